@@ -1,0 +1,90 @@
+namespace Glisterra.App;
+
+/// <summary>The game's command-line options.</summary>
+public sealed record CommandLine
+{
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public int Seed { get; init; } = Environment.TickCount & 0x7fffffff;
+    public bool SeedGiven { get; init; }
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public string? CheckLevels { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Glisterra — a match-3 puzzle game.
+
+        Options:
+          --scene NAME          open this screen first (e.g. InGame, Showcase)
+          --level N             the level to play (with --scene InGame)
+          --seed N              seed of the board's random source (reproducible boards)
+          --frames N            quit after N frames
+          --screenshot FILE     save a screenshot of the last frame (needs a window)
+          --data-dir DIR        where stored settings and logs go
+          --headless            no window: frames are stepped as fast as possible at 1/60 s
+          --autoplay            a bot plays the chosen level and prints the result
+          --check-levels FILE   check a level file and print every problem found
+          --help                this text
+        """;
+
+    /// <summary>Parses the arguments; an unknown option or a missing value gives an error text.</summary>
+    public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            bool Int(out int n)
+            {
+                var v = Value();
+                n = 0;
+                return v != null && int.TryParse(v, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out n);
+            }
+            switch (a)
+            {
+                case "--scene":
+                    o = o with { Scene = Value() ?? "" };
+                    if (o.Scene == "") return (null, "--scene needs a scene name");
+                    break;
+                case "--level":
+                    if (!Int(out var level) || level < 1) return (null, "--level needs a level number from 1");
+                    o = o with { Level = level };
+                    break;
+                case "--seed":
+                    if (!Int(out var seed)) return (null, "--seed needs a whole number");
+                    o = o with { Seed = seed, SeedGiven = true };
+                    break;
+                case "--frames":
+                    if (!Int(out var frames) || frames < 1) return (null, "--frames needs a number of frames from 1");
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    o = o with { Screenshot = Value() };
+                    if (string.IsNullOrEmpty(o.Screenshot)) return (null, "--screenshot needs a file name");
+                    break;
+                case "--data-dir":
+                    o = o with { DataDir = Value() };
+                    if (string.IsNullOrEmpty(o.DataDir)) return (null, "--data-dir needs a folder");
+                    break;
+                case "--check-levels":
+                    o = o with { CheckLevels = Value() };
+                    if (string.IsNullOrEmpty(o.CheckLevels)) return (null, "--check-levels needs a level file");
+                    break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                default: return (null, $"unknown option {a}");
+            }
+        }
+        return (o, null);
+    }
+}

@@ -1,0 +1,15 @@
+using Glisterra.Platform;
+
+namespace Glisterra.App;
+
+/// <summary>Every screen of the game by name, in build-index order.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll()
+    {
+        SceneLoader.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
+    }
+
+    /// <summary>The screen the game opens on when none is asked for.</summary>
+    public static string StartScene => ShowcaseScene.SceneName;
+}

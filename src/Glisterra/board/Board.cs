@@ -1,0 +1,482 @@
+using System.Collections;
+using System.Numerics;
+using Glisterra.Goals;
+using Glisterra.Kinds;
+using Glisterra.Platform;
+
+namespace Glisterra.Board;
+
+// One cell of the playing field: grid index and position, its piece and panel, links to its neighbours,
+// and the flags the refill and pattern steps drive it by.
+public sealed class Board
+{
+    public const string FoxHealthName = "fh";
+    public const string CharacterTag = "Tovic_char";
+    public const string ColourBombTag = "specialFive";
+    public const int DummyRing = 20;
+
+    // Shared by every cell: a board shuffle is running.
+    public static bool IsShuffling;
+
+    public Vector3 position;
+    public Vector3 localPos;
+    private GamePiece? _piece;
+    public BoardPanel? panel;
+    public HUDPopUp? scoreHUD;
+    public bool isFalling;
+    public bool isActive = true;
+    public bool isBeingDelayed;
+    public bool mustWait = true;
+    public int[] arrayRef;
+    public GameManager gm;
+    public Board? top, bottom, left, right, topLeft, topRight, bottomLeft, bottomRight;
+    public List<Board> allNeighbourBoards = new();
+    public GameObject? foxHealth;
+    public float foxNumhealth = 99;
+    public float countDelay;
+    public Vector3 prevPos;
+    public float scaleVall;
+
+    public Board(GameManager gameManager, int[] boardPosition, Vector3 pos)
+    {
+        gm = gameManager;
+        arrayRef = boardPosition;
+        localPos = pos;
+        var world = gm.GameObject.WorldMatrix.Apply(new Vector2(pos.X, pos.Y));
+        position = new Vector3(world, gm.GameObject.Position.Z + pos.Z);
+        foxHealth = GameObject.Find(FoxHealthName);
+        MakeScoreLabel();
+    }
+
+    private void MakeScoreLabel()
+    {
+        var template = ZorbUtils.vm?.scoreHUD;
+        if (template == null)
+        {
+            Log.Info($"cell {arrayRef[0]},{arrayRef[1]}: the visual manager has no score label template");
+            return;
+        }
+        var label = GameObject.Instantiate(template, position, gm.GameObject);
+        scoreHUD = label.GetComponent<HUDPopUp>();
+        if (scoreHUD == null) Log.Info($"cell {arrayRef[0]},{arrayRef[1]}: the score label template has no label");
+    }
+
+    // Setting the piece points the piece back at this cell.
+    public GamePiece? piece
+    {
+        get => _piece;
+        set
+        {
+            _piece = value;
+            if (value != null) value.master = this;
+        }
+    }
+
+    public bool isFilled => _piece != null && _piece.pd != null;
+    public PieceDefinition? pd => isFilled ? _piece!.pd : null;
+
+    public bool justCreated
+    {
+        get => isFilled && _piece!.justCreated;
+        set
+        {
+            if (isFilled) _piece!.justCreated = value;
+        }
+    }
+
+    public WinningConditions? wc => ZorbUtils.wc;
+
+    public int X => arrayRef[0];
+    public int Y => arrayRef[1];
+
+    public void init()
+    {
+        _piece?.init();
+        panel?.initPanels();
+        if (isFilled) _piece!.pd!.onGameStart(this);
+        panel?.pnd?.onGameStart(this);
+    }
+
+    // ---- neighbours ----
+
+    public void initNeighbourReferences()
+    {
+        top = bottom = left = right = topLeft = topRight = bottomLeft = bottomRight = null;
+        allNeighbourBoards.Clear();
+        int x = X, y = Y;
+        top = At(x, y + 1);
+        bottom = At(x, y - 1);
+        if (gm.boardType == BoardType.Square)
+        {
+            right = At(x + 1, y);
+            left = At(x - 1, y);
+        }
+        else if (x % 2 == 0)
+        {
+            bottomRight = At(x + 1, y);
+            bottomLeft = At(x - 1, y);
+            topRight = At(x + 1, y + 1);
+            topLeft = At(x - 1, y + 1);
+        }
+        else
+        {
+            bottomRight = At(x + 1, y - 1);
+            bottomLeft = At(x - 1, y - 1);
+            topRight = At(x + 1, y);
+            topLeft = At(x - 1, y);
+        }
+        Board?[] order = gm.boardType == BoardType.Square
+            ? [top, bottom, right, left]
+            : [top, bottom, bottomRight, bottomLeft, topRight, topLeft];
+        foreach (var b in order)
+            if (b != null) allNeighbourBoards.Add(b);
+    }
+
+    private Board? At(int x, int y) => x >= 0 && y >= 0 && x < gm.boardWidth && y < gm.boardHeight ? gm.board[x, y] : null;
+
+    public Board? boardEnumToReference(BoardDirection bd) => bd switch
+    {
+        BoardDirection.Top => top,
+        BoardDirection.Bottom => bottom,
+        BoardDirection.Left => left,
+        BoardDirection.Right => right,
+        BoardDirection.BottomRight => bottomRight,
+        BoardDirection.BottomLeft => bottomLeft,
+        BoardDirection.TopLeft => topLeft,
+        BoardDirection.TopRight => topRight,
+        _ => null,
+    };
+
+    public Board? getBoardFromDirection(BoardDirection bd, int distance)
+    {
+        var b = boardEnumToReference(bd);
+        for (var i = 1; i < distance && b != null; i++) b = b.boardEnumToReference(bd);
+        return b;
+    }
+
+    public List<Board> getAllBoardInDirection(BoardDirection bd)
+    {
+        var list = new List<Board>();
+        for (var b = boardEnumToReference(bd); b != null; b = b.boardEnumToReference(bd)) list.Add(b);
+        return list;
+    }
+
+    // ---- hits ----
+
+    public bool panelHit()
+    {
+        if (panel != null && panel.gotHit())
+        {
+            isActive = true;
+            return true;
+        }
+        return isActive;
+    }
+
+    public void SplashDamage()
+    {
+        if (panel != null && panel.splashDamage()) isActive = true;
+        if (isFilled) _piece!.pd!.splashDamage(this);
+    }
+
+    // ---- destruction ----
+
+    public void destroyBox()
+    {
+        if (justCreated || panel == null || !panel.isDestructible() || !isFilled || _piece!.markedForDestroy) return;
+        var piece = _piece!;
+        var kind = piece.pd!;
+        if (!kind.isDestructible)
+        {
+            panelHit();
+            return;
+        }
+        if (kind.performPower(arrayRef))
+        {
+            piece.markedForDestroy = true;
+            return;
+        }
+        FlyToGoalIcon(piece);
+        gm._DummyCount = (gm._DummyCount + 1) % DummyRing;
+        kind.splashDamage(this);
+        if (piece.thisPiece?.Tag == CharacterTag && wc != null && !wc.TovicCharEscaped) CountCharacter(wc, announceNext: true);
+        isFalling = false;
+        panelHit();
+        if (piece.thisPiece?.Tag == ColourBombTag && gm.gameState != GameState.GameFinalizing) return;
+        piece.destroy(false);
+    }
+
+    // A collected piece sends the next dummy of the ring to the goal icon of its own look.
+    private void FlyToGoalIcon(GamePiece piece)
+    {
+        var obj = piece.thisPiece;
+        if (obj == null || wc == null || obj.Name.Length < 3) return;
+        var look = obj.Name[..^3];
+        foreach (var icon in wc.TargetRef)
+        {
+            if (icon == null || icon.Name != look) continue;
+            var dummy = gm._dummypieces[gm._DummyCount];
+            if (dummy == null) continue;
+            CopyLook(obj, dummy);
+            dummy.Name = look;
+            dummy.LocalScale = icon.LocalScale;
+            dummy.LocalPosition = new Vector3(obj.LocalPosition.X, obj.LocalPosition.Y, -10f);
+            countDelay = gm._DummyCount % 3 * 0.12f;
+            if (VelmoraLevelParserXML.isanimalRescueGame) FlyToFox(dummy);
+            else PerabolicPath.FollowTarget(dummy, MovePath.Perabolic, icon.Position, 0f, icon.LocalScale, icon.Parent);
+            if (VelmoraLevelParserXML.isanimalRescueGame) LowerFoxHealth();
+        }
+    }
+
+    public static void CopyLook(GameObject from, GameObject to)
+    {
+        var source = from.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        var target = to.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (source != null && target != null) target.Sprite = source.Sprite;
+    }
+
+    private void FlyToFox(GameObject dummy)
+    {
+        Tween.ScaleTo(dummy, new Vector3(3f), new TweenArgs { Time = 0.2f, Ease = EaseKind.EaseOutCubic });
+        Tween.MoveTo(dummy, new Vector3(6.6f, 9.86f, -10f), new TweenArgs { Time = 0.6f, Delay = countDelay, Ease = EaseKind.EaseInBack, IsLocal = true });
+        Tween.ScaleTo(dummy, Vector3.Zero, new TweenArgs { Time = 0.3f, Delay = countDelay + 0.4f, Ease = EaseKind.EaseInCubic });
+        FoxAnimss.StopAnimating = false;
+        FoxAnimss.PlayHittingAnim = true;
+        gm.audioScript?.badMoveSoundFx.play();
+        FoxAnimss.mee?.foxHitAnim();
+    }
+
+    private void LowerFoxHealth()
+    {
+        if (foxHealth == null || foxHealth.IsDestroyed)
+        {
+            foxHealth = GameObject.Find(FoxHealthName);
+            Log.Info("fox health " + (foxHealth?.Name ?? "missing"));
+            if (foxHealth == null) return;
+        }
+        if (foxNumhealth <= 0) return;
+        var scale = foxHealth.LocalScale.X - 0.01f;
+        foxHealth.LocalScale = new Vector3(scale, 1f, 1f);
+        foxNumhealth = Math.Clamp(MathF.Round(scale * 100f, MidpointRounding.ToEven), 0f, 99f);
+        if (gm.Fox_txt_health != null) gm.Fox_txt_health.Text = foxNumhealth + "%";
+        if (foxNumhealth > 0) return;
+        FoxAnimss.mee?.showFoxFallAnim();
+        FoxAnimss.StopAnimating = true;
+        Log.Info("fox rescued");
+        VelmoraLevelParserXML.isanimalRescueGame = false;
+    }
+
+    private void CountCharacter(WinningConditions referee, bool announceNext)
+    {
+        referee.charsCollected++;
+        referee.collectChar();
+        Log.Info("climbing character collected: " + referee.charsCollected);
+        if (!announceNext) return;
+        if (VelmoraLevelParserXML.currentLevelVo.CharCount - referee.charsCollected < 1) return;
+        Log.Info("call new!!");
+        referee.callNewCharpiece = true;
+    }
+
+    public void forceDestroyBox()
+    {
+        if (_piece == null || _piece.thisPiece == null || !isFilled || _piece.markedForDestroy) return;
+        var piece = _piece;
+        if (piece.pd!.performPower(arrayRef))
+        {
+            piece.markedForDestroy = true;
+            return;
+        }
+        isFalling = false;
+        if (ZorbUtils.ArmedPower() == ZorbUtils.LollipopPower && panelHit()) return;
+        if (piece.thisPiece?.Tag == CharacterTag && wc != null && !wc.TovicCharEscaped) CountCharacter(wc, announceNext: false);
+        panelHit();
+        if (piece.thisPiece?.Tag == ColourBombTag && gm.gameState == GameState.GameFinalizing)
+        {
+            gm.DestroyItTovic(piece);
+            return;
+        }
+        piece.destroy(false);
+    }
+
+    public void destroyMarked()
+    {
+        if (_piece == null) return;
+        _piece.markedForDestroy = false;
+        _piece.destroy(false);
+        isFalling = false;
+        panelHit();
+    }
+
+    // ---- conversions ----
+
+    public void convertToSpecial(PieceDefinition pd)
+    {
+        if (isFilled)
+        {
+            _piece!.pd!.performPower(arrayRef);
+            _piece.destroy(false);
+            _piece.specialMe(pd);
+        }
+        var slot = pd switch
+        {
+            HorizontalPiece => CollectionCounters.RowClearersMade,
+            VerticalPiece => CollectionCounters.ColumnClearersMade,
+            BombPiece => CollectionCounters.BombsMade,
+            SpecialSix => CollectionCounters.BlastsMade,
+            SpecialFive => CollectionCounters.ColourBombsMade,
+            _ => -1,
+        };
+        CollectionCounters.Raise(slot);
+    }
+
+    public void convertToSpecial(PieceDefinition pd, int newSlotNum)
+    {
+        if (!isFilled) return;
+        _piece!.pd!.performPower(arrayRef);
+        _piece.destroy(false);
+        _piece.slotNum = newSlotNum;
+        _piece.specialMe(pd);
+    }
+
+    public void convertToSpecialNoDestroy(PieceDefinition pd, int newSlotNum)
+    {
+        if (_piece == null) return;
+        _piece.destroy(false);
+        _piece.slotNum = newSlotNum;
+        _piece.specialMe(pd);
+    }
+
+    // A piece preset by the level file; timerVal is the cell's raw strength digit.
+    public void setSpecialPiece(PieceDefinition pd, int timerVal)
+    {
+        Log.Info("------- setSpecialPiece -----::" + pd.GetType().Name);
+        if (panel?.pnd == null || !panel.pnd.hasStartingPiece) return;
+        if (_piece == null) piece = new GamePiece(null, this, 0, position);
+        var current = _piece!;
+        current.removePiece();
+        if (gm.pieceTypes.Length > GameManager.CountdownBombKind && pd == gm.pieceTypes[GameManager.CountdownBombKind])
+        {
+            Log.Info("This is timer bomb piece" + timerVal);
+            gm.BombTimer[X, Y] = timerVal;
+        }
+        // Drawn among the colours in play only: a special in a colour that is not on the board would
+        // find no partner for its colour combinations.
+        if (pd.isSpecial)
+        {
+            current.slotNum = IsTableKind(pd, 4) || IsTableKind(pd, 5)
+                ? pd.skinToUseDuringSpawn(X, Y)
+                : Rng.Range(0, VelmoraLevelParserXML.currentLevelVo.activeCandyNums);
+        }
+        current.pd = pd;
+    }
+
+    private bool IsTableKind(PieceDefinition pd, int kind) => kind < gm.pieceTypes.Length && gm.pieceTypes[kind] == pd;
+
+    // ---- new pieces ----
+
+    public void createObject(PieceDefinition pd, int skinNum)
+    {
+        var dressed = _piece?.thisPiece != null;
+        _piece?.destroyCall();
+        piece = new GamePiece(pd, this, skinNum, position);
+        if (dressed) _piece!.init();
+        isFalling = false;
+        isActive = true;
+    }
+
+    public void reset(PieceDefinition pd, int skinNum)
+    {
+        if (panel == null || !panel.isFillable()) return;
+        if (isFilled)
+        {
+            _piece!.resetMe(pd, skinNum);
+            if (_piece.thisPiece != null) gm.StartRoutine(ShuffleEffect(_piece.thisPiece));
+        }
+        else
+        {
+            piece = new GamePiece(pd, this, skinNum, position);
+            _piece!.init();
+        }
+        isFalling = false;
+        isActive = true;
+    }
+
+    public void spawnNew(PieceDefinition pd, Vector3 pos, float dropSpeed, int skinNum)
+    {
+        isActive = true;
+        _piece?.destroyCall();
+        piece = new GamePiece(pd, this, skinNum, position - pos);
+        _piece!.init();
+        applyTweening(dropSpeed);
+    }
+
+    public void applyTweening(float dropSpeed)
+    {
+        if (!isFilled || _piece!.thisPiece == null)
+        {
+            isFalling = false;
+            return;
+        }
+        var obj = _piece.thisPiece;
+        _piece.position = position;
+        var tracker = obj.GetComponent<PieceTracker>();
+        if (tracker != null) tracker.arrayRef = arrayRef;
+        Tween.Stop(_piece.extraEffectID);
+        Tween.MoveTo(obj, new Vector3(position.X, position.Y, obj.Position.Z), new TweenArgs { Time = dropSpeed, Ease = EaseKind.Linear });
+    }
+
+    public void spawnNewAppear(PieceDefinition pd, float appearSpeed, int skinNum)
+    {
+        isActive = true;
+        _piece?.destroyCall();
+        piece = new GamePiece(pd, this, skinNum, position);
+        _piece!.init();
+        var obj = _piece.thisPiece;
+        if (obj == null) return;
+        Tween.Stop(obj);
+        var grown = obj.LocalScale.X;
+        obj.LocalScale = Vector3.Zero;
+        Tween.ScaleTo(obj, new Vector3(grown, grown, 1f), new TweenArgs { Time = appearSpeed });
+    }
+
+    public void applyTweeningAfterEffects(float effectSpeed, Vector3[]? path)
+    {
+        if (!isFilled || _piece!.thisPiece == null)
+        {
+            isFalling = false;
+            return;
+        }
+        _piece.extraEffectID = Tween.PunchScale(_piece.thisPiece, new Vector3(-0.5f, 0.5f, 0f), new TweenArgs { Time = 1f }).Id;
+    }
+
+    // ---- what the cell allows ----
+
+    public bool allowGravity() => panel != null && panel.isStealable() && isFilled && !isFalling && _piece!.pd!.allowGravity;
+
+    public bool replacementNeeded() => panel != null && panel.allowsGravity() && !isBeingDelayed && !isFilled && !isFalling;
+
+    public bool canBeMatched() => panel != null && _piece != null && canBeMatched(false);
+
+    // The argument plays no part; the hint search calls this form.
+    public bool canBeMatched(bool fromSuggestPiece) =>
+        panel!.isMatchable() && !justCreated && isFilled && !_piece!.markedForDestroy && !_piece.pd!.isSpecial;
+
+    // ---- shuffle ----
+
+    private IEnumerator ShuffleEffect(GameObject obj)
+    {
+        scaleVall = obj.LocalScale.X;
+        prevPos = obj.Position;
+        Tween.MoveTo(obj, new Vector3(0.5f, -13f, -60f), new TweenArgs { Time = 0.4f, Ease = EaseKind.Linear });
+        Tween.ScaleTo(obj, Vector3.Zero, new TweenArgs { Time = 0.2f, Delay = 0.2f, Ease = EaseKind.Linear });
+        yield return new WaitSeconds(0.5f);
+        obj.Position = new Vector3(100f, 100f, 0f);
+        Tween.ScaleTo(obj, Vector3.Zero, new TweenArgs { Time = 0.1f, Ease = EaseKind.Linear });
+        yield return new WaitSeconds(0.2f);
+        yield return new WaitSeconds(1f + 0.02f * gm.noOfShufflePieces);
+        obj.Position = new Vector3(0.5f, -13f, 0f);
+        Tween.Stop(obj);
+        Tween.ScaleTo(obj, new Vector3(scaleVall), new TweenArgs { Time = 0.3f, Ease = EaseKind.Linear });
+        Tween.MoveTo(obj, prevPos.X, prevPos.Y, new TweenArgs { Time = 0.4f, Ease = EaseKind.Linear });
+    }
+}

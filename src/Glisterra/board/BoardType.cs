@@ -1,0 +1,7 @@
+namespace Glisterra.Board;
+
+public enum BoardType
+{
+    Square,
+    Hexagon,
+}

@@ -1,0 +1,8 @@
+namespace Glisterra.Board;
+
+public enum GameState
+{
+    GameActive,
+    GameFinalizing,
+    GameOver,
+}

@@ -1,0 +1,9 @@
+namespace Glisterra.Board;
+
+public enum Gravity
+{
+    UP,
+    DOWN,
+    LEFT,
+    RIGHT,
+}

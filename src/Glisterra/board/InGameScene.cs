@@ -1,0 +1,230 @@
+using System.Numerics;
+using Glisterra.App;
+using Glisterra.Goals;
+using Glisterra.Kinds;
+using Glisterra.LevelMap;
+using Glisterra.Platform;
+using Glisterra.UI;
+
+namespace Glisterra.Board;
+
+// The level screen: the camera and background, the piece and panel kind managers with their kinds in
+// table order, the templates of pieces, panels and the frame, and "GameManagerPanel" carrying the board
+// engine and its sibling components.
+public static class InGameScene
+{
+    public const string SceneName = "InGame";
+    public const string PieceManagerName = "PieceManager";
+    public const string PanelManagerName = "PanelManager";
+
+    // The board's cell pitch in the engine object's own space; the object is scaled to the screen.
+    public const float CellSize = 1f;
+
+    // The board fits this box of the 7.2 x 12.8 view, leaving room above for the level's texts and
+    // below for the booster bar.
+    private const float BoardAreaWidth = 6.7f;
+    private const float BoardAreaHeight = 7.6f;
+    private const float BoardCentreY = -0.7f;
+    private const float LargestCellPitch = 0.9f;
+
+    private static readonly Rgba ClearColour = Rgba.Hex("#1b1638");
+    private static readonly Rgba BoxColour = new(0.05f, 0.04f, 0.16f, 0.55f);
+
+    public static void Build()
+    {
+        LoadLevel();
+        var level = VelmoraLevelParserXML.currentLevelVo;
+        var templates = new Templates();
+
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) };
+        cam.AddComponent<Camera>().BackgroundColor = ClearColour;
+        var background = BackgroundSprite(PetAnimation.Bgindex);
+        if (background != null)
+        {
+            var bg = new GameObject("Background") { LocalPosition = new Vector3(0, 0, 100) };
+            bg.AddComponent<SpriteRenderer>().Sprite = background;
+        }
+
+        var pieceManager = PieceKinds(templates);
+        var panelManager = PanelKinds(templates);
+
+        var panel = new GameObject(ZorbUtils.gmPanelName);
+        panel.SetActive(false);
+        var gm = panel.AddComponent<GameManager>();
+        panel.AddComponent<WinningConditions>();
+        var vm = panel.AddComponent<VisualManager>();
+        var layout = panel.AddComponent<BoardLayout>();
+        panel.AddComponent<AudioPlayer>();
+        panel.AddComponent<CustomAnimations>();
+
+        gm.boardType = level.boardType;
+        gm.usingPoolManager = true;
+        gm.size = CellSize;
+        gm.paddingPercentage = 12f;
+        gm.eliminatePreStartMatch = true;
+        gm.pieceManager = pieceManager;
+        gm.panelManager = panelManager;
+
+        vm.defaultSquareBackPanel = templates.Get("cell_a");
+        vm.defaultSquareBackPanel2 = templates.Get("cell_b");
+        vm.defaultHexBackPanel = templates.Get("cell_hex_a");
+        vm.scoreHUD = ScoreLabel();
+
+        layout.gm = gm;
+        layout.pieceScripts = pieceManager.GetComponents<PieceDefinition>();
+        layout.panelScripts = panelManager.GetComponents<PanelDefinition>();
+        layout.BorderPanal = FrameTile(level.boardType);
+
+        Place(panel, level);
+        panel.SetActive(true);
+    }
+
+    // A level opened straight from the command line has no board grids yet: they are read here the way
+    // the level-start board reads them.
+    private static void LoadLevel()
+    {
+        var readerAlive = VelmoraLevelParserXML.mee != null && GameObject.Alive(VelmoraLevelParserXML.mee.GameObject);
+        if (VelmoraLevelParserXML.xmlDoc == null && !readerAlive)
+            new GameObject(nameof(VelmoraLevelParserXML)).AddComponent<VelmoraLevelParserXML>();
+        if (TargetBoard.PregameValues != null) return;
+        var level = LoadThisLevel.lvlnum > 0 ? LoadThisLevel.lvlnum : LaunchSettings.Level ?? 1;
+        LoadThisLevel.lvlnum = level;
+        VelmoraLevelParserXML.currentLevel = level;
+        TargetBoard.ResetLevelRecord();
+        TargetBoard.PregameValues = VelmoraLevelParserXML.getMyBoardColumnsData(level);
+    }
+
+    private static string? BackgroundSprite(int index) => index <= 0 ? null : "bg_" + Math.Min(index, 8);
+
+    // Scaled so the whole board fits its area, cells no larger than the largest pitch.
+    private static void Place(GameObject panel, LevelVO level)
+    {
+        float w = Math.Max(1, level.bwidth), h = Math.Max(1, level.bheight);
+        var hex = level.boardType == BoardType.Hexagon;
+        var width = hex ? ((w - 1f) * GameManager.HexColumnPitch + ZorbUtils.HexPanelRatio) * CellSize : w * CellSize;
+        var height = (hex ? h + 0.5f : h) * CellSize;
+        var scale = MathF.Min(LargestCellPitch / CellSize, MathF.Min(BoardAreaWidth / width, BoardAreaHeight / height));
+        panel.LocalScale = new Vector3(scale, scale, 1f);
+        panel.LocalPosition = new Vector3(0f, BoardCentreY, 0f);
+    }
+
+    // ---- kinds, in the order of the level file's digits ----
+
+    private static GameObject PieceKinds(Templates t)
+    {
+        var manager = new GameObject(PieceManagerName);
+        var normal = manager.AddComponent<NormalPiece>();
+        normal.scorePerCube = 1;
+        normal.skin = [.. Enumerable.Range(0, 9).Select(i => t.Get("piece_" + i)),
+            t.Get("piece_10", NormalPiece.FirstFruitTag), t.Get("piece_11", NormalPiece.RipeFruitTag), t.Get("piece_11")];
+        Special<HorizontalPiece>(manager, t, "row_");
+        Special<VerticalPiece>(manager, t, "col_");
+        Special<BombPiece>(manager, t, "bomb_");
+        Special<SpecialFive>(manager, t, "colorbomb");
+        Special<SpecialSix>(manager, t, "blast");
+        var treasure = manager.AddComponent<TreasurePiece>();
+        treasure.isSpecial = true;
+        treasure.skin = [.. Enumerable.Range(0, 8).Select(i => t.Get("treasure_" + i % 4))];
+        var character = manager.AddComponent<Tovic_charpiece>();
+        character.skin = [.. Enumerable.Range(0, 9).Select(_ => t.Get("character", Board.CharacterTag))];
+        var bomb = manager.AddComponent<TimerBombPiece>();
+        bomb.skin = [.. Enumerable.Range(0, 9).Select(i => t.Get("timerbomb_" + i))];
+        return manager;
+    }
+
+    // A special kind with one skin per colour (a name ending in "_") or one look for every colour.
+    private static void Special<T>(GameObject manager, Templates t, string look) where T : PieceDefinition, new()
+    {
+        var kind = manager.AddComponent<T>();
+        kind.isSpecial = true;
+        kind.scorePerCube = 1;
+        var perColour = look.EndsWith('_');
+        var tag = typeof(T) == typeof(SpecialFive) ? Board.ColourBombTag : null;
+        kind.skin = [.. Enumerable.Range(0, GameManager.ColourSlots).Select(i => t.Get(perColour ? look + i % 9 : look, tag))];
+    }
+
+    private static GameObject PanelKinds(Templates t)
+    {
+        var manager = new GameObject(PanelManagerName);
+        var basic = manager.AddComponent<BasicPanel>();
+        basic.hasNoSkin = true;
+        var empty = manager.AddComponent<EmptyPanel>();
+        empty.hasNoSkin = true;
+        empty.hasDefaultPanel = false;
+        empty.hasStartingPiece = false;
+        Blocker<FrostPanel>(manager, t, inFront: true, withPiece: false, "frost_1", "frost_2", "frost_3");
+        Blocker<LockedPanel>(manager, t, inFront: true, withPiece: true, "lock");
+        Blocker<RockPanel>(manager, t, inFront: true, withPiece: false, "rock_1", "rock_2", "rock_3");
+        Blocker<ShadedPanel>(manager, t, inFront: false, withPiece: true, "shade");
+        Blocker<PortalA>(manager, t, inFront: false, withPiece: false, "portal_in");
+        Blocker<PortalB>(manager, t, inFront: false, withPiece: true, "portal_out");
+        Blocker<dummyFrostPanel>(manager, t, inFront: true, withPiece: false, "frost_hidden");
+        return manager;
+    }
+
+    private static void Blocker<T>(GameObject manager, Templates t, bool inFront, bool withPiece, params string[] skins) where T : PanelDefinition, new()
+    {
+        var kind = manager.AddComponent<T>();
+        kind.isInFront = inFront;
+        kind.hasStartingPiece = withPiece;
+        kind.defaultStrength = 1;
+        kind.skin = [.. skins.Select(s => t.Get(s))];
+    }
+
+    // ---- other templates ----
+
+    private static GameObject ScoreLabel()
+    {
+        var label = GameObject.CreateTemplate("ScoreHUD");
+        var text = label.AddComponent<TextMesh>();
+        text.CharacterSize = 0.4f;
+        label.AddComponent<HUDPopUp>().myLabel = text;
+        return label;
+    }
+
+    // The frame tile: a box behind one cell, and the sides and corners of an outline.
+    private static GameObject FrameTile(BoardType shape)
+    {
+        var tile = GameObject.CreateTemplate("BorderPanal");
+        var box = Part(tile, "Boxx", shape == BoardType.Hexagon ? "cell_hex_a" : "white", Vector3.Zero);
+        box.GetComponent<SpriteRenderer>()!.Color = BoxColour;
+        var edge = 0.5f + FrameHalfWidth;
+        Part(tile, "Border_top", "board_frame_edge", new Vector3(0, edge, 0));
+        Part(tile, "Border_right", "board_frame_edge_right", new Vector3(edge, 0, 0));
+        Part(tile, "Border_down", "board_frame_edge_bottom", new Vector3(0, -edge, 0));
+        Part(tile, "Border_left", "board_frame_edge_left", new Vector3(-edge, 0, 0));
+        Part(tile, "BORDER_top_left", "board_frame_corner", new Vector3(-edge, edge, 0));
+        Part(tile, "BORDER_top_right", "board_frame_corner_tr", new Vector3(edge, edge, 0));
+        Part(tile, "BORDER_bottom_right", "board_frame_corner_br", new Vector3(edge, -edge, 0));
+        Part(tile, "BORDER_bottom_left", "board_frame_corner_bl", new Vector3(-edge, -edge, 0));
+        tile.AddComponent<BorderController>();
+        return tile;
+    }
+
+    private const float FrameHalfWidth = 0.1f;
+
+    private static GameObject Part(GameObject tile, string name, string sprite, Vector3 at)
+    {
+        var part = GameObject.CreateTemplate(name);
+        part.LocalPosition = at;
+        part.AddComponent<SpriteRenderer>().Sprite = sprite;
+        part.SetParent(tile);
+        return part;
+    }
+
+    // One template per look: a sprite, and the tag some rules read.
+    private sealed class Templates
+    {
+        private readonly Dictionary<(string, string?), GameObject> _made = new();
+
+        public GameObject Get(string sprite, string? tag = null)
+        {
+            if (_made.TryGetValue((sprite, tag), out var t)) return t;
+            t = GameObject.CreateTemplate(sprite);
+            if (tag != null) t.Tag = tag;
+            t.AddComponent<SpriteRenderer>().Sprite = sprite;
+            _made[(sprite, tag)] = t;
+            return t;
+        }
+    }
+}

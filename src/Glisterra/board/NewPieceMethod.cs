@@ -1,0 +1,7 @@
+namespace Glisterra.Board;
+
+public enum NewPieceMethod
+{
+    Appear,
+    FallByGravity,
+}

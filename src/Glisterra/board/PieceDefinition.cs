@@ -1,0 +1,72 @@
+using Glisterra.Platform;
+
+namespace Glisterra.Board;
+
+// The kind of a piece. One component per kind on the screen's piece manager object, shared by every
+// piece of that kind; the engine only ever calls the virtual slots below, in this order, and reads the
+// flags. A kind's index in the engine's table is the piece digit of the level file.
+public abstract class PieceDefinition : Component
+{
+    // The pattern step offers runs to this kind; checkPattern does nothing for a kind without it.
+    public bool createdByMatch = true;
+
+    // Special pieces never take part in a run and are not counted per colour when destroyed.
+    public bool isSpecial;
+    public bool isDestructible = true;
+    public bool allowGravity = true;
+
+    // A cell holding a piece of this kind stops sliding pieces like a solid panel.
+    public bool landslideEffect;
+    public bool ignoreReset;
+    public int scorePerCube;
+
+    // The template shown for each colour slot.
+    public List<GameObject> skin = new();
+    public GameObject? FivepowerAnim;
+
+    protected static GameManager gm => ZorbUtils.gm!;
+
+    public abstract bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
+        List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR);
+
+    // True means the kind fired its power and the piece stays marked until the power finishes it.
+    public virtual bool performPower(int[] arrayRef) => false;
+
+    public virtual void onPieceClicked(GamePiece gp) { }
+
+    public virtual bool powerMatched(int posX1, int posY1, int posX2, int posY2, bool execute, PieceDefinition pdMain, PieceDefinition pdSub) => false;
+
+    public virtual bool powerMatched(int[] posA, int[] posB, bool execute, GamePiece thisGp, GamePiece otherGp) => false;
+
+    public virtual void onGameStart(Board board) { }
+
+    public virtual void onPieceCreated(GamePiece gp) { }
+
+    public virtual void onPieceDestroyed(GamePiece gp) { }
+
+    public virtual void onPlayerClick(Board board) { }
+
+    public virtual void onPlayerMove(Board board) { }
+
+    public virtual void onBoardStabilize(Board board) { }
+
+    public virtual void splashDamage(Board board) { }
+
+    public virtual GameObject getSkin(int num) => skin[num];
+
+    public virtual PieceDefinition? chanceToSpawnThis(int x, int y) => null;
+
+    public virtual int skinToUseDuringSpawn(int x, int y) => 0;
+
+    public virtual void extraPiecePositioning(GameObject thisPiece) { }
+
+    // checkNum is the kind whose rule is being tried, not necessarily the kind of the piece in the cell.
+    public virtual void checkPattern(int xPos, int yPos, int checkNum)
+    {
+        var engine = gm;
+        var c = engine.board[xPos, yPos];
+        if (!c.isFilled || !engine.pieceTypes[checkNum].createdByMatch || c.pd!.isSpecial || !c.canBeMatched()) return;
+        var runs = RunLists.Through(c);
+        engine.validateMatch(checkNum, xPos, yPos, runs.X, runs.Y, runs.TRBL, runs.TLBR);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Glisterra.Board;
+
+// The same-coloured, matchable cells on each line through a cell, the cell itself left out, nearest
+// first on each side (first side first). A list of k cells is a straight run of k + 1 with the cell; a
+// list that would hold fewer than two cells is left empty. On a square board X is the row and the
+// diagonals stay empty; on a hexagonal board X stays empty and TLBR, TRBL are the two diagonals.
+public sealed class RunLists
+{
+    public readonly List<Board> X = new();
+    public readonly List<Board> Y = new();
+    public readonly List<Board> TRBL = new();
+    public readonly List<Board> TLBR = new();
+
+    public static RunLists Through(Board cell)
+    {
+        var slot = cell.piece!.slotNum;
+        var runs = new RunLists();
+        Line(runs.Y, cell, slot, BoardDirection.Top, BoardDirection.Bottom);
+        if (cell.gm.boardType == BoardType.Square)
+        {
+            Line(runs.X, cell, slot, BoardDirection.Left, BoardDirection.Right);
+        }
+        else
+        {
+            Line(runs.TLBR, cell, slot, BoardDirection.TopLeft, BoardDirection.BottomRight);
+            Line(runs.TRBL, cell, slot, BoardDirection.TopRight, BoardDirection.BottomLeft);
+        }
+        return runs;
+    }
+
+    // How many cells in a row from the cell outward along one direction could join its run.
+    public static int Count(Board cell, int slot, BoardDirection direction)
+    {
+        var n = 0;
+        foreach (var next in cell.getAllBoardInDirection(direction))
+        {
+            if (!Joins(next, slot)) break;
+            n++;
+        }
+        return n;
+    }
+
+    private static void Line(List<Board> list, Board cell, int slot, BoardDirection first, BoardDirection second)
+    {
+        Walk(list, cell, slot, first);
+        Walk(list, cell, slot, second);
+        if (list.Count < 2) list.Clear();
+    }
+
+    private static void Walk(List<Board> list, Board cell, int slot, BoardDirection direction)
+    {
+        foreach (var next in cell.getAllBoardInDirection(direction))
+        {
+            if (!Joins(next, slot)) break;
+            list.Add(next);
+        }
+    }
+
+    private static bool Joins(Board cell, int slot) => cell.canBeMatched() && cell.piece!.slotNum == slot;
+}

@@ -1,0 +1,31 @@
+using System.Collections;
+using Glisterra.Platform;
+using Glisterra.Screens;
+
+namespace Glisterra.Board;
+
+// One effect clip of the board with its own cool-down, so a cascade that asks for it many times in a
+// frame plays it once.
+public sealed class customAudio
+{
+    public const float CoolDownSeconds = 0.1f;
+
+    public AudioClip? audioClip;
+    public bool canPlay = true;
+
+    public void play()
+    {
+        if (audioClip == null || !canPlay) return;
+        var player = ZorbUtils.gm?.audioScript;
+        if (player == null || !player.enableSoundFX || !SETTINGUTILS.sound) return;
+        player.player?.PlayOneShot(audioClip);
+        player.StartRoutine(coolDown(CoolDownSeconds));
+    }
+
+    public IEnumerator coolDown(float timer)
+    {
+        canPlay = !canPlay;
+        yield return new WaitSeconds(timer);
+        canPlay = !canPlay;
+    }
+}

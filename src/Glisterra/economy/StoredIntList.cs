@@ -1,0 +1,64 @@
+using System.Buffers.Binary;
+using Glisterra.Platform;
+
+namespace Glisterra.Economy;
+
+// A list of integers kept as one stored text: Base64 of a type byte 1 followed by each integer as four
+// bytes, least significant first. Anything else (wrong length, wrong type byte, not Base64) reads back as
+// an empty list, so a damaged value never throws at the caller.
+public static class StoredIntList
+{
+    private const byte TypeByte = 1;
+
+    public static string Encode(IReadOnlyList<int> values)
+    {
+        var bytes = new byte[1 + 4 * values.Count];
+        bytes[0] = TypeByte;
+        for (var i = 0; i < values.Count; i++) BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(1 + 4 * i, 4), values[i]);
+        return Convert.ToBase64String(bytes);
+    }
+
+    public static int[] Decode(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return [];
+        byte[] bytes;
+        try
+        {
+            bytes = Convert.FromBase64String(text);
+        }
+        catch (FormatException)
+        {
+            return [];
+        }
+        if (bytes.Length == 0 || bytes[0] != TypeByte || (bytes.Length - 1) % 4 != 0) return [];
+        var values = new int[(bytes.Length - 1) / 4];
+        for (var i = 0; i < values.Length; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(1 + 4 * i, 4));
+        return values;
+    }
+
+    // The stored values, with every missing entry up to the length of the defaults taken from the defaults.
+    // Entries beyond the defaults are kept: they are the player's, not ours to drop.
+    public static int[] Padded(IReadOnlyList<int> stored, IReadOnlyList<int> defaults)
+    {
+        if (stored.Count >= defaults.Count) return [.. stored];
+        var values = new int[defaults.Count];
+        for (var i = 0; i < values.Length; i++) values[i] = i < stored.Count ? stored[i] : defaults[i];
+        return values;
+    }
+
+    public static int[] Load(string key) => Decode(Prefs.GetString(key, ""));
+
+    public static void Save(string key, IReadOnlyList<int> values) => Prefs.SetString(key, Encode(values));
+
+    // Reads the list under the key; a list that reads back shorter than the defaults (absent, damaged or
+    // written by an older build) is padded with them and stored again, so every reader sees full length.
+    public static int[] LoadPadded(string key, IReadOnlyList<int> defaults)
+    {
+        var stored = Load(key);
+        if (stored.Length >= defaults.Count) return stored;
+        if (Prefs.HasKey(key)) Log.Info($"Stored list \"{key}\" had {stored.Length} of {defaults.Count} entries; the rest take their defaults");
+        var values = Padded(stored, defaults);
+        Save(key, values);
+        return values;
+    }
+}

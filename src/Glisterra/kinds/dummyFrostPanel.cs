@@ -1,0 +1,40 @@
+namespace Glisterra.Kinds;
+
+using Glisterra.Board;
+using Glisterra.Platform;
+
+// A frost block that hides a collectable: a splash that breaks it sends the key to the goal panel and
+// lowers the level's collectable counter. A power can break it too, but then neither happens.
+public sealed class dummyFrostPanel : BlockerPanel
+{
+    protected override customAudio? HitSound => gm.audioScript?.icePanelHitFx;
+    protected override animType HitEffect => animType.ICEHIT;
+
+    public override void playAudioVisuals(BoardPanel bp)
+    {
+        base.playAudioVisuals(bp);
+        if (bp.durability < 0) gm.animScript?.doAnim(animType.FINDKEY, bp.master.arrayRef, -1);
+    }
+
+    public override bool splashDamage(BoardPanel bp)
+    {
+        bp.durability--;
+        playAudioVisuals(bp);
+        Log.Info("Dummy frost panel Durability::" + bp.durability);
+        var level = VelmoraLevelParserXML.currentLevelVo;
+        if (level.BearCount > 0 && bp.durability < 0)
+        {
+            level.BearCount--;
+            BoardPanel.ShowCount(ZorbUtils.wc?.BearCountText, level.BearCount);
+        }
+        return true;
+    }
+
+    public override bool allowsGravity(BoardPanel bp) => false;
+    public override bool isMatchable(BoardPanel bp) => false;
+    public override bool isSwitchable(BoardPanel bp) => false;
+    public override bool isDestructible(BoardPanel bp) => false;
+    public override bool isStealable(BoardPanel bp) => false;
+    public override bool isFillable(BoardPanel bp) => true;
+    public override bool isSolid(BoardPanel bp) => true;
+}

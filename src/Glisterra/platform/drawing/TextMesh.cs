@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Glisterra.Platform;
+
+/// <summary>Text in the world: several lines, a line height in world units, colour with alpha, anchor and alignment.</summary>
+public sealed class TextMesh : Renderer
+{
+    public string Text = "";
+
+    /// <summary>Height of one line in world units at scale 1.</summary>
+    public float CharacterSize = 0.5f;
+    public Rgba Color = Rgba.White;
+    public TextAnchor Anchor = TextAnchor.MiddleCenter;
+    public TextAlignment Alignment = TextAlignment.Center;
+    public float LineSpacing = 1f;
+    public Rgba OutlineColor = new(0, 0, 0, 0.6f);
+
+    /// <summary>Outline thickness as a fraction of the line height (0 = none).</summary>
+    public float OutlineWidth = 0.06f;
+
+    public string text
+    {
+        get => Text;
+        set => Text = value ?? "";
+    }
+
+    /// <summary>Size of the text block in local world units.</summary>
+    public Vector2 Measure() => TextMeasure.Measure(Text, CharacterSize, LineSpacing);
+
+    public override (Vector2 Center, Vector2 Size) LocalRect
+    {
+        get
+        {
+            var size = Measure();
+            var col = (int)Anchor % 3;
+            var row = (int)Anchor / 3;
+            var cx = col switch { 0 => size.X / 2, 2 => -size.X / 2, _ => 0 };
+            var cy = row switch { 0 => -size.Y / 2, 2 => size.Y / 2, _ => 0 };
+            return (new Vector2(cx, cy), size);
+        }
+    }
+
+    internal override void Draw(IRenderBackend backend)
+    {
+        if (Color.A <= 0.001f || Text.Length == 0) return;
+        backend.DrawText(Text, GameObject.WorldMatrix, CharacterSize, Color, Anchor, Alignment, LineSpacing, OutlineColor with { A = OutlineColor.A * Color.A }, OutlineWidth);
+    }
+}

@@ -1,0 +1,253 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Glisterra.Platform;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>.
+/// <para>Lifecycle, in this order:</para>
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the component is added to an active object (or on the object's first activation);</item>
+/// <item><see cref="OnEnable"/> on each activation, also on every pool spawn;</item>
+/// <item><see cref="Start"/> once, at the start of the first frame after it became active, when every object
+/// built with it exists;</item>
+/// <item><see cref="Update"/> every frame while enabled and active;</item>
+/// <item><see cref="OnDisable"/> when disabled, deactivated or destroyed;</item>
+/// <item><see cref="OnDestroy"/> once, when the object is destroyed (at the end of the frame of the request);</item>
+/// <item><see cref="OnApplicationQuit"/> when the application closes.</item>
+/// </list>
+/// Delayed calls and routines belong to their component: they die with it, and routines stop when its
+/// object is deactivated. Touch callbacks arrive on components of an object with a <see cref="BoxCollider"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private List<Timer>? _invokes;
+    private List<Routine>? _routines;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool QueuedForStart;
+    internal int UpdateSlot = -1;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    /// <summary>The object's name (shortcut for <c>GameObject.Name</c>).</summary>
+    public string Name => GameObject.Name;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (GameObject != null && GameObject.ActiveInHierarchy) Engine.Current.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>True when enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && GameObject != null && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Sent to every component of a long-lived object after a scene has been built.</summary>
+    protected internal virtual void OnSceneLoaded(string sceneName) { }
+
+    // ---- touch: the mouse is the finger ----
+
+    /// <summary>The pointer went down on this object's collider.</summary>
+    protected internal virtual void OnPress() { }
+
+    /// <summary>While the pointer is held, it moved onto this object's collider.</summary>
+    protected internal virtual void OnPointerEnter() { }
+
+    /// <summary>While the pointer is held, it moved off this object's collider.</summary>
+    protected internal virtual void OnPointerExit() { }
+
+    /// <summary>The pointer was released after a press on this object (wherever it is now).</summary>
+    protected internal virtual void OnRelease() { }
+
+    /// <summary>The pointer was pressed and released on this object.</summary>
+    protected internal virtual void OnTap() { }
+
+    // ---- components of the same object ----
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    // ---- delayed calls by name ----
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="seconds"/>.</summary>
+    public void Invoke(string methodName, float seconds) => ScheduleInvoke(methodName, seconds, 0);
+
+    /// <summary>Calls <paramref name="methodName"/> after <paramref name="seconds"/>, then every <paramref name="repeatRate"/> seconds, without drift.</summary>
+    public void InvokeRepeating(string methodName, float seconds, float repeatRate)
+    {
+        if (repeatRate <= 0) { Log.Error($"InvokeRepeating {methodName}: repeat rate must be above 0"); return; }
+        ScheduleInvoke(methodName, seconds, GameClock.ToTicks(repeatRate));
+    }
+
+    /// <summary>Cancels every pending delayed call of this component.</summary>
+    public void CancelInvoke()
+    {
+        if (_invokes == null) return;
+        foreach (var t in _invokes) t.Cancel();
+        _invokes.Clear();
+    }
+
+    /// <summary>Cancels the pending delayed calls of <paramref name="methodName"/>.</summary>
+    public void CancelInvoke(string methodName)
+    {
+        if (_invokes == null) return;
+        for (var i = _invokes.Count - 1; i >= 0; i--)
+        {
+            if (_invokes[i].MethodName != methodName) continue;
+            _invokes[i].Cancel();
+            _invokes.RemoveAt(i);
+        }
+    }
+
+    public bool IsInvoking(string methodName) => _invokes?.Exists(t => t.Scheduled && t.MethodName == methodName) ?? false;
+    public bool IsInvoking() => _invokes?.Exists(t => t.Scheduled) ?? false;
+
+    private void ScheduleInvoke(string methodName, float seconds, long period)
+    {
+        if (GameObject == null || GameObject.IsDestroyed) return;
+        var method = MethodCache.Find(GetType(), methodName, 0);
+        if (method == null)
+        {
+            Log.Warn($"Invoke: {GetType().Name} has no method {methodName}()");
+            return;
+        }
+        var timer = new Timer { Owner = this, MethodName = methodName, Period = period };
+        var target = this;
+        timer.Callback = () =>
+        {
+            if (!timer.Scheduled) target._invokes?.Remove(timer);
+            method.Invoke(target, null);
+        };
+        (_invokes ??= new()).Add(timer);
+        var engine = Engine.Current;
+        engine.Scheduler.Schedule(timer, engine.Clock.Now + Math.Max(0, GameClock.ToTicks(seconds)));
+    }
+
+    // ---- routines ----
+
+    /// <summary>Starts a routine and runs it at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator body) => StartRoutineNamed(body, null);
+
+    /// <summary>Starts the routine method <paramref name="methodName"/> (no argument or one), so it can be stopped by name.</summary>
+    public Routine? StartRoutine(string methodName, object? argument = null)
+    {
+        var method = MethodCache.Find(GetType(), methodName, argument == null ? -1 : 1);
+        if (method == null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
+        {
+            Log.Warn($"StartRoutine: {GetType().Name} has no routine {methodName}");
+            return null;
+        }
+        var args = method.GetParameters().Length == 0 ? null : new[] { argument };
+        var body = (IEnumerator)method.Invoke(this, args)!;
+        return StartRoutineNamed(body, methodName);
+    }
+
+    private Routine StartRoutineNamed(IEnumerator body, string? name)
+    {
+        var routine = new Routine(this, body, name);
+        if (GameObject == null || GameObject.IsDestroyed || !GameObject.ActiveInHierarchy)
+        {
+            Log.Warn($"Routine {name} not started: {GetType().Name} on {GameObject?.Name} is not active");
+            routine.Stop();
+            return routine;
+        }
+        (_routines ??= new()).Add(routine);
+        routine.Resume();
+        return routine;
+    }
+
+    public void StopRoutine(string methodName)
+    {
+        if (_routines == null) return;
+        foreach (var r in _routines.ToArray())
+            if (r.Name == methodName) r.Stop();
+    }
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines()
+    {
+        if (_routines == null || _routines.Count == 0) return;
+        foreach (var r in _routines.ToArray()) r.Stop();
+        _routines.Clear();
+    }
+
+    internal int RoutineCount => _routines?.Count ?? 0;
+
+    /// <summary>Clears the engine's bookkeeping on a member-by-member copy.</summary>
+    internal void ResetForCopy()
+    {
+        _invokes = null;
+        _routines = null;
+        Awoken = false;
+        Started = false;
+        EnabledCalled = false;
+        QueuedForStart = false;
+        UpdateSlot = -1;
+    }
+
+    internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
+
+    /// <summary>Cancels every delayed call and routine (on destroy and on pool despawn).</summary>
+    internal void CancelAllTimed()
+    {
+        CancelInvoke();
+        StopAllRoutines();
+    }
+
+    // ---- lookups that game code reaches through any component ----
+
+    public static T? FindObjectOfType<T>() where T : class => GameObject.FindObjectOfType<T>();
+    public static T[] FindObjectsOfType<T>() where T : class => GameObject.FindObjectsOfType<T>();
+
+    internal static class MethodCache
+    {
+        private static readonly Dictionary<(Type, string, int), MethodInfo?> Cache = new();
+        private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
+
+        /// <summary>Finds a method by name; <paramref name="arity"/> -1 means "none or one parameter", preferring none.</summary>
+        public static MethodInfo? Find(Type type, string name, int arity)
+        {
+            var key = (type, name, arity);
+            lock (Cache)
+            {
+                if (Cache.TryGetValue(key, out var found)) return found;
+                found = Search(type, name, arity);
+                Cache[key] = found;
+                return found;
+            }
+        }
+
+        private static MethodInfo? Search(Type type, string name, int arity)
+        {
+            for (var t = type; t != null; t = t.BaseType)
+            {
+                foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+                {
+                    if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                    var n = m.GetParameters().Length;
+                    if (arity == -1 ? n <= 1 : n == arity) return m;
+                }
+            }
+            return null;
+        }
+    }
+}

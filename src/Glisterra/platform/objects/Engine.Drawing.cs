@@ -1,0 +1,12 @@
+namespace Glisterra.Platform;
+
+public sealed partial class Engine
+{
+    private readonly RenderPass _renderPass = new();
+
+    /// <summary>The enabled renderers, in the order they were enabled.</summary>
+    internal List<Renderer> Renderers { get; } = new(512);
+
+    /// <summary>Draws the current frame through <paramref name="backend"/>.</summary>
+    public void Render(IRenderBackend backend) => _renderPass.Draw(this, backend);
+}

@@ -1,0 +1,151 @@
+namespace Glisterra.Platform;
+
+public sealed partial class Engine
+{
+    /// <summary>The fixed frame length of headless runs.</summary>
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> (scaled by <see cref="TimeScale"/>).</summary>
+    public void Frame(double seconds)
+    {
+        var dt = GameClock.ToTicks(seconds * TimeScale);
+        Clock.FrameStart = Clock.Now;
+        Clock.FrameLength = dt;
+        Clock.FrameCount++;
+
+        RunStarts();
+        Input.BeginFrame();
+        Scheduler.RunUntil(Clock.FrameStart + dt, ReportError);
+        Clock.Now = Clock.FrameStart + dt;
+        RunStarts();
+        RunUpdates();
+        ResumeFrameRoutines();
+        Tweens.Update();
+        EndOfFrame();
+    }
+
+    /// <summary>Steps the clock by <paramref name="seconds"/> in frames of 1/60 s (the last one shorter).</summary>
+    public void Step(double seconds)
+    {
+        var end = Clock.Now + GameClock.ToTicks(seconds);
+        var frame = GameClock.ToTicks(FrameSeconds);
+        while (Clock.Now < end)
+        {
+            var left = end - Clock.Now;
+            var dt = Math.Min(frame, left);
+            var saved = TimeScale;
+            TimeScale = 1f;
+            Frame(GameClock.ToSeconds(dt));
+            TimeScale = saved;
+        }
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false when <paramref name="limitSeconds"/> ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, double limitSeconds)
+    {
+        var end = Clock.Now + GameClock.ToTicks(limitSeconds);
+        while (!condition())
+        {
+            if (Clock.Now >= end) return false;
+            Step(FrameSeconds);
+        }
+        return true;
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        _startBatch.Clear();
+        _startBatch.AddRange(_startQueue);
+        _startQueue.Clear();
+        foreach (var c in _startBatch)
+        {
+            c.QueuedForStart = false;
+            if (c.Started) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                // Not active now: Start waits for its next activation.
+                continue;
+            }
+            c.Started = true;
+            Guard(c, static x => x.Start(), "Start");
+        }
+        _startBatch.Clear();
+    }
+
+    private void RunUpdates()
+    {
+        if (_pendingUpdatables.Count > 0)
+        {
+            foreach (var c in _pendingUpdatables)
+            {
+                if (c.UpdateSlot != int.MaxValue) continue;
+                c.UpdateSlot = _updatables.Count;
+                _updatables.Add(c);
+            }
+            _pendingUpdatables.Clear();
+        }
+        var count = _updatables.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _updatables[i];
+            if (c == null || !c.Started) continue;
+            try
+            {
+                c.Update();
+            }
+            catch (Exception ex) when (ex is not ScriptError)
+            {
+                ReportError(ex, $"Update of {c.GetType().Name} on {c.GameObject?.Name}");
+            }
+        }
+        if (_updatablesDirty) CompactUpdatables();
+    }
+
+    private void CompactUpdatables()
+    {
+        var w = 0;
+        for (var r = 0; r < _updatables.Count; r++)
+        {
+            var c = _updatables[r];
+            if (c == null) continue;
+            c.UpdateSlot = w;
+            _updatables[w++] = c;
+        }
+        _updatables.RemoveRange(w, _updatables.Count - w);
+        _updatablesDirty = false;
+    }
+
+    private void ResumeFrameRoutines()
+    {
+        if (_nextFrame.Count == 0) return;
+        (_resumeBatch, _nextFrame) = (_nextFrame, _resumeBatch);
+        foreach (var r in _resumeBatch) r.Resume();
+        _resumeBatch.Clear();
+    }
+
+    private void EndOfFrame()
+    {
+        if (_componentDestroyQueue.Count > 0)
+        {
+            var comps = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var go in batch) DestroyNow(go);
+        }
+        if (_updatablesDirty) CompactUpdatables();
+        Scenes.ApplyPending();
+        Prefs.Save();
+    }
+
+    /// <summary>True when nothing but timers is waiting: no per-frame update, routine or tween runs.</summary>
+    public bool IdleBetweenTimers => _updatables.Count == 0 && _pendingUpdatables.Count == 0 && _nextFrame.Count == 0 && !Tweens.AnyRunning;
+
+    /// <summary>The next timer's due time in seconds, or null when none is pending.</summary>
+    public double? NextTimerSeconds => Scheduler.NextDue() is { } due ? GameClock.ToSeconds(due) : null;
+}

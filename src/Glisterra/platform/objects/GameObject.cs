@@ -1,0 +1,368 @@
+using System.Numerics;
+
+namespace Glisterra.Platform;
+
+/// <summary>
+/// A scene object: a name, tag and layer, an active flag, a place in the object tree, a transform and
+/// its components in attach order. Position x/y lie in the screen plane; z is draw depth (smaller z is
+/// drawn in front). Rotation is in degrees about x, y and z; a turn about x or y shows as a squash of
+/// the other axis, so a y turn of 180° mirrors.
+/// <para>An object made with <see cref="CreateTemplate"/> is a template: never updated, drawn or found,
+/// only copied by <see cref="Instantiate"/>.</para>
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new(2);
+    private readonly List<GameObject> _children = new(0);
+    private bool _activeSelf = true;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private Vector3 _localEuler;
+
+    internal bool ActiveCached;
+    internal bool Registered;
+    internal bool DestroyRequested;
+    internal bool KeepAlive;
+
+    public GameObject(string name = "GameObject") : this(name, template: false) { }
+
+    private GameObject(string name, bool template)
+    {
+        Name = name;
+        IsTemplate = template;
+        if (!template) Engine.Current.Register(this);
+    }
+
+    /// <summary>Makes a template object: it lives outside the scene until copied.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, template: true);
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public bool IsTemplate { get; }
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True for a live object that has not been destroyed (templates count as alive).</summary>
+    public static bool Alive(GameObject? o) => o != null && !o.IsDestroyed;
+
+    // ---- tree ----
+
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => _children;
+    public int ChildCount => _children.Count;
+    public GameObject GetChild(int index) => _children[index];
+
+    public GameObject Root
+    {
+        get
+        {
+            var o = this;
+            while (o.Parent != null) o = o.Parent;
+            return o;
+        }
+    }
+
+    /// <summary>Moves this object under <paramref name="parent"/> (null: to the top level).</summary>
+    public void SetParent(GameObject? parent, bool worldPositionStays = false)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant");
+        var world = Position;
+        var worldScale = LossyScale;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = world;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+        }
+        if (!IsTemplate) Engine.Current.RefreshActive(this);
+    }
+
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-6f ? a : a / b;
+
+    /// <summary>The child by name, or by a path of names separated by '/'.</summary>
+    public GameObject? FindChild(string path)
+    {
+        var o = this;
+        foreach (var part in path.Split('/'))
+        {
+            GameObject? next = null;
+            foreach (var c in o._children)
+                if (c.Name == part && !c.IsDestroyed) { next = c; break; }
+            if (next == null) return null;
+            o = next;
+        }
+        return o;
+    }
+
+    /// <summary>Depth-first search of the whole subtree by name.</summary>
+    public GameObject? FindDescendant(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.Name == name && !c.IsDestroyed) return c;
+            var d = c.FindDescendant(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(GameObject other)
+    {
+        for (var p = this; p != null; p = p.Parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    // ---- active state ----
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every parent active, and not destroyed. Templates are never active.</summary>
+    public bool ActiveInHierarchy => ActiveCached;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        if (!IsTemplate) Engine.Current.RefreshActive(this);
+    }
+
+    internal bool ComputeActive() => !IsTemplate && !IsDestroyed && _activeSelf && (Parent == null || Parent.ActiveCached);
+
+    // ---- transform ----
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>Local rotation in degrees about x, y and z.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEuler;
+        set => _localEuler = value;
+    }
+
+    public Affine2 LocalMatrix
+    {
+        get
+        {
+            var sx = _localScale.X * MathF.Cos(_localEuler.Y * (MathF.PI / 180f));
+            var sy = _localScale.Y * MathF.Cos(_localEuler.X * (MathF.PI / 180f));
+            return Affine2.Trs(new Vector2(_localPosition.X, _localPosition.Y), _localEuler.Z, new Vector2(sx, sy));
+        }
+    }
+
+    public Affine2 WorldMatrix => Parent == null ? LocalMatrix : Parent.WorldMatrix * LocalMatrix;
+
+    private float WorldZ => _localPosition.Z + (Parent?.WorldZ ?? 0f);
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            if (Parent == null) return _localPosition;
+            var p = Parent.WorldMatrix.Apply(new Vector2(_localPosition.X, _localPosition.Y));
+            return new Vector3(p, WorldZ);
+        }
+        set
+        {
+            if (Parent == null) { _localPosition = value; return; }
+            var local = Parent.WorldMatrix.Inverse().Apply(new Vector2(value.X, value.Y));
+            _localPosition = new Vector3(local, value.Z - Parent.WorldZ);
+        }
+    }
+
+    /// <summary>World rotation about z in degrees (sum of the tree's z turns).</summary>
+    public float WorldRotationZ => _localEuler.Z + (Parent?.WorldRotationZ ?? 0f);
+
+    /// <summary>World rotation: x and y as set locally, z summed along the tree.</summary>
+    public Vector3 EulerAngles
+    {
+        get => new(_localEuler.X, _localEuler.Y, WorldRotationZ);
+        set => _localEuler = new Vector3(value.X, value.Y, value.Z - (Parent?.WorldRotationZ ?? 0f));
+    }
+
+    /// <summary>The scale this object is drawn at: the product of the local scales along the tree.</summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
+
+    /// <summary>Moves the object by a world offset.</summary>
+    public void Translate(Vector3 offset) => Position += offset;
+
+    // ---- components ----
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"cannot create {type}"));
+        Attach(c);
+        return c;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    internal void Attach(Component c)
+    {
+        c.GameObject = this;
+        _components.Add(c);
+        if (!IsTemplate) Engine.Current.ComponentAdded(c);
+    }
+
+    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+
+    /// <summary>Attaches without running any lifecycle step (copies are activated as a whole afterwards).</summary>
+    internal void AttachSilently(Component c)
+    {
+        c.GameObject = this;
+        _components.Add(c);
+    }
+
+    internal void SetActiveSilently(bool value) => _activeSelf = value;
+
+    internal void SetParentSilently(GameObject? parent)
+    {
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t) list.Add(t);
+        return list.ToArray();
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy || IsTemplate)
+        {
+            var own = GetComponent<T>();
+            if (own != null) return own;
+        }
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return;
+        foreach (var c in _components)
+            if (c is T t) list.Add(t);
+        foreach (var child in _children) child.CollectInChildren(list, includeInactive);
+    }
+
+    // ---- messages ----
+
+    /// <summary>
+    /// Calls the method <paramref name="methodName"/> (no parameter, or one when <paramref name="argument"/> is given)
+    /// on every component of this object that has it. No receiver is required.
+    /// </summary>
+    public void SendMessage(string methodName, object? argument = null)
+    {
+        if (IsDestroyed) return;
+        foreach (var c in _components.ToArray())
+        {
+            var m = Component.MethodCache.Find(c.GetType(), methodName, argument == null ? -1 : 1);
+            if (m == null) continue;
+            var parameters = m.GetParameters();
+            var args = parameters.Length == 0 ? null : new[] { argument };
+            try
+            {
+                var result = m.Invoke(c, args);
+                if (result is System.Collections.IEnumerator routine) c.StartRoutine(routine);
+            }
+            catch (System.Reflection.TargetInvocationException ex)
+            {
+                Engine.Current.ReportError(ex.InnerException ?? ex, $"message {methodName} to {Name}");
+            }
+        }
+    }
+
+    // ---- finding, copying and destroying ----
+
+    /// <summary>The first active object with this name (a path "a/b" looks below a top-level "a").</summary>
+    public static GameObject? Find(string name) => Engine.Current.FindByName(name);
+
+    public static GameObject? FindWithTag(string tag) => Engine.Current.FindByTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindAllByTag(tag);
+
+    public static T? FindObjectOfType<T>() where T : class => Engine.Current.FindOfType<T>();
+
+    public static T[] FindObjectsOfType<T>() where T : class => Engine.Current.FindAllOfType<T>();
+
+    /// <summary>Copies a template or live object with its children and components.</summary>
+    public static GameObject Instantiate(GameObject original, GameObject? parent = null) =>
+        ObjectCloner.Clone(original, parent, null);
+
+    public static GameObject Instantiate(GameObject original, Vector3 position, GameObject? parent = null) =>
+        ObjectCloner.Clone(original, parent, position);
+
+    /// <summary>Destroys the object and its children at the end of this frame (or after <paramref name="delay"/> s). A second request is a no-op.</summary>
+    public static void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        Engine.Current.RequestDestroy(obj, delay);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null) return;
+        Engine.Current.RequestDestroy(component);
+    }
+
+    /// <summary>Keeps a top-level object alive across screen changes.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => obj.Root.KeepAlive = true;
+
+    public bool KeptAlive => Root.KeepAlive;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Glisterra.Platform;
+
+/// <summary>
+/// A named pool of copies of templates. A spawn reuses a despawned copy of the same template or makes a
+/// new one named after the template plus a three-digit number; despawning deactivates the copy and
+/// cancels its delayed calls, routines and tweens.
+/// </summary>
+public sealed class ObjectPool
+{
+    private readonly Dictionary<GameObject, Stack<GameObject>> _free = new();
+    private readonly Dictionary<GameObject, GameObject> _templateOf = new();
+    private readonly Dictionary<GameObject, int> _spawned = new();
+    private int _spawnSerial;
+    private int _counter;
+    private GameObject? _holder;
+
+    internal ObjectPool(string name) => Name = name;
+
+    public string Name { get; }
+    public int SpawnedCount => _spawned.Count;
+
+    public bool IsSpawned(GameObject go) => _spawned.ContainsKey(go);
+
+    public GameObject Spawn(GameObject template, Vector3 position, GameObject? parent = null)
+    {
+        GameObject go;
+        if (_free.TryGetValue(template, out var stack) && TryPopLive(stack, out go))
+        {
+            go.SetParent(parent);
+            go.Position = position;
+            go.LocalScale = template.LocalScale;
+            go.LocalEulerAngles = template.LocalEulerAngles;
+            go.SetActive(true);
+        }
+        else
+        {
+            go = GameObject.Instantiate(template, position, parent);
+            go.Name = template.Name + (++_counter).ToString("000");
+            _templateOf[go] = template;
+            if (!go.ActiveSelf) go.SetActive(true);
+        }
+        _spawned[go] = ++_spawnSerial;
+        return go;
+    }
+
+    private static bool TryPopLive(Stack<GameObject> stack, out GameObject go)
+    {
+        while (stack.TryPop(out go!))
+            if (!go.IsDestroyed) return true;
+        return false;
+    }
+
+    /// <summary>Takes a copy back at once.</summary>
+    public void Despawn(GameObject go)
+    {
+        if (!_spawned.Remove(go) || go.IsDestroyed) return;
+        foreach (var c in go.GetComponentsInChildren<Component>(includeInactive: true)) c.CancelAllTimed();
+        Engine.Current.Tweens.StopAll(go, includeChildren: true);
+        go.SetActive(false);
+        go.SetParent(Holder);
+        if (!_templateOf.TryGetValue(go, out var template)) return;
+        if (!_free.TryGetValue(template, out var stack)) _free[template] = stack = new Stack<GameObject>();
+        stack.Push(go);
+    }
+
+    /// <summary>Takes a copy back after <paramref name="seconds"/>, unless it was taken back or destroyed meanwhile.</summary>
+    public void Despawn(GameObject go, float seconds)
+    {
+        if (seconds <= 0) { Despawn(go); return; }
+        if (!_spawned.TryGetValue(go, out var serial)) return;
+        var timer = new Timer { MethodName = "Despawn" };
+        // A copy taken back and spawned again meanwhile is a new spawn: leave it alone.
+        timer.Callback = () =>
+        {
+            if (_spawned.TryGetValue(go, out var now) && now == serial) Despawn(go);
+        };
+        var engine = Engine.Current;
+        engine.Scheduler.Schedule(timer, engine.Clock.Now + GameClock.ToTicks(seconds));
+    }
+
+    private GameObject Holder
+    {
+        get
+        {
+            if (_holder == null || _holder.IsDestroyed)
+            {
+                _holder = new GameObject("Pool_" + Name);
+                _holder.SetActive(false);
+            }
+            return _holder;
+        }
+    }
+
+    internal void Forget(GameObject go)
+    {
+        _spawned.Remove(go);
+        _templateOf.Remove(go);
+    }
+}

@@ -1,0 +1,348 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Glisterra.Platform;
+
+/// <summary>
+/// Stored settings kept in one JSON file, <c>settings.json</c>, in the folder given to the constructor.
+/// </summary>
+/// <remarks>
+/// <para>The file is one JSON object. Each key maps to an object holding one type tag:
+/// <c>{"coins": {"i": 50}, "volume": {"f": 0.5}, "name": {"s": "Ann"}}</c>. "i" holds a whole number,
+/// "f" a number or one of the strings "NaN", "Infinity" and "-Infinity" (which JSON numbers cannot hold),
+/// "s" a string. Keys are written in ordinal order so the file diffs well.</para>
+/// <para>An entry this build cannot read (no known tag, a value of the wrong shape) is skipped with a warning,
+/// but written back exactly as it was until its key is set or removed; other fields beside a known tag are
+/// kept as well. A file that is not a JSON object at all is moved aside to
+/// <c>settings.json.damaged-&lt;UTC time&gt;</c>, reported with <see cref="Log.Error"/>, and the store starts
+/// empty. A file that cannot be read, or a damaged one that cannot be moved aside, is never overwritten.</para>
+/// <para><see cref="Flush"/> writes only when something changed, through <c>settings.json.tmp</c> and one
+/// rename. Every member may be called from any thread.</para>
+/// </remarks>
+public sealed class JsonFileSettingsStore : ISettingsStore
+{
+    /// <summary>The name of the settings file inside the store's folder.</summary>
+    public const string FileName = "settings.json";
+
+    private const string IntTag = "i";
+    private const string FloatTag = "f";
+    private const string StringTag = "s";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _unreadable = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<KeyValuePair<string, string>>> _extras = new(StringComparer.Ordinal);
+    private bool _dirty;
+    private bool _writesBlocked;
+    private string? _lastFlushError;
+
+    /// <summary>Opens the store in <paramref name="folder"/> (created if missing) and loads its file.</summary>
+    public JsonFileSettingsStore(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
+        lock (_gate) Load();
+    }
+
+    /// <summary>The full path of <c>settings.json</c>.</summary>
+    public string FilePath { get; }
+
+    private string TempPath => FilePath + ".tmp";
+
+    public bool TryGet(string key, out SettingValue value)
+    {
+        lock (_gate) return _values.TryGetValue(key, out value);
+    }
+
+    public void Set(string key, SettingValue value)
+    {
+        lock (_gate)
+        {
+            var replacedUnreadable = _unreadable.Remove(key);
+            if (replacedUnreadable || !_values.TryGetValue(key, out var old) || old != value) _dirty = true;
+            _values[key] = value;
+        }
+    }
+
+    public bool Remove(string key)
+    {
+        lock (_gate)
+        {
+            var removed = _values.Remove(key) | _unreadable.Remove(key);
+            _extras.Remove(key);
+            _dirty |= removed;
+            return removed;
+        }
+    }
+
+    public bool Contains(string key)
+    {
+        lock (_gate) return _values.ContainsKey(key);
+    }
+
+    /// <summary>
+    /// Writes the settings if anything changed since the last write. A failed write is logged (once while
+    /// the same failure repeats) and tried again at the next call; it never throws for disk faults.
+    /// </summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            if (!_dirty) return;
+            if (_writesBlocked)
+            {
+                ReportFlushFailure($"{FilePath} was kept as it was found, so changes are not saved this session");
+                return;
+            }
+            try
+            {
+                AtomicFile.Write(FilePath, TempPath, Serialize());
+                _dirty = false;
+                _lastFlushError = null;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                ReportFlushFailure(ex.Message);
+            }
+        }
+    }
+
+    private void ReportFlushFailure(string reason)
+    {
+        if (reason == _lastFlushError) return;
+        _lastFlushError = reason;
+        Log.Error($"Could not save settings to {FilePath}: {reason}");
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            if (!File.Exists(TempPath)) return;
+            // The very first write stopped after the temporary file reached the disk but before its rename:
+            // that file is the newest copy there is. (With an older settings.json beside it, the old file wins
+            // and the leftover is simply overwritten by the next write.)
+            try
+            {
+                File.Move(TempPath, FilePath);
+                Log.Warn($"Recovered settings from {TempPath}, left by an interrupted save.");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not recover settings from {TempPath}: {ex.Message}; starting with empty settings.");
+                return;
+            }
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _writesBlocked = true;
+            Log.Error($"Could not read settings from {FilePath}: {ex.Message}; starting with empty settings "
+                + "and leaving the file untouched.");
+            return;
+        }
+
+        var problem = Parse(bytes);
+        if (problem is not null) SetAside(problem);
+    }
+
+    /// <summary>Loads the entries of <paramref name="bytes"/>; returns why the whole file is unusable, or null.</summary>
+    private string? Parse(byte[] bytes)
+    {
+        ReadOnlyMemory<byte> json = bytes;
+        // Editors on some systems put a byte order mark in front; the JSON reader does not accept one.
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException ex)
+        {
+            return $"not valid JSON: {ex.Message}";
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return $"expected a JSON object, found {Describe(root.ValueKind)}";
+
+            foreach (var entry in root.EnumerateObject())
+            {
+                var key = entry.Name;
+                if (_values.Remove(key) | _unreadable.Remove(key) | _extras.Remove(key))
+                    Log.Warn($"Settings file {FilePath} names \"{key}\" twice; the later entry is used.");
+
+                var problem = ReadEntry(entry.Value, out var value, out var extras);
+                if (problem is null)
+                {
+                    _values[key] = value;
+                    if (extras is not null) _extras[key] = extras;
+                }
+                else
+                {
+                    _unreadable[key] = entry.Value.GetRawText();
+                    Log.Warn($"Skipped setting \"{key}\" in {FilePath}: {problem}. It stays in the file as it is.");
+                }
+            }
+        }
+        return null;
+    }
+
+    private static string? ReadEntry(JsonElement entry, out SettingValue value,
+        out List<KeyValuePair<string, string>>? extras)
+    {
+        value = default;
+        extras = null;
+        if (entry.ValueKind != JsonValueKind.Object)
+            return $"expected an object such as {{\"i\": 5}}, found {Describe(entry.ValueKind)}";
+
+        string? tag = null;
+        JsonElement tagged = default;
+        foreach (var field in entry.EnumerateObject())
+        {
+            if (field.Name is IntTag or FloatTag or StringTag)
+            {
+                if (tag is not null) return $"holds both \"{tag}\" and \"{field.Name}\"";
+                tag = field.Name;
+                tagged = field.Value;
+            }
+            else
+            {
+                (extras ??= []).Add(new(field.Name, field.Value.GetRawText()));
+            }
+        }
+
+        switch (tag)
+        {
+            case IntTag when tagged.ValueKind == JsonValueKind.Number && tagged.TryGetInt64(out var whole):
+                value = new SettingValue(SettingKind.Int, whole, whole, null);
+                return null;
+            case FloatTag when TryReadFloat(tagged, out var number):
+                value = new SettingValue(SettingKind.Float, (long)number, number, null);
+                return null;
+            case StringTag when tagged.ValueKind is JsonValueKind.String or JsonValueKind.Null:
+                value = new SettingValue(SettingKind.String, 0, 0, tagged.GetString());
+                return null;
+            case null:
+                return "no type this build knows (\"i\", \"f\" or \"s\")";
+            default:
+                return $"\"{tag}\" holds {Describe(tagged.ValueKind)}, which is not a {TypeName(tag)}";
+        }
+    }
+
+    private static bool TryReadFloat(JsonElement element, out double number)
+    {
+        number = 0;
+        return element.ValueKind switch
+        {
+            JsonValueKind.Number => element.TryGetDouble(out number),
+            JsonValueKind.String => element.GetString() switch
+            {
+                "NaN" => Assign(double.NaN, out number),
+                "Infinity" => Assign(double.PositiveInfinity, out number),
+                "-Infinity" => Assign(double.NegativeInfinity, out number),
+                _ => false,
+            },
+            _ => false,
+        };
+    }
+
+    private static bool Assign(double value, out double target)
+    {
+        target = value;
+        return true;
+    }
+
+    private static string TypeName(string tag) => tag switch
+    {
+        IntTag => "whole number",
+        FloatTag => "number",
+        _ => "string",
+    };
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true/false",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+
+    private void SetAside(string problem)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var keptAs = $"{FilePath}.damaged-{stamp}";
+        for (var n = 2; File.Exists(keptAs); n++) keptAs = $"{FilePath}.damaged-{stamp}-{n}";
+        try
+        {
+            File.Move(FilePath, keptAs);
+            Log.Error($"Settings file {FilePath} is damaged ({problem}); kept it as {keptAs} and started with empty settings.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _writesBlocked = true;
+            Log.Error($"Settings file {FilePath} is damaged ({problem}) and could not be moved aside ({ex.Message}); "
+                + "started with empty settings and left the file untouched.");
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var key in _values.Keys.Concat(_unreadable.Keys).Order(StringComparer.Ordinal))
+            {
+                writer.WritePropertyName(key);
+                if (_unreadable.TryGetValue(key, out var raw))
+                {
+                    writer.WriteRawValue(raw, skipInputValidation: true);
+                    continue;
+                }
+
+                var value = _values[key];
+                writer.WriteStartObject();
+                switch (value.Kind)
+                {
+                    case SettingKind.Int:
+                        writer.WriteNumber(IntTag, value.Int);
+                        break;
+                    case SettingKind.Float when double.IsFinite(value.Float):
+                        writer.WriteNumber(FloatTag, value.Float);
+                        break;
+                    case SettingKind.Float:
+                        writer.WriteString(FloatTag, double.IsNaN(value.Float) ? "NaN"
+                            : value.Float > 0 ? "Infinity" : "-Infinity");
+                        break;
+                    default:
+                        if (value.Text is null) writer.WriteNull(StringTag);
+                        else writer.WriteString(StringTag, value.Text);
+                        break;
+                }
+                if (_extras.TryGetValue(key, out var extras))
+                {
+                    foreach (var (name, rawExtra) in extras)
+                    {
+                        writer.WritePropertyName(name);
+                        writer.WriteRawValue(rawExtra, skipInputValidation: true);
+                    }
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+}

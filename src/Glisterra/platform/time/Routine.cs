@@ -1,0 +1,111 @@
+using System.Collections;
+
+namespace Glisterra.Platform;
+
+/// <summary>
+/// A resumable routine owned by a component. It may yield null (next frame), <see cref="WaitSeconds"/>,
+/// <see cref="WaitUntil"/>, another <see cref="IEnumerator"/> (run to its end first) or a
+/// <see cref="Routine"/> (wait for it to finish). It dies with its owner.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new(2);
+    private readonly Timer _timer = new();
+    private List<Routine>? _waiters;
+    private Func<bool>? _until;
+
+    internal Routine(Component owner, IEnumerator body, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        _stack.Push(body);
+        _timer.Callback = Resume;
+        _timer.Owner = owner;
+        _timer.MethodName = name;
+    }
+
+    public Component Owner { get; }
+    public string? Name { get; }
+    public bool IsDone { get; private set; }
+
+    /// <summary>Runs the routine up to its next wait.</summary>
+    internal void Resume()
+    {
+        if (IsDone) return;
+        if (_until != null)
+        {
+            if (!_until()) { Engine.Current.ResumeNextFrame(this); return; }
+            _until = null;
+        }
+        while (true)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Engine.Current.ReportError(ex, $"routine {Name ?? top.GetType().Name} of {Owner.GetType().Name}");
+                Stop();
+                return;
+            }
+            if (!moved)
+            {
+                _stack.Pop();
+                if (_stack.Count == 0) { Finish(); return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    Engine.Current.ResumeNextFrame(this);
+                    return;
+                case WaitSeconds wait when wait.Seconds > 0:
+                    Engine.Current.Scheduler.Schedule(_timer, Engine.Current.Clock.Now + GameClock.ToTicks(wait.Seconds));
+                    return;
+                case WaitSeconds:
+                    Engine.Current.ResumeNextFrame(this);
+                    return;
+                case WaitUntil until:
+                    _until = until.Condition;
+                    Engine.Current.ResumeNextFrame(this);
+                    return;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case Routine other when !other.IsDone:
+                    (other._waiters ??= new()).Add(this);
+                    return;
+                case Routine:
+                    continue;
+                default:
+                    Engine.Current.ResumeNextFrame(this);
+                    return;
+            }
+        }
+    }
+
+    /// <summary>Ends the routine where it stands; its pending wait never resumes.</summary>
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        _timer.Cancel();
+        _stack.Clear();
+        Owner.ForgetRoutine(this);
+        _waiters?.Clear();
+    }
+
+    private void Finish()
+    {
+        IsDone = true;
+        _timer.Cancel();
+        Owner.ForgetRoutine(this);
+        if (_waiters == null) return;
+        var waiters = _waiters.ToArray();
+        _waiters.Clear();
+        foreach (var w in waiters) w.Resume();
+    }
+}

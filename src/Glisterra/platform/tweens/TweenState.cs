@@ -1,0 +1,296 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Glisterra.Platform;
+
+/// <summary>
+/// One tween's state, pooled by <see cref="TweenSystem"/> so that starting and running tweens allocates nothing
+/// once the pool is warm. A <see cref="Tween"/> handle matches it by <see cref="Id"/>, so a recycled state never
+/// answers for an old handle.
+/// </summary>
+internal sealed class TweenState
+{
+    public const byte AxisX = 1, AxisY = 2, AxisZ = 4, AllAxes = 7;
+
+    public readonly TweenSystem System;
+    public readonly Timer BeginTimer = new() { MethodName = "tween start" };
+    public readonly Timer EndTimer = new() { MethodName = "tween end" };
+    public readonly List<ColorSlot> Slots = new();
+    private TweenPath? _path;
+
+    public int Id;
+    public TweenPhase Phase;
+    public TweenKind Kind;
+    public TweenMode Mode;
+    public byte Mask;
+    public bool AlphaOnly;
+    public GameObject Target = null!;
+    public TweenArgs Args = TweenArgs.Default;
+    public EaseKind Curve;
+    public long BeginTick;
+    public long Duration;
+
+    /// <summary>The caller's value: an end value, an offset, a factor, a punch amount or a fade's alpha (x).</summary>
+    public Vector3 Operand;
+    public Vector3 From;
+    public Vector3 To;
+    public Rgba ColorFrom;
+    public Rgba ColorTo;
+
+    // Offsets remember the value they swing about and what they wrote last, to notice other writers.
+    public Vector3 Base;
+    public Vector3 LastWritten;
+
+    public Action<float>? FloatUpdate;
+    public Action<Vector3>? VectorUpdate;
+    public Action<Rgba>? ColorUpdate;
+    public Func<float>? FromGetter;
+
+    public TweenState(TweenSystem system)
+    {
+        System = system;
+        BeginTimer.Callback = () => System.Begin(this);
+        EndTimer.Callback = () => System.Complete(this);
+    }
+
+    public bool IsOffset => Kind >= TweenKind.PunchPosition;
+    public bool Repeats => Args.Loop != TweenLoop.None && Duration > 0;
+    public TweenPath Path => _path ??= new TweenPath();
+
+    /// <summary>Applied at once when the tween is made: "from" tweens jump to their start value.</summary>
+    public void Prepare()
+    {
+        if (Mode != TweenMode.From) return;
+        if (Kind == TweenKind.Color)
+        {
+            CollectSlots(Target);
+            var slots = CollectionsMarshal.AsSpan(Slots);
+            for (var i = 0; i < slots.Length; i++)
+            {
+                ref var slot = ref slots[i];
+                slot.From = slot.To.WithAlpha(Operand.X);
+                slot.Set(slot.From);
+            }
+            return;
+        }
+        To = Read();
+        From = Merge(To, Operand, Mask);
+        Write(From);
+    }
+
+    /// <summary>Reads the start value when the delay ends and works out the end value.</summary>
+    public void Resolve()
+    {
+        switch (Kind)
+        {
+            case TweenKind.Color:
+                if (Mode == TweenMode.From) return;
+                CollectSlots(Target);
+                var slots = CollectionsMarshal.AsSpan(Slots);
+                for (var i = 0; i < slots.Length; i++)
+                    slots[i].To = AlphaOnly ? slots[i].From.WithAlpha(Operand.X) : ColorTo;
+                return;
+            case TweenKind.Value:
+                if (FromGetter != null) From = new Vector3(FromGetter(), 0, 0);
+                return;
+            case >= TweenKind.PunchPosition:
+                Base = LastWritten = Read();
+                return;
+        }
+        switch (Mode)
+        {
+            case TweenMode.To:
+                From = Read();
+                To = Merge(From, Operand, Mask);
+                break;
+            case TweenMode.Add:
+                From = Read();
+                To = From + Operand;
+                break;
+            case TweenMode.OwnAxes:
+                From = Read();
+                var degrees = Args.IsLocal ? Target.LocalEulerAngles.Z : Target.WorldRotationZ;
+                var xy = Vector2.Transform(new Vector2(Operand.X, Operand.Y), Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f)));
+                To = From + new Vector3(xy, Operand.Z);
+                break;
+            case TweenMode.Multiply:
+                From = Read();
+                To = From * Operand;
+                break;
+            case TweenMode.Path:
+                From = Path.First;
+                To = Path.Last;
+                break;
+        }
+    }
+
+    /// <summary>A punch or shake that takes over from a running one of its kind keeps swinging about the same rest value.</summary>
+    public void InheritRest(TweenState older)
+    {
+        Base = new Vector3(
+            Base.X == older.LastWritten.X ? older.Base.X : Base.X,
+            Base.Y == older.LastWritten.Y ? older.Base.Y : Base.Y,
+            Base.Z == older.LastWritten.Z ? older.Base.Z : Base.Z);
+    }
+
+    /// <summary>Progress 0..1 at tick <paramref name="now"/>; a loop wraps by whole ticks so it never drifts.</summary>
+    public float Progress(long now)
+    {
+        if (Duration <= 0) return 1f;
+        var elapsed = now - BeginTick;
+        if (elapsed <= 0) return 0f;
+        if (!Repeats) return elapsed >= Duration ? 1f : (float)(elapsed / (double)Duration);
+        var cycle = elapsed / Duration;
+        var f = (float)((elapsed - cycle * Duration) / (double)Duration);
+        return Args.Loop == TweenLoop.PingPong && (cycle & 1) == 1 ? 1f - f : f;
+    }
+
+    public void Apply(float t)
+    {
+        switch (Kind)
+        {
+            case TweenKind.PunchPosition:
+            case TweenKind.PunchScale:
+                WriteOffset(Operand * Ease.Evaluate(t, EaseKind.Punch));
+                return;
+            case TweenKind.ShakePosition:
+                var fade = 1f - t;
+                WriteOffset(new Vector3(Shake(Operand.X), Shake(Operand.Y), Shake(Operand.Z)) * fade);
+                return;
+        }
+        var e = Ease.Evaluate(t, Curve);
+        switch (Kind)
+        {
+            case TweenKind.Color:
+                var slots = CollectionsMarshal.AsSpan(Slots);
+                for (var i = 0; i < slots.Length; i++) slots[i].Set(Clamp(Rgba.Lerp(slots[i].From, slots[i].To, e)));
+                return;
+            case TweenKind.Value:
+                Report(From + (To - From) * e, Rgba.Lerp(ColorFrom, ColorTo, e));
+                return;
+            default:
+                Write(Mode == TweenMode.Path ? Path.At(e) : From + (To - From) * e);
+                return;
+        }
+    }
+
+    /// <summary>Sets the end value exactly.</summary>
+    public void ApplyEnd()
+    {
+        switch (Kind)
+        {
+            case TweenKind.Color:
+                var slots = CollectionsMarshal.AsSpan(Slots);
+                for (var i = 0; i < slots.Length; i++) slots[i].Set(slots[i].To);
+                return;
+            case TweenKind.Value:
+                Report(To, ColorTo);
+                return;
+            case >= TweenKind.PunchPosition:
+                WriteOffset(Vector3.Zero);
+                return;
+            default:
+                Write(To);
+                return;
+        }
+    }
+
+    /// <summary>A newer colour tween on <paramref name="root"/> (and its children when <paramref name="deep"/>) takes those renderers over.</summary>
+    public void ReleaseSlotsUnder(GameObject root, bool deep)
+    {
+        var slots = CollectionsMarshal.AsSpan(Slots);
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var owner = slots[i].Owner;
+            if (owner != null && (owner == root || (deep && owner.IsChildOf(root)))) slots[i].Release();
+        }
+    }
+
+    /// <summary>Drops every reference before the state goes back to the pool.</summary>
+    public void Clear()
+    {
+        Target = null!;
+        Args = TweenArgs.Default;
+        FloatUpdate = null;
+        VectorUpdate = null;
+        ColorUpdate = null;
+        FromGetter = null;
+        Slots.Clear();
+    }
+
+    private void Report(Vector3 value, Rgba color)
+    {
+        if (FloatUpdate != null) FloatUpdate(value.X);
+        else if (VectorUpdate != null) VectorUpdate(value);
+        else ColorUpdate?.Invoke(color);
+    }
+
+    private void CollectSlots(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (ColorSlot.TryCreate(components[i], out var slot)) Slots.Add(slot);
+        if (!Args.IncludeChildren && go == Target) return;
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) CollectSlots(children[i]);
+    }
+
+    private void WriteOffset(Vector3 offset)
+    {
+        // An axis that changed since our last write was set by someone else (a move, a scale, game code):
+        // swing about that value instead of pulling it back.
+        var now = Read();
+        Base = new Vector3(
+            now.X != LastWritten.X ? now.X : Base.X,
+            now.Y != LastWritten.Y ? now.Y : Base.Y,
+            now.Z != LastWritten.Z ? now.Z : Base.Z);
+        if (Kind != TweenKind.PunchScale && !Args.IsLocal && Target.Parent is { } parent)
+            offset = new Vector3(parent.WorldMatrix.Inverse().ApplyVector(new Vector2(offset.X, offset.Y)), offset.Z);
+        var value = Base + offset;
+        Write(value);
+        LastWritten = value;
+    }
+
+    private Vector3 Read() => Kind switch
+    {
+        TweenKind.Move => Args.IsLocal ? Target.LocalPosition : Target.Position,
+        TweenKind.Rotate => Args.IsLocal ? Target.LocalEulerAngles : Target.EulerAngles,
+        TweenKind.Scale or TweenKind.PunchScale => Target.LocalScale,
+        // Offsets work on the stored local value, which reads back exactly what was written.
+        _ => Target.LocalPosition,
+    };
+
+    private void Write(Vector3 value)
+    {
+        if (Mask != AllAxes) value = Merge(Read(), value, Mask);
+        switch (Kind)
+        {
+            case TweenKind.Move when !Args.IsLocal:
+                Target.Position = value;
+                break;
+            case TweenKind.Rotate when !Args.IsLocal:
+                Target.EulerAngles = value;
+                break;
+            case TweenKind.Rotate:
+                Target.LocalEulerAngles = value;
+                break;
+            case TweenKind.Scale:
+            case TweenKind.PunchScale:
+                Target.LocalScale = value;
+                break;
+            default:
+                Target.LocalPosition = value;
+                break;
+        }
+    }
+
+    private static Vector3 Merge(Vector3 current, Vector3 value, byte mask) => new(
+        (mask & AxisX) != 0 ? value.X : current.X,
+        (mask & AxisY) != 0 ? value.Y : current.Y,
+        (mask & AxisZ) != 0 ? value.Z : current.Z);
+
+    private static float Shake(float amount) => amount == 0f ? 0f : amount * Rng.VisualRange(-1f, 1f);
+
+    private static Rgba Clamp(Rgba c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+}

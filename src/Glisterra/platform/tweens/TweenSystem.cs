@@ -1,0 +1,240 @@
+using System.Numerics;
+
+namespace Glisterra.Platform;
+
+/// <summary>
+/// Runs the engine's tweens on the game clock. A tween's start and its completion are engine timers, so
+/// they happen at their exact due time even inside a long frame; in between, <see cref="Update"/> sets the
+/// values for the frame's end time once the frame's updates and routines have run.
+/// <para>When a tween begins it replaces the running tween of the same kind (move, scale, rotation, colour,
+/// punch of position, punch of scale, shake) on its object; delayed tweens do not count as running until they
+/// begin, so several delayed steps of one kind can be queued. Tweens of different kinds run together; punches
+/// and shakes swing on top of whatever else drives the value. A tween whose object is destroyed ends silently.
+/// A tween keeps running while its object is inactive.</para>
+/// </summary>
+public sealed partial class TweenSystem
+{
+    private readonly Engine _engine;
+    private readonly List<TweenState> _live = new(256);
+    private readonly Stack<TweenState> _free = new();
+    private int _lastId;
+
+    internal TweenSystem(Engine engine) => _engine = engine;
+
+    /// <summary>True while any tween is running (a headless run must then step frame by frame).</summary>
+    public bool AnyRunning => RunningCount > 0;
+
+    /// <summary>Tweens started and not yet completed or stopped, those still in their delay included.</summary>
+    public int RunningCount { get; private set; }
+
+    /// <summary>Stops every tween of an object (and of its children). Stopped tweens stay where they are and never complete.</summary>
+    public void StopAll(GameObject target, bool includeChildren = false)
+    {
+        if (target == null) return;
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var s = _live[i];
+            if (s.Phase != TweenPhase.Done && (s.Target == target || (includeChildren && s.Target.IsChildOf(target)))) Finish(s);
+        }
+    }
+
+    /// <summary>Stops the tween with this id; false when it is no longer running.</summary>
+    public bool Stop(int id)
+    {
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var s = _live[i];
+            if (s.Id != id || s.Phase == TweenPhase.Done) continue;
+            Finish(s);
+            return true;
+        }
+        return false;
+    }
+
+    internal void Update()
+    {
+        var now = _engine.Clock.Now;
+        // Offsets go second so they land on top of this frame's absolute values.
+        Sample(now, offsets: false);
+        Sample(now, offsets: true);
+        Compact();
+    }
+
+    // ---- starting ----
+
+    /// <summary>A pooled state for a new tween, or null (with a log line) when there is no object to tween.</summary>
+    internal TweenState? Rent(GameObject? target, TweenKind kind, TweenMode mode, byte mask, Vector3 operand, TweenArgs? args, EaseKind defaultCurve)
+    {
+        if (target == null)
+        {
+            Log.Warn($"{kind} tween not started: no object");
+            return null;
+        }
+        if (target.IsDestroyed) return null;
+        var s = _free.Count > 0 ? _free.Pop() : new TweenState(this);
+        s.Id = ++_lastId;
+        s.Phase = TweenPhase.Waiting;
+        s.Target = target;
+        s.Kind = kind;
+        s.Mode = mode;
+        s.Mask = mask;
+        s.Operand = operand;
+        s.AlphaOnly = false;
+        s.Args = args ?? TweenArgs.Default;
+        s.Curve = s.Args.Ease ?? defaultCurve;
+        return s;
+    }
+
+    /// <summary>Schedules the tween's start and end; one without delay starts at once.</summary>
+    internal Tween Launch(TweenState s)
+    {
+        var now = _engine.Clock.Now;
+        s.BeginTick = now + Ticks(s.Args.Delay);
+        s.Duration = Ticks(s.Args.Time);
+        _live.Add(s);
+        RunningCount++;
+        s.Prepare();
+        var delayed = s.BeginTick > now;
+        // The start is scheduled before the end, so a zero-length tween still starts first.
+        if (delayed) _engine.Scheduler.Schedule(s.BeginTimer, s.BeginTick);
+        if (!s.Repeats) _engine.Scheduler.Schedule(s.EndTimer, s.BeginTick + s.Duration);
+        var handle = new Tween(s);
+        if (!delayed) Begin(s);
+        return handle;
+    }
+
+    internal void Begin(TweenState s)
+    {
+        if (s.Phase != TweenPhase.Waiting) return;
+        if (!GameObject.Alive(s.Target)) { Finish(s); return; }
+        s.Phase = TweenPhase.Playing;
+        try
+        {
+            // The tweens this one replaces first catch up to this exact moment, so it takes over from there.
+            CatchUpReplaced(s, _engine.Clock.Now);
+            s.Resolve();
+            ReplaceRunning(s);
+            if (s.Duration == 0) s.ApplyEnd();
+            else s.Apply(0f);
+            s.Args.OnStart?.Invoke();
+        }
+        catch (Exception ex) when (ex is not ScriptError)
+        {
+            Fail(s, ex);
+        }
+    }
+
+    internal void Complete(TweenState s)
+    {
+        if (s.Phase != TweenPhase.Playing) return;
+        if (!GameObject.Alive(s.Target)) { Finish(s); return; }
+        try
+        {
+            s.ApplyEnd();
+            s.Args.OnUpdate?.Invoke();
+        }
+        catch (Exception ex) when (ex is not ScriptError)
+        {
+            Fail(s, ex);
+            return;
+        }
+        Finish(s);
+        if (s.Args.OnComplete is { Length: > 0 } method) (s.Args.OnCompleteTarget ?? s.Target).SendMessage(method, s.Args.OnCompleteParams);
+    }
+
+    // ---- running ----
+
+    private void Sample(long now, bool offsets)
+    {
+        // Callbacks may start tweens (appended, sampled at their start) or stop them (marked, removed in Compact).
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var s = _live[i];
+            if (s.Phase != TweenPhase.Playing || s.IsOffset != offsets) continue;
+            if (!GameObject.Alive(s.Target)) { Finish(s); continue; }
+            try
+            {
+                s.Apply(s.Progress(now));
+                s.Args.OnUpdate?.Invoke();
+            }
+            catch (Exception ex) when (ex is not ScriptError)
+            {
+                Fail(s, ex);
+            }
+        }
+    }
+
+    private void CatchUpReplaced(TweenState s, long now)
+    {
+        for (var i = 0; i < _live.Count; i++)
+            if (Replaces(s, _live[i]) != Overlap.None) _live[i].Apply(_live[i].Progress(now));
+    }
+
+    private void ReplaceRunning(TweenState s)
+    {
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var other = _live[i];
+            switch (Replaces(s, other))
+            {
+                case Overlap.Whole:
+                    if (s.IsOffset) s.InheritRest(other);
+                    Finish(other);
+                    break;
+                case Overlap.Children:
+                    other.ReleaseSlotsUnder(s.Target, s.Args.IncludeChildren);
+                    break;
+            }
+        }
+    }
+
+    private enum Overlap { None, Whole, Children }
+
+    /// <summary>
+    /// What of <paramref name="other"/> the beginning tween <paramref name="s"/> takes over. Colour tweens reach into
+    /// children, so they replace each other renderer by renderer: a fade of a parent takes the child's renderers out
+    /// of a running fade of the parent's parent. A zero-length tween already holds its end value and keeps its completion.
+    /// </summary>
+    private static Overlap Replaces(TweenState s, TweenState other)
+    {
+        if (other == s || other.Phase != TweenPhase.Playing || other.Kind != s.Kind || s.Kind == TweenKind.Value || other.Duration == 0) return Overlap.None;
+        if (s.Kind != TweenKind.Color) return other.Target == s.Target ? Overlap.Whole : Overlap.None;
+        var deep = s.Args.IncludeChildren;
+        var coversAll = other.Target == s.Target ? deep || !other.Args.IncludeChildren : deep && other.Target.IsChildOf(s.Target);
+        if (coversAll) return Overlap.Whole;
+        return other.Args.IncludeChildren && s.Target.IsChildOf(other.Target) ? Overlap.Children : Overlap.None;
+    }
+
+    private void Fail(TweenState s, Exception ex)
+    {
+        Finish(s);
+        _engine.ReportError(ex, $"{s.Kind} tween on {s.Target.Name}");
+    }
+
+    private void Finish(TweenState s)
+    {
+        if (s.Phase == TweenPhase.Done) return;
+        s.Phase = TweenPhase.Done;
+        s.BeginTimer.Cancel();
+        s.EndTimer.Cancel();
+        RunningCount--;
+    }
+
+    private void Compact()
+    {
+        var w = 0;
+        for (var r = 0; r < _live.Count; r++)
+        {
+            var s = _live[r];
+            if (s.Phase == TweenPhase.Done)
+            {
+                s.Clear();
+                _free.Push(s);
+            }
+            else _live[w++] = s;
+        }
+        if (w < _live.Count) _live.RemoveRange(w, _live.Count - w);
+    }
+
+    private static long Ticks(float seconds) => float.IsFinite(seconds) && seconds > 0f ? GameClock.ToTicks(seconds) : 0;
+}

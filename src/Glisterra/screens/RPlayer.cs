@@ -1,0 +1,120 @@
+using Glisterra.Platform;
+
+namespace Glisterra.Screens;
+
+// The sound player of one screen: two music sources and four effect sources, each effect source with the
+// clip table the screen gives it. Callers name a source and an index; switched-off sound plays nothing.
+public sealed class RPlayer : Component
+{
+    public static RPlayer? obj;
+
+    public AudioSource? MUSICSOURCE;
+    public AudioSource? MUSICSOURCE2;
+    public AudioSource? SOUNDSOURCE;
+    public AudioSource? SOURCE3;
+    public AudioSource? SOURCE4;
+    public AudioSource? SOURCE5;
+
+    public AudioClip[] soundclips = [];
+    public AudioClip[] source3clips = [];
+    public AudioClip[] source4clips = [];
+    public AudioClip[] source5clips = [];
+
+    public bool ismutemusic;
+    public bool ismutesound;
+
+    // The screen uses the second music source too.
+    public bool PlayMusicDefault2;
+
+    protected internal override void Awake()
+    {
+        obj = this;
+        // Each source starts as a plain source on the player's own object; a screen may put others in its place.
+        MUSICSOURCE ??= AddComponent<AudioSource>();
+        MUSICSOURCE2 ??= AddComponent<AudioSource>();
+        SOUNDSOURCE ??= AddComponent<AudioSource>();
+        SOURCE3 ??= AddComponent<AudioSource>();
+        SOURCE4 ??= AddComponent<AudioSource>();
+        SOURCE5 ??= AddComponent<AudioSource>();
+
+        SETTINGUTILS.GetSaved_MusicStatus();
+        ismutemusic = !SETTINGUTILS.music;
+        SETTINGUTILS.GetSaved_SoundStatus();
+        ismutesound = !SETTINGUTILS.sound;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (obj == this) obj = null;
+    }
+
+    // The main source starts at once: the delay callers pass is not used.
+    public void PlayClip(int clipindex, ulong delayy)
+    {
+        var clip = PlayableClip(soundclips, clipindex);
+        if (clip == null || SOUNDSOURCE == null) return;
+        SOUNDSOURCE.Clip = clip;
+        SOUNDSOURCE.Play();
+    }
+
+    public void PlaySource3Clip(int clipindex, ulong delayy, string Empty) => PlayDelayed(SOURCE3, source3clips, clipindex, delayy);
+
+    // Dropped, not queued, while the fourth source still plays.
+    public void PlaySource4Clip(int clipindex, ulong delayy)
+    {
+        if (SOURCE4 == null || SOURCE4.IsPlaying) return;
+        PlayDelayed(SOURCE4, source4clips, clipindex, delayy);
+    }
+
+    public void PlaySource5Clip(int clipindex, ulong delayy) => PlayDelayed(SOURCE5, source5clips, clipindex, delayy);
+
+    public void EnableSounds()
+    {
+        ismutesound = false;
+        foreach (var source in EffectSources()) source.Enabled = true;
+        foreach (var source in EffectSources()) source.Mute = false;
+    }
+
+    public void DisableSounds()
+    {
+        ismutesound = true;
+        foreach (var source in EffectSources()) source.Enabled = false;
+        foreach (var source in EffectSources()) source.Mute = true;
+    }
+
+    public void DisableMusic()
+    {
+        ismutemusic = true;
+        Silence(MUSICSOURCE);
+        if (PlayMusicDefault2) Silence(MUSICSOURCE2);
+    }
+
+    private static void Silence(AudioSource? source)
+    {
+        if (source == null) return;
+        source.Enabled = false;
+        source.Mute = true;
+    }
+
+    private void PlayDelayed(AudioSource? source, AudioClip[] table, int clipindex, ulong delayy)
+    {
+        var clip = PlayableClip(table, clipindex);
+        if (clip == null || source == null) return;
+        source.Clip = clip;
+        source.Play(delayy);
+    }
+
+    private AudioClip? PlayableClip(AudioClip[] table, int clipindex)
+    {
+        if (clipindex < 0 || clipindex >= table.Length) return null;
+        return ismutesound ? null : table[clipindex];
+    }
+
+    private IEnumerable<AudioSource> EffectSources()
+    {
+        if (SOUNDSOURCE != null) yield return SOUNDSOURCE;
+        if (SOURCE3 != null) yield return SOURCE3;
+        if (SOURCE4 != null) yield return SOURCE4;
+        if (SOURCE5 != null) yield return SOURCE5;
+    }
+}

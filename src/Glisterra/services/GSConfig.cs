@@ -1,0 +1,49 @@
+using Glisterra.Economy;
+using Glisterra.Platform;
+
+namespace Glisterra.Services;
+
+// The games-service configuration: the play counters of the whole run, stored under "objCollectedCount".
+// Slots: 0-4 special pieces made (row, column, bomb, whole-board blast, colour bomb), 5-9 in-level boosters
+// used, 10-13 frost, lock, rock and shade broken, 14 treasures, 15 countdown bombs, 16 characters,
+// 17 hidden collectables freed.
+public sealed class GSConfig : Component
+{
+    public const string CollectedKey = "objCollectedCount";
+    public const int CounterCount = 18;
+
+    public static GSConfig? obj;
+
+    // Zeros until the statistics object first becomes active, the stored counters afterwards.
+    public static int[] objCollectList = new int[CounterCount];
+
+    protected internal override void Awake()
+    {
+        obj = this;
+        Log.Info("------- GSCOnfig start::" + objCollectList.Length);
+        Log.Info(StoredIntList.Load(CollectedKey).Length > 0 ? "--GSConfig already have data" : "--GSConfig don't have data");
+        // A list stored short (by an older build, or damaged) is padded with zeros, so every slot a writer
+        // raises exists.
+        objCollectList = StoredIntList.LoadPadded(CollectedKey, new int[CounterCount]);
+        Log.Info("------- GSCOnfig start 22::" + objCollectList.Length);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (obj == this) obj = null;
+    }
+
+    // Raises one counter and stores the whole list, as every writer does after each change.
+    public static void AddToCollectList(int slot)
+    {
+        if (slot < 0 || slot >= objCollectList.Length)
+        {
+            Log.Warn($"objCollectList has no slot {slot}");
+            return;
+        }
+        objCollectList[slot]++;
+        StoreCollectList();
+    }
+
+    public static void StoreCollectList() => StoredIntList.Save(CollectedKey, objCollectList);
+}

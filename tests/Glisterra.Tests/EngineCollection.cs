@@ -1,0 +1,4 @@
+namespace Glisterra.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection { }

@@ -1,0 +1,85 @@
+using Glisterra.Board;
+using Glisterra.Platform;
+using Glisterra.Tests.Platform;
+using static Glisterra.Tests.Board.LevelXml;
+
+namespace Glisterra.Tests.Board;
+
+[Collection("Engine")]
+public sealed class LevelFileStoreTests : IDisposable
+{
+    private static readonly string GoodFile = File($"<lv1 {PlainLevel} />", "<b1>" + Row("00") + "</b1>");
+    private static readonly string OtherGoodFile = GoodFile.Replace("moves=\"20\"", "moves=\"33\"");
+
+    private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = new();
+    private readonly LevelFileStore _store;
+
+    public LevelFileStoreTests() => _store = new LevelFileStore(_folder[LevelFileStore.FileName]);
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_readable_saved_copy_is_used()
+    {
+        System.IO.File.WriteAllText(_store.SavedPath, GoodFile);
+
+        Assert.NotNull(_store.LoadSavedCopy());
+        Assert.Equal([LevelFileStore.FileName], _folder.FileNames());
+    }
+
+    [Fact]
+    public void A_damaged_saved_copy_is_kept_aside_and_not_used()
+    {
+        const string damaged = "<zizez><totallevels count=\"20\" /><lv1 activeObj=";
+        System.IO.File.WriteAllText(_store.SavedPath, damaged);
+
+        Assert.Null(_store.LoadSavedCopy());
+
+        var kept = Assert.Single(_folder.FileNames());
+        Assert.StartsWith(LevelFileStore.FileName + ".damaged-", kept);
+        Assert.Equal(damaged, System.IO.File.ReadAllText(_folder[kept]));
+        Assert.True(_log.Has(LogLevel.Error, "kept as"));
+    }
+
+    [Fact]
+    public void A_download_that_reads_replaces_the_saved_copy()
+    {
+        System.IO.File.WriteAllText(_store.SavedPath, GoodFile);
+        System.IO.File.WriteAllText(_store.DownloadPath, OtherGoodFile);
+
+        var file = _store.AcceptDownload();
+
+        Assert.NotNull(file);
+        Assert.Equal(OtherGoodFile, System.IO.File.ReadAllText(_store.SavedPath));
+        Assert.Equal([LevelFileStore.FileName], _folder.FileNames());
+    }
+
+    [Theory]
+    [InlineData("<html><body>502 Bad Gateway</body></html>")]
+    [InlineData("<zizez><totallevels count=\"20\" /><lv1 activeObj=\"4\"")]
+    [InlineData("")]
+    public void A_download_that_does_not_read_leaves_the_saved_copy_untouched(string downloaded)
+    {
+        System.IO.File.WriteAllText(_store.SavedPath, GoodFile);
+        System.IO.File.WriteAllText(_store.DownloadPath, downloaded);
+
+        Assert.Null(_store.AcceptDownload());
+
+        Assert.Equal(GoodFile, System.IO.File.ReadAllText(_store.SavedPath));
+        Assert.Equal([LevelFileStore.FileName], _folder.FileNames());
+    }
+
+    [Fact]
+    public void The_built_in_level_file_is_embedded()
+    {
+        var file = LevelFileStore.LoadBuiltIn();
+
+        Assert.Equal(20, file.TotalLevels);
+        Assert.Equal(20, file.CountLevels());
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Glisterra.Platform;
+
+namespace Glisterra.Tests.Platform.Art;
+
+public class ArtLibraryTests
+{
+    // Small enough to keep the whole library quick to draw twice, large enough for every detail to leave pixels.
+    private const int Ppu = 24;
+
+    public static TheoryData<string> AllNames() => new(ArtLibrary.Names);
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Every_sprite_renders_at_its_natural_size_visible_and_the_same_each_time(string name)
+    {
+        var size = ArtLibrary.SizeOf(name);
+        var first = ArtLibrary.Render(name, Ppu);
+        var second = ArtLibrary.Render(name, Ppu);
+
+        Assert.Equal((int)MathF.Round(size.X * Ppu), first.Width);
+        Assert.Equal((int)MathF.Round(size.Y * Ppu), first.Height);
+        Assert.Equal(first.Width * first.Height * 4, first.Pixels.Length);
+        Assert.Contains(first.Pixels.Where((_, i) => i % 4 == 3), a => a > 0);
+        Assert.Equal(first.Pixels, second.Pixels);
+    }
+
+    [Fact]
+    public void The_nine_colour_pieces_have_clearly_different_silhouettes()
+    {
+        var masks = Enumerable.Range(0, 9).Select(i => Mask(ArtLibrary.Render($"piece_{i}", 64))).ToArray();
+        for (var a = 0; a < masks.Length; a++)
+        {
+            for (var b = a + 1; b < masks.Length; b++)
+            {
+                var both = masks[a].Zip(masks[b]).Count(p => p.First && p.Second);
+                var either = masks[a].Zip(masks[b]).Count(p => p.First || p.Second);
+                var overlap = both / (double)either;
+                Assert.True(overlap < 0.85, $"piece_{a} and piece_{b} overlap {overlap:P0} of their combined outline");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_name_the_game_relies_on_is_in_the_library()
+    {
+        var required = new List<string>
+        {
+            "piece_10", "piece_11", "colorbomb", "blast", "character",
+            "cell_a", "cell_b", "cell_hex_a", "cell_hex_b", "lock", "shade", "frost_hidden", "portal_in", "portal_out",
+            "board_frame_corner", "board_frame_edge", "hint_glow", "select_ring",
+            "spark", "star_particle", "dot", "glow", "ring_wave", "beam_h", "beam_v", "explosion", "score_popup_bg",
+            "button_green", "button_blue", "button_orange", "button_red", "button_round_green", "button_round_blue",
+            "popup_frame", "panel_dark", "ribbon", "bar_bg", "bar_fill", "star_on", "star_off", "star_small",
+            "level_tile", "level_tile_locked", "map_path_dot",
+            "booster_loly", "booster_magic", "booster_rocket_h", "booster_rocket_v", "booster_plus", "booster_swap",
+            "booster_grid", "booster_colorchanger", "prebooster_colorbomb", "prebooster_vr", "prebooster_hr",
+            "fox", "fox_happy", "fox_sad", "wheel", "wheel_pointer", "logo", "white", "bg_menu", "bg_map",
+        };
+        foreach (var icon in new[] { "coin", "heart", "lock", "pause", "play", "sound_on", "sound_off", "music_on", "music_off",
+                     "settings", "back", "close", "plus", "check", "home", "replay", "next", "help", "clock", "moves", "shuffle" })
+        {
+            required.Add("icon_" + icon);
+        }
+        for (var i = 0; i < 9; i++) required.AddRange([$"piece_{i}", $"row_{i}", $"col_{i}", $"bomb_{i}", $"timerbomb_{i}"]);
+        for (var i = 0; i < 4; i++) required.Add($"treasure_{i}");
+        for (var i = 1; i <= 3; i++) required.AddRange([$"frost_{i}", $"rock_{i}"]);
+        for (var i = 1; i <= 8; i++) required.Add($"bg_{i}");
+
+        Assert.Empty(required.Where(n => !ArtLibrary.Has(n)));
+        Assert.Equal(ArtLibrary.Names.Count, ArtLibrary.Names.Distinct().Count());
+        Assert.True(ArtLibrary.Names.Count(n => n.StartsWith("confetti_", StringComparison.Ordinal)) >= 3);
+    }
+
+    [Theory]
+    [InlineData("cell_a")]
+    [InlineData("cell_b")]
+    public void Cell_tiles_are_see_through_and_reach_every_edge_so_the_board_tiles_without_gaps(string name)
+    {
+        var img = ArtLibrary.Render(name, 32);
+        var alphas = Enumerable.Range(0, img.Width * img.Height).Select(i => img.Pixels[i * 4 + 3]).ToArray();
+        Assert.All(alphas, a => Assert.InRange(a, 60, 230));
+    }
+
+    [Fact]
+    public void The_map_background_joins_seamlessly_when_stacked()
+    {
+        var img = ArtLibrary.Render("bg_map", 16);
+        var rowBytes = img.Width * 4;
+        var top = img.Pixels.AsSpan(0, rowBytes).ToArray();
+        var bottom = img.Pixels.AsSpan(img.Pixels.Length - rowBytes, rowBytes).ToArray();
+        var worst = top.Zip(bottom).Max(p => Math.Abs(p.First - p.Second));
+        Assert.True(worst <= 24, $"top and bottom rows differ by up to {worst} levels");
+    }
+
+    [Theory]
+    [InlineData("board_frame_edge", 0, 1)]
+    [InlineData("board_frame_edge_right", -1, 0)]
+    [InlineData("board_frame_edge_bottom", 0, -1)]
+    [InlineData("board_frame_edge_left", 1, 0)]
+    public void Frame_edges_are_solid_against_the_board_and_fade_outwards(string name, int towardsBoardX, int towardsBoardY)
+    {
+        var img = ArtLibrary.Render(name, 64);
+        byte AlphaAt(int dx, int dy)
+        {
+            var x = dx < 0 ? 0 : dx > 0 ? img.Width - 1 : img.Width / 2;
+            var y = dy < 0 ? 0 : dy > 0 ? img.Height - 1 : img.Height / 2;
+            return img.Pixels[(y * img.Width + x) * 4 + 3];
+        }
+        var boardSide = AlphaAt(towardsBoardX, towardsBoardY);
+        var outerSide = AlphaAt(-towardsBoardX, -towardsBoardY);
+        Assert.True(boardSide > 200, $"board side alpha {boardSide}");
+        Assert.True(outerSide < 40, $"outer side alpha {outerSide}");
+    }
+
+    [Fact]
+    public void Drawing_everything_at_once_gives_the_same_pictures_as_one_by_one()
+    {
+        var all = ArtLibrary.RenderAll(12);
+        Assert.Equal(ArtLibrary.Names.OrderBy(n => n), all.Keys.OrderBy(n => n));
+        foreach (var name in ArtLibrary.Names) Assert.Equal(ArtLibrary.Render(name, 12).Pixels, all[name].Pixels);
+    }
+
+    private static bool[] Mask(RgbaImage img) =>
+        Enumerable.Range(0, img.Width * img.Height).Select(i => img.Pixels[i * 4 + 3] >= 128).ToArray();
+}

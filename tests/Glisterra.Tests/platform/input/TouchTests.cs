@@ -1,0 +1,93 @@
+using System.Numerics;
+using Glisterra.Platform;
+
+namespace Glisterra.Tests.Platform;
+
+[Collection("Engine")]
+public sealed class TouchTests
+{
+    private sealed class Touch : Component
+    {
+        public static readonly List<string> Log = new();
+        protected internal override void OnPress() => Log.Add($"press {Name}");
+        protected internal override void OnPointerEnter() => Log.Add($"enter {Name}");
+        protected internal override void OnRelease() => Log.Add($"release {Name}");
+        protected internal override void OnTap() => Log.Add($"tap {Name}");
+    }
+
+    private readonly Engine _engine = Engine.CreateHeadless();
+    private readonly PointerDriver _pointer;
+
+    public TouchTests()
+    {
+        Touch.Log.Clear();
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        _pointer = new PointerDriver(_engine);
+    }
+
+    private static GameObject Box(string name, float x, float y, float z)
+    {
+        var go = new GameObject(name) { LocalPosition = new Vector3(x, y, z) };
+        go.AddComponent<BoxCollider>();
+        go.AddComponent<Touch>();
+        return go;
+    }
+
+    [Fact]
+    public void A_press_picks_the_nearest_collider_under_the_pointer()
+    {
+        Box("back", 0, 0, 1);
+        Box("front", 0.2f, 0, -1);
+        Box("middle", 0, 0.1f, 0);
+
+        _pointer.PressAt(new Vector3(0.1f, 0, 0));
+
+        Assert.Equal(["press front"], Touch.Log);
+    }
+
+    [Fact]
+    public void Dragging_enters_the_neighbour_and_the_release_goes_to_the_pressed_object()
+    {
+        var a = Box("a", 0, 0, 0);
+        var b = Box("b", 1, 0, 0);
+
+        _pointer.Drag(a, b, steps: 2);
+
+        Assert.Equal(["press a", "enter b", "release a"], Touch.Log);
+    }
+
+    [Fact]
+    public void Press_and_release_on_one_object_is_a_tap()
+    {
+        var a = Box("a", 0, 0, 0);
+        _pointer.Tap(a);
+        Assert.Equal(["press a", "release a", "tap a"], Touch.Log);
+    }
+
+    [Fact]
+    public void Disabled_colliders_and_other_layers_are_not_hit()
+    {
+        var a = Box("a", 0, 0, 0);
+        a.GetComponent<BoxCollider>()!.Enabled = false;
+        var b = Box("b", 0, 0, 1);
+        b.Layer = 5;
+        Engine.Current.Input.MainCamera!.CullingMask = 1 << 0;
+
+        _pointer.Tap(a);
+
+        Assert.Empty(Touch.Log);
+    }
+
+    [Fact]
+    public void Screen_and_world_points_round_trip_through_the_camera()
+    {
+        var cam = _engine.Input.MainCamera!;
+        cam.GameObject.Position = new Vector3(1, 2, -10);
+        var world = new Vector3(2.5f, -3f, 0);
+        var back = cam.ScreenToWorld(cam.WorldToScreen(world));
+        Assert.Equal(world.X, back.X, 3);
+        Assert.Equal(world.Y, back.Y, 3);
+        Assert.Equal(new Vector2(540, 960), cam.WorldToScreen(new Vector3(1, 2, 0)));
+    }
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+using Glisterra.Platform;
+
+namespace Glisterra.Tests.Platform;
+
+[Collection("Engine")]
+public sealed class SchedulerTests
+{
+    private sealed class Calls : Component
+    {
+        public readonly List<(string What, float At)> Log = new();
+
+        public void A() => Log.Add(("A", Time.Now));
+        public void B() => Log.Add(("B", Time.Now));
+        public void Tick() => Log.Add(("Tick", Time.Now));
+
+        public IEnumerator Steps(object? label)
+        {
+            Log.Add(($"{label}:0", Time.Now));
+            yield return new WaitSeconds(0.2f);
+            Log.Add(($"{label}:1", Time.Now));
+            yield return null;
+            Log.Add(($"{label}:2", Time.Now));
+        }
+    }
+
+    private readonly Engine _engine = Engine.CreateHeadless();
+    private readonly Calls _calls = new GameObject("calls").AddComponent<Calls>();
+
+    [Fact]
+    public void Delayed_calls_fire_at_their_exact_due_time_in_order_even_within_one_long_frame()
+    {
+        _calls.Invoke(nameof(Calls.B), 0.3f);
+        _calls.Invoke(nameof(Calls.A), 0.1f);
+
+        _engine.Frame(1.0);
+
+        Assert.Equal([("A", 0.1f), ("B", 0.3f)], _calls.Log.Select(c => (c.What, MathF.Round(c.At, 4))));
+    }
+
+    [Fact]
+    public void Ties_run_first_scheduled_first()
+    {
+        _calls.Invoke(nameof(Calls.B), 0.2f);
+        _calls.Invoke(nameof(Calls.A), 0.2f);
+        _engine.Step(0.5);
+        Assert.Equal(["B", "A"], _calls.Log.Select(c => c.What));
+    }
+
+    [Fact]
+    public void Repeating_call_does_not_drift_across_uneven_frames()
+    {
+        _calls.InvokeRepeating(nameof(Calls.Tick), 0.2f, 0.2f);
+        foreach (var dt in new[] { 0.07, 0.31, 0.013, 0.5, 0.107 }) _engine.Frame(dt);
+
+        var times = _calls.Log.Select(c => Math.Round(c.At, 4)).ToArray();
+        Assert.Equal([0.2, 0.4, 0.6, 0.8, 1.0], times);
+    }
+
+    [Fact]
+    public void Routine_runs_at_once_to_its_first_wait_then_resumes_on_time()
+    {
+        _calls.StartRoutine(nameof(Calls.Steps), "r");
+        Assert.Equal(["r:0"], _calls.Log.Select(c => c.What));
+
+        _engine.Step(0.25);
+        Assert.Equal(["r:0", "r:1", "r:2"], _calls.Log.Select(c => c.What));
+        Assert.Equal(0.2f, _calls.Log[1].At, 4);
+    }
+
+    [Fact]
+    public void Stopping_a_routine_by_name_and_cancelling_calls_by_name()
+    {
+        _calls.StartRoutine(nameof(Calls.Steps), "r");
+        _calls.Invoke(nameof(Calls.A), 0.1f);
+        _calls.Invoke(nameof(Calls.B), 0.1f);
+        _calls.StopRoutine(nameof(Calls.Steps));
+        _calls.CancelInvoke(nameof(Calls.A));
+
+        _engine.Step(1);
+
+        Assert.Equal(["r:0", "B"], _calls.Log.Select(c => c.What));
+    }
+
+    [Fact]
+    public void Calls_and_routines_die_with_their_owner()
+    {
+        _calls.StartRoutine(nameof(Calls.Steps), "r");
+        _calls.InvokeRepeating(nameof(Calls.Tick), 0.1f, 0.1f);
+        GameObject.Destroy(_calls.GameObject);
+        _engine.Step(1);
+        Assert.Equal(["r:0"], _calls.Log.Select(c => c.What));
+    }
+
+    [Fact]
+    public void Pool_despawn_cancels_calls_and_routines_and_respawn_reuses_the_copy()
+    {
+        var template = GameObject.CreateTemplate("Bubble");
+        template.AddComponent<Calls>();
+        var pool = _engine.Pools["Particles"];
+
+        var first = pool.Spawn(template, default);
+        var second = pool.Spawn(template, default);
+        Assert.Equal(["Bubble001", "Bubble002"], [first.Name, second.Name]);
+
+        var calls = first.GetComponent<Calls>()!;
+        calls.StartRoutine(nameof(Calls.Steps), "p");
+        calls.Invoke(nameof(Calls.A), 0.1f);
+        pool.Despawn(first);
+        _engine.Step(1);
+        Assert.Equal(["p:0"], calls.Log.Select(c => c.What));
+        Assert.False(first.ActiveInHierarchy);
+
+        var again = pool.Spawn(template, new System.Numerics.Vector3(1, 1, 0));
+        Assert.Same(first, again);
+        Assert.True(again.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Delayed_despawn_leaves_a_copy_that_was_respawned_meanwhile()
+    {
+        var template = GameObject.CreateTemplate("Spark");
+        var pool = _engine.Pools["Particles"];
+        var go = pool.Spawn(template, default);
+        pool.Despawn(go, 0.5f);
+        pool.Despawn(go);
+        var again = pool.Spawn(template, default);
+        _engine.Step(1);
+        Assert.Same(go, again);
+        Assert.True(pool.IsSpawned(again));
+    }
+}

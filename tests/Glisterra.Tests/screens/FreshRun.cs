@@ -1,0 +1,56 @@
+using Glisterra.Board;
+using Glisterra.LevelMap;
+using Glisterra.Platform;
+using Glisterra.Screens;
+using Glisterra.Services;
+using Glisterra.UI;
+
+namespace Glisterra.Tests.Screens;
+
+// A fresh headless engine with empty stored settings, and the shared state of the screens, the level map
+// and the services back at its start values.
+public static class FreshRun
+{
+    public static Engine Start()
+    {
+        var engine = Engine.CreateHeadless();
+        engine.RethrowErrors = true;
+        Audio.Backend = new NullAudioBackend();
+        SETTINGUTILS.sound = false;
+        SETTINGUTILS.music = false;
+        onMouseDownFun.EndCLick = false;
+        onMouseDownFun.clickBtName = "";
+        onMouseDownFun.ResetActions();
+        NeighbourHooks.Clear();
+        gameConfigs.ForMobile = false;
+        gameConfigs.ismoreGamesShowing = false;
+        gameConfigs.currentLevelNumberJqz = 0;
+        gameConfigs.LastPage = "";
+        gameConfigs.Plugin = new LoggingNativePlugin();
+        FBMainMenu.IsFBPopupOpened = false;
+        FBMainMenu.IsInternetON = false;
+        TargetBoard.IsHelpShowing = false;
+        TargetBoard.LevelNo = 0;
+        TargetBoard.PregameValues = null;
+        LController.ChallengeMode = false;
+        LoadThisLevel.lvlnum = 0;
+        GSConfig.objCollectList = new int[GSConfig.CounterCount];
+        // Single instances of the previous test's engine are gone with it.
+        FadeImage.Instance = null;
+        RPlayer.obj = null;
+        TargetBoard.obj = null;
+        gameConfigs.mee = null;
+        GameConfigs2015.mee = null;
+        FBMainMenu._instance = null;
+        ExitPage.Obj = null;
+        GSConfig.obj = null;
+        levelCompleteScriptQel.obj = null;
+        Menu.obj = null;
+        SliderControlHorizontal.mee = null;
+        parseScoreLoaderScript.obj = null;
+        InitializeParseUser.mee = null;
+        VelmoraLevelParserXML.currentLevel = 0;
+        VelmoraLevelParserXML.currentLevelVo = new LevelVO();
+        return engine;
+    }
+}
