@@ -16,8 +16,11 @@ public sealed class ShowcaseScene : Component
     private const float Cell = 1.6f;
     private const float PageSeconds = 4f;
 
+    private static readonly string[] PageSounds = ["swap", "match_1", "match_3", "line_blast", "bomb", "colorbomb", "star_3", "coin"];
+
     private readonly List<GameObject> _items = new();
     private TextMesh _title = null!;
+    private AudioSource _sounds = null!;
     private int _page;
 
     public static void Build()
@@ -41,6 +44,13 @@ public sealed class ShowcaseScene : Component
         title.SetParent(GameObject);
         _title = title.AddComponent<TextMesh>();
         _title.CharacterSize = 0.45f;
+
+        var music = AddComponent<AudioSource>();
+        music.Clip = AudioClip.Named("music_menu");
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.PlayOnAwake = true;
+        _sounds = AddComponent<AudioSource>();
     }
 
     protected internal override void Start()
@@ -63,6 +73,7 @@ public sealed class ShowcaseScene : Component
     private void ShowPage(int page)
     {
         _page = page % PageCount;
+        if (page > 0) _sounds.PlayOneShot(AudioClip.Named(PageSounds[_page % PageSounds.Length]));
         foreach (var item in _items) GameObject.Destroy(item);
         _items.Clear();
         _title.Text = $"Glisterra art — page {_page + 1} of {PageCount}";

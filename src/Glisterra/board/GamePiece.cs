@@ -37,16 +37,17 @@ public sealed class GamePiece
         destroyCall();
         if (pd == null) return;
         var gm = ZorbUtils.gm!;
-        GameObject obj;
-        if (ZorbUtils.isPooling)
+        var pooled = ZorbUtils.isPooling;
+        var index = pooled ? PooledSkinIndex(gm) : slotNum;
+        if (index < 0 || index >= pd.skin.Count)
         {
-            var template = pd.getSkin(PooledSkinIndex(gm));
-            obj = Engine.Current.Pools[ZorbUtils.piecePoolName].Spawn(template, position, gm.GameObject);
+            Log.Error($"{pd.GetType().Name} has no skin for colour slot {index}; the piece at {master.X},{master.Y} is not shown");
+            return;
         }
-        else
-        {
-            obj = GameObject.Instantiate(pd.getSkin(slotNum), position, gm.GameObject);
-        }
+        var template = pd.getSkin(index);
+        var obj = pooled
+            ? Engine.Current.Pools[ZorbUtils.piecePoolName].Spawn(template, position, gm.GameObject)
+            : GameObject.Instantiate(template, position, gm.GameObject);
         thisPiece = obj;
         pd.onPieceCreated(this);
         if (obj.GetComponent<BoxCollider>() == null) obj.AddComponent<BoxCollider>();

@@ -7,13 +7,13 @@ namespace Glisterra.Screens;
 // logs that nobody answered and goes on, so a screen never fails for want of its neighbours.
 public static class NeighbourHooks
 {
-    // GameManager::gamePaused := value.
+    // GameManager.gamePaused = value.
     public static Action<bool>? SetGamePaused;
 
-    // The referee's isGameOver (WinningConditions::obj); no referee counts as not over.
+    // The referee's isGameOver (WinningConditions.obj); no referee counts as not over.
     public static Func<bool>? IsGameOver;
 
-    // WinningConditions::StartTimer on the referee of the level screen.
+    // WinningConditions.StartTimer on the referee of the level screen.
     public static Action? StartLevelTimer;
 
     public static Action? ShowQuitBoard;
@@ -22,22 +22,22 @@ public static class NeighbourHooks
     // Hides the board engine's help backdrop and new-player help (transparentBg, NewUserHelpa).
     public static Action? HideHelpOverlays;
 
-    // bar::barDisplay := 0, so a level started from the map begins with an empty star bar.
+    // bar.barDisplay = 0, so a level started from the map begins with an empty star bar.
     public static Action? EmptyStarBar;
 
-    // The final score of the level just played (GameManager::score through ZorbUtils::gm).
+    // The final score of the level just played (GameManager.score through ZorbUtils.gm).
     public static Func<long>? FinalScore;
 
-    // CountTimer::Instance.AddLives(count).
+    // CountTimer.Instance.AddLives(count).
     public static Action<int>? AddLives;
 
-    // ExtraPack::Switchfreely := false and Extrapack_btns::selectedPowerIs := "".
+    // ExtraPack.Switchfreely = false and Extrapack_btns.selectedPowerIs = "".
     public static Action? DisarmInLevelBooster;
 
-    // BoosterPanel::DisplayBooster(slot name).
+    // BoosterPanel.DisplayBooster(slot name).
     public static Action<string>? DisplayBooster;
 
-    // The loading overlay's load of a scene (AsyncLoading::levelName, its asynchronous load, showme).
+    // The loading overlay's load of a scene (AsyncLoading.levelName, its asynchronous load, showme).
     public static Action<string>? LoadThroughOverlay;
 
     public static void PauseGame(bool paused) => Run(SetGamePaused, paused, "GameManager.gamePaused");

@@ -3,7 +3,56 @@ using System.Numerics;
 namespace Glisterra.Platform;
 
 /// <summary>
-/// Every sprite of the game, drawn in code. Sizes are in world units (a board cell is 1 × 1).
+/// Every sprite of the game, drawn in code. Sizes are in world units (a board cell is 1 × 1); a sprite
+/// is drawn centred on its position. Pictures come out with straight alpha; the caller caches them.
+/// <code>
+/// Pieces (1 × 1), one hue and one silhouette per colour slot:
+///   piece_0 red circle      piece_1 orange rounded square  piece_2 yellow star
+///   piece_3 green leaf      piece_4 blue diamond           piece_5 purple tall hexagon
+///   piece_6 pink heart      piece_7 cyan drop              piece_8 silver crescent
+///   piece_10 unripe green berry (first merge stage), piece_11 ripe strawberry (second stage)
+/// Specials (1 × 1), N = colour slot 0..8:
+///   row_N        the colour's shape with horizontal stripes and arrows left and right
+///   col_N        the same with vertical stripes and arrows up and down
+///   bomb_N       the shape, smaller, wrapped like a sweet and glowing
+///   timerbomb_N  the shape with a clock face; its middle is left clear for the digits
+///   colorbomb    chocolate ball with sprinkles of every colour
+///   blast        rainbow orb with rays
+///   character    a small green creature (the climber)
+///   treasure_0..3  acorn, ruby, golden key, crown
+/// Cells and blockers:
+///   cell_a, cell_b            1 × 1 translucent indigo tiles, alternated as a checker, edge to edge
+///   cell_hex_a, cell_hex_b    1 × 0.866 flat-topped hexagons one unit wide
+///   frost_1..3                1 × 1 ice over the cell, thicker and frostier with more layers
+///   rock_1..3                 1 × 1 stone block; rock_1 (weakest) is the most cracked, rock_3 whole
+///   lock                      1 × 1 chains and padlock, drawn over the piece
+///   shade                     1 × 1 dark jelly floor tile, drawn under the piece
+///   frost_hidden              1 × 1 frost with a star-shaped prize inside
+///   portal_in, portal_out     1 × 1 overlays: the entry at the cell's bottom edge, the exit at its top edge
+///   board_frame_edge[_right|_bottom|_left]   1 × 0.2 (0.2 × 1 for the sides): the rim along one free
+///                             side of a board cell, placed just outside it; the plain name is the top side
+///   board_frame_corner[_tr|_br|_bl]          0.2 × 0.2: the rounded outer corner where two free sides
+///                             meet, placed diagonally outside the cell; the plain name is the top-left corner
+///   hint_glow 1.3 × 1.3, select_ring 1 × 1
+/// Effects (white ones are for tinting: spark, dot, glow, ring_wave, beam_h, beam_v):
+///   spark 0.5, star_particle 0.4, dot 0.2, glow 1, ring_wave 1, explosion 2 (squares),
+///   beam_h 4 × 0.5, beam_v 0.5 × 4, confetti_0..5 0.24 × 0.16 (red, yellow, green, blue, pink, purple),
+///   score_popup_bg 1.6 × 0.6
+/// Interface (no text; the game writes on top):
+///   button_green|blue|orange|red 2.6 × 0.9, button_round_green|blue 1 × 1,
+///   popup_frame 6.4 × 7.2 (header ribbon across the top edge), panel_dark 4 × 2.5, ribbon 5 × 1.1,
+///   bar_bg 5 × 0.5, bar_fill 5 × 0.5 (inset so it lies inside bar_bg at the same place; crop it from the left),
+///   star_on, star_off 1 × 1, star_small 0.45, level_tile, level_tile_locked 1.1, map_path_dot 0.3,
+///   icon_* 0.8 × 0.8: coin, heart, lock, clock, moves in colour; pause, play, sound_on, sound_off,
+///   music_on, music_off, settings, back, close, plus, check, home, replay, next, help, shuffle as white glyphs,
+///   booster_loly, booster_magic, booster_rocket_h, booster_rocket_v, booster_plus, booster_swap,
+///   booster_grid, booster_colorchanger, prebooster_colorbomb, prebooster_vr, prebooster_hr 1 × 1,
+///   fox, fox_happy, fox_sad 2 × 2, wheel 5 × 5 (8 segments, the first one's left edge straight up),
+///   wheel_pointer 0.6 × 0.9 (points down), logo 6 × 3, white 1 × 1
+/// Backgrounds 7.2 × 12.8 (the portrait screen): bg_1 meadow, bg_2 sunset, bg_3 starry night,
+///   bg_4 forest, bg_5 desert sun, bg_6 under the sea, bg_7 candy land, bg_8 aurora, bg_menu,
+///   bg_map (repeats top to bottom for the scrolling map)
+/// </code>
 /// </summary>
 public static class ArtLibrary
 {

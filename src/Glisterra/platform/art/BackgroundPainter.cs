@@ -31,89 +31,89 @@ internal static class BackgroundPainter
         set.Add("bg_map", Width, Height, Map, resolution: SoftResolution);
     }
 
-    private static Shape Screen => Shape.Box(0f, 0f, HalfW, HalfH);
+    private static SdfShape Screen => SdfShape.Box(0f, 0f, HalfW, HalfH);
 
-    private static void Sky(Canvas c, params uint[] stops) =>
-        c.Fill(Screen, Paint.Vertical(-HalfH, HalfH, stops.Select(s => Rgb.Hex(s)).ToArray()));
+    private static void Sky(SpriteCanvas c, params uint[] stops) =>
+        c.Fill(Screen, SpritePaint.Vertical(-HalfH, HalfH, stops.Select(s => ArtColor.Hex(s)).ToArray()));
 
     /// <summary>Rolling ground below a wavy line through <paramref name="baseY"/>.</summary>
-    private static Shape Hills(float baseY, float amp, float freq, float phase)
+    private static SdfShape Hills(float baseY, float amp, float freq, float phase)
     {
-        return new Shape(p =>
+        return new SdfShape(p =>
         {
             var a = p.X * freq + phase;
             var b = p.X * freq * 2.3f + phase * 1.7f;
             var y = baseY - amp * (0.7f * MathF.Sin(a) + 0.3f * MathF.Sin(b));
             var slope = amp * freq * (0.7f * MathF.Cos(a) + 0.69f * MathF.Cos(b));
             return (y - p.Y) / MathF.Sqrt(1f + slope * slope);
-        }, new RectF(-HalfW, baseY - amp, HalfW, HalfH));
+        }, new SdfBounds(-HalfW, baseY - amp, HalfW, HalfH));
     }
 
-    private static void Ground(Canvas c, float baseY, float amp, float freq, float phase, uint top, uint bottom)
+    private static void Ground(SpriteCanvas c, float baseY, float amp, float freq, float phase, uint top, uint bottom)
     {
         var hills = Hills(baseY, amp, freq, phase);
-        c.Soft(hills.Translate(0f, -0.06f), Rgb.Hex(0xffffff, 0.25f), 0.06f);
-        c.Fill(hills, Paint.Vertical(baseY - amp, HalfH, Rgb.Hex(top), Rgb.Hex(bottom)));
+        c.Soft(hills.Translate(0f, -0.06f), ArtColor.Hex(0xffffff, 0.25f), 0.06f);
+        c.Fill(hills, SpritePaint.Vertical(baseY - amp, HalfH, ArtColor.Hex(top), ArtColor.Hex(bottom)));
     }
 
-    private static void Bokeh(Canvas c, int seed, int count, uint tint, float maxAlpha, float top = -HalfH, float bottom = HalfH)
+    private static void Bokeh(SpriteCanvas c, int seed, int count, uint tint, float maxAlpha, float top = -HalfH, float bottom = HalfH)
     {
         for (var i = 0; i < count; i++)
         {
-            var x = -HalfW + Motifs.Hash(seed, i) * Width;
-            var y = top + Motifs.Hash(seed + 1, i) * (bottom - top);
-            var r = 0.15f + Motifs.Hash(seed + 2, i) * 0.7f;
-            var a = maxAlpha * (0.35f + 0.65f * Motifs.Hash(seed + 3, i));
-            var disc = Shape.Circle(x, y, r);
-            c.Soft(disc, Rgb.Hex(tint, a), r * 0.25f);
-            c.InnerEdge(disc, Rgb.Hex(0xffffff, a * 0.8f), r * 0.15f);
+            var x = -HalfW + SpriteMotifs.Hash(seed, i) * Width;
+            var y = top + SpriteMotifs.Hash(seed + 1, i) * (bottom - top);
+            var r = 0.15f + SpriteMotifs.Hash(seed + 2, i) * 0.7f;
+            var a = maxAlpha * (0.35f + 0.65f * SpriteMotifs.Hash(seed + 3, i));
+            var disc = SdfShape.Circle(x, y, r);
+            c.Soft(disc, ArtColor.Hex(tint, a), r * 0.25f);
+            c.InnerEdge(disc, ArtColor.Hex(0xffffff, a * 0.8f), r * 0.15f);
         }
     }
 
-    private static void Stars(Canvas c, int seed, int count, float top, float bottom, float alpha = 1f)
+    private static void Stars(SpriteCanvas c, int seed, int count, float top, float bottom, float alpha = 1f)
     {
         for (var i = 0; i < count; i++)
         {
-            var x = -HalfW + Motifs.Hash(seed, i) * Width;
-            var y = top + Motifs.Hash(seed + 1, i) * (bottom - top);
-            var size = Motifs.Hash(seed + 2, i);
+            var x = -HalfW + SpriteMotifs.Hash(seed, i) * Width;
+            var y = top + SpriteMotifs.Hash(seed + 1, i) * (bottom - top);
+            var size = SpriteMotifs.Hash(seed + 2, i);
             if (size > 0.8f)
             {
-                Motifs.Sparkle(c, x, y, 0.08f + 0.1f * size, alpha);
+                SpriteMotifs.Sparkle(c, x, y, 0.08f + 0.1f * size, alpha);
             }
             else
             {
-                c.Soft(Shape.Circle(x, y, 0.015f + 0.025f * size), Rgb.Hex(0xffffff, alpha * (0.4f + 0.6f * size)), 0.01f);
+                c.Soft(SdfShape.Circle(x, y, 0.015f + 0.025f * size), ArtColor.Hex(0xffffff, alpha * (0.4f + 0.6f * size)), 0.01f);
             }
         }
     }
 
-    private static void Cloud(Canvas c, float x, float y, float s, float alpha)
+    private static void Cloud(SpriteCanvas c, float x, float y, float s, float alpha)
     {
-        var puff = Shape.Circle(x - 0.45f * s, y, 0.32f * s)
-            .Union(Shape.Circle(x, y - 0.2f * s, 0.45f * s))
-            .Union(Shape.Circle(x + 0.5f * s, y - 0.02f * s, 0.34f * s))
-            .Union(Shape.Box(x, y + 0.12f * s, 0.8f * s, 0.2f * s, 0.2f * s));
-        c.Soft(puff.Translate(0.05f * s, 0.08f * s), Rgb.Hex(0x6a8ac8, alpha * 0.25f), 0.08f * s);
-        c.Fill(puff, Paint.Vertical(y - 0.6f * s, y + 0.35f * s, Rgb.Hex(0xffffff, alpha), Rgb.Hex(0xe8f0ff, alpha)));
+        var puff = SdfShape.Circle(x - 0.45f * s, y, 0.32f * s)
+            .Union(SdfShape.Circle(x, y - 0.2f * s, 0.45f * s))
+            .Union(SdfShape.Circle(x + 0.5f * s, y - 0.02f * s, 0.34f * s))
+            .Union(SdfShape.Box(x, y + 0.12f * s, 0.8f * s, 0.2f * s, 0.2f * s));
+        c.Soft(puff.Translate(0.05f * s, 0.08f * s), ArtColor.Hex(0x6a8ac8, alpha * 0.25f), 0.08f * s);
+        c.Fill(puff, SpritePaint.Vertical(y - 0.6f * s, y + 0.35f * s, ArtColor.Hex(0xffffff, alpha), ArtColor.Hex(0xe8f0ff, alpha)));
     }
 
     /// <summary>Soft rays fanning out from a point, over the whole screen.</summary>
-    private static void Rays(Canvas c, float x, float y, int count, float alpha, uint tint = 0xffffff)
+    private static void Rays(SpriteCanvas c, float x, float y, int count, float alpha, uint tint = 0xffffff)
     {
-        c.Fill(Screen, Paint.Custom(p =>
+        c.Fill(Screen, SpritePaint.Custom(p =>
         {
             var a = MathF.Atan2(p.Y - y, p.X - x) / MathF.Tau * count;
             var f = MathF.Abs(a - MathF.Round(a)) * 2f;
             var fade = Math.Clamp(1.2f - Vector2.Distance(p, new Vector2(x, y)) / 10f, 0f, 1f);
-            return Rgb.Hex(tint, f < 0.5f ? alpha * fade : 0f);
+            return ArtColor.Hex(tint, f < 0.5f ? alpha * fade : 0f);
         }));
     }
 
-    private static void Glow(Canvas c, float x, float y, float r, uint tint, float alpha) =>
-        c.Fill(Shape.Circle(x, y, r), Paint.Radial(x, y, r, Rgb.Hex(tint, alpha), Rgb.Hex(tint, alpha * 0.35f), Rgb.Hex(tint, 0f)));
+    private static void Glow(SpriteCanvas c, float x, float y, float r, uint tint, float alpha) =>
+        c.Fill(SdfShape.Circle(x, y, r), SpritePaint.Radial(x, y, r, ArtColor.Hex(tint, alpha), ArtColor.Hex(tint, alpha * 0.35f), ArtColor.Hex(tint, 0f)));
 
-    private static void Meadow(Canvas c)
+    private static void Meadow(SpriteCanvas c)
     {
         Sky(c, 0x5cc2ff, 0x9fe0ff, 0xd6f6ff);
         Glow(c, 2.2f, -4.8f, 3f, 0xfffbe0, 0.7f);
@@ -125,30 +125,30 @@ internal static class BackgroundPainter
         Bokeh(c, 10, 12, 0xffffff, 0.22f);
     }
 
-    private static void Sunset(Canvas c)
+    private static void Sunset(SpriteCanvas c)
     {
         Sky(c, 0xff8a9a, 0xffb39a, 0xffdcb0);
         Glow(c, 0f, 1.6f, 3.4f, 0xfff2c0, 0.9f);
-        c.Fill(Shape.Circle(0f, 1.9f, 1.1f), Paint.Vertical(0.8f, 3f, Rgb.Hex(0xfff6d0), Rgb.Hex(0xffc080)));
+        c.Fill(SdfShape.Circle(0f, 1.9f, 1.1f), SpritePaint.Vertical(0.8f, 3f, ArtColor.Hex(0xfff6d0), ArtColor.Hex(0xffc080)));
         Ground(c, 2.6f, 0.4f, 0.8f, 1.2f, 0xd07ab0, 0xa85a9a);
         Ground(c, 3.8f, 0.35f, 1.2f, 3.3f, 0xa0589e, 0x7a3a86);
         Ground(c, 5.0f, 0.25f, 1.6f, 0.7f, 0x7a3a86, 0x5a2a6e);
         Bokeh(c, 20, 14, 0xfff0e0, 0.2f, -HalfH, 1f);
     }
 
-    private static void Night(Canvas c)
+    private static void Night(SpriteCanvas c)
     {
         Sky(c, 0x140f48, 0x2e1a6e, 0x6a3aa0);
         Stars(c, 30, 90, -HalfH, 2.5f);
         Glow(c, -2f, -4.4f, 1.6f, 0xfff2c0, 0.6f);
-        var moon = Shape.Circle(-2f, -4.4f, 0.6f).Subtract(Shape.Circle(-1.7f, -4.6f, 0.5f));
-        c.Fill(moon, Rgb.Hex(0xfff4c8));
+        var moon = SdfShape.Circle(-2f, -4.4f, 0.6f).Subtract(SdfShape.Circle(-1.7f, -4.6f, 0.5f));
+        c.Fill(moon, ArtColor.Hex(0xfff4c8));
         Ground(c, 3.8f, 0.45f, 0.9f, 2.0f, 0x3a2270, 0x241456);
         Ground(c, 5.0f, 0.3f, 1.4f, 0.3f, 0x24164e, 0x140c34);
         Bokeh(c, 33, 8, 0xc8a0ff, 0.16f);
     }
 
-    private static void Forest(Canvas c)
+    private static void Forest(SpriteCanvas c)
     {
         Sky(c, 0x3ab6a8, 0x7fd8b4, 0xd2f7cc);
         Glow(c, 0f, -3.5f, 4f, 0xfffbd8, 0.5f);
@@ -160,9 +160,9 @@ internal static class BackgroundPainter
             for (var i = 0; i < 7; i++)
             {
                 var x = -HalfW + (i + 0.5f * (layer % 2)) * 1.2f;
-                var r = 0.55f + 0.25f * Motifs.Hash(40 + layer, i);
-                c.Fill(Shape.Circle(x, y - 0.2f, r), Rgb.Hex((uint)tint));
-                c.Fill(Shape.Circle(x - r * 0.3f, y - 0.2f - r * 0.3f, r * 0.45f), Rgb.Hex(0xffffff, 0.08f));
+                var r = 0.55f + 0.25f * SpriteMotifs.Hash(40 + layer, i);
+                c.Fill(SdfShape.Circle(x, y - 0.2f, r), ArtColor.Hex((uint)tint));
+                c.Fill(SdfShape.Circle(x - r * 0.3f, y - 0.2f - r * 0.3f, r * 0.45f), ArtColor.Hex(0xffffff, 0.08f));
             }
             Ground(c, y + 0.3f, 0.25f, 1.1f, layer * 1.9f, (uint)tint, (uint)tint);
         }
@@ -170,7 +170,7 @@ internal static class BackgroundPainter
         Bokeh(c, 44, 16, 0xfffbd0, 0.2f, -HalfH, 2f);
     }
 
-    private static void Desert(Canvas c)
+    private static void Desert(SpriteCanvas c)
     {
         Sky(c, 0xff9a3c, 0xffc45a, 0xffe6a0);
         Rays(c, 0f, -3.2f, 18, 0.08f);
@@ -181,40 +181,40 @@ internal static class BackgroundPainter
         Bokeh(c, 50, 10, 0xfff6d8, 0.2f, -HalfH, 2f);
     }
 
-    private static void Sea(Canvas c)
+    private static void Sea(SpriteCanvas c)
     {
         Sky(c, 0x47c8ec, 0x1e84cc, 0x0a3a7a);
         Rays(c, -1f, -8f, 24, 0.07f, 0xe8fbff);
         for (var i = 0; i < 26; i++)
         {
-            var x = -HalfW + Motifs.Hash(60, i) * Width;
-            var y = -HalfH + Motifs.Hash(61, i) * Height;
-            var r = 0.06f + 0.22f * Motifs.Hash(62, i);
-            var bubble = Shape.Circle(x, y, r);
-            c.Fill(bubble, Rgb.Hex(0xbff2ff, 0.12f));
-            c.Fill(bubble.Ring(r * 0.08f), Rgb.Hex(0xe8fdff, 0.45f));
-            c.Fill(Shape.Circle(x - r * 0.35f, y - r * 0.35f, r * 0.2f), Rgb.Hex(0xffffff, 0.6f));
+            var x = -HalfW + SpriteMotifs.Hash(60, i) * Width;
+            var y = -HalfH + SpriteMotifs.Hash(61, i) * Height;
+            var r = 0.06f + 0.22f * SpriteMotifs.Hash(62, i);
+            var bubble = SdfShape.Circle(x, y, r);
+            c.Fill(bubble, ArtColor.Hex(0xbff2ff, 0.12f));
+            c.Fill(bubble.Ring(r * 0.08f), ArtColor.Hex(0xe8fdff, 0.45f));
+            c.Fill(SdfShape.Circle(x - r * 0.35f, y - r * 0.35f, r * 0.2f), ArtColor.Hex(0xffffff, 0.6f));
         }
         for (var i = 0; i < 6; i++)
         {
-            var x = -3f + i * 1.2f + Motifs.Hash(63, i) * 0.4f;
-            var h = 1.4f + Motifs.Hash(64, i) * 1.6f;
+            var x = -3f + i * 1.2f + SpriteMotifs.Hash(63, i) * 0.4f;
+            var h = 1.4f + SpriteMotifs.Hash(64, i) * 1.6f;
             var pts = Enumerable.Range(0, 7).Select(k => new Vector2(x + 0.18f * MathF.Sin(k * 1.3f + i), HalfH - 0.3f - k * h / 6f)).ToArray();
-            c.Fill(Shape.Path(0.09f, pts), Rgb.Hex(i % 2 == 0 ? 0x2ab07a : 0x3ac890u, 0.8f));
+            c.Fill(SdfShape.Path(0.09f, pts), ArtColor.Hex(i % 2 == 0 ? 0x2ab07a : 0x3ac890u, 0.8f));
         }
         Ground(c, 5.3f, 0.25f, 1.2f, 0.6f, 0xf0d9a0, 0xd8b878);
     }
 
-    private static void CandyLand(Canvas c)
+    private static void CandyLand(SpriteCanvas c)
     {
         Sky(c, 0xff8ecf, 0xffbde6, 0xfff0fa);
         // A soft polka-dot pattern across the upper sky.
-        c.Fill(Shape.Box(0f, -2.45f, HalfW, 3.95f), Paint.Custom(p =>
+        c.Fill(SdfShape.Box(0f, -2.45f, HalfW, 3.95f), SpritePaint.Custom(p =>
         {
             var q = new Vector2(p.X / 0.9f + (MathF.Floor(p.Y / 0.9f) % 2f) * 0.5f, p.Y / 0.9f);
             var d = Vector2.Distance(q, new Vector2(MathF.Floor(q.X) + 0.5f, MathF.Floor(q.Y) + 0.5f)) * 0.9f;
             var fade = Math.Clamp((1.5f - p.Y) / 6f, 0f, 1f);
-            return Rgb.Hex(0xffffff, Math.Clamp((0.12f - d) * 60f, 0f, 1f) * 0.25f * fade);
+            return ArtColor.Hex(0xffffff, Math.Clamp((0.12f - d) * 60f, 0f, 1f) * 0.25f * fade);
         }));
         Ground(c, 3.4f, 0.4f, 1.0f, 0.8f, 0xffa0d8, 0xf070b8);
         Ground(c, 4.6f, 0.3f, 1.4f, 2.4f, 0xc88aff, 0xa05ae8);
@@ -227,7 +227,7 @@ internal static class BackgroundPainter
         Bokeh(c, 70, 12, 0xffffff, 0.25f);
     }
 
-    private static void Aurora(Canvas c)
+    private static void Aurora(SpriteCanvas c)
     {
         Sky(c, 0x081634, 0x10305a, 0x1a5a6e);
         Stars(c, 80, 70, -HalfH, 1f, 0.9f);
@@ -236,7 +236,7 @@ internal static class BackgroundPainter
             var b = band;
             var tint = band switch { 0 => 0x5affc8, 1 => 0x7ac8ff, _ => 0xc890ff };
             var top = -6.4f + b * 1.2f;
-            c.Fill(Shape.Box(0f, top + 1.9f, HalfW, 2.6f), Paint.Custom(p =>
+            c.Fill(SdfShape.Box(0f, top + 1.9f, HalfW, 2.6f), SpritePaint.Custom(p =>
             {
                 // Curtains: a bright lower hem that fades slowly upwards, combed into fine vertical streaks.
                 var centre = -3.6f + b * 1.2f + 0.6f * MathF.Sin(p.X * 0.9f + b * 1.7f);
@@ -244,14 +244,14 @@ internal static class BackgroundPainter
                 var fall = d > 0f ? d / 0.3f : d / 1.6f;
                 var streaks = 0.75f + 0.25f * MathF.Sin(p.X * 11f + b * 2f) * MathF.Sin(p.X * 4.3f + b);
                 var a = MathF.Exp(-fall * fall) * 0.32f * streaks;
-                return Rgb.Hex((uint)tint, Math.Max(a, 0f));
+                return ArtColor.Hex((uint)tint, Math.Max(a, 0f));
             }));
         }
         Ground(c, 3.8f, 0.4f, 0.8f, 1.4f, 0xe8f6ff, 0xb8d8f0);
         Ground(c, 5.0f, 0.3f, 1.3f, 2.9f, 0xc8e4f8, 0x98bce0);
     }
 
-    private static void Menu(Canvas c)
+    private static void Menu(SpriteCanvas c)
     {
         Sky(c, 0x4a22a0, 0x8a40d0, 0xd868d8);
         Rays(c, 0f, -2.2f, 16, 0.07f);
@@ -261,13 +261,13 @@ internal static class BackgroundPainter
         Ground(c, 5.2f, 0.3f, 1.1f, 0.9f, 0x6a2ab0, 0x4a1a88);
     }
 
-    private static void Map(Canvas c)
+    private static void Map(SpriteCanvas c)
     {
-        c.Fill(Screen, Paint.Custom(p =>
+        c.Fill(Screen, SpritePaint.Custom(p =>
         {
             // Stripes of light and dark grass that wrap around top to bottom.
             var band = 0.5f + 0.5f * MathF.Sin(p.Y * MathF.Tau / Height * 2f + p.X * 0.5f);
-            return Rgb.Mix(Rgb.Hex(0x8fd66a), Rgb.Hex(0x7cc85e), band);
+            return ArtColor.Mix(ArtColor.Hex(0x8fd66a), ArtColor.Hex(0x7cc85e), band);
         }));
         // Every decoration is also drawn one screen up and down, so copies stacked vertically join without a seam.
         for (var wrap = -1; wrap <= 1; wrap++)
@@ -275,42 +275,42 @@ internal static class BackgroundPainter
             var dy = wrap * Height;
             for (var i = 0; i < 9; i++)
             {
-                var x = -HalfW + Motifs.Hash(100, i) * Width;
-                var y = -HalfH + Motifs.Hash(101, i) * Height + dy;
-                c.Soft(Shape.Ellipse(x, y, 1.2f, 0.6f), Rgb.Hex(0xb6ec8a, 0.35f), 0.4f);
+                var x = -HalfW + SpriteMotifs.Hash(100, i) * Width;
+                var y = -HalfH + SpriteMotifs.Hash(101, i) * Height + dy;
+                c.Soft(SdfShape.Ellipse(x, y, 1.2f, 0.6f), ArtColor.Hex(0xb6ec8a, 0.35f), 0.4f);
             }
             for (var i = 0; i < 10; i++)
             {
                 var left = i % 2 == 0;
-                var x = (left ? -HalfW + 0.4f : HalfW - 0.4f) + (Motifs.Hash(102, i) - 0.5f) * 0.6f;
+                var x = (left ? -HalfW + 0.4f : HalfW - 0.4f) + (SpriteMotifs.Hash(102, i) - 0.5f) * 0.6f;
                 var y = -HalfH + (i + 0.5f) * Height / 10f + dy;
-                Tree(c, x, y, 0.45f + 0.15f * Motifs.Hash(103, i));
+                Tree(c, x, y, 0.45f + 0.15f * SpriteMotifs.Hash(103, i));
             }
             for (var i = 0; i < 40; i++)
             {
-                var x = -HalfW + Motifs.Hash(104, i) * Width;
-                var y = -HalfH + Motifs.Hash(105, i) * Height + dy;
-                Flower(c, x, y, Rgb.Hex(i % 3 == 0 ? 0xffffff : i % 3 == 1 ? 0xffd84au : 0xff8ac8u));
+                var x = -HalfW + SpriteMotifs.Hash(104, i) * Width;
+                var y = -HalfH + SpriteMotifs.Hash(105, i) * Height + dy;
+                Flower(c, x, y, ArtColor.Hex(i % 3 == 0 ? 0xffffff : i % 3 == 1 ? 0xffd84au : 0xff8ac8u));
             }
         }
     }
 
-    private static void Tree(Canvas c, float x, float y, float r)
+    private static void Tree(SpriteCanvas c, float x, float y, float r)
     {
-        c.Soft(Shape.Ellipse(x + 0.1f, y + r * 0.9f, r * 0.9f, r * 0.3f), Rgb.Hex(0x2a6a2a, 0.3f), 0.08f);
-        c.Fill(Shape.Box(x, y + r * 0.6f, r * 0.14f, r * 0.35f, r * 0.05f), Rgb.Hex(0x8a5a2e));
-        var crown = Shape.Circle(x, y, r).Union(Shape.Circle(x - r * 0.55f, y + r * 0.25f, r * 0.6f)).Union(Shape.Circle(x + r * 0.55f, y + r * 0.25f, r * 0.6f));
-        c.Fill(crown.Grow(0.04f), Rgb.Hex(0x2a7a3a));
-        c.Fill(crown, Paint.Radial(x - r * 0.3f, y - r * 0.4f, r * 1.6f, Rgb.Hex(0x8ae06a), Rgb.Hex(0x3fae4a)));
+        c.Soft(SdfShape.Ellipse(x + 0.1f, y + r * 0.9f, r * 0.9f, r * 0.3f), ArtColor.Hex(0x2a6a2a, 0.3f), 0.08f);
+        c.Fill(SdfShape.Box(x, y + r * 0.6f, r * 0.14f, r * 0.35f, r * 0.05f), ArtColor.Hex(0x8a5a2e));
+        var crown = SdfShape.Circle(x, y, r).Union(SdfShape.Circle(x - r * 0.55f, y + r * 0.25f, r * 0.6f)).Union(SdfShape.Circle(x + r * 0.55f, y + r * 0.25f, r * 0.6f));
+        c.Fill(crown.Grow(0.04f), ArtColor.Hex(0x2a7a3a));
+        c.Fill(crown, SpritePaint.Radial(x - r * 0.3f, y - r * 0.4f, r * 1.6f, ArtColor.Hex(0x8ae06a), ArtColor.Hex(0x3fae4a)));
     }
 
-    private static void Flower(Canvas c, float x, float y, Vector4 petal)
+    private static void Flower(SpriteCanvas c, float x, float y, Vector4 petal)
     {
         for (var k = 0; k < 5; k++)
         {
             var a = k * MathF.Tau / 5f;
-            c.Fill(Shape.Circle(x + 0.05f * MathF.Sin(a), y - 0.05f * MathF.Cos(a), 0.035f), petal);
+            c.Fill(SdfShape.Circle(x + 0.05f * MathF.Sin(a), y - 0.05f * MathF.Cos(a), 0.035f), petal);
         }
-        c.Fill(Shape.Circle(x, y, 0.025f), Rgb.Hex(0xffa020));
+        c.Fill(SdfShape.Circle(x, y, 0.025f), ArtColor.Hex(0xffa020));
     }
 }

@@ -16,10 +16,10 @@ internal static class CellPainter
 
     public static void Register(SpriteSet set)
     {
-        set.Add("cell_a", 1f, 1f, c => Cell(c, Rgb.Hex(0x19206a, 0.7f)));
-        set.Add("cell_b", 1f, 1f, c => Cell(c, Rgb.Hex(0x3c4dac, 0.55f)));
-        set.Add("cell_hex_a", 1f, HexHeight, c => HexCell(c, Rgb.Hex(0x19206a, 0.7f)));
-        set.Add("cell_hex_b", 1f, HexHeight, c => HexCell(c, Rgb.Hex(0x3c4dac, 0.55f)));
+        set.Add("cell_a", 1f, 1f, c => Cell(c, ArtColor.Hex(0x19206a, 0.7f)));
+        set.Add("cell_b", 1f, 1f, c => Cell(c, ArtColor.Hex(0x3c4dac, 0.55f)));
+        set.Add("cell_hex_a", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x19206a, 0.7f)));
+        set.Add("cell_hex_b", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x3c4dac, 0.55f)));
         for (var i = 1; i <= 3; i++)
         {
             var layers = i;
@@ -46,95 +46,102 @@ internal static class CellPainter
         set.Add("select_ring", 1f, 1f, SelectRing);
     }
 
-    private static void Cell(Canvas c, Vector4 tone)
+    private static void Cell(SpriteCanvas c, Vector4 tone)
     {
-        var tile = Shape.Box(0f, 0f, 0.5f, 0.5f);
-        c.Fill(tile, Paint.Vertical(-0.5f, 0.5f, Rgb.Shade(tone, 0.06f), tone, Rgb.Alpha(Rgb.Shade(tone, -0.15f), tone.W + 0.05f)));
-        c.InnerEdge(tile, Rgb.Alpha(Rgb.White, 0.05f), 0.05f);
+        var tile = SdfShape.Box(0f, 0f, 0.5f, 0.5f);
+        c.Fill(tile, SpritePaint.Vertical(-0.5f, 0.5f, ArtColor.Shade(tone, 0.06f), tone, ArtColor.Alpha(ArtColor.Shade(tone, -0.15f), tone.W + 0.05f)));
+        c.InnerEdge(tile, ArtColor.Alpha(ArtColor.White, 0.05f), 0.05f);
     }
 
-    private static void HexCell(Canvas c, Vector4 tone)
+    private static void HexCell(SpriteCanvas c, Vector4 tone)
     {
-        var hex = Shape.Regular(0f, 0f, 6, 0.5f, MathF.PI / 6f);
-        c.Fill(hex, Paint.Vertical(-0.43f, 0.43f, Rgb.Shade(tone, 0.06f), tone, Rgb.Alpha(Rgb.Shade(tone, -0.15f), tone.W + 0.05f)));
-        c.InnerEdge(hex, Rgb.Alpha(Rgb.White, 0.06f), 0.05f);
+        var hex = SdfShape.Regular(0f, 0f, 6, 0.5f, MathF.PI / 6f);
+        c.Fill(hex, SpritePaint.Vertical(-0.43f, 0.43f, ArtColor.Shade(tone, 0.06f), tone, ArtColor.Alpha(ArtColor.Shade(tone, -0.15f), tone.W + 0.05f)));
+        c.InnerEdge(hex, ArtColor.Alpha(ArtColor.White, 0.06f), 0.05f);
     }
 
-    private static Shape Slab => Shape.Box(0f, 0f, 0.47f, 0.47f, 0.1f);
+    private static SdfShape Slab => SdfShape.Box(0f, 0f, 0.47f, 0.47f, 0.1f);
 
-    private static void Frost(Canvas c, int layers)
+    private static void Frost(SpriteCanvas c, int layers)
     {
         var slab = Slab;
         var alpha = 0.3f + 0.17f * layers;
-        c.Fill(slab.Grow(0.015f), Rgb.Alpha(Rgb.Hex(0x9fdcff), Math.Min(1f, alpha + 0.25f)));
-        c.Fill(slab, Paint.Custom(p =>
+        c.Fill(slab.Grow(0.015f), ArtColor.Alpha(ArtColor.Hex(0x9fdcff), Math.Min(1f, alpha + 0.25f)));
+        c.Fill(slab, SpritePaint.Custom(p =>
         {
-            var n = Motifs.Fractal(40 + layers, p.X * 7f + 3f, p.Y * 7f + 3f);
-            var baseColor = Rgb.Mix(Rgb.Hex(0xd8f3ff), Rgb.Hex(0x8fd0f5), Math.Clamp(0.2f + p.Y * 0.6f + (n - 0.5f) * 0.6f, 0f, 1f));
-            return Rgb.Alpha(baseColor, alpha);
+            var n = SpriteMotifs.Fractal(40 + layers, p.X * 7f + 3f, p.Y * 7f + 3f);
+            var baseColor = ArtColor.Mix(ArtColor.Hex(0xd8f3ff), ArtColor.Hex(0x8fd0f5), Math.Clamp(0.2f + p.Y * 0.6f + (n - 0.5f) * 0.6f, 0f, 1f));
+            return ArtColor.Alpha(baseColor, alpha);
         }));
         // Shards of brighter ice.
         for (var i = 0; i < 2 + layers; i++)
         {
-            var x = -0.3f + Motifs.Hash(70 + layers, i) * 0.6f;
-            var y = -0.3f + Motifs.Hash(80 + layers, i) * 0.6f;
-            var shard = Shape.Polygon(x, y - 0.12f, x + 0.08f, y, x, y + 0.1f, x - 0.06f, y - 0.02f).Intersect(slab.Grow(-0.04f));
-            c.Fill(shard, Rgb.Alpha(Rgb.White, 0.22f));
+            var x = -0.3f + SpriteMotifs.Hash(70 + layers, i) * 0.6f;
+            var y = -0.3f + SpriteMotifs.Hash(80 + layers, i) * 0.6f;
+            var shard = SdfShape.Polygon(x, y - 0.12f, x + 0.08f, y, x, y + 0.1f, x - 0.06f, y - 0.02f).Intersect(slab.Grow(-0.04f));
+            c.Fill(shard, ArtColor.Alpha(ArtColor.White, 0.22f));
         }
         // Streaks of light across the face.
-        c.Fill(Shape.Capsule(-0.3f, 0.1f, 0.1f, -0.3f, 0.03f).Intersect(slab), Rgb.Alpha(Rgb.White, 0.45f));
-        c.Fill(Shape.Capsule(-0.15f, 0.28f, 0.28f, -0.15f, 0.012f).Intersect(slab), Rgb.Alpha(Rgb.White, 0.35f));
+        c.Fill(SdfShape.Capsule(-0.3f, 0.1f, 0.1f, -0.3f, 0.03f).Intersect(slab), ArtColor.Alpha(ArtColor.White, 0.45f));
+        c.Fill(SdfShape.Capsule(-0.15f, 0.28f, 0.28f, -0.15f, 0.012f).Intersect(slab), ArtColor.Alpha(ArtColor.White, 0.35f));
         if (layers >= 2) Snowflake(c, 0.2f, 0.2f, 0.13f, 0.75f);
         if (layers >= 3)
         {
             Snowflake(c, -0.22f, -0.2f, 0.1f, 0.7f);
-            c.Stroke(slab.Grow(-0.07f), 0.02f, Rgb.Alpha(Rgb.White, 0.5f));
+            c.Stroke(slab.Grow(-0.07f), 0.02f, ArtColor.Alpha(ArtColor.White, 0.5f));
         }
-        c.InnerEdge(slab, Rgb.Alpha(Rgb.White, 0.75f), 0.05f);
-        c.InnerEdge(slab, Paint.Vertical(-0.5f, 0.5f, Rgb.Alpha(Rgb.Hex(0x3a8fd0), 0f), Rgb.Alpha(Rgb.Hex(0x3a8fd0), 0.5f)), 0.09f);
+        c.InnerEdge(slab, ArtColor.Alpha(ArtColor.White, 0.75f), 0.05f);
+        c.InnerEdge(slab, SpritePaint.Vertical(-0.5f, 0.5f, ArtColor.Alpha(ArtColor.Hex(0x3a8fd0), 0f), ArtColor.Alpha(ArtColor.Hex(0x3a8fd0), 0.5f)), 0.09f);
     }
 
-    private static void Snowflake(Canvas c, float x, float y, float r, float alpha)
+    private static void Snowflake(SpriteCanvas c, float x, float y, float r, float alpha)
     {
-        var arms = new List<Shape>();
+        var arms = new List<SdfShape>();
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.PI / 3f;
             var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
             var side = new Vector2(dir.Y, -dir.X);
             var o = new Vector2(x, y);
-            arms.Add(Shape.Capsule(o, o + dir * r, r * 0.09f));
+            arms.Add(SdfShape.Capsule(o, o + dir * r, r * 0.09f));
             var mid = o + dir * r * 0.55f;
-            arms.Add(Shape.Capsule(mid, mid + (dir + side) * r * 0.25f, r * 0.07f));
-            arms.Add(Shape.Capsule(mid, mid + (dir - side) * r * 0.25f, r * 0.07f));
+            arms.Add(SdfShape.Capsule(mid, mid + (dir + side) * r * 0.25f, r * 0.07f));
+            arms.Add(SdfShape.Capsule(mid, mid + (dir - side) * r * 0.25f, r * 0.07f));
         }
-        var flake = Shape.UnionAll(arms);
-        c.Fill(flake.Grow(r * 0.06f), Rgb.Alpha(Rgb.Hex(0x5aaee0), alpha * 0.5f));
-        c.Fill(flake, Rgb.Alpha(Rgb.White, alpha));
+        var flake = SdfShape.UnionAll(arms);
+        c.Fill(flake.Grow(r * 0.06f), ArtColor.Alpha(ArtColor.Hex(0x5aaee0), alpha * 0.5f));
+        c.Fill(flake, ArtColor.Alpha(ArtColor.White, alpha));
     }
 
-    private static void Rock(Canvas c, int strength)
+    private static void Rock(SpriteCanvas c, int strength)
     {
-        var slab = Shape.Box(0f, 0f, 0.46f, 0.46f, 0.12f);
-        var stone = Rgb.Hex(strength switch { 1 => 0xa39483, 2 => 0x8f8070, _ => 0x7a6c60 });
+        var slab = SdfShape.Box(0f, 0f, 0.46f, 0.46f, 0.12f);
+        var stone = ArtColor.Hex(strength switch { 1 => 0xa39483, 2 => 0x8f8070, _ => 0x7a6c60 });
         c.Shadow(slab, 0f, 0.03f, 0.04f, 0.5f);
-        c.Fill(slab.Grow(0.03f), Rgb.Shade(stone, -0.6f));
-        c.Fill(slab, Paint.Custom(p =>
+        c.Fill(slab.Grow(0.03f), ArtColor.Shade(stone, -0.6f));
+        c.Fill(slab, SpritePaint.Custom(p =>
         {
-            var n = Motifs.Fractal(90, p.X * 9f + 5f, p.Y * 9f + 5f);
+            var n = SpriteMotifs.Fractal(90, p.X * 9f + 5f, p.Y * 9f + 5f);
             var lit = Math.Clamp(0.5f - p.Y * 0.5f - p.X * 0.2f, 0f, 1f);
-            return Rgb.Shade(stone, (n - 0.5f) * 0.35f + (lit - 0.5f) * 0.25f);
+            return ArtColor.Shade(stone, (n - 0.5f) * 0.35f + (lit - 0.5f) * 0.25f);
         }));
-        c.InnerEdge(slab, Paint.Vertical(-0.46f, 0.46f, Rgb.Alpha(Rgb.White, 0.4f), Rgb.Alpha(Rgb.White, 0f), Rgb.Alpha(Rgb.Black, 0.45f)), 0.08f);
-        // Pebbles pressed into the stone.
-        for (var i = 0; i < 5; i++)
+        // Chiselled facets, lit from the upper left.
+        Vector2 top = new(0.25f, -0.6f), mid = new(-0.05f, -0.12f), right = new(0.2f, 0.08f), low = new(-0.15f, 0.6f);
+        (Vector2[] Points, float Light)[] facets =
+        [
+            ([new(-0.6f, -0.6f), top, mid, new(-0.6f, 0.05f)], 0.2f),
+            ([top, new(0.6f, -0.6f), new(0.6f, 0.1f), right, mid], 0.07f),
+            ([new(-0.6f, 0.05f), mid, right, low, new(-0.6f, 0.6f)], -0.05f),
+            ([right, new(0.6f, 0.1f), new(0.6f, 0.6f), low], -0.2f),
+        ];
+        foreach (var (points, light) in facets)
         {
-            var x = -0.3f + Motifs.Hash(95, i) * 0.6f;
-            var y = -0.3f + Motifs.Hash(96, i) * 0.6f;
-            var pebble = Shape.Ellipse(x, y, 0.04f + 0.03f * Motifs.Hash(97, i), 0.03f + 0.02f * Motifs.Hash(98, i));
-            c.Fill(pebble.Translate(0f, 0.012f), Rgb.Alpha(Rgb.Black, 0.25f));
-            c.Fill(pebble, Rgb.Alpha(Rgb.Shade(stone, 0.15f), 0.8f));
+            c.Fill(SdfShape.Polygon(points).Intersect(slab), light > 0f ? ArtColor.Alpha(ArtColor.White, light) : ArtColor.Alpha(ArtColor.Black, -light));
         }
+        var ridges = SdfShape.Path(0.008f, top, mid, right, low).Union(SdfShape.Capsule(mid, new Vector2(-0.6f, 0.05f), 0.008f))
+            .Union(SdfShape.Capsule(right, new Vector2(0.6f, 0.1f), 0.008f)).Intersect(slab.Grow(-0.02f));
+        c.Fill(ridges, ArtColor.Alpha(ArtColor.White, 0.22f));
+        c.InnerEdge(slab, SpritePaint.Vertical(-0.46f, 0.46f, ArtColor.Alpha(ArtColor.White, 0.45f), ArtColor.Alpha(ArtColor.White, 0f), ArtColor.Alpha(ArtColor.Black, 0.5f)), 0.08f);
         // The weaker the rock, the more it has cracked.
         var cracks = 3 - strength;
         var paths = new[]
@@ -147,16 +154,16 @@ internal static class CellPainter
         var count = cracks == 2 ? 4 : cracks;
         for (var i = 0; i < count; i++)
         {
-            var crack = Shape.Path(0.012f, paths[i]).Intersect(slab.Grow(-0.01f));
-            c.Fill(crack.Translate(0.008f, 0.01f), Rgb.Alpha(Rgb.White, 0.3f));
-            c.Fill(crack, Rgb.Alpha(Rgb.Hex(0x2a1e16), 0.9f));
+            var crack = SdfShape.Path(0.012f, paths[i]).Intersect(slab.Grow(-0.01f));
+            c.Fill(crack.Translate(0.008f, 0.01f), ArtColor.Alpha(ArtColor.White, 0.3f));
+            c.Fill(crack, ArtColor.Alpha(ArtColor.Hex(0x2a1e16), 0.9f));
         }
     }
 
-    private static void Lock(Canvas c)
+    private static void Lock(SpriteCanvas c)
     {
-        var steel = Rgb.Hex(0xb8c2d6);
-        var cell = Shape.Box(0f, 0f, 0.5f, 0.5f);
+        var steel = ArtColor.Hex(0xb8c2d6);
+        var cell = SdfShape.Box(0f, 0f, 0.5f, 0.5f);
         for (var diagonal = 0; diagonal < 2; diagonal++)
         {
             var angle = diagonal == 0 ? MathF.PI / 4f : -MathF.PI / 4f;
@@ -166,109 +173,109 @@ internal static class CellPainter
             {
                 var at = dir * (i * 0.105f);
                 var link = i % 2 == 0
-                    ? Shape.Ellipse(0f, 0f, 0.075f, 0.046f).Ring(0.015f)
-                    : Shape.Box(0f, 0f, 0.072f, 0.016f, 0.016f);
+                    ? SdfShape.Ellipse(0f, 0f, 0.075f, 0.046f).Ring(0.015f)
+                    : SdfShape.Box(0f, 0f, 0.072f, 0.016f, 0.016f);
                 var placed = link.Rotate(angle).Translate(at.X, at.Y).Intersect(cell);
                 c.Shadow(placed, 0f, 0.015f, 0.02f, 0.4f);
-                c.Fill(placed.Grow(0.011f).Intersect(cell), Rgb.Hex(0x3a4257));
-                c.Fill(placed, Paint.Vertical(at.Y - 0.06f, at.Y + 0.06f, Rgb.Shade(steel, 0.55f), steel, Rgb.Shade(steel, -0.3f)));
+                c.Fill(placed.Grow(0.011f).Intersect(cell), ArtColor.Hex(0x3a4257));
+                c.Fill(placed, SpritePaint.Vertical(at.Y - 0.06f, at.Y + 0.06f, ArtColor.Shade(steel, 0.55f), steel, ArtColor.Shade(steel, -0.3f)));
             }
         }
-        var body = Shape.Box(0f, 0.07f, 0.17f, 0.14f, 0.05f);
-        var shackle = Shape.Arc(0f, -0.07f, 0.1f, 0.028f, MathF.PI / 2f).Union(Shape.Box(-0.1f, -0.04f, 0.028f, 0.05f)).Union(Shape.Box(0.1f, -0.04f, 0.028f, 0.05f));
+        var body = SdfShape.Box(0f, 0.07f, 0.17f, 0.14f, 0.05f);
+        var shackle = SdfShape.Arc(0f, -0.07f, 0.1f, 0.028f, MathF.PI / 2f).Union(SdfShape.Box(-0.1f, -0.04f, 0.028f, 0.05f)).Union(SdfShape.Box(0.1f, -0.04f, 0.028f, 0.05f));
         c.Shadow(shackle, 0f, 0.02f, 0.02f, 0.4f);
-        c.Fill(shackle.Grow(0.02f), Rgb.Hex(0x3a4257));
-        c.Fill(shackle, Paint.Vertical(-0.2f, 0.0f, Rgb.Shade(steel, 0.5f), steel));
-        Candy.Draw(c, body, Rgb.Hex(0xffbf2e), 0.03f, detail: cv =>
+        c.Fill(shackle.Grow(0.02f), ArtColor.Hex(0x3a4257));
+        c.Fill(shackle, SpritePaint.Vertical(-0.2f, 0.0f, ArtColor.Shade(steel, 0.5f), steel));
+        CandyStyle.Draw(c, body, ArtColor.Hex(0xffbf2e), 0.03f, detail: cv =>
         {
-            var hole = Shape.Circle(0f, 0.05f, 0.04f).Union(Shape.Polygon(-0.025f, 0.06f, 0.025f, 0.06f, 0.035f, 0.15f, -0.035f, 0.15f));
-            cv.Fill(hole, Rgb.Hex(0x5a3a10));
+            var hole = SdfShape.Circle(0f, 0.05f, 0.04f).Union(SdfShape.Polygon(-0.025f, 0.06f, 0.025f, 0.06f, 0.035f, 0.15f, -0.035f, 0.15f));
+            cv.Fill(hole, ArtColor.Hex(0x5a3a10));
         });
     }
 
-    private static void Shade(Canvas c)
+    private static void Shade(SpriteCanvas c)
     {
         var slab = Slab;
-        var jelly = Rgb.Hex(0x3a1466);
-        c.Fill(slab, Paint.Radial(-0.1f, -0.15f, 0.75f, Rgb.Alpha(Rgb.Hex(0x6a2ea8), 0.62f), Rgb.Alpha(jelly, 0.72f), Rgb.Alpha(Rgb.Hex(0x1e0838), 0.85f)));
-        c.InnerEdge(slab, Rgb.Alpha(Rgb.Hex(0xb27aff), 0.55f), 0.05f);
-        c.Stroke(slab, 0.02f, Rgb.Alpha(Rgb.Hex(0x1a0630), 0.8f));
-        c.Fill(Shape.Ellipse(-0.18f, -0.28f, 0.18f, 0.07f).Rotate(-0.3f, -0.18f, -0.28f), Rgb.Alpha(Rgb.White, 0.28f));
-        c.Fill(Shape.Circle(0.27f, 0.22f, 0.05f).Ring(0.01f), Rgb.Alpha(Rgb.Hex(0xd6b0ff), 0.45f));
-        c.Fill(Shape.Circle(0.18f, 0.32f, 0.028f).Ring(0.008f), Rgb.Alpha(Rgb.Hex(0xd6b0ff), 0.4f));
-        c.Fill(Shape.Circle(-0.28f, 0.25f, 0.035f), Rgb.Alpha(Rgb.Hex(0xd6b0ff), 0.25f));
+        var jelly = ArtColor.Hex(0x3a1466);
+        c.Fill(slab, SpritePaint.Radial(-0.1f, -0.15f, 0.75f, ArtColor.Alpha(ArtColor.Hex(0x6a2ea8), 0.62f), ArtColor.Alpha(jelly, 0.72f), ArtColor.Alpha(ArtColor.Hex(0x1e0838), 0.85f)));
+        c.InnerEdge(slab, ArtColor.Alpha(ArtColor.Hex(0xb27aff), 0.55f), 0.05f);
+        c.Stroke(slab, 0.02f, ArtColor.Alpha(ArtColor.Hex(0x1a0630), 0.8f));
+        c.Fill(SdfShape.Ellipse(-0.18f, -0.28f, 0.18f, 0.07f).Rotate(-0.3f, -0.18f, -0.28f), ArtColor.Alpha(ArtColor.White, 0.28f));
+        c.Fill(SdfShape.Circle(0.27f, 0.22f, 0.05f).Ring(0.01f), ArtColor.Alpha(ArtColor.Hex(0xd6b0ff), 0.45f));
+        c.Fill(SdfShape.Circle(0.18f, 0.32f, 0.028f).Ring(0.008f), ArtColor.Alpha(ArtColor.Hex(0xd6b0ff), 0.4f));
+        c.Fill(SdfShape.Circle(-0.28f, 0.25f, 0.035f), ArtColor.Alpha(ArtColor.Hex(0xd6b0ff), 0.25f));
     }
 
-    private static void FrostHidden(Canvas c)
+    private static void FrostHidden(SpriteCanvas c)
     {
         // The prize shows through the ice as a dim, cool silhouette.
-        var hidden = Shape.Star(0f, 0.02f, 5, 0.3f, 0.15f, 0f, 0.04f);
+        var hidden = SdfShape.Star(0f, 0.02f, 5, 0.3f, 0.15f, 0f, 0.04f);
         Frost(c, 2);
-        c.Fill(hidden.Grow(0.025f), Rgb.Hex(0x2a6a9e, 0.55f));
-        c.Fill(hidden, Paint.Vertical(-0.3f, 0.3f, Rgb.Hex(0xfff3b0, 0.75f), Rgb.Hex(0xe8b838, 0.6f)));
-        c.Fill(Shape.Capsule(-0.3f, 0.1f, 0.1f, -0.3f, 0.03f).Intersect(hidden), Rgb.Alpha(Rgb.White, 0.35f));
+        c.Fill(hidden.Grow(0.025f), ArtColor.Hex(0x2a6a9e, 0.55f));
+        c.Fill(hidden, SpritePaint.Vertical(-0.3f, 0.3f, ArtColor.Hex(0xfff3b0, 0.75f), ArtColor.Hex(0xe8b838, 0.6f)));
+        c.Fill(SdfShape.Capsule(-0.3f, 0.1f, 0.1f, -0.3f, 0.03f).Intersect(hidden), ArtColor.Alpha(ArtColor.White, 0.35f));
     }
 
-    private static void Portal(Canvas c, bool entrance)
+    private static void Portal(SpriteCanvas c, bool entrance)
     {
         var y = entrance ? 0.4f : -0.4f;
-        var tone = entrance ? Rgb.Hex(0x38d6ff) : Rgb.Hex(0xff9a3a);
-        var mouth = Shape.Ellipse(0f, y, 0.42f, 0.085f);
-        c.Glow(mouth, Rgb.Alpha(tone, 0.5f), 0.12f);
-        c.Fill(mouth.Grow(0.03f), Rgb.Shade(tone, -0.45f));
-        c.Fill(mouth, Paint.Radial(0f, y, 0.42f, 0.085f, Rgb.Hex(0x0a0620), Rgb.Hex(0x1a1050), Rgb.Shade(tone, -0.2f)));
-        c.Stroke(mouth, 0.03f, Paint.Linear(new Vector2(-0.42f, 0f), new Vector2(0.42f, 0f), Rgb.Shade(tone, 0.6f), tone, Rgb.Shade(tone, 0.6f)));
+        var tone = entrance ? ArtColor.Hex(0x38d6ff) : ArtColor.Hex(0xff9a3a);
+        var mouth = SdfShape.Ellipse(0f, y, 0.42f, 0.085f);
+        c.Glow(mouth, ArtColor.Alpha(tone, 0.5f), 0.12f);
+        c.Fill(mouth.Grow(0.03f), ArtColor.Shade(tone, -0.45f));
+        c.Fill(mouth, SpritePaint.Radial(0f, y, 0.42f, 0.085f, ArtColor.Hex(0x0a0620), ArtColor.Hex(0x1a1050), ArtColor.Shade(tone, -0.2f)));
+        c.Stroke(mouth, 0.03f, SpritePaint.Linear(new Vector2(-0.42f, 0f), new Vector2(0.42f, 0f), ArtColor.Shade(tone, 0.6f), tone, ArtColor.Shade(tone, 0.6f)));
         // A chevron shows the way pieces go: into the floor, or out of the ceiling.
         var chevronY = entrance ? y - 0.14f : y + 0.14f;
-        var head = Motifs.ArrowHead(0f, chevronY, 0.12f, MathF.PI / 2f);
-        c.Fill(head.Grow(0.015f), Rgb.Alpha(Rgb.Shade(tone, -0.5f), 0.6f));
-        c.Fill(head, Rgb.Alpha(Rgb.Shade(tone, 0.5f), 0.85f));
+        var head = SpriteMotifs.ArrowHead(0f, chevronY, 0.12f, MathF.PI / 2f);
+        c.Fill(head.Grow(0.015f), ArtColor.Alpha(ArtColor.Shade(tone, -0.5f), 0.6f));
+        c.Fill(head, ArtColor.Alpha(ArtColor.Shade(tone, 0.5f), 0.85f));
     }
 
     /// <summary>The frame's cross-section, from the board side (t = 0) outwards (t = frame width).</summary>
     private static Vector4 FrameProfile(float t)
     {
-        ReadOnlySpan<(float At, uint Rgb, float A)> stops =
+        ReadOnlySpan<(float At, uint ArtColor, float A)> stops =
         [
             (0.000f, 0x140f3a, 0.95f), (0.018f, 0x140f3a, 0.95f),
             (0.026f, 0x8c7ae6, 1f), (0.07f, 0xf2eeff, 1f), (0.105f, 0xc3b6ff, 1f),
             (0.115f, 0x4a3aa0, 1f), (0.125f, 0x2a1e6a, 0.55f), (0.2f, 0x2a1e6a, 0f),
         ];
-        if (t <= stops[0].At) return Rgb.Hex(stops[0].Rgb, stops[0].A);
+        if (t <= stops[0].At) return ArtColor.Hex(stops[0].ArtColor, stops[0].A);
         for (var i = 1; i < stops.Length; i++)
         {
             if (t > stops[i].At) continue;
             var f = (t - stops[i - 1].At) / (stops[i].At - stops[i - 1].At);
-            return Rgb.Mix(Rgb.Hex(stops[i - 1].Rgb, stops[i - 1].A), Rgb.Hex(stops[i].Rgb, stops[i].A), f);
+            return ArtColor.Mix(ArtColor.Hex(stops[i - 1].ArtColor, stops[i - 1].A), ArtColor.Hex(stops[i].ArtColor, stops[i].A), f);
         }
-        return Rgb.Alpha(Rgb.Hex(0x2a1e6a), 0f);
+        return ArtColor.Alpha(ArtColor.Hex(0x2a1e6a), 0f);
     }
 
-    private static void FrameEdge(Canvas c)
+    private static void FrameEdge(SpriteCanvas c)
     {
         var h = FrameWidth / 2f;
-        c.Fill(Shape.Box(0f, 0f, 0.5f, h), Paint.Custom(p => FrameProfile(h - p.Y)));
+        c.Fill(SdfShape.Box(0f, 0f, 0.5f, h), SpritePaint.Custom(p => FrameProfile(h - p.Y)));
     }
 
-    private static void FrameCorner(Canvas c)
+    private static void FrameCorner(SpriteCanvas c)
     {
         var h = FrameWidth / 2f;
         var corner = new Vector2(h, h);
-        c.Fill(Shape.Box(0f, 0f, h, h), Paint.Custom(p => FrameProfile(Vector2.Distance(p, corner))));
+        c.Fill(SdfShape.Box(0f, 0f, h, h), SpritePaint.Custom(p => FrameProfile(Vector2.Distance(p, corner))));
     }
 
-    private static void HintGlow(Canvas c)
+    private static void HintGlow(SpriteCanvas c)
     {
-        var ring = Shape.Box(0f, 0f, 0.46f, 0.46f, 0.16f);
-        c.Glow(ring.Ring(0.02f), Rgb.Alpha(Rgb.Hex(0xfff2b0), 0.75f), 0.16f);
-        c.Fill(ring.Ring(0.014f), Rgb.Alpha(Rgb.White, 0.9f));
+        var ring = SdfShape.Box(0f, 0f, 0.46f, 0.46f, 0.16f);
+        c.Glow(ring.Ring(0.02f), ArtColor.Alpha(ArtColor.Hex(0xfff2b0), 0.75f), 0.16f);
+        c.Fill(ring.Ring(0.014f), ArtColor.Alpha(ArtColor.White, 0.9f));
     }
 
-    private static void SelectRing(Canvas c)
+    private static void SelectRing(SpriteCanvas c)
     {
-        var ring = Shape.Box(0f, 0f, 0.44f, 0.44f, 0.14f);
-        c.Glow(ring.Ring(0.025f), Rgb.Alpha(Rgb.White, 0.45f), 0.05f);
-        c.Fill(ring.Ring(0.028f).Grow(0.01f), Rgb.Alpha(Rgb.Hex(0x4a2a9a), 0.7f));
-        c.Fill(ring.Ring(0.024f), Paint.Vertical(-0.44f, 0.44f, Rgb.White, Rgb.Hex(0xfff0a8)));
+        var ring = SdfShape.Box(0f, 0f, 0.44f, 0.44f, 0.14f);
+        c.Glow(ring.Ring(0.025f), ArtColor.Alpha(ArtColor.White, 0.45f), 0.05f);
+        c.Fill(ring.Ring(0.028f).Grow(0.01f), ArtColor.Alpha(ArtColor.Hex(0x4a2a9a), 0.7f));
+        c.Fill(ring.Ring(0.024f), SpritePaint.Vertical(-0.44f, 0.44f, ArtColor.White, ArtColor.Hex(0xfff0a8)));
     }
 }

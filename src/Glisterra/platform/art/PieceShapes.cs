@@ -23,39 +23,36 @@ internal static class PieceShapes
         0xdfe5f0, // 8 silver
     ];
 
-    public static readonly string[] ShapeNames =
-        ["circle", "rounded square", "star", "leaf", "diamond", "hexagon", "heart", "drop", "crescent"];
-
-    public static Vector4 Color(int slot) => Rgb.Hex(Hues[Math.Clamp(slot, 0, Colours - 1)]);
+    public static Vector4 Color(int slot) => ArtColor.Hex(Hues[Math.Clamp(slot, 0, Colours - 1)]);
 
     /// <summary>The silhouette of a colour slot, centred on the origin, about 0.8 units across at scale 1.</summary>
-    public static Shape Body(int slot, float scale = 1f)
+    public static SdfShape Body(int slot, float scale = 1f)
     {
         var s = slot switch
         {
-            0 => Shape.Circle(0f, 0f, 0.34f),
-            1 => Shape.Box(0f, 0f, 0.36f, 0.36f, 0.07f),
-            2 => Shape.Star(0f, 0.035f, 5, 0.485f, 0.25f, 0f, 0.065f),
+            0 => SdfShape.Circle(0f, 0f, 0.34f),
+            1 => SdfShape.Box(0f, 0f, 0.36f, 0.36f, 0.07f),
+            2 => SdfShape.Star(0f, 0.035f, 5, 0.485f, 0.25f, 0f, 0.065f),
             3 => Leaf(),
-            4 => Shape.Polygon(0f, -0.425f, 0.3f, -0.01f, 0f, 0.425f, -0.3f, -0.01f).Grow(0.045f),
-            5 => Shape.Regular(0f, 0f, 6, 0.47f, 0f, 0.05f).Stretch(0.84f, 1f),
-            6 => Shape.Heart(0f, 0.02f, 0.78f),
+            4 => SdfShape.Polygon(0f, -0.425f, 0.3f, -0.01f, 0f, 0.425f, -0.3f, -0.01f).Grow(0.045f),
+            5 => SdfShape.Regular(0f, 0f, 6, 0.47f, 0f, 0.05f).Stretch(0.84f, 1f),
+            6 => SdfShape.Heart(0f, 0.02f, 0.78f),
             7 => Drop(),
-            _ => Shape.Circle(0.02f, 0f, 0.41f).Subtract(Shape.Circle(0.24f, -0.14f, 0.33f)),
+            _ => SdfShape.Circle(0.02f, 0f, 0.41f).Subtract(SdfShape.Circle(0.24f, -0.14f, 0.33f)),
         };
         return scale == 1f ? s : s.Scale(scale);
     }
 
-    private static Shape Leaf()
+    private static SdfShape Leaf()
     {
         // Two overlapping circles make a lens, tipped over to lie along the diagonal.
         const float r = 0.55f;
         const float h = 0.29f;
-        var lens = Shape.Circle(-h, 0f, r).Intersect(Shape.Circle(h, 0f, r));
+        var lens = SdfShape.Circle(-h, 0f, r).Intersect(SdfShape.Circle(h, 0f, r));
         return lens.Rotate(MathF.PI / 4f);
     }
 
-    private static Shape Drop()
+    private static SdfShape Drop()
     {
         var c = new Vector2(0f, 0.115f);
         const float r = 0.31f;
@@ -67,7 +64,7 @@ internal static class PieceShapes
         var along = dist * cos;
         var tx = along * sin;
         var ty = tip.Y + along * cos;
-        var cone = Shape.Polygon(tip, new Vector2(tx, ty), c, new Vector2(-tx, ty));
-        return Shape.Circle(c, r).Union(cone);
+        var cone = SdfShape.Polygon(tip, new Vector2(tx, ty), c, new Vector2(-tx, ty));
+        return SdfShape.Circle(c, r).Union(cone);
     }
 }

@@ -74,6 +74,8 @@ public static class DesktopHost
             var device = new RaylibDeviceBackend(() => CurrentView(engine));
             Device.Use(device);
             engine.Input.Source = input;
+            // Sound starts with the window; without a device the game runs silently.
+            if (Audio.Backend is NullAudioBackend) Audio.Backend = new RaylibAudioBackend();
 
             for (var frame = 1; ; frame++)
             {
@@ -84,6 +86,7 @@ public static class DesktopHost
                 input.View = view;
                 backend.View = view;
                 engine.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+                Audio.Update();
                 var closing = (options.Frames > 0 && frame >= options.Frames) || device.QuitRequested || Raylib.WindowShouldClose();
                 saved &= DrawFrame(engine, backend, closing ? screenshot : null);
                 if (closing) break;
@@ -94,6 +97,7 @@ public static class DesktopHost
         {
             engine.Input.Source = previousSource;
             Device.Use(previousDevice);
+            Audio.Shutdown();
             backend?.Dispose();
             // Raylib keeps window flags from one window to the next; leave full screen so the next window starts plain.
             if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();

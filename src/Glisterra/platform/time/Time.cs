@@ -12,7 +12,7 @@ public static class Time
     public static long FrameCount => Engine.Current.Clock.FrameCount;
 
     /// <summary>Scales the length of every following frame (1 = real time). Paused at 0.</summary>
-    public static float NowScale
+    public static float TimeScale
     {
         get => Engine.Current.TimeScale;
         set => Engine.Current.TimeScale = Math.Max(0f, value);

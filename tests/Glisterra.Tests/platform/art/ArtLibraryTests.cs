@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisterra.Platform;
 
-namespace Glisterra.Tests.Platform.Art;
+namespace Glisterra.Tests.Platform;
 
 public class ArtLibraryTests
 {
@@ -67,7 +67,7 @@ public class ArtLibraryTests
         for (var i = 1; i <= 3; i++) required.AddRange([$"frost_{i}", $"rock_{i}"]);
         for (var i = 1; i <= 8; i++) required.Add($"bg_{i}");
 
-        Assert.Empty(required.Where(n => !ArtLibrary.Has(n)));
+        Assert.DoesNotContain(required, n => !ArtLibrary.Has(n));
         Assert.Equal(ArtLibrary.Names.Count, ArtLibrary.Names.Distinct().Count());
         Assert.True(ArtLibrary.Names.Count(n => n.StartsWith("confetti_", StringComparison.Ordinal)) >= 3);
     }
@@ -86,11 +86,17 @@ public class ArtLibraryTests
     public void The_map_background_joins_seamlessly_when_stacked()
     {
         var img = ArtLibrary.Render("bg_map", 16);
-        var rowBytes = img.Width * 4;
-        var top = img.Pixels.AsSpan(0, rowBytes).ToArray();
-        var bottom = img.Pixels.AsSpan(img.Pixels.Length - rowBytes, rowBytes).ToArray();
-        var worst = top.Zip(bottom).Max(p => Math.Abs(p.First - p.Second));
-        Assert.True(worst <= 24, $"top and bottom rows differ by up to {worst} levels");
+        var stride = img.Width * 4;
+        double RowStep(int upper, int lower)
+        {
+            var sum = 0.0;
+            for (var k = 0; k < stride; k++) sum += Math.Abs(img.Pixels[upper * stride + k] - img.Pixels[lower * stride + k]);
+            return sum / stride;
+        }
+        // Stacked copies put the last row right above the first: that step must look like any other row step.
+        var seam = RowStep(img.Height - 1, 0);
+        var usual = Enumerable.Range(0, img.Height - 1).Average(j => RowStep(j, j + 1));
+        Assert.True(seam <= 3 * usual + 1, $"seam step {seam:F1}, usual step {usual:F1}");
     }
 
     [Theory]

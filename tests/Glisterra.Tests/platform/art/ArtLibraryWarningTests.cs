@@ -1,6 +1,6 @@
 using Glisterra.Platform;
 
-namespace Glisterra.Tests.Platform.Art;
+namespace Glisterra.Tests.Platform;
 
 [Collection("Engine")]
 public class ArtLibraryWarningTests

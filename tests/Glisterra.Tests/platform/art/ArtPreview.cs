@@ -1,6 +1,6 @@
 using Glisterra.Platform;
 
-namespace Glisterra.Tests.Platform.Art;
+namespace Glisterra.Tests.Platform;
 
 /// <summary>
 /// Writes contact sheets of every sprite, grouped by kind, for checking the art by eye:

@@ -1,6 +1,6 @@
 using Glisterra.Platform;
 
-namespace Glisterra.Tests.Platform.Art;
+namespace Glisterra.Tests.Platform;
 
 /// <summary>
 /// Lays sprites out on a mid-tone checker so their edges, shadows and transparency can be judged by eye.

@@ -3,7 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using Glisterra.Platform;
 
-namespace Glisterra.Tests.Platform.Art;
+namespace Glisterra.Tests.Platform;
 
 /// <summary>A minimal PNG encoder (8-bit RGBA, no filtering) for looking at drawn sprites.</summary>
 internal static class PngWriter

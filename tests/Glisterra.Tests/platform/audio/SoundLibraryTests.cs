@@ -1,6 +1,6 @@
 using Glisterra.Platform;
 
-namespace Glisterra.Tests.Platform.Audio;
+namespace Glisterra.Tests.Platform;
 
 public class SoundLibraryTests
 {
@@ -53,7 +53,7 @@ public class SoundLibraryTests
             "coin", "star_1", "star_2", "star_3", "win", "lose", "popup_open", "popup_close", "praise", "hint", "shuffle",
             "timer_tick", "booster", "spin_wheel_tick", "spin_win", "heart", "music_menu", "music_game",
         ];
-        Assert.Empty(required.Where(n => !SoundLibrary.Has(n)));
+        Assert.DoesNotContain(required, n => !SoundLibrary.Has(n));
         Assert.Equal(SoundLibrary.Names.Count, SoundLibrary.Names.Distinct().Count());
     }
 

@@ -1,6 +1,6 @@
 using Glisterra.Platform;
 
-namespace Glisterra.Tests.Platform.Audio;
+namespace Glisterra.Tests.Platform;
 
 [Collection("Engine")]
 public class SoundLibraryWarningTests

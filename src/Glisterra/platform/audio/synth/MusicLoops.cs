@@ -42,9 +42,9 @@ internal static class MusicLoops
         {
             var t = bar * 4 * beat;
             foreach (var n in chords[bar]) Pad(song, t, 4 * beat, n, 0.05f);
-            SynthVoices.Note(song, t, 1.4f * beat, roots[bar], Wave.Triangle, new SynthEnvelope(0.01f, 0.6f, 0.5f, 0.25f), 0.32f, cutoff: 700f);
-            SynthVoices.Note(song, t + 2.5f * beat, 0.4f * beat, roots[bar], Wave.Triangle, new SynthEnvelope(0.01f, 0.3f, 0.4f, 0.15f), 0.22f, cutoff: 700f);
-            SynthVoices.Note(song, t + 3f * beat, 0.9f * beat, roots[bar] + 7, Wave.Triangle, new SynthEnvelope(0.01f, 0.4f, 0.4f, 0.2f), 0.25f, cutoff: 700f);
+            SynthVoices.Note(song, t, 1.4f * beat, roots[bar], SynthWave.Triangle, new SynthEnvelope(0.01f, 0.6f, 0.5f, 0.25f), 0.32f, cutoff: 700f);
+            SynthVoices.Note(song, t + 2.5f * beat, 0.4f * beat, roots[bar], SynthWave.Triangle, new SynthEnvelope(0.01f, 0.3f, 0.4f, 0.15f), 0.22f, cutoff: 700f);
+            SynthVoices.Note(song, t + 3f * beat, 0.9f * beat, roots[bar] + 7, SynthWave.Triangle, new SynthEnvelope(0.01f, 0.4f, 0.4f, 0.2f), 0.25f, cutoff: 700f);
             int[] arp = [0, 1, 2, 1, 0, 1, 2, 1];
             for (var e = 0; e < 8; e++) SynthVoices.Bell(song, t + e * 0.5f * beat, chords[bar][arp[e]] + 12, 0.45f, 0.045f);
             for (var q = 0; q < 4; q++)
@@ -58,7 +58,7 @@ internal static class MusicLoops
         {
             var held = m.Beats * beat * 0.9f;
             SynthVoices.Fm(lead, m.Beat * beat, held, SynthVoices.Hz(m.Pitch), 1f, 1.6f, 0.25f, new SynthEnvelope(0.01f, 0.5f, 0.45f, 0.35f), 0.2f);
-            SynthVoices.Note(lead, m.Beat * beat, held, m.Pitch - 12, Wave.Sine, new SynthEnvelope(0.02f, 0.4f, 0.5f, 0.3f), 0.06f);
+            SynthVoices.Note(lead, m.Beat * beat, held, m.Pitch - 12, SynthWave.Sine, new SynthEnvelope(0.02f, 0.4f, 0.5f, 0.3f), 0.06f);
         }
         SynthEffects.Echo(lead, 0.75f * beat, 0.35f, 0.3f);
         Merge(song, lead, 1f);
@@ -99,7 +99,7 @@ internal static class MusicLoops
             (float Beat, int Step, float Len)[] line = [(0f, 0, 0.45f), (0.5f, 0, 0.4f), (1f, 12, 0.4f), (1.5f, 0, 0.45f), (2f, 7, 0.45f), (3f, 0, 0.4f), (3.5f, 12, 0.4f)];
             foreach (var (at, step, len) in line)
             {
-                SynthVoices.Note(song, t + at * beat, len * beat, roots[bar] + step, Wave.Triangle, new SynthEnvelope(0.005f, 0.25f, 0.35f, 0.08f), 0.3f, cutoff: 900f);
+                SynthVoices.Note(song, t + at * beat, len * beat, roots[bar] + step, SynthWave.Triangle, new SynthEnvelope(0.005f, 0.25f, 0.35f, 0.08f), 0.3f, cutoff: 900f);
             }
             for (var q = 0; q < 4; q++)
             {
@@ -113,7 +113,7 @@ internal static class MusicLoops
         {
             var held = m.Beats * beat * 0.85f;
             SynthVoices.Pluck(lead, m.Beat * beat, m.Pitch, held + 0.25f, 0.28f, 0.75f, seed++);
-            SynthVoices.Note(lead, m.Beat * beat, held, m.Pitch, Wave.Square, new SynthEnvelope(0.01f, 0.2f, 0.4f, 0.1f), 0.035f, cutoff: 2200f);
+            SynthVoices.Note(lead, m.Beat * beat, held, m.Pitch, SynthWave.Square, new SynthEnvelope(0.01f, 0.2f, 0.4f, 0.1f), 0.035f, cutoff: 2200f);
         }
         SynthEffects.Echo(lead, 0.5f * beat, 0.3f, 0.25f);
         Merge(song, lead, 1f);
@@ -126,9 +126,9 @@ internal static class MusicLoops
     {
         var env = SynthEnvelope.Pad(0.3f, 0.8f, 0.8f);
         var f = SynthVoices.Hz(pitch);
-        SynthVoices.Tone(b, start, held - 0.3f, f * 1.003f, f * 1.003f, Wave.Saw, env, gain, cutoff: 1300f);
-        SynthVoices.Tone(b, start, held - 0.3f, f * 0.997f, f * 0.997f, Wave.Saw, env, gain, cutoff: 1300f);
-        SynthVoices.Tone(b, start, held - 0.3f, f, f, Wave.Triangle, env, gain);
+        SynthVoices.Tone(b, start, held - 0.3f, f * 1.003f, f * 1.003f, SynthWave.Saw, env, gain, cutoff: 1300f);
+        SynthVoices.Tone(b, start, held - 0.3f, f * 0.997f, f * 0.997f, SynthWave.Saw, env, gain, cutoff: 1300f);
+        SynthVoices.Tone(b, start, held - 0.3f, f, f, SynthWave.Triangle, env, gain);
     }
 
     private static void Merge(SynthBuffer into, SynthBuffer from, float gain)

@@ -63,7 +63,7 @@ internal static class SynthEffects
             {
                 var delayed = line[at];
                 // Each repeat a little duller, like a real echo.
-                line[at] = tone.Process(dry[i] + delayed * feedback, 3500f, 0.6f, FilterMode.Low);
+                line[at] = tone.Process(dry[i] + delayed * feedback, 3500f, 0.6f, SynthFilterMode.Low);
                 at = (at + 1) % line.Length;
                 if (write) b.Data[i] = dry[i] + delayed * wet;
             }

@@ -1,7 +1,5 @@
 namespace Glisterra.Platform;
 
-internal enum FilterMode { Low, Band, High }
-
 /// <summary>
 /// A state-variable filter (trapezoidal form): stable while its cutoff sweeps sample by sample,
 /// which the whooshes and zaps rely on.
@@ -17,7 +15,7 @@ internal struct SynthFilter
     private float _a2;
     private float _a3;
 
-    public float Process(float x, float cutoff, float q, FilterMode mode)
+    public float Process(float x, float cutoff, float q, SynthFilterMode mode)
     {
         if (cutoff != _cutoff || q != _q)
         {
@@ -41,8 +39,8 @@ internal struct SynthFilter
         _ic2 = 2f * v2 - _ic2;
         return mode switch
         {
-            FilterMode.Low => v2,
-            FilterMode.Band => v1,
+            SynthFilterMode.Low => v2,
+            SynthFilterMode.Band => v1,
             _ => x - k * v1 - v2,
         };
     }

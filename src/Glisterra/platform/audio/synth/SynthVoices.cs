@@ -1,7 +1,5 @@
 namespace Glisterra.Platform;
 
-internal enum Wave { Sine, Triangle, Saw, Square }
-
 /// <summary>The instruments: oscillators, FM bells, filtered noise, plucked strings and soft drums.</summary>
 internal static class SynthVoices
 {
@@ -14,7 +12,7 @@ internal static class SynthVoices
     /// An oscillator note gliding exponentially from <paramref name="from"/> to <paramref name="to"/> Hz over the held time,
     /// with optional vibrato and a low-pass filter (cutoff 0 = none).
     /// </summary>
-    public static void Tone(SynthBuffer b, float start, float held, float from, float to, Wave wave, SynthEnvelope env, float gain,
+    public static void Tone(SynthBuffer b, float start, float held, float from, float to, SynthWave wave, SynthEnvelope env, float gain,
         float vibrato = 0f, float vibratoRate = 5.5f, float cutoff = 0f, float q = 0.7f)
     {
         var s0 = SynthBuffer.ToSamples(start);
@@ -34,13 +32,13 @@ internal static class SynthVoices
             var v = Oscillate(wave, (float)phase, dt);
             phase += dt;
             if (phase >= 1.0) phase -= 1.0;
-            if (cutoff > 0f) v = filter.Process(v, cutoff, q, FilterMode.Low);
+            if (cutoff > 0f) v = filter.Process(v, cutoff, q, SynthFilterMode.Low);
             b.Add(s0 + i, v * env.At(t, held) * gain);
         }
     }
 
     /// <summary>A plain note at a MIDI pitch.</summary>
-    public static void Note(SynthBuffer b, float start, float held, float midi, Wave wave, SynthEnvelope env, float gain,
+    public static void Note(SynthBuffer b, float start, float held, float midi, SynthWave wave, SynthEnvelope env, float gain,
         float vibrato = 0f, float cutoff = 0f) =>
         Tone(b, start, held, Hz(midi), Hz(midi), wave, env, gain, vibrato, 5.5f, cutoff);
 
@@ -81,7 +79,7 @@ internal static class SynthVoices
     }
 
     /// <summary>Filtered noise; the cutoff sweeps exponentially from <paramref name="from"/> to <paramref name="to"/> Hz.</summary>
-    public static void Noise(SynthBuffer b, float start, float held, SynthEnvelope env, FilterMode mode, float from, float to,
+    public static void Noise(SynthBuffer b, float start, float held, SynthEnvelope env, SynthFilterMode mode, float from, float to,
         float q, float gain, int seed)
     {
         var s0 = SynthBuffer.ToSamples(start);
@@ -134,30 +132,30 @@ internal static class SynthVoices
     /// <summary>A soft kick: a sine falling quickly in pitch, with a short click on top.</summary>
     public static void Kick(SynthBuffer b, float start, float gain, float pitch = 1f)
     {
-        Tone(b, start, 0.12f, 150f * pitch, 45f * pitch, Wave.Sine, new SynthEnvelope(0.002f, 0.16f, 0f, 0.08f), gain);
-        Noise(b, start, 0f, SynthEnvelope.Hit(0.01f, 0.001f), FilterMode.Low, 3000f, 1500f, 0.7f, gain * 0.25f, 7);
+        Tone(b, start, 0.12f, 150f * pitch, 45f * pitch, SynthWave.Sine, new SynthEnvelope(0.002f, 0.16f, 0f, 0.08f), gain);
+        Noise(b, start, 0f, SynthEnvelope.Hit(0.01f, 0.001f), SynthFilterMode.Low, 3000f, 1500f, 0.7f, gain * 0.25f, 7);
     }
 
     /// <summary>A shaker or closed hat: high, very short noise.</summary>
     public static void Hat(SynthBuffer b, float start, float gain, int seed, float decay = 0.035f) =>
-        Noise(b, start, 0f, SynthEnvelope.Hit(decay, 0.001f), FilterMode.High, 7000f, 9000f, 0.8f, gain, seed);
+        Noise(b, start, 0f, SynthEnvelope.Hit(decay, 0.001f), SynthFilterMode.High, 7000f, 9000f, 0.8f, gain, seed);
 
     /// <summary>A light snap for the back beat: a noise burst around 2 kHz with a little body.</summary>
     public static void Snap(SynthBuffer b, float start, float gain, int seed)
     {
-        Noise(b, start, 0f, SynthEnvelope.Hit(0.09f, 0.001f), FilterMode.Band, 2200f, 1600f, 0.9f, gain, seed);
-        Tone(b, start, 0.02f, 260f, 180f, Wave.Triangle, SynthEnvelope.Hit(0.05f), gain * 0.35f);
+        Noise(b, start, 0f, SynthEnvelope.Hit(0.09f, 0.001f), SynthFilterMode.Band, 2200f, 1600f, 0.9f, gain, seed);
+        Tone(b, start, 0.02f, 260f, 180f, SynthWave.Triangle, SynthEnvelope.Hit(0.05f), gain * 0.35f);
     }
 
-    public static float Oscillate(Wave wave, float phase, float dt)
+    public static float Oscillate(SynthWave wave, float phase, float dt)
     {
         switch (wave)
         {
-            case Wave.Sine:
+            case SynthWave.Sine:
                 return MathF.Sin(Tau * phase);
-            case Wave.Triangle:
+            case SynthWave.Triangle:
                 return 1f - 4f * MathF.Abs(phase - 0.5f);
-            case Wave.Saw:
+            case SynthWave.Saw:
                 return 2f * phase - 1f - PolyBlep(phase, dt);
             default:
                 var sq = phase < 0.5f ? 1f : -1f;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Glisterra.Platform;
 
 /// <summary>Colour helpers; a colour is a straight-alpha Vector4 (r, g, b, a) in 0..1.</summary>
-internal static class Rgb
+internal static class ArtColor
 {
     public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 Black = new(0f, 0f, 0f, 1f);

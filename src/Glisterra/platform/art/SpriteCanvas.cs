@@ -8,7 +8,7 @@ namespace Glisterra.Platform;
 /// sampled once per pixel centre. Edges are anti-aliased from the signed distance of each shape.
 /// Colour is kept premultiplied in floats until the final image.
 /// </summary>
-internal sealed class Canvas
+internal sealed class SpriteCanvas
 {
     private enum Edge { Sharp, Soft, Glow, Inner }
 
@@ -25,7 +25,7 @@ internal sealed class Canvas
     private Vector2 _origin;
     private float _zoom = 1f;
 
-    public Canvas(Vector2 sizeInUnits, int pixelsPerUnit)
+    public SpriteCanvas(Vector2 sizeInUnits, int pixelsPerUnit)
     {
         Width = Math.Max(1, (int)MathF.Round(sizeInUnits.X * pixelsPerUnit));
         Height = Math.Max(1, (int)MathF.Round(sizeInUnits.Y * pixelsPerUnit));
@@ -57,7 +57,7 @@ internal sealed class Canvas
         return restore;
     }
 
-    private sealed class Restore(Canvas canvas, Vector2 origin, float zoom) : IDisposable
+    private sealed class Restore(SpriteCanvas canvas, Vector2 origin, float zoom) : IDisposable
     {
         public void Dispose()
         {
@@ -66,37 +66,37 @@ internal sealed class Canvas
         }
     }
 
-    public void Fill(Shape shape, Paint paint, float opacity = 1f) => Cover(shape, paint, Edge.Sharp, 0f, opacity);
+    public void Fill(SdfShape shape, SpritePaint paint, float opacity = 1f) => Cover(shape, paint, Edge.Sharp, 0f, opacity);
 
     /// <summary>Fills with an edge blurred over ±<paramref name="blur"/> units.</summary>
-    public void Soft(Shape shape, Paint paint, float blur, float opacity = 1f) =>
+    public void Soft(SdfShape shape, SpritePaint paint, float blur, float opacity = 1f) =>
         Cover(shape, paint, Edge.Soft, MathF.Max(blur, Pixel), opacity);
 
     /// <summary>A drop shadow: the shape moved by (dx, dy), blurred and darkened.</summary>
-    public void Shadow(Shape shape, float dx, float dy, float blur, float alpha) =>
-        Soft(shape.Translate(dx, dy), Rgb.Hex(0x1a0f2e), blur, alpha);
+    public void Shadow(SdfShape shape, float dx, float dy, float blur, float alpha) =>
+        Soft(shape.Translate(dx, dy), ArtColor.Hex(0x1a0f2e), blur, alpha);
 
     /// <summary>Fills the shape and a halo that fades out over <paramref name="radius"/> units around it.</summary>
-    public void Glow(Shape shape, Paint paint, float radius, float opacity = 1f) =>
+    public void Glow(SdfShape shape, SpritePaint paint, float radius, float opacity = 1f) =>
         Cover(shape, paint, Edge.Glow, radius, opacity);
 
     /// <summary>Paints only a band inside the edge that fades away over <paramref name="width"/> units inwards.</summary>
-    public void InnerEdge(Shape shape, Paint paint, float width, float opacity = 1f) =>
+    public void InnerEdge(SdfShape shape, SpritePaint paint, float width, float opacity = 1f) =>
         Cover(shape, paint, Edge.Inner, width, opacity);
 
     /// <summary>An outline centred on the edge, <paramref name="width"/> units wide.</summary>
-    public void Stroke(Shape shape, float width, Paint paint, float opacity = 1f) =>
+    public void Stroke(SdfShape shape, float width, SpritePaint paint, float opacity = 1f) =>
         Fill(shape.Ring(width * 0.5f), paint, opacity);
 
-    private void Cover(Shape shape, Paint paint, Edge edge, float param, float opacity)
+    private void Cover(SdfShape shape, SpritePaint paint, Edge edge, float param, float opacity)
     {
         var reach = edge is Edge.Soft or Edge.Glow ? param : 0f;
         var local = shape.Bounds.Inflate(reach + 2f * Pixel);
         var origin = _origin;
         var zoom = _zoom;
         var b = local.IsFinite
-            ? new RectF(origin.X + local.MinX * zoom, origin.Y + local.MinY * zoom, origin.X + local.MaxX * zoom, origin.Y + local.MaxY * zoom)
-            : RectF.Infinite;
+            ? new SdfBounds(origin.X + local.MinX * zoom, origin.Y + local.MinY * zoom, origin.X + local.MaxX * zoom, origin.Y + local.MaxY * zoom)
+            : SdfBounds.Infinite;
         var aa = _aa * zoom;
         var x0 = (int)Math.Clamp(MathF.Floor((b.MinX + _halfW) * _scaleX), 0f, Width);
         var x1 = (int)Math.Clamp(MathF.Ceiling((b.MaxX + _halfW) * _scaleX), 0f, Width);
@@ -148,14 +148,18 @@ internal sealed class Canvas
         }
 
         var tileRows = (y1 - y0 + TileSize - 1) / TileSize;
-        if ((long)(x1 - x0) * (y1 - y0) >= ParallelArea)
+        Rows(tileRows, (long)(x1 - x0) * (y1 - y0), TileRow);
+    }
+
+    /// <summary>Runs <paramref name="row"/> for 0..count-1, across threads when the area is big enough to pay.</summary>
+    private static void Rows(int count, long area, Action<int> row)
+    {
+        if (area >= ParallelArea)
         {
-            Parallel.For(0, tileRows, TileRow);
+            Parallel.For(0, count, row);
+            return;
         }
-        else
-        {
-            for (var t = 0; t < tileRows; t++) TileRow(t);
-        }
+        for (var j = 0; j < count; j++) row(j);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -236,14 +240,7 @@ internal sealed class Canvas
             }
         }
 
-        if ((long)width * height >= ParallelArea)
-        {
-            Parallel.For(0, height, Row);
-        }
-        else
-        {
-            for (var j = 0; j < height; j++) Row(j);
-        }
+        Rows(height, (long)width * height, Row);
         return img;
     }
 

@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Glisterra.Platform;
 
 /// <summary>An axis-aligned box in world units; infinite sides stand for "unbounded".</summary>
-internal readonly record struct RectF(float MinX, float MinY, float MaxX, float MaxY)
+internal readonly record struct SdfBounds(float MinX, float MinY, float MaxX, float MaxY)
 {
-    public static readonly RectF Infinite = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+    public static readonly SdfBounds Infinite = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
 
-    public static RectF Around(Vector2 c, float rx, float ry) => new(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry);
+    public static SdfBounds Around(Vector2 c, float rx, float ry) => new(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry);
 
-    public static RectF Of(ReadOnlySpan<Vector2> points)
+    public static SdfBounds Of(ReadOnlySpan<Vector2> points)
     {
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity;
         float maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
@@ -20,20 +20,20 @@ internal readonly record struct RectF(float MinX, float MinY, float MaxX, float 
             maxX = MathF.Max(maxX, p.X);
             maxY = MathF.Max(maxY, p.Y);
         }
-        return new RectF(minX, minY, maxX, maxY);
+        return new SdfBounds(minX, minY, maxX, maxY);
     }
 
     public Vector2 Center => new((MinX + MaxX) * 0.5f, (MinY + MaxY) * 0.5f);
     public Vector2 Size => new(MaxX - MinX, MaxY - MinY);
     public bool IsFinite => float.IsFinite(MinX) && float.IsFinite(MinY) && float.IsFinite(MaxX) && float.IsFinite(MaxY);
 
-    public RectF Inflate(float by) => new(MinX - by, MinY - by, MaxX + by, MaxY + by);
-    public RectF Offset(Vector2 by) => new(MinX + by.X, MinY + by.Y, MaxX + by.X, MaxY + by.Y);
-    public RectF Union(RectF o) => new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
-    public RectF Intersect(RectF o) => new(MathF.Max(MinX, o.MinX), MathF.Max(MinY, o.MinY), MathF.Min(MaxX, o.MaxX), MathF.Min(MaxY, o.MaxY));
+    public SdfBounds Inflate(float by) => new(MinX - by, MinY - by, MaxX + by, MaxY + by);
+    public SdfBounds Offset(Vector2 by) => new(MinX + by.X, MinY + by.Y, MaxX + by.X, MaxY + by.Y);
+    public SdfBounds Union(SdfBounds o) => new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
+    public SdfBounds Intersect(SdfBounds o) => new(MathF.Max(MinX, o.MinX), MathF.Max(MinY, o.MinY), MathF.Min(MaxX, o.MaxX), MathF.Min(MaxY, o.MaxY));
 
     /// <summary>The box around this box after mapping its corners through <paramref name="map"/>.</summary>
-    public RectF Mapped(Func<Vector2, Vector2> map)
+    public SdfBounds Mapped(Func<Vector2, Vector2> map)
     {
         if (!IsFinite) return Infinite;
         Span<Vector2> corners =

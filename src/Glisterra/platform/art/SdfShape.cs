@@ -7,61 +7,61 @@ namespace Glisterra.Platform;
 /// A signed-distance shape in world units (y grows downwards): negative inside, positive outside,
 /// zero on the edge. Combinators keep the distance close enough to exact for one-pixel anti-aliasing.
 /// </summary>
-internal sealed class Shape
+internal sealed class SdfShape
 {
     private readonly Func<Vector2, float> _distance;
 
-    public Shape(Func<Vector2, float> distance, RectF bounds)
+    public SdfShape(Func<Vector2, float> distance, SdfBounds bounds)
     {
         _distance = distance;
         Bounds = bounds;
     }
 
     /// <summary>A box that holds every point whose distance is negative.</summary>
-    public RectF Bounds { get; }
+    public SdfBounds Bounds { get; }
 
     public float Distance(Vector2 p) => _distance(p);
 
-    public static Shape Circle(float x, float y, float r) => Circle(new Vector2(x, y), r);
+    public static SdfShape Circle(float x, float y, float r) => Circle(new Vector2(x, y), r);
 
-    public static Shape Circle(Vector2 c, float r) =>
-        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, c) - r, RectF.Around(c, r, r));
+    public static SdfShape Circle(Vector2 c, float r) =>
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, c) - r, SdfBounds.Around(c, r, r));
 
     /// <summary>An ellipse; the distance is the usual first-order estimate, good near the edge.</summary>
-    public static Shape Ellipse(float x, float y, float rx, float ry)
+    public static SdfShape Ellipse(float x, float y, float rx, float ry)
     {
         var c = new Vector2(x, y);
         var r = new Vector2(rx, ry);
         var rr = r * r;
         var minR = MathF.Min(rx, ry);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = p - c;
             var k1 = (q / rr).Length();
             if (k1 < 1e-6f) return -minR;
             var k0 = (q / r).Length();
             return k0 * (k0 - 1f) / k1;
-        }, RectF.Around(c, rx, ry));
+        }, SdfBounds.Around(c, rx, ry));
     }
 
     /// <summary>A rectangle of half-size (hw, hh) with corners rounded by <paramref name="radius"/>.</summary>
-    public static Shape Box(float x, float y, float hw, float hh, float radius = 0f)
+    public static SdfShape Box(float x, float y, float hw, float hh, float radius = 0f)
     {
         var c = new Vector2(x, y);
         radius = MathF.Min(radius, MathF.Min(hw, hh));
         var inner = new Vector2(hw - radius, hh - radius);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = Vector2.Abs(p - c) - inner;
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-        }, RectF.Around(c, hw, hh));
+        }, SdfBounds.Around(c, hw, hh));
     }
 
     /// <summary>Any simple polygon (convex or not), exact distance.</summary>
-    public static Shape Polygon(params Vector2[] v)
+    public static SdfShape Polygon(params Vector2[] v)
     {
         var pts = (Vector2[])v.Clone();
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = Vector2.DistanceSquared(p, pts[0]);
             var s = 1f;
@@ -77,10 +77,10 @@ internal sealed class Shape
                 if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) s = -s;
             }
             return s * MathF.Sqrt(d);
-        }, RectF.Of(pts));
+        }, SdfBounds.Of(pts));
     }
 
-    public static Shape Polygon(params float[] xy)
+    public static SdfShape Polygon(params float[] xy)
     {
         var pts = new Vector2[xy.Length / 2];
         for (var i = 0; i < pts.Length; i++) pts[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
@@ -88,7 +88,7 @@ internal sealed class Shape
     }
 
     /// <summary>A regular polygon; rotation 0 puts a corner straight up.</summary>
-    public static Shape Regular(float x, float y, int sides, float radius, float rotation = 0f, float rounding = 0f)
+    public static SdfShape Regular(float x, float y, int sides, float radius, float rotation = 0f, float rounding = 0f)
     {
         var pts = new Vector2[sides];
         var r = radius - rounding / MathF.Cos(MathF.PI / sides);
@@ -101,7 +101,7 @@ internal sealed class Shape
     }
 
     /// <summary>A star with <paramref name="points"/> tips; rotation 0 puts a tip straight up.</summary>
-    public static Shape Star(float x, float y, int points, float outer, float inner, float rotation = 0f, float rounding = 0f)
+    public static SdfShape Star(float x, float y, int points, float outer, float inner, float rotation = 0f, float rounding = 0f)
     {
         var pts = new Vector2[points * 2];
         for (var i = 0; i < pts.Length; i++)
@@ -114,23 +114,23 @@ internal sealed class Shape
     }
 
     /// <summary>A line from a to b with round caps, <paramref name="radius"/> thick on each side.</summary>
-    public static Shape Capsule(Vector2 a, Vector2 b, float radius)
+    public static SdfShape Capsule(Vector2 a, Vector2 b, float radius)
     {
         var ba = b - a;
         var len2 = MathF.Max(ba.LengthSquared(), 1e-12f);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var pa = p - a;
             var h = Math.Clamp(Vector2.Dot(pa, ba) / len2, 0f, 1f);
             return (pa - ba * h).Length() - radius;
-        }, new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)).Inflate(radius));
+        }, new SdfBounds(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)).Inflate(radius));
     }
 
-    public static Shape Capsule(float ax, float ay, float bx, float by, float radius) =>
+    public static SdfShape Capsule(float ax, float ay, float bx, float by, float radius) =>
         Capsule(new Vector2(ax, ay), new Vector2(bx, by), radius);
 
     /// <summary>A stroked open path through the points.</summary>
-    public static Shape Path(float radius, params Vector2[] pts)
+    public static SdfShape Path(float radius, params Vector2[] pts)
     {
         var s = Capsule(pts[0], pts[1], radius);
         for (var i = 2; i < pts.Length; i++) s = s.Union(Capsule(pts[i - 1], pts[i], radius));
@@ -138,11 +138,11 @@ internal sealed class Shape
     }
 
     /// <summary>A heart whose bounding box is about <paramref name="size"/> tall, centred on (x, y).</summary>
-    public static Shape Heart(float x, float y, float size)
+    public static SdfShape Heart(float x, float y, float size)
     {
         // The unit heart has its tip at the origin and its top lobes at 1.104 (y up).
         var s = size / 1.104f;
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = new Vector2(MathF.Abs(p.X - x) / s, (y - p.Y) / s + 0.552f);
             float d;
@@ -157,47 +157,47 @@ internal sealed class Shape
                     * MathF.Sign(q.X - q.Y);
             }
             return d * s;
-        }, new RectF(x - 0.61f * s, y - 0.56f * s, x + 0.61f * s, y + 0.56f * s));
+        }, new SdfBounds(x - 0.61f * s, y - 0.56f * s, x + 0.61f * s, y + 0.56f * s));
     }
 
     /// <summary>
     /// Part of a ring of <paramref name="radius"/>, <paramref name="halfWidth"/> thick on each side, covering
     /// ±<paramref name="halfAngle"/> around the direction <paramref name="facing"/> (0 = up, clockwise positive).
     /// </summary>
-    public static Shape Arc(float x, float y, float radius, float halfWidth, float halfAngle, float facing = 0f)
+    public static SdfShape Arc(float x, float y, float radius, float halfWidth, float halfAngle, float facing = 0f)
     {
         var c = new Vector2(x, y);
         var sc = new Vector2(MathF.Sin(halfAngle), MathF.Cos(halfAngle));
         var cos = MathF.Cos(-facing);
         var sin = MathF.Sin(-facing);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = p - c;
             var q = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
             q = new Vector2(MathF.Abs(q.X), -q.Y);
             return (sc.Y * q.X > sc.X * q.Y ? (q - sc * radius).Length() : MathF.Abs(q.Length() - radius)) - halfWidth;
-        }, RectF.Around(c, radius + halfWidth, radius + halfWidth));
+        }, SdfBounds.Around(c, radius + halfWidth, radius + halfWidth));
     }
 
     /// <summary>Everything on the side of the line through <paramref name="point"/> away from <paramref name="outward"/>.</summary>
-    public static Shape HalfPlane(Vector2 point, Vector2 outward)
+    public static SdfShape HalfPlane(Vector2 point, Vector2 outward)
     {
         var n = Vector2.Normalize(outward);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Dot(p - point, n), RectF.Infinite);
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Dot(p - point, n), SdfBounds.Infinite);
     }
 
     /// <summary>Everything above the horizontal line at <paramref name="y"/>.</summary>
-    public static Shape Above(float y) => HalfPlane(new Vector2(0f, y), new Vector2(0f, 1f));
+    public static SdfShape Above(float y) => HalfPlane(new Vector2(0f, y), new Vector2(0f, 1f));
 
     /// <summary>Everything below the horizontal line at <paramref name="y"/>.</summary>
-    public static Shape Below(float y) => HalfPlane(new Vector2(0f, y), new Vector2(0f, -1f));
+    public static SdfShape Below(float y) => HalfPlane(new Vector2(0f, y), new Vector2(0f, -1f));
 
-    public static Shape UnionAll(IEnumerable<Shape> shapes)
+    public static SdfShape UnionAll(IEnumerable<SdfShape> shapes)
     {
         var list = shapes.ToArray();
         var bounds = list[0].Bounds;
         foreach (var s in list) bounds = bounds.Union(s.Bounds);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = float.PositiveInfinity;
             foreach (var s in list)
@@ -213,10 +213,10 @@ internal sealed class Shape
         }, bounds);
     }
 
-    public Shape Union(Shape o) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Min(Distance(p), o.Distance(p)), Bounds.Union(o.Bounds));
+    public SdfShape Union(SdfShape o) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Min(Distance(p), o.Distance(p)), Bounds.Union(o.Bounds));
 
     /// <summary>A union that blends the two shapes over about <paramref name="k"/> units.</summary>
-    public Shape SmoothUnion(Shape o, float k) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+    public SdfShape SmoothUnion(SdfShape o, float k) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var a = Distance(p);
         var b = o.Distance(p);
@@ -224,24 +224,24 @@ internal sealed class Shape
         return MathF.Min(a, b) - h * h * k * 0.25f;
     }, Bounds.Union(o.Bounds));
 
-    public Shape Intersect(Shape o) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Max(Distance(p), o.Distance(p)), Bounds.Intersect(o.Bounds));
+    public SdfShape Intersect(SdfShape o) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Max(Distance(p), o.Distance(p)), Bounds.Intersect(o.Bounds));
 
-    public Shape Subtract(Shape o) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Max(Distance(p), -o.Distance(p)), Bounds);
+    public SdfShape Subtract(SdfShape o) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Max(Distance(p), -o.Distance(p)), Bounds);
 
     /// <summary>Grows (positive) or shrinks (negative) the shape, rounding its outer corners.</summary>
-    public Shape Grow(float by) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Distance(p) - by, Bounds.Inflate(MathF.Max(by, 0f)));
+    public SdfShape Grow(float by) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Distance(p) - by, Bounds.Inflate(MathF.Max(by, 0f)));
 
     /// <summary>The band within <paramref name="halfWidth"/> of the edge: an outline.</summary>
-    public Shape Ring(float halfWidth) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(Distance(p)) - halfWidth, Bounds.Inflate(halfWidth));
+    public SdfShape Ring(float halfWidth) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(Distance(p)) - halfWidth, Bounds.Inflate(halfWidth));
 
-    public Shape Translate(float dx, float dy)
+    public SdfShape Translate(float dx, float dy)
     {
         var by = new Vector2(dx, dy);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Distance(p - by), Bounds.Offset(by));
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Distance(p - by), Bounds.Offset(by));
     }
 
     /// <summary>Turns the shape clockwise (on screen) by <paramref name="angle"/> radians around a pivot.</summary>
-    public Shape Rotate(float angle, float px = 0f, float py = 0f)
+    public SdfShape Rotate(float angle, float px = 0f, float py = 0f)
     {
         var pivot = new Vector2(px, py);
         var cos = MathF.Cos(angle);
@@ -256,21 +256,21 @@ internal sealed class Shape
             var d = v - pivot;
             return pivot + new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos);
         }
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Distance(Back(p)), Bounds.Mapped(Forward));
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Distance(Back(p)), Bounds.Mapped(Forward));
     }
 
-    public Shape Scale(float s, float px = 0f, float py = 0f) => Stretch(s, s, px, py);
+    public SdfShape Scale(float s, float px = 0f, float py = 0f) => Stretch(s, s, px, py);
 
     /// <summary>Stretches the shape around a pivot; unequal factors give an estimated distance.</summary>
-    public Shape Stretch(float sx, float sy, float px = 0f, float py = 0f)
+    public SdfShape Stretch(float sx, float sy, float px = 0f, float py = 0f)
     {
         var pivot = new Vector2(px, py);
         var f = new Vector2(sx, sy);
         var k = MathF.Min(sx, sy);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Distance(pivot + (p - pivot) / f) * k, Bounds.Mapped(v => pivot + (v - pivot) * f));
+        return new SdfShape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Distance(pivot + (p - pivot) / f) * k, Bounds.Mapped(v => pivot + (v - pivot) * f));
     }
 
     /// <summary>The shape mirrored left to right around x = <paramref name="axis"/>.</summary>
-    public Shape MirrorX(float axis = 0f) =>
+    public SdfShape MirrorX(float axis = 0f) =>
         new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Distance(new Vector2(2 * axis - p.X, p.Y)), Bounds.Mapped(v => new Vector2(2 * axis - v.X, v.Y)));
 }

@@ -4,11 +4,11 @@ using System.Numerics;
 namespace Glisterra.Platform;
 
 /// <summary>What a filled shape is coloured with at each point: a flat colour, a gradient or a custom rule.</summary>
-internal sealed class Paint
+internal sealed class SpritePaint
 {
     private readonly Func<Vector2, Vector4>? _at;
 
-    private Paint(Vector4 solid, Func<Vector2, Vector4>? at)
+    private SpritePaint(Vector4 solid, Func<Vector2, Vector4>? at)
     {
         Color = solid;
         _at = at;
@@ -20,40 +20,40 @@ internal sealed class Paint
 
     public Vector4 At(Vector2 p) => _at is null ? Color : _at(p);
 
-    public static Paint Solid(Vector4 c) => new(c, null);
+    public static SpritePaint Solid(Vector4 c) => new(c, null);
 
-    public static implicit operator Paint(Vector4 c) => Solid(c);
+    public static implicit operator SpritePaint(Vector4 c) => Solid(c);
 
-    public static Paint Custom(Func<Vector2, Vector4> at) => new(default, at);
+    public static SpritePaint Custom(Func<Vector2, Vector4> at) => new(default, at);
 
     /// <summary>A gradient along the line from <paramref name="from"/> to <paramref name="to"/>, colours evenly spaced.</summary>
-    public static Paint Linear(Vector2 from, Vector2 to, params Vector4[] colors)
+    public static SpritePaint Linear(Vector2 from, Vector2 to, params Vector4[] colors)
     {
         var axis = to - from;
         var inv = 1f / MathF.Max(axis.LengthSquared(), 1e-12f);
-        return new Paint(default, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Ramp(colors, Vector2.Dot(p - from, axis) * inv));
+        return new SpritePaint(default, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Ramp(colors, Vector2.Dot(p - from, axis) * inv));
     }
 
     /// <summary>Top-to-bottom gradient between two heights.</summary>
-    public static Paint Vertical(float y0, float y1, params Vector4[] colors) =>
+    public static SpritePaint Vertical(float y0, float y1, params Vector4[] colors) =>
         Linear(new Vector2(0f, y0), new Vector2(0f, y1), colors);
 
     /// <summary>A round gradient from the centre (first colour) out to the radius (last colour).</summary>
-    public static Paint Radial(float x, float y, float radius, params Vector4[] colors) =>
+    public static SpritePaint Radial(float x, float y, float radius, params Vector4[] colors) =>
         Radial(x, y, radius, radius, colors);
 
-    public static Paint Radial(float x, float y, float rx, float ry, params Vector4[] colors)
+    public static SpritePaint Radial(float x, float y, float rx, float ry, params Vector4[] colors)
     {
         var c = new Vector2(x, y);
         var r = new Vector2(rx, ry);
-        return new Paint(default, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Ramp(colors, ((p - c) / r).Length()));
+        return new SpritePaint(default, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Ramp(colors, ((p - c) / r).Length()));
     }
 
     /// <summary>Colours around a centre by angle, starting straight up and going clockwise.</summary>
-    public static Paint Sweep(float x, float y, params Vector4[] colors)
+    public static SpritePaint Sweep(float x, float y, params Vector4[] colors)
     {
         var ring = colors.Append(colors[0]).ToArray();
-        return new Paint(default, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new SpritePaint(default, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var a = MathF.Atan2(p.X - x, y - p.Y) / MathF.Tau;
             return Ramp(ring, a < 0f ? a + 1f : a);

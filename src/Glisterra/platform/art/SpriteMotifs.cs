@@ -3,16 +3,16 @@ using System.Numerics;
 namespace Glisterra.Platform;
 
 /// <summary>Small recurring drawings: twinkles, arrows, sprinkles and a stable pseudo-random source.</summary>
-internal static class Motifs
+internal static class SpriteMotifs
 {
     /// <summary>A four-pointed twinkle.</summary>
-    public static Shape Twinkle(float x, float y, float r, float rotation = 0f) =>
-        Shape.Star(x, y, 4, r, r * 0.26f, rotation, r * 0.06f);
+    public static SdfShape Twinkle(float x, float y, float r, float rotation = 0f) =>
+        SdfShape.Star(x, y, 4, r, r * 0.26f, rotation, r * 0.06f);
 
     /// <summary>A rounded triangle arrow head whose tip points along <paramref name="angle"/> (0 = right, clockwise).</summary>
-    public static Shape ArrowHead(float x, float y, float size, float angle)
+    public static SdfShape ArrowHead(float x, float y, float size, float angle)
     {
-        var tri = Shape.Polygon(size * 0.55f, 0f, -size * 0.45f, -size * 0.55f, -size * 0.45f, size * 0.55f).Grow(size * 0.12f);
+        var tri = SdfShape.Polygon(size * 0.55f, 0f, -size * 0.45f, -size * 0.55f, -size * 0.45f, size * 0.55f).Grow(size * 0.12f);
         return tri.Rotate(angle).Translate(x, y);
     }
 
@@ -20,9 +20,9 @@ internal static class Motifs
     /// An arrow bent along a circle, running clockwise from angle <paramref name="from"/> to <paramref name="to"/>
     /// (radians from straight up), with its head at the <paramref name="to"/> end.
     /// </summary>
-    public static Shape CurvedArrow(float x, float y, float radius, float halfWidth, float from, float to, float headSize)
+    public static SdfShape CurvedArrow(float x, float y, float radius, float halfWidth, float from, float to, float headSize)
     {
-        var arc = Shape.Arc(x, y, radius, halfWidth, (to - from) * 0.5f, (from + to) * 0.5f);
+        var arc = SdfShape.Arc(x, y, radius, halfWidth, (to - from) * 0.5f, (from + to) * 0.5f);
         var end = new Vector2(x + radius * MathF.Sin(to), y - radius * MathF.Cos(to));
         // Clockwise travel at angle a points along a (0 = right), so the head turns with the arc.
         var forward = new Vector2(MathF.Cos(to), MathF.Sin(to));
@@ -31,10 +31,10 @@ internal static class Motifs
     }
 
     /// <summary>A glowing white twinkle, as used for sparkle accents.</summary>
-    public static void Sparkle(Canvas c, float x, float y, float r, float alpha = 1f)
+    public static void Sparkle(SpriteCanvas c, float x, float y, float r, float alpha = 1f)
     {
-        c.Glow(Shape.Circle(x, y, r * 0.12f), Rgb.Alpha(Rgb.White, 0.5f * alpha), r * 0.9f);
-        c.Fill(Twinkle(x, y, r), Rgb.Alpha(Rgb.White, alpha));
+        c.Glow(SdfShape.Circle(x, y, r * 0.12f), ArtColor.Alpha(ArtColor.White, 0.5f * alpha), r * 0.9f);
+        c.Fill(Twinkle(x, y, r), ArtColor.Alpha(ArtColor.White, alpha));
     }
 
     /// <summary>A number in 0..1 that depends only on the seed and the index.</summary>

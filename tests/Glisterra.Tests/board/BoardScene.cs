@@ -1,0 +1,66 @@
+namespace Glisterra.Tests.Board;
+
+using System.Text;
+using Glisterra.Board;
+using Glisterra.Economy;
+using Glisterra.LevelMap;
+using Glisterra.Platform;
+using Glisterra.Services;
+
+// A level screen built headless from a tiny level file. Boards are drawn as rows of digits, top row
+// first, one string per grid.
+internal sealed class BoardScene : IDisposable
+{
+    public BoardScene(int seed = 7)
+    {
+        Engine = Engine.CreateHeadless(seed);
+        SceneLoader.Register(InGameScene.SceneName, InGameScene.Build);
+        Engine.RethrowErrors = true;
+        Reset();
+    }
+
+    public Engine Engine { get; }
+
+    public GameManager Gm => GameManager.mee!;
+
+    // Builds the screen for level lv1 of a file holding one board, and runs its first frame.
+    public GameManager Open(string attributes, string[] panels, string[]? strengths = null, string[]? pieces = null,
+        string[]? colours = null, bool firstFrame = true)
+    {
+        var rows = new StringBuilder();
+        for (var r = 0; r < panels.Length; r++)
+            rows.Append(LevelXml.Row(panels[r], strengths?[r], pieces?[r], colours?[r]));
+        VelmoraLevelParserXML.ResetShared(LevelFile.Parse(LevelXml.File($"<lv1 {attributes} />", $"<b1>{rows}</b1>")));
+        LoadThisLevel.lvlnum = 1;
+        Engine.Scenes.LoadNow(InGameScene.SceneName);
+        if (firstFrame) Engine.Step(Engine.FrameSeconds);
+        return Gm;
+    }
+
+    public static string Level(int colours, string extra = "") =>
+        $"activeObj=\"{colours}\" bid=\"b1\" score=\"1000\" moves=\"20\" timebase=\"0\" treasures=\"0_0\" collecttarget=\"\" {extra}";
+
+    public static string[] Plain(int w, int h) => Enumerable.Repeat(new string('0', w), h).ToArray();
+
+    public Glisterra.Board.Board Cell(int x, int y) => Gm.board[x, y];
+
+    public void Dispose() => Reset();
+
+    private static void Reset()
+    {
+        VelmoraLevelParserXML.ResetShared();
+        TargetBoard.PregameValues = null;
+        LoadThisLevel.lvlnum = 0;
+        Glisterra.Board.Board.IsShuffling = false;
+        GameManager.mee = null;
+        GameManager.gamePaused = false;
+        ZorbUtils.gm = null;
+        ZorbUtils.wc = null;
+        ZorbUtils.vm = null;
+        ZorbRelay.isStabled = false;
+        StoreManager.isBooster1_selected = 0;
+        StoreManager.isBooster2_selected = 0;
+        StoreManager.isBooster3_selected = 0;
+        GSConfig.objCollectList = new int[GSConfig.CounterCount];
+    }
+}
