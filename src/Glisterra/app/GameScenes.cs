@@ -8,6 +8,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneLoader.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
+        SceneLoader.Register(Glisterra.Board.InGameScene.SceneName, Glisterra.Board.InGameScene.Build);
     }
 
     /// <summary>The screen the game opens on when none is asked for.</summary>

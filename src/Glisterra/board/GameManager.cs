@@ -235,6 +235,8 @@ public sealed partial class GameManager : Component
         while (gameState != GameState.GameOver)
         {
             yield return new WaitSeconds(matchCheckSpeed);
+            // A level that ended during the wait is not searched again.
+            if (gameState == GameState.GameOver) break;
             if (Board.IsShuffling) continue;
             PatternPasses++;
             boardChecker();

@@ -4,7 +4,7 @@ namespace Glisterra.Board;
 
 // Breaks the runs of three a freshly filled board would start with: a run found upward, or to the right
 // on a square board and along either upward diagonal on a hexagonal one, loses one piece to a new normal
-// piece of a random colour. A scan restarts at the first cell after every replacement.
+// piece of another colour. A scan restarts at the first cell after every replacement.
 public static class PrestartRuns
 {
     public const int MaxChecks = 10000;
@@ -56,8 +56,34 @@ public static class PrestartRuns
         bool Free(Board? b) => b?.panel?.pnd != null && b.panel.pnd.hasStartingPiece && !isFixed(b);
         var far = start.getBoardFromDirection(line, 2);
         var near = start.getBoardFromDirection(line, 1);
-        var chosen = Free(far) ? far! : Free(near) ? near! : start;
-        chosen.createObject(gm.pieceTypes[0], gm.ranType());
+        var candidates = new[] { far, near }.Where(Free).Select(b => b!).Append(start).ToList();
+        var runColour = start.piece!.slotNum;
+        foreach (var cell in candidates)
+        {
+            var calm = OtherColours(gm, runColour).Where(c => !WouldRun(cell, c)).ToList();
+            if (calm.Count == 0) continue;
+            cell.createObject(gm.pieceTypes[0], calm[Rng.Range(0, calm.Count)]);
+            return true;
+        }
+        var others = OtherColours(gm, runColour);
+        candidates[0].createObject(gm.pieceTypes[0], others.Count > 0 ? others[Rng.Range(0, others.Count)] : gm.ranType());
         return true;
+    }
+
+    // The new piece takes a colour other than the run's, and where the run offers a cell and a colour
+    // that leave no run through that cell, those: a colour drawn blindly repeats the run or makes another
+    // so often that a nine by nine board with three colours can use up every check and start with runs.
+    private static List<int> OtherColours(GameManager gm, int runColour) =>
+        Enumerable.Range(0, Math.Max(0, Math.Min(gm.NumOfActiveType, gm.pieceTypes[0].skin.Count))).Where(c => c != runColour).ToList();
+
+    private static bool WouldRun(Board cell, int colour)
+    {
+        var piece = cell.piece;
+        if (piece == null || !cell.canBeMatched()) return false;
+        var kept = piece.slotNum;
+        piece.slotNum = colour;
+        var runs = RunLists.Through(cell);
+        piece.slotNum = kept;
+        return runs.X.Count + runs.Y.Count + runs.TLBR.Count + runs.TRBL.Count > 0;
     }
 }

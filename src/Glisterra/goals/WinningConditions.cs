@@ -4,7 +4,7 @@ namespace Glisterra.Goals;
 
 // The referee of a level: the goals and limits the board's set-up hands over from the level record, and
 // the counters the board lowers as blockers break and collectables are taken.
-public sealed class WinningConditions : Component
+public sealed partial class WinningConditions : Component
 {
     public const string MergesUsedKey = "CherryUsed";
     public const string CharactersUsedKey = "ClimbingUsed";

@@ -42,6 +42,10 @@ internal sealed class BoardScene : IDisposable
 
     public static string[] Plain(int w, int h) => Enumerable.Repeat(new string('0', w), h).ToArray();
 
+    // Colour digits of a help level with no run of three anywhere.
+    public static string[] Colours(int w, int h, int colours) =>
+        Enumerable.Range(0, h).Select(r => string.Concat(Enumerable.Range(0, w).Select(x => (char)('0' + (x + 2 * r) % colours)))).ToArray();
+
     public Glisterra.Board.Board Cell(int x, int y) => Gm.board[x, y];
 
     public void Dispose() => Reset();

@@ -7,7 +7,6 @@ internal static class ArtColor
 {
     public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 Black = new(0f, 0f, 0f, 1f);
-    public static readonly Vector4 Clear = new(1f, 1f, 1f, 0f);
 
     public static Vector4 Hex(uint rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);

@@ -154,17 +154,16 @@ internal static class BackgroundPainter
         Glow(c, 0f, -3.5f, 4f, 0xfffbd8, 0.5f);
         for (var layer = 0; layer < 3; layer++)
         {
-            var y = 0.5f + layer * 1.5f;
-            var tint = layer switch { 0 => 0x6ac89a, 1 => 0x3fa87a, _ => 0x2a8a62 };
-            // A row of round trees along each ridge.
-            for (var i = 0; i < 7; i++)
+            var y = 0.8f + layer * 1.4f;
+            var tint = layer switch { 0 => 0x7fcfa8u, 1 => 0x4aae80u, _ => 0x2a8a62u };
+            // A row of pines along each ridge, hazier the farther away.
+            for (var i = 0; i < 8; i++)
             {
-                var x = -HalfW + (i + 0.5f * (layer % 2)) * 1.2f;
-                var r = 0.55f + 0.25f * SpriteMotifs.Hash(40 + layer, i);
-                c.Fill(SdfShape.Circle(x, y - 0.2f, r), ArtColor.Hex((uint)tint));
-                c.Fill(SdfShape.Circle(x - r * 0.3f, y - 0.2f - r * 0.3f, r * 0.45f), ArtColor.Hex(0xffffff, 0.08f));
+                var x = -HalfW + (i + 0.5f * (layer % 2)) * 1.0f + (Jitter(layer, i) - 0.5f) * 0.3f;
+                var h = 1.1f + 0.5f * Jitter(layer + 10, i) - layer * 0.1f;
+                Pine(c, x, y + 0.3f, h, ArtColor.Hex(tint));
             }
-            Ground(c, y + 0.3f, 0.25f, 1.1f, layer * 1.9f, (uint)tint, (uint)tint);
+            Ground(c, y + 0.3f, 0.2f, 1.1f, layer * 1.9f, tint, tint);
         }
         Ground(c, 5.2f, 0.25f, 1.5f, 0.9f, 0x1f7a52, 0x14603e);
         Bokeh(c, 44, 16, 0xfffbd0, 0.2f, -HalfH, 2f);
@@ -292,6 +291,22 @@ internal static class BackgroundPainter
                 var y = -HalfH + SpriteMotifs.Hash(105, i) * Height + dy;
                 Flower(c, x, y, ArtColor.Hex(i % 3 == 0 ? 0xffffff : i % 3 == 1 ? 0xffd84au : 0xff8ac8u));
             }
+        }
+    }
+
+    private static float Jitter(int seed, int i) => SpriteMotifs.Hash(40 + seed, i);
+
+    /// <summary>A pine of three stacked tiers standing on (x, y), <paramref name="h"/> tall.</summary>
+    private static void Pine(SpriteCanvas c, float x, float y, float h, Vector4 tint)
+    {
+        c.Fill(SdfShape.Box(x, y - 0.08f * h, 0.04f * h, 0.1f * h), ArtColor.Shade(tint, -0.45f));
+        for (var tier = 0; tier < 3; tier++)
+        {
+            var bottom = y - 0.12f * h - tier * 0.24f * h;
+            var width = (0.34f - tier * 0.08f) * h;
+            var tip = bottom - 0.42f * h;
+            var shape = SdfShape.Polygon(x - width, bottom, x, tip, x + width, bottom).Grow(0.02f * h);
+            c.Fill(shape, SpritePaint.Linear(new Vector2(x - width, 0f), new Vector2(x + width, 0f), ArtColor.Shade(tint, 0.12f), tint, ArtColor.Shade(tint, -0.12f)));
         }
     }
 

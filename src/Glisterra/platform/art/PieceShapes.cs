@@ -28,6 +28,8 @@ internal static class PieceShapes
     /// <summary>The silhouette of a colour slot, centred on the origin, about 0.8 units across at scale 1.</summary>
     public static SdfShape Body(int slot, float scale = 1f)
     {
+        // Sizes are tuned against each other as well as by eye: the roundish shapes (circle, square,
+        // hexagon, diamond) differ in size and in their corners, so no two outlines overlap by much.
         var s = slot switch
         {
             0 => SdfShape.Circle(0f, 0f, 0.34f),

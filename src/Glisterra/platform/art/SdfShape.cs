@@ -1,12 +1,18 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glisterra.Platform;
 
 /// <summary>
 /// A signed-distance shape in world units (y grows downwards): negative inside, positive outside,
-/// zero on the edge. Combinators keep the distance close enough to exact for one-pixel anti-aliasing.
+/// zero on the edge. Combinators keep the distance close enough to exact for one-pixel anti-aliasing,
+/// and the canvas relies on a distance never changing faster than the point moves (with some slack for
+/// the estimated ones: ellipses, stretches, smooth unions) to skip whole tiles far from an edge.
 /// </summary>
+/// <remarks>
+/// Distance functions run once per pixel per layer while the sprites are drawn at start-up, so they are
+/// compiled fully optimised at once rather than first running as quick, slow code.
+/// </remarks>
 internal sealed class SdfShape
 {
     private readonly Func<Vector2, float> _distance;

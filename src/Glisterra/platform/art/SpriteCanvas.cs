@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glisterra.Platform;
 
@@ -29,7 +29,6 @@ internal sealed class SpriteCanvas
     {
         Width = Math.Max(1, (int)MathF.Round(sizeInUnits.X * pixelsPerUnit));
         Height = Math.Max(1, (int)MathF.Round(sizeInUnits.Y * pixelsPerUnit));
-        Size = sizeInUnits;
         _halfW = sizeInUnits.X * 0.5f;
         _halfH = sizeInUnits.Y * 0.5f;
         _scaleX = Width / sizeInUnits.X;
@@ -40,7 +39,6 @@ internal sealed class SpriteCanvas
 
     public int Width { get; }
     public int Height { get; }
-    public Vector2 Size { get; }
 
     /// <summary>The size of one pixel in the current drawing units.</summary>
     public float Pixel => 1f / (_aa * _zoom);

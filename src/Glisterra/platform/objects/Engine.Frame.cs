@@ -5,6 +5,8 @@ public sealed partial class Engine
     /// <summary>The fixed frame length of headless runs.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
+    private Action<Exception, string>? _reportError;
+
     /// <summary>Runs one frame of <paramref name="seconds"/> (scaled by <see cref="TimeScale"/>).</summary>
     public void Frame(double seconds)
     {
@@ -15,7 +17,7 @@ public sealed partial class Engine
 
         RunStarts();
         Input.BeginFrame();
-        Scheduler.RunUntil(Clock.FrameStart + dt, ReportError);
+        Scheduler.RunUntil(Clock.FrameStart + dt, _reportError ??= ReportError);
         Clock.Now = Clock.FrameStart + dt;
         RunStarts();
         RunUpdates();

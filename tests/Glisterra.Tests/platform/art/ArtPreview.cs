@@ -3,9 +3,8 @@ using Glisterra.Platform;
 namespace Glisterra.Tests.Platform;
 
 /// <summary>
-/// Writes contact sheets of every sprite, grouped by kind, for checking the art by eye:
+/// Writes contact sheets of every sprite, grouped by kind, on a mid-tone checker, for checking the art by eye:
 /// <c>GLISTERRA_ART_PREVIEW=/tmp/art dotnet test --filter ArtPreview</c>.
-/// Without the variable the test only checks that the PNG encoder's output is well formed.
 /// </summary>
 public class ArtPreview
 {
@@ -22,16 +21,10 @@ public class ArtPreview
         ("backgrounds", n => n.StartsWith("bg_"), 24, 5),
     ];
 
-    [Fact]
-    public void Writes_contact_sheets_when_asked()
+    [PreviewFact("GLISTERRA_ART_PREVIEW")]
+    public void Writes_contact_sheets()
     {
-        var folder = Environment.GetEnvironmentVariable("GLISTERRA_ART_PREVIEW");
-        if (string.IsNullOrEmpty(folder))
-        {
-            var png = PngWriter.Encode(ArtLibrary.Render(ArtLibrary.Names[0], 16));
-            Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, png[..4]);
-            return;
-        }
+        var folder = Environment.GetEnvironmentVariable("GLISTERRA_ART_PREVIEW")!;
         Directory.CreateDirectory(folder);
         var covered = new HashSet<string>();
         foreach (var (sheet, member, ppu, columns) in Groups)

@@ -1,16 +1,20 @@
+using System.Collections.Concurrent;
 using Glisterra.Platform;
 
 namespace Glisterra.Tests.Platform;
 
 public class SoundLibraryTests
 {
+    // The music takes a while to synthesise; the loop checks reuse the render the clean-clip check made.
+    private static readonly ConcurrentDictionary<string, SynthClip> Rendered = new();
+
     public static TheoryData<string> AllNames() => new(SoundLibrary.Names);
 
     [Theory]
     [MemberData(nameof(AllNames))]
     public void Every_clip_is_clean_audible_and_the_same_each_time(string name)
     {
-        var clip = SoundLibrary.Render(name);
+        var clip = Rendered.GetOrAdd(name, SoundLibrary.Render);
         var again = SoundLibrary.Render(name);
         var s = clip.Samples;
 
@@ -30,7 +34,7 @@ public class SoundLibraryTests
     [InlineData("music_game")]
     public void Music_loops_are_long_moderate_and_join_without_a_jump(string name)
     {
-        var s = SoundLibrary.Render(name).Samples;
+        var s = Rendered.GetOrAdd(name, SoundLibrary.Render).Samples;
         Assert.True(s.Length >= 10 * 44100, $"only {s.Length / 44100f:F1} s");
         Assert.True(s.Max(MathF.Abs) <= 0.8f);
         // Across the join the step must be no larger than the steps the music itself makes.

@@ -12,10 +12,10 @@ internal static class MusicLoops
     /// <summary>One melody note: where it starts and how long it lasts, in beats from the top of the loop.</summary>
     private readonly record struct Tune(float Beat, float Beats, int Pitch);
 
-    public static void Register(Dictionary<string, Func<SynthClip>> table)
+    public static void Register(Action<string, Func<SynthClip>> register)
     {
-        table["music_menu"] = Menu;
-        table["music_game"] = Game;
+        register("music_menu", Menu);
+        register("music_game", Game);
     }
 
     private static SynthClip Menu()

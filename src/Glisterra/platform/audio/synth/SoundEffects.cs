@@ -8,10 +8,10 @@ internal static class SoundEffects
     // C major pentatonic steps, so every combo level stays in tune with the last.
     private static readonly int[] ComboRoots = [72, 74, 76, 79, 81];
 
-    public static void Register(Dictionary<string, Func<SynthClip>> table)
+    public static void Register(Action<string, Func<SynthClip>> register)
     {
         void Add(string name, float seconds, float peak, Action<SynthBuffer> recipe) =>
-            table[name] = () => Make(name, seconds, peak, recipe);
+            register(name, () => Make(name, seconds, peak, recipe));
 
         Add("click", 0.08f, 0.5f, b =>
         {

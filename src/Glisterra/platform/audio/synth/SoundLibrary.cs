@@ -39,8 +39,8 @@ public static class SoundLibrary
     /// <summary>The rate every library clip is rendered at.</summary>
     public const int SampleRate = SynthBuffer.Rate;
 
+    private static readonly List<string> NameList = new();
     private static readonly Dictionary<string, Func<SynthClip>> Recipes = Build();
-    private static readonly string[] NameList = [.. Recipes.Keys];
 
     /// <summary>Every clip name, sound effects first, then the music loops.</summary>
     public static IReadOnlyList<string> Names => NameList;
@@ -64,8 +64,13 @@ public static class SoundLibrary
     private static Dictionary<string, Func<SynthClip>> Build()
     {
         var table = new Dictionary<string, Func<SynthClip>>(StringComparer.Ordinal);
-        SoundEffects.Register(table);
-        MusicLoops.Register(table);
+        void Add(string name, Func<SynthClip> recipe)
+        {
+            table.Add(name, recipe);
+            NameList.Add(name);
+        }
+        SoundEffects.Register(Add);
+        MusicLoops.Register(Add);
         return table;
     }
 }
