@@ -67,6 +67,8 @@ public sealed class VelmoraLevelParserXML : Component
         _store = new LevelFileStore(Path.Combine(DataFolder.Resolve(), LevelFileStore.FileName));
         GameConfigs2015.UpdateXMLEvent += ReadXML;
         loadXmlData();
+        // Sizes the stored best-score list by the level total just read, so it comes after the load.
+        Glisterra.Economy.StoreManager.SetPrefs();
         var unlocked = Prefs.GetInt(UnlockedLevelKey, 1);
         InitializeParseUser.mee?.saveUserDataToParse(UnlockedLevelKey, unlocked);
     }

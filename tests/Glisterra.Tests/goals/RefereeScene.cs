@@ -1,0 +1,101 @@
+namespace Glisterra.Tests.Goals;
+
+using Glisterra.Board;
+using Glisterra.Economy;
+using Glisterra.Goals;
+using Glisterra.Kinds;
+using Glisterra.Platform;
+using Glisterra.Screens;
+using Glisterra.Tests.Board;
+
+// A level screen with its referee, built headless from a one-level file on a small plain board. The offer
+// hooks count the offers shown; times are seconds from the level's first frame, when the referee's check
+// routine and clock make their first turn.
+internal sealed class RefereeScene : IDisposable
+{
+    private readonly BoardScene _board;
+
+    public RefereeScene(int seed = 7)
+    {
+        ResetStatics();
+        _board = new BoardScene(seed);
+        Logs = new LogCapture();
+    }
+
+    public Engine Engine => _board.Engine;
+    public GameManager Gm => _board.Gm;
+    public WinningConditions Wc => ZorbUtils.wc!;
+    public LevelVO Level => VelmoraLevelParserXML.currentLevelVo;
+    public LogCapture Logs { get; }
+    public List<string> Offers { get; } = new();
+
+    // Clock reading at the level's first frame.
+    private double _start;
+
+    public static string Attributes(int score = 0, int moves = 20, int time = 0, string collect = "", int colours = 3, string extra = "") =>
+        $"activeObj=\"{colours}\" bid=\"b1\" score=\"{score}\" moves=\"{moves}\" timebase=\"{time}\" treasures=\"0_0\" collecttarget=\"{collect}\" {extra}";
+
+    // Builds the screen; setUp runs on the referee before its first frame (scene values such as counters).
+    public RefereeScene Open(string attributes, Action<WinningConditions>? setUp = null, bool offerHooks = true, int size = 5)
+    {
+        if (offerHooks)
+        {
+            RefereeHooks.showNoMovesPop = () => Offers.Add(WinningConditions.MovesOffer);
+            RefereeHooks.showNoTimePop = () => Offers.Add(WinningConditions.TimeOffer);
+        }
+        var help = attributes.Contains("showhelp");
+        _board.Open(attributes, BoardScene.Plain(size, size), colours: help ? BoardScene.Colours(size, size, 3) : null, firstFrame: false);
+        setUp?.Invoke(Wc);
+        _start = Engine.Clock.Seconds;
+        Engine.Step(Engine.FrameSeconds);
+        return this;
+    }
+
+    public double Now => Engine.Clock.Seconds - _start;
+
+    public void RunTo(double seconds)
+    {
+        var left = seconds - Now;
+        if (left > 0) Engine.Step(left);
+    }
+
+    // Lets the fresh board settle; the referee then sees it settled from its next check on.
+    public void Settle()
+    {
+        Assert.True(Engine.RunUntil(() => ZorbRelay.isStabled, 5), "the board settles");
+    }
+
+    public TextMesh? Notice => GameObject.Find(WinningConditions.LevelEndNoticeName)?.GetComponent<TextMesh>();
+
+    public static TextMesh Text()
+    {
+        var go = new GameObject("counter");
+        return go.AddComponent<TextMesh>();
+    }
+
+    public static int Coins
+    {
+        get => Prefs.GetInt(StoreManager.KEY_COINS, 0);
+        set => Prefs.SetInt(StoreManager.KEY_COINS, value);
+    }
+
+    public void Dispose()
+    {
+        Logs.Dispose();
+        _board.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        RefereeHooks.Clear();
+        NeighbourHooks.Clear();
+        onMouseDownFun.EndCLick = false;
+        SpecialFive.BoardShouldNotStable = false;
+        TimerBombPiece.TimerStop = false;
+        WinningConditions.obj = null;
+        WinningConditions.islevelfinish = false;
+        WinningConditions.isoutofMovesAndTime = false;
+        WinningConditions.Maxlevelplayed = false;
+    }
+}
