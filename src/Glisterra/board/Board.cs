@@ -422,7 +422,7 @@ public sealed class Board
         var tracker = obj.GetComponent<PieceTracker>();
         if (tracker != null) tracker.arrayRef = arrayRef;
         Tween.Stop(_piece.extraEffectID);
-        Tween.MoveTo(obj, new Vector3(position.X, position.Y, obj.Position.Z), new TweenArgs { Time = dropSpeed, Ease = EaseKind.Linear });
+        Tween.MoveTo(obj, new Vector3(position.X, position.Y, obj.Position.Z), new TweenArgs { Time = dropSpeed });
     }
 
     public void spawnNewAppear(PieceDefinition pd, float appearSpeed, int skinNum)

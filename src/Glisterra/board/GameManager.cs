@@ -17,6 +17,9 @@ public sealed partial class GameManager : Component
     public const int ClimbingCharacterKind = 7;
     public const int CountdownBombKind = 8;
     public const string DelayedColourBombName = "splaa";
+    public const string SuggestPieceRoutine = "suggestPiece";
+    public const float HexColumnPitch = 0.865f;
+    public const float ShuffleLockStartSeconds = 0.01f;
     public static readonly Vector3 DummyRest = new(0f, -20f, 0f);
 
     // Colour slots 0 to 11: the merge fruit's second stage is slot 11 and is counted when it leaves.
@@ -163,8 +166,6 @@ public sealed partial class GameManager : Component
         return new Vector3((x - w / 2f + 0.5f) * HexColumnPitch * size, (y - h / 2f + c) * size, 0f);
     }
 
-    public const float HexColumnPitch = 0.865f;
-
     public void preGameSetup()
     {
         var layout = GetComponent<BoardLayout>();
@@ -211,8 +212,6 @@ public sealed partial class GameManager : Component
         }
         gameConfigs.mee?.runActions(gameConfigs.INGAME_page, VelmoraLevelParserXML.currentLevel);
     }
-
-    public const float ShuffleLockStartSeconds = 0.01f;
 
     // The refill step: its first pass runs on the first frame.
     public IEnumerator updater()
@@ -319,8 +318,6 @@ public sealed partial class GameManager : Component
         checkedPossibleMove = false;
         StopRoutine(SuggestPieceRoutine);
     }
-
-    public const string SuggestPieceRoutine = "suggestPiece";
 
     public void DestroyItTovic(GamePiece pcc) => StartRoutine(DestroyLater(pcc));
 

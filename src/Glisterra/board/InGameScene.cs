@@ -46,7 +46,7 @@ public static class InGameScene
         }
 
         var pieceManager = PieceKinds(templates);
-        var panelManager = PanelKinds(templates);
+        var panelManager = PanelKinds(level.boardType == BoardType.Hexagon ? new Templates(HexBlockerFit) : templates);
 
         var panel = new GameObject(ZorbUtils.gmPanelName);
         panel.SetActive(false);
@@ -212,8 +212,14 @@ public static class InGameScene
         return part;
     }
 
-    // One template per look: a sprite, and the tag some rules read.
-    private sealed class Templates
+    // The square blocker art on a hexagonal cell: panels there are fitted by the hexagon's width, so the
+    // art sits inside an unseen box a little wider than the cell and comes out a tenth smaller than the
+    // cell's height instead of spilling over its neighbours.
+    private const float HexBlockerFit = 0.9f;
+
+    // One template per look: a sprite, and the tag some rules read. With a fit, the sprite is drawn by a
+    // child inside an unseen box that sets the size the look is fitted to a cell by.
+    private sealed class Templates(float fit = 0f)
     {
         private readonly Dictionary<(string, string?), GameObject> _made = new();
 
@@ -222,7 +228,16 @@ public static class InGameScene
             if (_made.TryGetValue((sprite, tag), out var t)) return t;
             t = GameObject.CreateTemplate(sprite);
             if (tag != null) t.Tag = tag;
-            t.AddComponent<SpriteRenderer>().Sprite = sprite;
+            if (fit > 0f)
+            {
+                var box = t.AddComponent<SpriteRenderer>();
+                box.Color = Rgba.Clear;
+                box.Size = new Vector2(ZorbUtils.HexPanelRatio, 1f) / fit;
+                var look = GameObject.CreateTemplate("look");
+                look.AddComponent<SpriteRenderer>().Sprite = sprite;
+                look.SetParent(t);
+            }
+            else t.AddComponent<SpriteRenderer>().Sprite = sprite;
             _made[(sprite, tag)] = t;
             return t;
         }

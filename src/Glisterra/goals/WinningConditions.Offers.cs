@@ -99,7 +99,7 @@ public sealed partial class WinningConditions
         isGameOver = false;
         grant();
         StartChecks();
-        StartClock();
+        StartClock(resumed: true);
         if (isTreasureGame) StartTreasureRoutine();
         ListenerClass.sendEventTypeOf(PlixEvents.MOVES_BUY_STATUS, true);
         isoutofMovesAndTime = false;

@@ -126,12 +126,14 @@ public sealed partial class WinningConditions
             Log.Error("you have moved/renamed the left panel for \"Get types\" game.please revise Winning Conditions script!");
 
         RefereeHooks.setUpTypes?.Invoke(this);
+        // The intro lifts the start's pause when it closes; with no intro nothing else would.
         if (RefereeHooks.ShowHintTarget != null) RefereeHooks.ShowHintTarget(this);
         else GameManager.gamePaused = false;
         collectMerge();
         collectChar();
 
         Log.Info("------- call to timer:::" + Level.showhelp);
+        // A help level's clock starts when the player closes its tutorial step.
         if (Level.showhelp == 0) StartClock();
         if (isTreasureGame) StartTreasureRoutine();
         StartChecks();
@@ -169,7 +171,8 @@ public sealed partial class WinningConditions
     // Called when a tutorial step of a help level closes, possibly more than once: one clock only.
     public void StartTimer() => StartClock();
 
-    private void StartClock() => _timerRoutine = StartOnce(_timerRoutine, nameof(timer));
+    private void StartClock(bool resumed = false) =>
+        _timerRoutine = _timerRoutine is { IsDone: false } ? _timerRoutine : StartRoutine(nameof(timer), resumed);
 
     private void StartChecks() => _checkRoutine = StartOnce(_checkRoutine, nameof(routineCheck));
 
@@ -208,8 +211,13 @@ public sealed partial class WinningConditions
         }
     }
 
-    public IEnumerator timer()
+    // The first count comes as soon as the clock starts, except on a clock resumed by a continue: the
+    // granted seconds are whole seconds of play.
+    public IEnumerator timer() => timer(false);
+
+    public IEnumerator timer(bool resumed)
     {
+        if (resumed) yield return new WaitSeconds(checkSpeed);
         while (!isGameOver)
         {
             if (!GameManager.gamePaused && timeKeeper < TimeGiven) timeKeeper += 1f;

@@ -3,7 +3,7 @@ namespace Glisterra.Kinds;
 using Glisterra.Board;
 
 // What every blocker does on a hit: its sound first, then its effect at the cell.
-public abstract class BlockerPanel : PanelDefinition
+public abstract class BlockerPanel : TablePanel
 {
     protected abstract customAudio? HitSound { get; }
     protected abstract animType HitEffect { get; }

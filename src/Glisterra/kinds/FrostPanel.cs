@@ -6,6 +6,7 @@ using Glisterra.Board;
 // destroyed. Splashes next to it and powers break it; then the cell is refilled.
 public sealed class FrostPanel : BlockerPanel
 {
+    protected override PanelFlags Flags => PanelFlags.Wall with { Fillable = true };
     protected override customAudio? HitSound => gm.audioScript?.icePanelHitFx;
     protected override animType HitEffect => animType.ICEHIT;
 
@@ -18,12 +19,4 @@ public sealed class FrostPanel : BlockerPanel
             BoardPanel.ShowCount(ZorbUtils.wc?.FrozenCountText, level.FrozenCount);
         });
     }
-
-    public override bool allowsGravity(BoardPanel bp) => false;
-    public override bool isMatchable(BoardPanel bp) => false;
-    public override bool isSwitchable(BoardPanel bp) => false;
-    public override bool isDestructible(BoardPanel bp) => false;
-    public override bool isStealable(BoardPanel bp) => false;
-    public override bool isFillable(BoardPanel bp) => true;
-    public override bool isSolid(BoardPanel bp) => true;
 }

@@ -8,11 +8,5 @@ public sealed class LockedPanel : BlockerPanel
     protected override customAudio? HitSound => gm.audioScript?.lockedPanelHitFx;
     protected override animType HitEffect => animType.LOCKHIT;
 
-    public override bool allowsGravity(BoardPanel bp) => true;
-    public override bool isMatchable(BoardPanel bp) => true;
-    public override bool isSwitchable(BoardPanel bp) => false;
-    public override bool isDestructible(BoardPanel bp) => true;
-    public override bool isStealable(BoardPanel bp) => false;
-    public override bool isFillable(BoardPanel bp) => false;
-    public override bool isSolid(BoardPanel bp) => false;
+    protected override PanelFlags Flags => PanelFlags.Open with { Switchable = false, Stealable = false, Fillable = false };
 }

@@ -5,6 +5,7 @@ using Glisterra.Board;
 // A solid block like frost, with its own counter; a reset never puts a piece into it.
 public sealed class RockPanel : BlockerPanel
 {
+    protected override PanelFlags Flags => PanelFlags.Wall;
     protected override customAudio? HitSound => gm.audioScript?.rockPanelHitFx;
     protected override animType HitEffect => animType.ROCKHIT;
 
@@ -17,12 +18,4 @@ public sealed class RockPanel : BlockerPanel
             BoardPanel.ShowCount(ZorbUtils.wc?.RockCountText, level.rockCount);
         });
     }
-
-    public override bool allowsGravity(BoardPanel bp) => false;
-    public override bool isMatchable(BoardPanel bp) => false;
-    public override bool isSwitchable(BoardPanel bp) => false;
-    public override bool isDestructible(BoardPanel bp) => false;
-    public override bool isStealable(BoardPanel bp) => false;
-    public override bool isFillable(BoardPanel bp) => false;
-    public override bool isSolid(BoardPanel bp) => true;
 }

@@ -8,11 +8,5 @@ public sealed class ShadedPanel : BlockerPanel
     protected override customAudio? HitSound => gm.audioScript?.shadedPanelHitFx;
     protected override animType HitEffect => animType.SHADEHIT;
 
-    public override bool allowsGravity(BoardPanel bp) => true;
-    public override bool isMatchable(BoardPanel bp) => true;
-    public override bool isSwitchable(BoardPanel bp) => true;
-    public override bool isDestructible(BoardPanel bp) => true;
-    public override bool isStealable(BoardPanel bp) => true;
-    public override bool isFillable(BoardPanel bp) => true;
-    public override bool isSolid(BoardPanel bp) => false;
+    protected override PanelFlags Flags => PanelFlags.Open;
 }

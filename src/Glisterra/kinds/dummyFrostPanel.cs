@@ -7,6 +7,7 @@ using Glisterra.Platform;
 // lowers the level's collectable counter. A power can break it too, but then neither happens.
 public sealed class dummyFrostPanel : BlockerPanel
 {
+    protected override PanelFlags Flags => PanelFlags.Wall with { Fillable = true };
     protected override customAudio? HitSound => gm.audioScript?.icePanelHitFx;
     protected override animType HitEffect => animType.ICEHIT;
 
@@ -29,12 +30,4 @@ public sealed class dummyFrostPanel : BlockerPanel
         }
         return true;
     }
-
-    public override bool allowsGravity(BoardPanel bp) => false;
-    public override bool isMatchable(BoardPanel bp) => false;
-    public override bool isSwitchable(BoardPanel bp) => false;
-    public override bool isDestructible(BoardPanel bp) => false;
-    public override bool isStealable(BoardPanel bp) => false;
-    public override bool isFillable(BoardPanel bp) => true;
-    public override bool isSolid(BoardPanel bp) => true;
 }

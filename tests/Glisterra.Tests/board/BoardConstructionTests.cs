@@ -107,6 +107,18 @@ public sealed class BoardConstructionTests
     }
 
     [Fact]
+    public void Square_blocker_art_on_a_hexagonal_board_stays_inside_its_cell()
+    {
+        using var scene = new BoardScene();
+        var gm = scene.Open(BoardScene.Level(4, "boardtype=\"hex\""), ["200", "000", "000"]);
+        var front = scene.Cell(0, 2).panel!.frontPanel!;
+        var look = front.GetComponentsInChildren<SpriteRenderer>().Single(r => r.Sprite == "frost_1");
+        var pitch = gm.size * gm.GameObject.LossyScale.Y;
+        Assert.Equal(0.9f * pitch, look.Bounds.Size.Y, 3);
+        Assert.Equal(ZorbUtils.HexPanelRatio * pitch, scene.Cell(0, 2).panel!.defaultPanel!.GetComponent<SpriteRenderer>()!.Bounds.Size.X, 3);
+    }
+
+    [Fact]
     public void Pieces_and_panels_are_scaled_to_their_cell_under_the_engine_object()
     {
         using var scene = new BoardScene();

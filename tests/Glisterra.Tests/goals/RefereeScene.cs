@@ -9,8 +9,9 @@ using Glisterra.Screens;
 using Glisterra.Tests.Board;
 
 // A level screen with its referee, built headless from a one-level file on a small plain board. The offer
-// hooks count the offers shown; times are seconds from the level's first frame, when the referee's check
-// routine and clock make their first turn.
+// hooks count the offers shown. Times are seconds from the level's first frame, when the referee's check
+// routine and clock make their first turn; they turn again on every whole second after it, so tests look
+// at half seconds. The board starts unsettled; a test settles it through Settled.
 internal sealed class RefereeScene : IDisposable
 {
     private readonly BoardScene _board;
@@ -59,10 +60,11 @@ internal sealed class RefereeScene : IDisposable
         if (left > 0) Engine.Step(left);
     }
 
-    // Lets the fresh board settle; the referee then sees it settled from its next check on.
-    public void Settle()
+    // The board engine's signal that every cell has come to rest; the referee reads it at its next check.
+    public static bool Settled
     {
-        Assert.True(Engine.RunUntil(() => ZorbRelay.isStabled, 5), "the board settles");
+        get => ZorbRelay.isStabled;
+        set => ZorbRelay.isStabled = value;
     }
 
     public TextMesh? Notice => GameObject.Find(WinningConditions.LevelEndNoticeName)?.GetComponent<TextMesh>();
@@ -97,5 +99,6 @@ internal sealed class RefereeScene : IDisposable
         WinningConditions.islevelfinish = false;
         WinningConditions.isoutofMovesAndTime = false;
         WinningConditions.Maxlevelplayed = false;
+        ZorbRelay.isStabled = false;
     }
 }

@@ -104,7 +104,7 @@ public sealed class PanelKindsTests
             cell.SplashDamage();
             Assert.False(cell.isActive);
             Assert.Same(kind, cell.panel.pnd);
-            Assert.Equal(digit == "0" ? 1 : 1, cell.panel.durability);
+            Assert.Equal(1, cell.panel.durability);
         }
     }
 

@@ -2,7 +2,7 @@ namespace Glisterra.Tests.Board;
 
 using Glisterra.Board;
 
-// Kinds that write down what the engine tells them, for the relay and run-search tests.
+// A piece kind that writes down what the engine tells it, for the relay and run-search tests.
 internal sealed class PieceRecorder : PieceDefinition
 {
     public readonly List<string> Calls = new();
@@ -21,24 +21,4 @@ internal sealed class PieceRecorder : PieceDefinition
     public override void onPlayerMove(Glisterra.Board.Board board) => Calls.Add($"move {board.X}{board.Y}");
     public override void onBoardStabilize(Glisterra.Board.Board board) => Calls.Add($"settle {board.X}{board.Y}");
     public override void onPieceClicked(GamePiece gp) => Calls.Add($"tap {gp.master.X}{gp.master.Y}");
-}
-
-internal sealed class PanelRecorder : PanelDefinition
-{
-    public readonly List<string> Calls = new();
-
-    public PanelRecorder() => hasNoSkin = true;
-
-    public override void onGameStart(Glisterra.Board.Board board) => Calls.Add($"start {board.X}{board.Y}");
-    public override void onPlayerMove(BoardPanel bp) => Calls.Add($"move {bp.master.X}{bp.master.Y}");
-    public override void onBoardStabilize(BoardPanel bp) => Calls.Add($"settle {bp.master.X}{bp.master.Y}");
-    public override void onPanelClicked(BoardPanel bp) => Calls.Add($"tap {bp.master.X}{bp.master.Y}");
-    public override bool allowsGravity(BoardPanel bp) => true;
-    public override bool isMatchable(BoardPanel bp) => true;
-    public override bool isSwitchable(BoardPanel bp) => true;
-    public override bool isDestructible(BoardPanel bp) => true;
-    public override bool isStealable(BoardPanel bp) => true;
-    public override bool isFillable(BoardPanel bp) => true;
-    public override bool isSolid(BoardPanel bp) => false;
-    public override void playAudioVisuals(BoardPanel bp) { }
 }
