@@ -28,7 +28,7 @@ public static class GameApp
             Log.Error($"There is no screen named '{scene}'. Screens: {string.Join(", ", SceneLoader.Names)}");
             return 2;
         }
-        LaunchSettings.Apply(options);
+        if (options.Level is { } level) Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
         engine.Scenes.LoadNow(scene);
 
         int status;

@@ -8,7 +8,7 @@ namespace Glisterra.Board;
 
 // One cell of the playing field: grid index and position, its piece and panel, links to its neighbours,
 // and the flags the refill and pattern steps drive it by.
-public sealed class Board
+public sealed partial class Board
 {
     public const string FoxHealthName = "fh";
     public const string CharacterTag = "Tovic_char";

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glisterra.App;
 using Glisterra.Goals;
 using Glisterra.Kinds;
 using Glisterra.LevelMap;
@@ -87,7 +86,7 @@ public static class InGameScene
         if (VelmoraLevelParserXML.xmlDoc == null && !readerAlive)
             new GameObject(nameof(VelmoraLevelParserXML)).AddComponent<VelmoraLevelParserXML>();
         if (TargetBoard.PregameValues != null) return;
-        var level = LoadThisLevel.lvlnum > 0 ? LoadThisLevel.lvlnum : LaunchSettings.Level ?? 1;
+        var level = LoadThisLevel.lvlnum > 0 ? LoadThisLevel.lvlnum : 1;
         LoadThisLevel.lvlnum = level;
         VelmoraLevelParserXML.currentLevel = level;
         TargetBoard.ResetLevelRecord();

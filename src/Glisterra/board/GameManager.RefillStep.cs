@@ -1,8 +1,6 @@
 namespace Glisterra.Board;
 
-// The bodies of the two repeating steps and of the validation they end in. The level screen starts the
-// steps; what a pass does to the board (refill, settle, hints, matches and their scoring) joins them
-// with the engine's match and refill rules.
+// The refill step: gravity, new pieces and the search for a settled board after each pass.
 public sealed partial class GameManager
 {
     // One refill pass over the board.
@@ -10,16 +8,6 @@ public sealed partial class GameManager
 
     // Looks for a settled board after a refill pass.
     public void detectPossibleMoves() { }
-
-    // One pattern pass: every active cell offered to every kind, highest kind first.
-    public void boardChecker() { }
-
-    // A kind's run search ends here with the runs it found through the cell.
-    public void validateMatch(int checkNum, int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
-        List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR)
-    {
-        pieceTypes[checkNum].matchConditions(xPos, yPos, linkedCubesX, linkedCubesY, linkedCubesTRBL, linkedCubesTLBR);
-    }
 
     // Cells still to be filled in the direction of fall from (x, y): cells beyond a wall do not count,
     // and a passable cell that holds no piece of its own takes one off the count.
