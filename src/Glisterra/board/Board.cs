@@ -14,6 +14,7 @@ public sealed partial class Board
     public const string CharacterTag = "Tovic_char";
     public const string ColourBombTag = "specialFive";
     public const int DummyRing = 20;
+    public const float LandingPunchScale = 1.93f;
 
     // Shared by every cell: a board shuffle is running.
     public static bool IsShuffling;
@@ -421,7 +422,8 @@ public sealed partial class Board
         _piece.position = position;
         var tracker = obj.GetComponent<PieceTracker>();
         if (tracker != null) tracker.arrayRef = arrayRef;
-        Tween.Stop(_piece.extraEffectID);
+        // A bounce cut short would leave the piece squashed where it stopped.
+        if (Tween.Stop(_piece.extraEffectID)) ZorbUtils.autoScalePadded(obj);
         Tween.MoveTo(obj, new Vector3(position.X, position.Y, obj.Position.Z), new TweenArgs { Time = dropSpeed });
     }
 
@@ -446,7 +448,11 @@ public sealed partial class Board
             isFalling = false;
             return;
         }
-        _piece.extraEffectID = Tween.PunchScale(_piece.thisPiece, new Vector3(-0.5f, 0.5f, 0f), new TweenArgs { Time = 1f }).Id;
+        // The squash was made for pieces shown at scale 1.93; ours are fitted to the cell, so it keeps
+        // that proportion of the piece's own scale.
+        var obj = _piece.thisPiece;
+        var proportion = obj.LocalScale.X / LandingPunchScale;
+        _piece.extraEffectID = Tween.PunchScale(obj, new Vector3(-0.5f, 0.5f, 0f) * proportion, new TweenArgs { Time = 1f }).Id;
     }
 
     // ---- what the cell allows ----

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glisterra.Platform;
 
 namespace Glisterra.Board;
@@ -11,6 +12,12 @@ public sealed class CustomAnimations : Component
 
     // The burst of a destroyed piece; none yet means no burst.
     public GameObject? PieceDestroyEffect;
+
+    // The spinner shown while the board shuffles.
+    public GameObject? ShuffleRotator;
+
+    // The hand that shows a free swap's path; none means no hand.
+    public GameObject? SwitchFreeHand;
     public GameManager? gm;
 
     protected internal override void Awake()
@@ -24,7 +31,36 @@ public sealed class CustomAnimations : Component
     public void doAnim(animType kind, int x, int y, int slotNum)
     {
         var engine = gm ?? ZorbUtils.gm;
-        if (engine == null || kind != animType.GLOBALDESTROY || PieceDestroyEffect == null) return;
-        GameObject.Instantiate(PieceDestroyEffect, engine.board[x, y].position);
+        if (engine == null || kind != animType.GLOBALDESTROY) return;
+        ShrinkAway(engine.board[x, y].piece?.thisPiece);
+        if (PieceDestroyEffect != null) GameObject.Instantiate(PieceDestroyEffect, engine.board[x, y].position);
+    }
+
+    public const float ClearedPieceSeconds = 0.18f;
+
+    // The piece object goes back to the pool at once; a copy of its look shrinks and fades where it was,
+    // so the player sees it go.
+    private static void ShrinkAway(GameObject? piece)
+    {
+        var look = piece?.GetComponentInChildren<SpriteRenderer>(includeInactive: false);
+        if (piece == null || look == null || !look.IsActiveAndEnabled) return;
+        var ghost = new GameObject("cleared") { Position = look.GameObject.Position, LocalScale = look.GameObject.LossyScale };
+        var copy = ghost.AddComponent<SpriteRenderer>();
+        copy.Sprite = look.Sprite;
+        copy.Color = look.Color;
+        copy.Size = look.Size;
+        copy.SortingOrder = look.SortingOrder;
+        Tween.ScaleTo(ghost, Vector3.Zero, new TweenArgs { Time = ClearedPieceSeconds, Ease = EaseKind.EaseInBack });
+        Tween.FadeTo(ghost, 0f, new TweenArgs { Time = ClearedPieceSeconds, Ease = EaseKind.Linear });
+        GameObject.Destroy(ghost, ClearedPieceSeconds + 0.02f);
+    }
+
+    // The hand slides from the first piece to the second and goes.
+    public void HandAnimSwitchFree(Vector3 from, Vector3 to)
+    {
+        if (SwitchFreeHand == null) return;
+        var hand = GameObject.Instantiate(SwitchFreeHand, new Vector3(from.X, from.Y, from.Z - 1f));
+        Tween.MoveTo(hand, new Vector3(to.X, to.Y, from.Z - 1f), new TweenArgs { Time = 0.5f, Ease = EaseKind.EaseInOutSine });
+        GameObject.Destroy(hand, 0.8f);
     }
 }

@@ -109,6 +109,8 @@ public sealed partial class GameManager : Component
     {
         mee = this;
         TimerBombPiece.TimerStop = false;
+        PieceTracker.ResetDrag();
+        bar.ResetForLevel();
         panelCount = 1;
         PreGameBoosters();
         setAllXMLValues();
@@ -126,6 +128,7 @@ public sealed partial class GameManager : Component
     {
         NeighbourHooks.SetGamePaused = paused => gamePaused = paused;
         NeighbourHooks.FinalScore = () => ZorbUtils.gm?.score ?? 0;
+        NeighbourHooks.EmptyStarBar = () => bar.barDisplay = 0f;
         NeighbourHooks.HideHelpOverlays = () =>
         {
             ZorbUtils.gm?.transparentBg?.SetActive(false);

@@ -3,6 +3,7 @@ using Glisterra.Goals;
 using Glisterra.Kinds;
 using Glisterra.LevelMap;
 using Glisterra.Platform;
+using Glisterra.Screens;
 using Glisterra.UI;
 
 namespace Glisterra.Board;
@@ -53,8 +54,9 @@ public static class InGameScene
         panel.AddComponent<WinningConditions>();
         var vm = panel.AddComponent<VisualManager>();
         var layout = panel.AddComponent<BoardLayout>();
-        panel.AddComponent<AudioPlayer>();
-        panel.AddComponent<CustomAnimations>();
+        var audio = panel.AddComponent<AudioPlayer>();
+        panel.AddComponent<CustomAnimations>().ShuffleRotator = ShuffleRotator();
+        Sounds(audio);
 
         gm.boardType = level.boardType;
         gm.usingPoolManager = true;
@@ -75,6 +77,7 @@ public static class InGameScene
         layout.BorderPanal = FrameTile(level.boardType);
 
         Place(panel, level);
+        gm.selecetedcandyobj = TouchMarker(panel);
         panel.SetActive(true);
     }
 
@@ -170,7 +173,72 @@ public static class InGameScene
         kind.skin = [.. skins.Select(s => t.Get(s))];
     }
 
+    // ---- sounds ----
+
+    // The board's effect source and clips, and the screen's sound player, which reads the stored sound
+    // and music switches when it is made. Source 3 plays the praise (clip 2), source 5 the click (0) and
+    // the hint (1).
+    private static void Sounds(AudioPlayer audio)
+    {
+        var source = new GameObject("AudioSource");
+        audio.player = source.AddComponent<AudioSource>();
+        audio.bgmPlayer = audio.player;
+        audio.switchSoundFx.audioClip = AudioClip.Named("click");
+        audio.switchDropSoundFx.audioClip = AudioClip.Named("swap");
+        audio.badMoveSoundFx.audioClip = AudioClip.Named("swap_back");
+        audio.DropSoundFx.audioClip = AudioClip.Named("land");
+        audio.matchSoundFx.audioClip = AudioClip.Named("match_1");
+        audio.specialMatchSoundFx.audioClip = AudioClip.Named("special_create");
+        audio.convertingSpecialFx.audioClip = AudioClip.Named("special_create");
+        audio.arrowSoundFx.audioClip = AudioClip.Named("line_blast");
+        audio.VericalBlastEffect.audioClip = AudioClip.Named("line_blast");
+        audio.bombSoundFx.audioClip = AudioClip.Named("bomb");
+        audio.matchFiveSoundFx.audioClip = AudioClip.Named("colorbomb");
+        audio.matchSixSoundFx.audioClip = AudioClip.Named("blast");
+        audio.rockPanelHitFx.audioClip = AudioClip.Named("rock_break");
+        audio.shadedPanelHitFx.audioClip = AudioClip.Named("shade_clear");
+        audio.icePanelHitFx.audioClip = AudioClip.Named("frost_break");
+        audio.lockedPanelHitFx.audioClip = AudioClip.Named("lock_break");
+        audio.treasureCollectedFx.audioClip = AudioClip.Named("collect");
+        audio.treasureLostFx.audioClip = AudioClip.Named("lose");
+        audio.gameOverSoundFx.audioClip = AudioClip.Named("lose");
+        audio.comboLowFx.audioClip = AudioClip.Named("match_3");
+        audio.comboMidFx.audioClip = AudioClip.Named("match_4");
+        audio.comboHighFx.audioClip = AudioClip.Named("match_5");
+
+        var player = new GameObject(nameof(RPlayer)).AddComponent<RPlayer>();
+        player.soundclips = [AudioClip.Named("click"), AudioClip.Named("booster"), AudioClip.Named("colorbomb")];
+        player.source3clips = [AudioClip.Named("praise"), AudioClip.Named("blast"), AudioClip.Named("praise")];
+        player.source4clips = [AudioClip.Named("collect")];
+        player.source5clips = [AudioClip.Named("click"), AudioClip.Named("hint")];
+    }
+
+    // The spinner over the board while it shuffles; hidden until then.
+    private static GameObject ShuffleRotator()
+    {
+        var rotator = new GameObject("ShuffleRotator") { LocalPosition = new Vector3(0f, BoardCentreY + 1.2f, -15f) };
+        var look = rotator.AddComponent<SpriteRenderer>();
+        look.Sprite = "icon_shuffle";
+        look.Size = new Vector2(1.4f, 1.4f);
+        look.SortingOrder = 19000;
+        rotator.SetActive(false);
+        return rotator;
+    }
+
     // ---- other templates ----
+
+    private static readonly Rgba MarkerColour = new(1f, 1f, 0.85f, 0.55f);
+
+    // A soft glow behind the touched piece, a little larger than a cell; shown from press to release.
+    private static GameObject TouchMarker(GameObject panel)
+    {
+        var marker = new GameObject("selecetedcandyobj") { LocalPosition = new Vector3(0f, 0f, 0.01f) };
+        var glow = marker.AddComponent<SpriteRenderer>();
+        glow.Sprite = "glow";
+        glow.Color = MarkerColour;
+        marker.LocalScale = panel.LocalScale * 1.15f;
+        return marker;
+    }
 
     private static GameObject ScoreLabel()
     {

@@ -27,6 +27,19 @@ public static class ZorbUtils
     // The armed in-level booster's id ("None" when nothing is armed); the in-level booster bar answers it.
     public static Func<string> ArmedPower = () => NoPower;
 
+    public const string FreeSwapPower = "freeSwitch_pwr";
+    public const int FreeSwapSlot = 5;
+
+    // The free swap is armed: the next swap stands without a run. Armed by the booster bar and by the
+    // climbing character's own swap; a swap uses it up.
+    public static bool FreeSwapArmed;
+
+    // Returns the in-level booster bar to its idle look after a booster was used; the bar fills it in.
+    public static Action? BoosterBarToIdle;
+
+    // Applies the armed in-level booster (by its id) to the pressed cell; the booster effects fill it in.
+    public static Action<string, int[]>? ApplyBooster;
+
     // The drawing bounds of the object's own renderer, else of the first renderer below it, measured in
     // the space of the object's parent: cells, pieces and panels all live under the board manager, which
     // is scaled to the screen, so a cell is `size` across in that space whatever the screen does.

@@ -62,6 +62,11 @@ internal sealed class BoardScene : IDisposable
         ZorbUtils.wc = null;
         ZorbUtils.vm = null;
         ZorbRelay.isStabled = false;
+        ZorbUtils.FreeSwapArmed = false;
+        ZorbUtils.ArmedPower = () => ZorbUtils.NoPower;
+        ZorbUtils.ApplyBooster = null;
+        PieceTracker.ResetDrag();
+        bar.barDisplay = 0f;
         StoreManager.isBooster1_selected = 0;
         StoreManager.isBooster2_selected = 0;
         StoreManager.isBooster3_selected = 0;

@@ -42,7 +42,8 @@ public sealed class GoalCheckTests
         {
             case "unsettled board": RefereeScene.Settled = !on; break;
             case "colour effect running": SpecialFive.BoardShouldNotStable = on; break;
-            case "combo running": s.Gm.currentCombo = n * 3; break;
+            // The settle step ends a combo, so a running combo comes with a cascade still falling.
+            case "combo running": s.Gm.currentCombo = n * 3; RefereeScene.Settled = !on; break;
             case "fox still to free": VelmoraLevelParserXML.isanimalRescueGame = on; break;
             case "rock": s.Level.rockCount = n; break;
             case "lock": s.Level.lockCount = n; break;

@@ -61,10 +61,16 @@ internal sealed class RefereeScene : IDisposable
     }
 
     // The board engine's signal that every cell has come to rest; the referee reads it at its next check.
+    // The board's own settle step would settle a quiet board again, so an unsettled board is held
+    // by a cell that waits for its refill.
     public static bool Settled
     {
         get => ZorbRelay.isStabled;
-        set => ZorbRelay.isStabled = value;
+        set
+        {
+            ZorbRelay.isStabled = value;
+            if (ZorbUtils.gm?.board is { } cells) cells[0, 0].isBeingDelayed = !value;
+        }
     }
 
     public TextMesh? Notice => GameObject.Find(WinningConditions.LevelEndNoticeName)?.GetComponent<TextMesh>();

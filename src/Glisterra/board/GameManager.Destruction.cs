@@ -1,0 +1,201 @@
+using System.Collections;
+using Glisterra.Kinds;
+using Glisterra.Platform;
+
+namespace Glisterra.Board;
+
+// The combo, the score and the star bar it fills, and the timed destruction services the kinds' powers
+// and combinations use. Each timed call runs its own routine and acts on what the cell holds when its
+// wait ends.
+public sealed partial class GameManager
+{
+    public const string ComboPraiseRoutine = "displayCombo";
+
+    public void increaseCombo()
+    {
+        currentCombo++;
+        ZorbRelay.onCombo();
+        // A praise waiting for the board to settle is cancelled while the cascade goes on.
+        if (currentCombo > 1 && comboScript != null) comboScript.StopRoutine(ComboPraiseRoutine);
+        maxCombo = Math.Max(maxCombo, currentCombo);
+    }
+
+    public void increaseScore(int num, int[] arrayRef) => increaseScore(num, arrayRef[0], arrayRef[1]);
+
+    // The cell is not read: every scored cell is worth the same.
+    public void increaseScore(int num, int x, int y)
+    {
+        num = ZorbRelay.onScoreIssue(num);
+        var points = num * 10;
+        bar.gemscore = points;
+        // A level without a star score has no bar to fill: no progress rather than a division by it.
+        var starScore = VelmoraLevelParserXML.currentLevelVo.starsScoreNumber;
+        var a = starScore > 0 ? points * bar.ScoreFill / starScore : 0f;
+        bar.scalevalue = a;
+        bar.barDisplay += a;
+        if (bar.barDisplay <= bar.FullFill)
+        {
+            ShowFill(bar.barDisplay);
+            if (bar.barDisplay >= bar.OneStarFill) AwardFirstStar();
+        }
+        else
+        {
+            bar.barDisplay = bar.FullFill;
+            ShowFill(bar.FullFill);
+            AwardFirstStar();
+        }
+        if (bar.barDisplay >= bar.TwoStarFill && starTwo)
+        {
+            bar.ShowTwoStar();
+            starTwo = false;
+        }
+        if (bar.barDisplay >= bar.ThreeStarFill && starThree)
+        {
+            bar.ShowThreeStar();
+            starThree = false;
+        }
+        score += points;
+    }
+
+    private static void ShowFill(float fill)
+    {
+        if (bar.bars != null) bar.bars.LocalScale = new System.Numerics.Vector3(fill, 1f, 0f);
+    }
+
+    private void AwardFirstStar()
+    {
+        if (!starOne) return;
+        bar.ShowOneStar();
+        starOne = false;
+    }
+
+    public void splashFromHere(int[] arrayRef) => splashFromHere(arrayRef[0], arrayRef[1]);
+
+    public void splashFromHere(int x, int y)
+    {
+        foreach (var neighbour in board[x, y].allNeighbourBoards) neighbour.SplashDamage();
+    }
+
+    // ---- destroy a cell later ----
+
+    public void destroyInTime(int[] arrayRef, float delay, int mScore) => destroyInTime(board[arrayRef[0], arrayRef[1]], delay, mScore);
+
+    public void destroyInTime(int x, int y, float delay, int mScore) => destroyInTime(board[x, y], delay, mScore);
+
+    // The piece's cell at the time of the call, not wherever the piece goes meanwhile.
+    public void destroyInTime(GamePiece gp, float delay, int mScore) => destroyInTime(gp.master, delay, mScore);
+
+    public void destroyInTime(Board cell, float delay, int mScore) => StartRoutine(DestroyCellLater(cell, delay, mScore));
+
+    private IEnumerator DestroyCellLater(Board cell, float delay, int mScore)
+    {
+        yield return new WaitSeconds(delay);
+        if (cell.isFilled && cell.pd!.isDestructible) increaseScore(mScore, cell.arrayRef);
+        // A lock holds its piece: the hit only weakens the lock, however often the cell is reached.
+        if (cell.panel?.pnd is LockedPanel)
+        {
+            Log.Info("locked panel to destroy");
+            cell.panelHit();
+            yield break;
+        }
+        if (cell.panel != null && !cell.panel.isDestructible()) cell.panelHit();
+        splashFromHere(cell.arrayRef);
+        cell.destroyBox();
+    }
+
+    // ---- mark a piece now, destroy it later ----
+
+    public void destroyInTimeMarked(int[] arrayRef, float delay, int mScore) => destroyInTimeMarked(board[arrayRef[0], arrayRef[1]], delay, mScore);
+
+    public void destroyInTimeMarked(int x, int y, float delay, int mScore) => destroyInTimeMarked(board[x, y], delay, mScore);
+
+    public void destroyInTimeMarked(GamePiece gp, float delay, int mScore) => destroyInTimeMarked(gp.master, delay, mScore);
+
+    public void destroyInTimeMarked(Board cell, float delay, int mScore)
+    {
+        if (!cell.isFilled) cell.isFalling = false;
+        var piece = cell.piece;
+        if (piece == null)
+        {
+            Log.Warn($"cell {cell.X},{cell.Y} has no piece to mark for destruction");
+            return;
+        }
+        piece.markedForDestroy = true;
+        SetTouchable(piece, false);
+        StartRoutine(DestroyMarkedLater(piece, delay, mScore));
+    }
+
+    // The piece may have fallen meanwhile: it goes from the cell it has reached.
+    private IEnumerator DestroyMarkedLater(GamePiece piece, float delay, int mScore)
+    {
+        yield return new WaitSeconds(delay);
+        var cell = piece.master;
+        if (cell.isFilled) increaseScore(mScore, cell.arrayRef);
+        cell.destroyMarked();
+        if (cell.panel != null && !cell.panel.isDestructible()) cell.panelHit();
+    }
+
+    private static void SetTouchable(GamePiece piece, bool on)
+    {
+        var tracker = piece.thisPiece?.GetComponent<PieceTracker>();
+        if (tracker != null) tracker.Enabled = on;
+    }
+
+    // ---- a new special piece waits before it can be matched ----
+
+    public void lockJustCreated(int x, int y, float time)
+    {
+        var cell = board[x, y];
+        if (!cell.isFilled) return;
+        var piece = cell.piece!;
+        piece.justCreated = true;
+        cell.isActive = false;
+        StartRoutine(UnlockLater(piece, time));
+    }
+
+    private static IEnumerator UnlockLater(GamePiece piece, float time)
+    {
+        yield return new WaitSeconds(time);
+        piece.justCreated = false;
+        piece.master.isActive = true;
+    }
+
+    // ---- animated exchange ----
+
+    public void mergePieces(int[] arrayRef1, int[] arrayRef2, bool both) =>
+        mergePieces(arrayRef1[0], arrayRef1[1], arrayRef2[0], arrayRef2[1], both);
+
+    // With both off, the piece arriving in the first cell stays where it is drawn.
+    public void mergePieces(int posX1, int posY1, int posX2, int posY2, bool both)
+    {
+        var first = board[posX1, posY1];
+        var second = board[posX2, posY2];
+        first.isFalling = second.isFalling = true;
+        ExchangePieces(first, second);
+        if (both) first.applyTweening(gemSwitchSpeed);
+        second.applyTweening(gemSwitchSpeed);
+        StartRoutine(EndMerge(first, second));
+    }
+
+    private IEnumerator EndMerge(Board first, Board second)
+    {
+        yield return new WaitSeconds(gemSwitchSpeed);
+        first.isFalling = second.isFalling = false;
+    }
+
+    // The two cells trade pieces; each piece's touch handler learns its new cell.
+    private static void ExchangePieces(Board a, Board b)
+    {
+        var held = a.piece;
+        a.piece = b.piece;
+        b.piece = held;
+        PointTrackerAt(a);
+        PointTrackerAt(b);
+    }
+
+    private static void PointTrackerAt(Board cell)
+    {
+        var tracker = cell.piece?.thisPiece?.GetComponent<PieceTracker>();
+        if (tracker != null) tracker.arrayRef = cell.arrayRef;
+    }
+}

@@ -1,0 +1,94 @@
+using Glisterra.Kinds;
+
+namespace Glisterra.Board;
+
+// Whether a move would do anything: a piece moved into a neighbouring position lying on a run of three,
+// and two neighbouring pieces whose kinds combine. The swap, the hint and the shuffle ask these.
+public sealed partial class GameManager
+{
+    // The cell's piece plays no part: a moved piece replaces it. The side the piece came from is left out
+    // of the count, since that cell receives the other piece of the swap.
+    public bool checkThisPosition(int xPos, int yPos, int mType, Check dir)
+    {
+        if (xPos < 0 || yPos < 0 || xPos >= boardWidth || yPos >= boardHeight) return false;
+        var cell = board[xPos, yPos];
+        if (!cell.isFilled || cell.panel == null || !cell.panel.isSwitchable()) return false;
+
+        var column = (dir == Check.UP ? 0 : SameColourToward(cell, mType, BoardDirection.Bottom))
+            + (dir == Check.DOWN ? 0 : SameColourToward(cell, mType, BoardDirection.Top));
+        if (column >= 2) return true;
+
+        if (boardType == BoardType.Square)
+        {
+            var row = (dir == Check.RIGHT ? 0 : SameColourToward(cell, mType, BoardDirection.Left))
+                + (dir == Check.LEFT ? 0 : SameColourToward(cell, mType, BoardDirection.Right));
+            return row >= 2;
+        }
+
+        var falling = (dir == Check.TopLeft ? 0 : SameColourToward(cell, mType, BoardDirection.BottomRight))
+            + (dir == Check.BottomRight ? 0 : SameColourToward(cell, mType, BoardDirection.TopLeft));
+        if (falling >= 2) return true;
+        var rising = (dir == Check.TopRight ? 0 : SameColourToward(cell, mType, BoardDirection.BottomLeft))
+            + (dir == Check.BottomLeft ? 0 : SameColourToward(cell, mType, BoardDirection.TopRight));
+        return rising >= 2;
+    }
+
+    public bool checkThisPosition(Board? board, int type, Check dir) =>
+        board != null && board.isFilled && checkThisPosition(board.X, board.Y, type, dir);
+
+    // Consecutive cells from next to the cell outward that could join a run of that colour.
+    private static int SameColourToward(Board cell, int slot, BoardDirection direction)
+    {
+        var n = 0;
+        for (var next = cell.boardEnumToReference(direction); next != null; next = next.boardEnumToReference(direction))
+        {
+            if (next.panel == null || next.piece == null || !next.canBeMatched(true) || next.piece.slotNum != slot) break;
+            n++;
+        }
+        return n;
+    }
+
+    // Only moves of the cell's own piece are tried; the neighbour's piece moving in is found when that
+    // neighbour is asked.
+    public bool checkNeighbourMatch(Board temp, int type)
+    {
+        if (!temp.isFilled) return false;
+        var square = boardType == BoardType.Square;
+        if (temp.pd is not NormalPiece)
+        {
+            Board?[] partners = square
+                ? [temp.top, temp.bottom, temp.left, temp.right]
+                : [temp.top, temp.bottom, temp.topLeft, temp.topRight, temp.bottomLeft, temp.bottomRight];
+            foreach (var partner in partners)
+                if (specialToPosition(partner, temp)) return true;
+        }
+        if (temp.pd!.isSpecial) return false;
+        (Board?, Check)[] moves = square
+            ? [(temp.top, Check.UP), (temp.bottom, Check.DOWN), (temp.left, Check.LEFT), (temp.right, Check.RIGHT)]
+            : [(temp.top, Check.UP), (temp.bottom, Check.DOWN), (temp.topLeft, Check.TopLeft), (temp.topRight, Check.TopRight),
+                (temp.bottomLeft, Check.BottomLeft), (temp.bottomRight, Check.BottomRight)];
+        foreach (var (neighbour, dir) in moves)
+            if (checkThisPosition(neighbour, type, dir)) return true;
+        return false;
+    }
+
+    // Asked with execute off, so nothing happens on the board.
+    public bool specialToPosition(Board? board, Board origin)
+    {
+        if (board == null || !board.isFilled || board.isFalling || board.panel == null || !board.panel.isSwitchable()) return false;
+        if (!origin.isFilled) return false;
+        return AskCombination(origin, board, execute: false);
+    }
+
+    // The four questions a pair of pieces is asked, in their fixed order: by cells of the first piece's
+    // kind, then of the second's, then by pieces of each. The first true answer takes the pair.
+    private static bool AskCombination(Board first, Board second, bool execute)
+    {
+        PieceDefinition a = first.pd!, b = second.pd!;
+        GamePiece pa = first.piece!, pb = second.piece!;
+        return a.powerMatched(first.X, first.Y, second.X, second.Y, execute, a, b)
+            || b.powerMatched(first.X, first.Y, second.X, second.Y, execute, b, a)
+            || a.powerMatched(first.arrayRef, second.arrayRef, execute, pa, pb)
+            || b.powerMatched(first.arrayRef, second.arrayRef, execute, pb, pa);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using Glisterra.Economy;
+using Glisterra.Kinds;
+using Glisterra.Platform;
+
+namespace Glisterra.Board;
+
+// The player's move: a drag of one piece onto a neighbour fires the pair's combination, or swaps the two
+// and keeps the swap only if it makes a run.
+public sealed partial class GameManager
+{
+    public const string TreasureTag = "treasure";
+
+    public void draggedFromHere(int[] pos, int[] partner)
+    {
+        if (moveOnlyAfterSettle && !checkedPossibleMove) return;
+        if (!canMove || !OnBoard(pos) || !OnBoard(partner)) return;
+        var a = iBoard(pos);
+        var b = iBoard(partner);
+        if (!Swappable(a) || !Swappable(b)) return;
+        if (AskCombination(a, b, execute: true))
+        {
+            moves++;
+            Log.Info("swiching 2");
+            playerMadeAMove();
+            return;
+        }
+        switchPositions(a.X, a.Y, b.X, b.Y);
+    }
+
+    private bool OnBoard(int[] p) => p[0] >= 0 && p[1] >= 0 && p[0] < boardWidth && p[1] < boardHeight;
+
+    // A piece marked for destruction has its touch handler off, and is not swapped either.
+    private static bool Swappable(Board cell) =>
+        cell.panel != null && cell.panel.isSwitchable() && cell.isFilled && !cell.isFalling
+        && cell.piece!.thisPiece?.GetComponent<PieceTracker>() is not { Enabled: false };
+
+    public void switchPositions(int posX1, int posY1, int posX2, int posY2) =>
+        StartRoutine(SwapRoutine(board[posX1, posY1], board[posX2, posY2]));
+
+    public void revertMove(int posX1, int posY1, int posX2, int posY2) =>
+        StartRoutine(SwapBackRoutine(board[posX1, posY1], board[posX2, posY2], endsSwap: false));
+
+    // Swaps under way, and whether the board had settled before the first of them began.
+    private int _swapsInFlight;
+    private bool _settledBeforeSwap;
+
+    // The referee decides only on a settled board; a board whose pieces are trading places is not one,
+    // so it must not end the level under a swap that is about to count a move.
+    private void BeginSwap()
+    {
+        if (_swapsInFlight++ == 0) _settledBeforeSwap = ZorbRelay.isStabled;
+        ZorbRelay.isStabled = false;
+    }
+
+    // A swap that went back leaves the board as it found it, settled again if it was.
+    private void EndSwap(bool boardChanged)
+    {
+        if (boardChanged) _settledBeforeSwap = false;
+        if (--_swapsInFlight > 0) return;
+        _swapsInFlight = 0;
+        if (_settledBeforeSwap) ZorbRelay.isStabled = true;
+    }
+
+    private IEnumerator SwapRoutine(Board a, Board b)
+    {
+        audioScript?.switchDropSoundFx.play();
+        BeginSwap();
+        Exchange(a, b);
+        yield return new WaitSeconds(gemSwitchSpeed);
+        var m2 = a.piece?.slotNum ?? -1;
+        var m1 = b.piece?.slotNum ?? -1;
+        var madeRun = MakesRun(a, m2) || MakesRun(b, m1);
+        if (madeRun)
+        {
+            if (a.piece?.thisPiece?.Tag == TreasureTag || b.piece?.thisPiece?.Tag == TreasureTag)
+                Log.Info($"treasure swap: {a.X},{a.Y} makes a run {MakesRun(a, m2)}, {b.X},{b.Y} makes a run {MakesRun(b, m1)}");
+            Settle(a, b);
+            Log.Info("switch pices 1");
+            Tovic_charpiece.switchChar = true;
+            moves++;
+            EndSwap(boardChanged: true);
+            playerMadeAMove();
+            if (ZorbUtils.FreeSwapArmed) UseUpFreeSwap();
+            yield break;
+        }
+        if (!ZorbUtils.FreeSwapArmed)
+        {
+            // the swap back ends this swap
+            StartRoutine(SwapBackRoutine(a, b, endsSwap: true));
+            yield break;
+        }
+        Settle(a, b);
+        EndSwap(boardChanged: true);
+        if (!Tovic_charpiece.switchChar && a.piece?.thisPiece != null && b.piece?.thisPiece != null)
+            animScript?.HandAnimSwitchFree(a.piece.thisPiece.Position, b.piece.thisPiece.Position);
+        Tovic_charpiece.switchChar = false;
+        playerMadeAMove();
+        UseUpFreeSwap();
+    }
+
+    // Every line through the cell, with both its ends counted.
+    private bool MakesRun(Board cell, int colour)
+    {
+        foreach (var dir in SwapTestOrder)
+            if (checkThisPosition(cell.X, cell.Y, colour, dir)) return true;
+        return false;
+    }
+
+    private static readonly Check[] SwapTestOrder =
+        [Check.UP, Check.DOWN, Check.LEFT, Check.RIGHT, Check.TopLeft, Check.TopRight, Check.BottomLeft, Check.BottomRight];
+
+    // New swaps are refused until the pieces are back.
+    private IEnumerator SwapBackRoutine(Board a, Board b, bool endsSwap)
+    {
+        audioScript?.badMoveSoundFx.play();
+        canMove = false;
+        Exchange(a, b);
+        yield return new WaitSeconds(gemSwitchSpeed);
+        Settle(a, b);
+        canMove = true;
+        if (endsSwap) EndSwap(boardChanged: false);
+    }
+
+    // Both cells count as falling while their pieces trade places, so neither the pattern step nor a
+    // settled-board check looks at them.
+    private void Exchange(Board a, Board b)
+    {
+        a.isFalling = b.isFalling = true;
+        ExchangePieces(a, b);
+        a.applyTweening(gemSwitchSpeed);
+        b.applyTweening(gemSwitchSpeed);
+    }
+
+    private static void Settle(Board a, Board b)
+    {
+        a.isFalling = b.isFalling = false;
+        a.isActive = b.isActive = true;
+    }
+
+    private void UseUpFreeSwap()
+    {
+        var packs = ExtraPack.powerPacks;
+        var slot = ZorbUtils.FreeSwapSlot;
+        if (slot < packs.Count)
+        {
+            packs[slot]--;
+            commonCodeForPowerUps();
+            StoreManager.saveBoosterArray(packs);
+            var label = ExtraPack.mee?.specialPacks_txt is { Length: > ZorbUtils.FreeSwapSlot } texts ? texts[slot] : null;
+            if (label != null) label.Text = packs[slot] <= 0 ? "+" : packs[slot].ToString();
+        }
+        else
+        {
+            Log.Warn("a free swap was used with no booster counts loaded; nothing is taken off");
+            commonCodeForPowerUps();
+        }
+        ZorbUtils.FreeSwapArmed = false;
+    }
+
+    public void playerMadeAMove()
+    {
+        ZorbRelay.isStabled = false;
+        PlayerMadeAMoveCheck = true;
+        if (movingResetsCombo) ZorbRelay.onComboEnd();
+        ZorbRelay.onPlayerMove();
+        notifyBoardHasChanged();
+    }
+
+    public void commonCodeForPowerUps()
+    {
+        if (ZorbUtils.BoosterBarToIdle != null) ZorbUtils.BoosterBarToIdle();
+        else Log.Info("the booster bar's idle look: nothing answers this call yet");
+    }
+}

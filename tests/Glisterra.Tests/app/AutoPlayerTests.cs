@@ -1,0 +1,98 @@
+namespace Glisterra.Tests.App;
+
+using System.Text.RegularExpressions;
+using Glisterra.App;
+using Glisterra.Board;
+using Glisterra.Goals;
+using Glisterra.Platform;
+using Glisterra.Tests.Goals;
+using Glisterra.Tests.Platform;
+
+[Collection("Engine")]
+public sealed partial class AutoPlayerTests
+{
+    private const int SoakSeed = 11;
+
+    // A move's swap, its cascades and the refill are over within this; on a hexagonal board of four
+    // colours nearly every refill makes a new run, and a chain of fifty matches takes over half a minute.
+    private const double SettleLimitSeconds = 60;
+
+    [GeneratedRegex(@"^autoplay: level (\d+) seed (\d+) (won|lost) moves (\d+) score (\d+) seconds (\d+\.\d)$")]
+    private static partial Regex ResultLine();
+
+    // Every level of the built-in file, the daily challenges (1000 on) included.
+    public static TheoryData<int> BuiltInLevels => [.. Enumerable.Range(1, 20), .. Enumerable.Range(1000, 10)];
+
+    [Theory]
+    [MemberData(nameof(BuiltInLevels))]
+    public void Bot_plays_a_built_in_level_to_its_end_and_every_move_settles_and_counts_once(int level)
+    {
+        using var run = new AutoPlayRun(SoakSeed).OpenBuiltIn(level);
+
+        var ended = run.PlayToTheEnd();
+
+        Assert.Empty(run.Engine.Errors);
+        Assert.True(ended, $"level {level} was still going after {AutoPlayRun.LevelLimitSeconds} s: {run.Bot.Moves.Count} moves made");
+        var bot = run.Bot;
+        Assert.NotEmpty(bot.Moves);
+        // A drag made just as the referee found the level won on the settled board is refused, rightly.
+        var moves = bot.Moves.Count > 0 && bot.Moves[^1] is { LevelEnding: true, Counted: false } ? bot.Moves.SkipLast(1).ToList() : bot.Moves;
+        foreach (var move in moves)
+        {
+            Assert.True(move.MovesAfter == move.MovesBefore + 1,
+                $"level {level}: the drag {move} raised the move counter by {move.MovesAfter - move.MovesBefore}, not one");
+            Assert.True(move.SettleSeconds <= SettleLimitSeconds, $"level {level}: the board took {move.SettleSeconds:0.0} s to settle after {move}");
+        }
+        Assert.Equal(moves.Count, bot.MovesCounted);
+        var line = Assert.Single(run.Lines);
+        var m = ResultLine().Match(line);
+        Assert.True(m.Success, line);
+        Assert.Equal((level.ToString(), SoakSeed.ToString(), moves.Count.ToString()), (m.Groups[1].Value, m.Groups[2].Value, m.Groups[4].Value));
+        Assert.Equal(bot.Won ? "won" : "lost", m.Groups[3].Value);
+    }
+
+    [Fact]
+    public void Bot_declines_an_offer_left_open_so_the_level_ends_lost_and_gives_the_pointer_back()
+    {
+        using var run = new AutoPlayRun(3);
+        var player = new ScriptedInput();
+        run.Engine.Input.Source = player;
+        run.Scene.Open(RefereeScene.Attributes(score: 1_000_000, moves: 2, colours: 4), size: 6);
+
+        Assert.True(run.PlayToTheEnd(limitSeconds: 120));
+
+        Assert.Equal([WinningConditions.MovesOffer], run.Scene.Offers);
+        Assert.False(run.Bot.Won);
+        Assert.Equal(2, run.Bot.MovesCounted);
+        Assert.Matches(@"^autoplay: level 1 seed 3 lost moves 2 ", Assert.Single(run.Lines));
+        Assert.Same(player, run.Engine.Input.Source);
+        Assert.Empty(run.Engine.Errors);
+    }
+
+    [Fact]
+    public void Headless_autoplay_from_the_command_line_prints_one_result_line_on_stdout_and_quits()
+    {
+        using var folder = new TempFolder();
+        var stdout = new StringWriter();
+        var (savedOut, savedError) = (Console.Out, Console.Error);
+        Console.SetOut(stdout);
+        Console.SetError(TextWriter.Null);
+        int status;
+        try
+        {
+            status = GameApp.Run(new CommandLine { Level = 8, Seed = 5, Headless = true, Autoplay = true, DataDir = folder.Path });
+        }
+        finally
+        {
+            Console.SetOut(savedOut);
+            Console.SetError(savedError);
+            DataFolder.Override(null);
+            Device.Reset();
+        }
+
+        Assert.Equal(DesktopHost.ExitOk, status);
+        var line = Assert.Single(stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Matches(ResultLine(), line.TrimEnd('\r'));
+        Assert.StartsWith("autoplay: level 8 seed 5 ", line);
+    }
+}
