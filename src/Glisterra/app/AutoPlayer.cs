@@ -30,11 +30,12 @@ public sealed class AutoPlayer : Component
     // How often the bot looks at the board; a timer, so a headless run may leap between timers.
     private static readonly WaitSeconds Poll = new(0.05f);
 
-    // One move the bot dragged: the cells, the engine's move count before and once the board settled,
-    // how long after the release the board took to settle (or the level to end), and whether the level
-    // had stopped taking moves by then (a win found on the settled board just as the bot dragged).
-    public readonly record struct Move(int FromX, int FromY, int ToX, int ToY, int MovesBefore, int MovesAfter, double SettleSeconds,
-        bool LevelEnding)
+    // One move the bot dragged: the cells, whether they came from the engine's hint, the engine's move
+    // count before and once the board settled, how long after the release the board took to settle (or
+    // the level to end), and whether the level had stopped taking moves by then (a win found on the
+    // settled board just as the bot dragged).
+    public readonly record struct Move(int FromX, int FromY, int ToX, int ToY, bool Hinted, int MovesBefore, int MovesAfter,
+        double SettleSeconds, bool LevelEnding)
     {
         public bool Counted => MovesAfter > MovesBefore;
     }
@@ -138,7 +139,7 @@ public sealed class AutoPlayer : Component
                 yield return Poll;
                 continue;
             }
-            var (from, to) = chosen;
+            var (from, to, hinted) = chosen;
             var before = gm.moves;
             yield return Drag(from.piece!.thisPiece!.Position, to.position);
             var released = Now;
@@ -147,7 +148,7 @@ public sealed class AutoPlayer : Component
             Watch(gm);
             var after = gm.gameState == GameState.GameActive ? gm.moves : _movesSeen;
             var ending = gm.gameState != GameState.GameActive || wc.isGameOver;
-            var move = new Move(from.X, from.Y, to.X, to.Y, before, after, Now - released, ending);
+            var move = new Move(from.X, from.Y, to.X, to.Y, hinted, before, after, Now - released, ending);
             _moves.Add(move);
             if (!move.Counted && !ending)
             {
@@ -188,10 +189,10 @@ public sealed class AutoPlayer : Component
 
     // The engine's hint first; else the first piece, in the engine's own search order, that its move
     // test accepts.
-    private (Board.Board From, Board.Board To)? ChooseMove(GameManager gm)
+    private (Board.Board From, Board.Board To, bool Hinted)? ChooseMove(GameManager gm)
     {
         foreach (var hinted in gm.suggestedPieces)
-            if (CellOf(gm, hinted) is { } cell && PartnerOf(gm, cell) is { } partner) return (cell, partner);
+            if (CellOf(gm, hinted) is { } cell && PartnerOf(gm, cell) is { } partner) return (cell, partner, true);
         for (var x = 0; x < gm.boardWidth; x++)
         {
             for (var y = 0; y < gm.boardHeight; y++)
@@ -199,7 +200,7 @@ public sealed class AutoPlayer : Component
                 var cell = gm.board[x, y];
                 if (!cell.isFilled || cell.panel == null || !cell.panel.isSwitchable()) continue;
                 if (!gm.checkNeighbourMatch(cell, cell.piece!.slotNum)) continue;
-                if (PartnerOf(gm, cell) is { } partner) return (cell, partner);
+                if (PartnerOf(gm, cell) is { } partner) return (cell, partner, false);
             }
         }
         return null;

@@ -78,6 +78,7 @@ public static class InGameScene
 
         Place(panel, level);
         gm.selecetedcandyobj = TouchMarker(panel);
+        LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
         panel.SetActive(true);
     }
 

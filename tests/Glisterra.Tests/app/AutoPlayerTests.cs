@@ -39,6 +39,8 @@ public sealed partial class AutoPlayerTests
         var moves = bot.Moves.Count > 0 && bot.Moves[^1] is { LevelEnding: true, Counted: false } ? bot.Moves.SkipLast(1).ToList() : bot.Moves;
         foreach (var move in moves)
         {
+            // The hint of every settled board names a piece that has a move.
+            Assert.True(move.Hinted, $"level {level}: the engine's hint gave no piece with a move before {move}");
             Assert.True(move.MovesAfter == move.MovesBefore + 1,
                 $"level {level}: the drag {move} raised the move counter by {move.MovesAfter - move.MovesBefore}, not one");
             Assert.True(move.SettleSeconds <= SettleLimitSeconds, $"level {level}: the board took {move.SettleSeconds:0.0} s to settle after {move}");
