@@ -11,6 +11,6 @@ public static class GameScenes
         SceneLoader.Register(Glisterra.Board.InGameScene.SceneName, Glisterra.Board.InGameScene.Build);
     }
 
-    /// <summary>The screen the game opens on when none is asked for.</summary>
-    public static string StartScene => ShowcaseScene.SceneName;
+    /// <summary>The screen the game opens on when none is asked for: until the level map exists, the first level.</summary>
+    public static string StartScene => Glisterra.Board.InGameScene.SceneName;
 }
