@@ -306,6 +306,7 @@ public sealed class AutoPlayer : Component
     public void ReportUnfinished()
     {
         if (Finished) return;
+        if (ZorbUtils.gm is { } gm) Watch(gm);
         var score = ZorbUtils.gm?.score ?? 0;
         ResultLine = string.Create(CultureInfo.InvariantCulture,
             $"{LinePrefix} level {VelmoraLevelParserXML.currentLevel} seed {Seed} unfinished moves {_movesSeen} score {score} seconds {Now - _startSeconds:0.0}");

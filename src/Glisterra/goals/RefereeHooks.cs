@@ -31,8 +31,12 @@ public static class RefereeHooks
     // the level plainly with a notice on the board.
     public static Func<WinningConditions, bool, float, IEnumerator>? gameOver;
 
+    // Set by the tutorial overlay of a help level: it starts the level's clock when its step closes.
+    public static bool tutorialStartsClock;
+
     public static void Clear()
     {
+        tutorialStartsClock = false;
         showNoMovesPop = null;
         showNoTimePop = null;
         prevPop1 = null;

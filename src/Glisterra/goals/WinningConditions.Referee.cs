@@ -133,8 +133,9 @@ public sealed partial class WinningConditions
         collectChar();
 
         Log.Info("------- call to timer:::" + Level.showhelp);
-        // A help level's clock starts when the player closes its tutorial step.
-        if (Level.showhelp == 0) StartClock();
+        // A help level's clock starts when the player closes its tutorial step; with no tutorial on the
+        // screen to do that, it starts now, or the level could never run out of time.
+        if (Level.showhelp == 0 || !RefereeHooks.tutorialStartsClock) StartClock();
         if (isTreasureGame) StartTreasureRoutine();
         StartChecks();
     }

@@ -125,7 +125,9 @@ public sealed class LimitTests
     [Fact]
     public void A_help_level_starts_its_clock_on_StartTimer_and_a_second_call_adds_no_second_clock()
     {
-        using var s = new RefereeScene().Open(RefereeScene.Attributes(score: 1000, time: 30, extra: "showhelp=\"2\""));
+        using var scene = new RefereeScene();
+        RefereeHooks.tutorialStartsClock = true;
+        var s = scene.Open(RefereeScene.Attributes(score: 1000, time: 30, extra: "showhelp=\"2\""));
         s.RunTo(2.5);
         Assert.Equal(0f, s.Wc.timeKeeper);
 
@@ -135,6 +137,14 @@ public sealed class LimitTests
         NeighbourHooks.StartLevelTimer!();
         s.RunTo(5.4);
         Assert.Equal(3f, s.Wc.timeKeeper);
+    }
+
+    [Fact]
+    public void A_help_level_with_no_tutorial_to_start_its_clock_counts_from_the_start()
+    {
+        using var s = new RefereeScene().Open(RefereeScene.Attributes(score: 1000, time: 30, extra: "showhelp=\"2\""));
+        s.RunTo(2.5);
+        Assert.True(s.Wc.timeKeeper >= 1f);
     }
 
     [Theory]
