@@ -15,7 +15,6 @@ public static class GameApp
 
         if (options.CheckLevels != null) return CheckLevels(options.CheckLevels);
 
-
         var engine = new Engine(headless: options.Headless);
         Engine.Current = engine;
         Rng.Reseed(options.Seed);

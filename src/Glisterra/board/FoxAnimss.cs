@@ -19,6 +19,12 @@ public sealed class FoxAnimss : Component
         Log.Info("------ Fox Anim Start --------");
     }
 
+    // The next level's board must not drive the fox of a screen that is gone.
+    protected internal override void OnDestroy()
+    {
+        if (mee == this) mee = null;
+    }
+
     public void foxHitAnim()
     {
         if (StopAnimating) return;

@@ -14,39 +14,27 @@ public sealed partial class GameManager
         var cell = board[xPos, yPos];
         if (!cell.isFilled || cell.panel == null || !cell.panel.isSwitchable()) return false;
 
-        var column = (dir == Check.UP ? 0 : SameColourToward(cell, mType, BoardDirection.Bottom))
-            + (dir == Check.DOWN ? 0 : SameColourToward(cell, mType, BoardDirection.Top));
+        var column = (dir == Check.UP ? 0 : RunLists.Count(cell, mType, BoardDirection.Bottom))
+            + (dir == Check.DOWN ? 0 : RunLists.Count(cell, mType, BoardDirection.Top));
         if (column >= 2) return true;
 
         if (boardType == BoardType.Square)
         {
-            var row = (dir == Check.RIGHT ? 0 : SameColourToward(cell, mType, BoardDirection.Left))
-                + (dir == Check.LEFT ? 0 : SameColourToward(cell, mType, BoardDirection.Right));
+            var row = (dir == Check.RIGHT ? 0 : RunLists.Count(cell, mType, BoardDirection.Left))
+                + (dir == Check.LEFT ? 0 : RunLists.Count(cell, mType, BoardDirection.Right));
             return row >= 2;
         }
 
-        var falling = (dir == Check.TopLeft ? 0 : SameColourToward(cell, mType, BoardDirection.BottomRight))
-            + (dir == Check.BottomRight ? 0 : SameColourToward(cell, mType, BoardDirection.TopLeft));
+        var falling = (dir == Check.TopLeft ? 0 : RunLists.Count(cell, mType, BoardDirection.BottomRight))
+            + (dir == Check.BottomRight ? 0 : RunLists.Count(cell, mType, BoardDirection.TopLeft));
         if (falling >= 2) return true;
-        var rising = (dir == Check.TopRight ? 0 : SameColourToward(cell, mType, BoardDirection.BottomLeft))
-            + (dir == Check.BottomLeft ? 0 : SameColourToward(cell, mType, BoardDirection.TopRight));
+        var rising = (dir == Check.TopRight ? 0 : RunLists.Count(cell, mType, BoardDirection.BottomLeft))
+            + (dir == Check.BottomLeft ? 0 : RunLists.Count(cell, mType, BoardDirection.TopRight));
         return rising >= 2;
     }
 
     public bool checkThisPosition(Board? board, int type, Check dir) =>
         board != null && board.isFilled && checkThisPosition(board.X, board.Y, type, dir);
-
-    // Consecutive cells from next to the cell outward that could join a run of that colour.
-    private static int SameColourToward(Board cell, int slot, BoardDirection direction)
-    {
-        var n = 0;
-        for (var next = cell.boardEnumToReference(direction); next != null; next = next.boardEnumToReference(direction))
-        {
-            if (next.panel == null || next.piece == null || !next.canBeMatched(true) || next.piece.slotNum != slot) break;
-            n++;
-        }
-        return n;
-    }
 
     // Only moves of the cell's own piece are tried; the neighbour's piece moving in is found when that
     // neighbour is asked.

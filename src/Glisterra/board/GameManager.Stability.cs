@@ -43,7 +43,12 @@ public sealed partial class GameManager
     private GameObject? _shuffleNotice;
 
     // No cell waits for a refill, has a piece moving in or is still to be offered to the pattern step.
-    public bool IsBoardSettled() => !EveryCell().Any(c => c.isBeingDelayed || c.isFalling || c.isActive);
+    public bool IsBoardSettled()
+    {
+        foreach (var c in board)
+            if (c.isBeingDelayed || c.isFalling || c.isActive) return false;
+        return true;
+    }
 
     // x outer, y inner, as every search of the board runs.
     private IEnumerable<Board> EveryCell()

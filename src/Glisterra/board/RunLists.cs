@@ -32,11 +32,8 @@ public sealed class RunLists
     public static int Count(Board cell, int slot, BoardDirection direction)
     {
         var n = 0;
-        foreach (var next in cell.getAllBoardInDirection(direction))
-        {
-            if (!Joins(next, slot)) break;
+        for (var next = cell.boardEnumToReference(direction); next != null && Joins(next, slot); next = next.boardEnumToReference(direction))
             n++;
-        }
         return n;
     }
 
@@ -47,13 +44,12 @@ public sealed class RunLists
         if (list.Count < 2) list.Clear();
     }
 
+    // Follows the neighbour links rather than listing the whole line: the pattern step runs this for
+    // every active cell and kind, and a run usually ends at the first neighbour.
     private static void Walk(List<Board> list, Board cell, int slot, BoardDirection direction)
     {
-        foreach (var next in cell.getAllBoardInDirection(direction))
-        {
-            if (!Joins(next, slot)) break;
+        for (var next = cell.boardEnumToReference(direction); next != null && Joins(next, slot); next = next.boardEnumToReference(direction))
             list.Add(next);
-        }
     }
 
     private static bool Joins(Board cell, int slot) => cell.canBeMatched() && cell.piece!.slotNum == slot;

@@ -42,7 +42,7 @@ public sealed class VelmoraLevelParserXML : Component
 
     public static XmlDocument? xmlDoc => _levelFile?.Document;
 
-    // What the screen's message text shows; the level screen listens to MessageChanged.
+    // What the screen's message text shows; a screen with a message text listens to MessageChanged.
     public static string MessageText { get; private set; } = "";
 
     public static event Action<string>? MessageChanged;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glisterra.Platform;
 
 namespace Glisterra.Economy;
@@ -48,7 +49,7 @@ public sealed class ListenerClass : Component
     {
         Log.Info(FiredPrefix + nameof(coinsupdatedfun) + " =" + StoredCoins());
         var text = GameObject.Find(CoinTextName)?.GetComponent<TextMesh>();
-        if (text != null) text.Text = StoredCoins().ToString();
+        if (text != null) text.Text = StoredCoins().ToString(CultureInfo.InvariantCulture);
     }
 
     public void movesbuystatusfun(bool status) => LogStatus(nameof(movesbuystatusfun), status);
@@ -69,7 +70,7 @@ public sealed class ListenerClass : Component
         var texts = ExtraPack.mee?.specialPacks_txt;
         if (k < 0 || texts == null || k >= texts.Length || k >= ExtraPack.powerPacks.Count) return;
         var text = texts[k];
-        if (text != null) text.Text = ExtraPack.powerPacks[k].ToString();
+        if (text != null) text.Text = ExtraPack.powerPacks[k].ToString(CultureInfo.InvariantCulture);
     }
 
     private static int StoredCoins() => Prefs.GetInt(StoreManager.KEY_COINS, 0);

@@ -24,7 +24,7 @@ public sealed partial class WinningConditions
     private static readonly Rgba NoticeBackColour = new(0f, 0f, 0f, 0.65f);
 
     // Set by the first ending: a fail and a win started on the same level (a countdown bomb at zero while
-    // the win runs) must not both reach a result.
+    // the win runs) must not both reach a result, and a continue paid for after it would buy nothing.
     private bool _ending;
 
     // isOverd: the level is lost. aa: seconds to wait first (0 waits one frame).

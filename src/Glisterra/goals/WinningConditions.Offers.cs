@@ -84,7 +84,7 @@ public sealed partial class WinningConditions
     // and shows it again, rather than resuming a game that has no move or second left to play.
     private void Continue(Func<bool> pay, string offer, Action grant)
     {
-        if (!isoutofMovesAndTime)
+        if (!isoutofMovesAndTime || _ending)
         {
             Log.Warn($"a paid {offer} continue was asked with no offer open; nothing is charged");
             return;

@@ -145,7 +145,6 @@ public sealed partial class WinningConditions
     // out-of-moves offer, so a move limit reached there would leave the game paused for good.
     private void ShowLimit()
     {
-        timeLabel?.SetActive(false);
         isMaxMovesGame = !isTimerGame;
         if (isTimerGame)
         {
@@ -283,13 +282,12 @@ public sealed partial class WinningConditions
     {
         var engine = BoardEngine;
         var rescue = VelmoraLevelParserXML.isanimalRescueGame;
-        var kinds = Math.Max(engine.pieceTypes.Length, engine.NumOfActiveType);
         var met = true;
-        for (var k = 0; k < kinds; k++)
+        // Slots of colours not in play are never looked at, whatever they ask for.
+        for (var k = 0; k < engine.NumOfActiveType; k++)
         {
             var wanted = k < numToGet.Length ? numToGet[k] : 0;
             var got = k < engine.matchCount.Length ? engine.matchCount[k] : 0;
-            if (k >= engine.NumOfActiveType) continue;
             if (got < wanted) met = false;
             if (wanted <= 0) continue;
             var left = wanted - got;

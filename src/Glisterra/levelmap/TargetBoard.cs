@@ -126,7 +126,6 @@ public sealed class TargetBoard : Component
     {
         SliderControlHorizontal.ScoreScrollerY = -2.55f;
         if (parseScoreLoaderScript.obj == null) return;
-        SliderControlHorizontal.ScoreScrollerY = -2.55f;
         parseScoreLoaderScript.obj.getAllScoresFromParse(LevelNo);
     }
 

@@ -71,29 +71,27 @@ public sealed class RPlayer : Component
     public void EnableSounds()
     {
         ismutesound = false;
-        foreach (var source in EffectSources()) source.Enabled = true;
-        foreach (var source in EffectSources()) source.Mute = false;
+        foreach (var source in EffectSources()) Switch(source, true);
     }
 
     public void DisableSounds()
     {
         ismutesound = true;
-        foreach (var source in EffectSources()) source.Enabled = false;
-        foreach (var source in EffectSources()) source.Mute = true;
+        foreach (var source in EffectSources()) Switch(source, false);
     }
 
     public void DisableMusic()
     {
         ismutemusic = true;
-        Silence(MUSICSOURCE);
-        if (PlayMusicDefault2) Silence(MUSICSOURCE2);
+        Switch(MUSICSOURCE, false);
+        if (PlayMusicDefault2) Switch(MUSICSOURCE2, false);
     }
 
-    private static void Silence(AudioSource? source)
+    private static void Switch(AudioSource? source, bool on)
     {
         if (source == null) return;
-        source.Enabled = false;
-        source.Mute = true;
+        source.Enabled = on;
+        source.Mute = !on;
     }
 
     private void PlayDelayed(AudioSource? source, AudioClip[] table, int clipindex, ulong delayy)
@@ -110,11 +108,5 @@ public sealed class RPlayer : Component
         return ismutesound ? null : table[clipindex];
     }
 
-    private IEnumerable<AudioSource> EffectSources()
-    {
-        if (SOUNDSOURCE != null) yield return SOUNDSOURCE;
-        if (SOURCE3 != null) yield return SOURCE3;
-        if (SOURCE4 != null) yield return SOURCE4;
-        if (SOURCE5 != null) yield return SOURCE5;
-    }
+    private AudioSource?[] EffectSources() => [SOUNDSOURCE, SOURCE3, SOURCE4, SOURCE5];
 }

@@ -73,7 +73,7 @@ public sealed class levelCompleteScriptQel : Component
         }
         var score = NeighbourHooks.FinalScore?.Invoke() ?? 0;
         if (score <= High_Score[i]) return;
-        High_Score[i] = unchecked((int)score);
+        High_Score[i] = (int)Math.Min(score, int.MaxValue);
         StoredIntList.Save(StoreManager.BEST_SCORES, High_Score);
     }
 

@@ -17,14 +17,17 @@ public sealed class GSConfig : Component
     // Zeros until the statistics object first becomes active, the stored counters afterwards.
     public static int[] objCollectList = new int[CounterCount];
 
+    // The settings store the counters were read from. A counter raised before any statistics object
+    // became active reads them first: the whole list is stored after each change, and zeros stored
+    // over the player's counters would lose them.
+    private static ISettingsStore? _readFrom;
+
     protected internal override void Awake()
     {
         obj = this;
         Log.Info("------- GSCOnfig start::" + objCollectList.Length);
         Log.Info(StoredIntList.Load(CollectedKey).Length > 0 ? "--GSConfig already have data" : "--GSConfig don't have data");
-        // A list stored short (by an older build, or damaged) is padded with zeros, so every slot a writer
-        // raises exists.
-        objCollectList = StoredIntList.LoadPadded(CollectedKey, new int[CounterCount]);
+        ReadStored();
         Log.Info("------- GSCOnfig start 22::" + objCollectList.Length);
     }
 
@@ -36,6 +39,7 @@ public sealed class GSConfig : Component
     // Raises one counter and stores the whole list, as every writer does after each change.
     public static void AddToCollectList(int slot)
     {
+        if (_readFrom != Prefs.Store) ReadStored();
         if (slot < 0 || slot >= objCollectList.Length)
         {
             Log.Warn($"objCollectList has no slot {slot}");
@@ -45,5 +49,17 @@ public sealed class GSConfig : Component
         StoreCollectList();
     }
 
-    public static void StoreCollectList() => StoredIntList.Save(CollectedKey, objCollectList);
+    public static void StoreCollectList()
+    {
+        if (_readFrom != Prefs.Store) ReadStored();
+        StoredIntList.Save(CollectedKey, objCollectList);
+    }
+
+    // A list stored short (by an older build, or damaged) is padded with zeros, so every slot a writer
+    // raises exists.
+    private static void ReadStored()
+    {
+        objCollectList = StoredIntList.LoadPadded(CollectedKey, new int[CounterCount]);
+        _readFrom = Prefs.Store;
+    }
 }

@@ -98,6 +98,22 @@ public sealed class OfferTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_continue_asked_after_the_offer_was_declined_charges_nothing_and_the_level_still_ends(bool timed)
+    {
+        using var s = AtOffer(timed, coins: 100);
+        s.Wc.GAMEOVER(0);
+        Continue(s, timed);
+
+        Assert.Equal(100, RefereeScene.Coins);
+        if (!timed) Assert.Equal(0, s.Wc.allowedMoves);
+        s.RunTo(s.Now + 1.5);
+        Assert.Equal(GameState.GameOver, s.Gm.gameState);
+        Assert.StartsWith(WinningConditions.LevelFailedText, s.Notice!.Text);
+    }
+
+    [Theory]
     [InlineData(false, 0, WinningConditions.LevelFailedText)]
     [InlineData(false, 10, WinningConditions.LevelCompleteText)]
     [InlineData(true, 0, WinningConditions.LevelFailedText)]

@@ -26,6 +26,7 @@ public sealed class ResultScreenTests
     [InlineData(1500, 1500)]   // equal to the best: unchanged
     [InlineData(1501, 1501)]
     [InlineData(900, 1500)]
+    [InlineData(3_000_000_000, int.MaxValue)]   // beyond what a stored entry holds: the largest it can
     public void An_ordinary_win_raises_only_a_beaten_best_score(long score, int best)
     {
         FrozenLvlsCreation.totallevels = 4;

@@ -35,6 +35,18 @@ public sealed class GSConfigTests
         Assert.Equal(stored, StoredIntList.Load("objCollectedCount"));
     }
 
+    [Fact]
+    public void A_counter_raised_with_no_statistics_object_keeps_the_stored_counters()
+    {
+        var stored = Enumerable.Range(1, 18).ToArray();
+        StoredIntList.Save("objCollectedCount", stored);
+
+        GSConfig.AddToCollectList(14);
+
+        stored[14]++;
+        Assert.Equal(stored, StoredIntList.Load("objCollectedCount"));
+    }
+
     [Theory]
     [InlineData("AQEAAAA=")]      // a list of one counter, from an older build
     [InlineData("not a list")]

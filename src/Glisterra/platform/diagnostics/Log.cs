@@ -9,9 +9,12 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly Action<LogLevel, string> ConsoleSink = WriteToConsole;
 
-    public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Add(sink); }
-    public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Remove(sink); }
-    public static void ClearSinks() { lock (Gate) Sinks.Clear(); }
+    // Copied on every change so that writing a line, from any thread, neither locks nor allocates.
+    private static Action<LogLevel, string>[] _snapshot = [];
+
+    public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) { Sinks.Add(sink); Publish(); } }
+    public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) { Sinks.Remove(sink); Publish(); } }
+    public static void ClearSinks() { lock (Gate) { Sinks.Clear(); Publish(); } }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warn(string message) => Write(LogLevel.Warning, message);
@@ -19,10 +22,10 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        Action<LogLevel, string>[] sinks;
-        lock (Gate) sinks = Sinks.ToArray();
-        foreach (var sink in sinks) sink(level, message);
+        foreach (var sink in Volatile.Read(ref _snapshot)) sink(level, message);
     }
+
+    private static void Publish() => Volatile.Write(ref _snapshot, Sinks.ToArray());
 
     /// <summary>
     /// Writes every line as "[info] ...", "[warn] ..." or "[error] ...": information to standard output, warnings
@@ -32,7 +35,7 @@ public static class Log
     {
         lock (Gate)
         {
-            if (!Sinks.Contains(ConsoleSink)) Sinks.Add(ConsoleSink);
+            if (!Sinks.Contains(ConsoleSink)) AddSink(ConsoleSink);
         }
         return new SinkHandle(ConsoleSink);
     }

@@ -8,8 +8,8 @@ internal sealed class RenderPass
 
     private static readonly Comparison<Renderer> BackToFront = (a, b) =>
     {
-        var za = a.GameObject.Position.Z;
-        var zb = b.GameObject.Position.Z;
+        var za = a.GameObject.WorldZ;
+        var zb = b.GameObject.WorldZ;
         if (za != zb) return zb.CompareTo(za);
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
         return a.EnableSerial.CompareTo(b.EnableSerial);

@@ -167,7 +167,8 @@ public sealed class GameObject
 
     public Affine2 WorldMatrix => Parent == null ? LocalMatrix : Parent.WorldMatrix * LocalMatrix;
 
-    private float WorldZ => _localPosition.Z + (Parent?.WorldZ ?? 0f);
+    /// <summary>World draw depth: <see cref="Position"/>'s z without working out its x and y.</summary>
+    internal float WorldZ => _localPosition.Z + (Parent?.WorldZ ?? 0f);
 
     /// <summary>World position.</summary>
     public Vector3 Position

@@ -14,8 +14,11 @@ public static class Prefs
     /// <summary>Replaces the backing store (the engine does this at start-up; tests use a fresh memory store).</summary>
     public static void Use(ISettingsStore store) => _store = store;
 
+    /// <summary>The stored whole number, or <paramref name="defaultValue"/> when there is none or it does not fit an int.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
-        _store.TryGet(key, out var v) && v.Kind == SettingKind.Int ? (int)v.Int : defaultValue;
+        _store.TryGet(key, out var v) && v.Kind == SettingKind.Int && v.Int is >= int.MinValue and <= int.MaxValue
+            ? (int)v.Int
+            : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0f) =>
         _store.TryGet(key, out var v) && v.Kind == SettingKind.Float ? (float)v.Float : defaultValue;

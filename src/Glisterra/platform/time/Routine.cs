@@ -34,7 +34,17 @@ public sealed class Routine
         if (IsDone) return;
         if (_until != null)
         {
-            if (!_until()) { Engine.Current.ResumeNextFrame(this); return; }
+            bool holds;
+            try
+            {
+                holds = _until();
+            }
+            catch (Exception ex)
+            {
+                Fail(ex);
+                return;
+            }
+            if (!holds) { Engine.Current.ResumeNextFrame(this); return; }
             _until = null;
         }
         while (true)
@@ -47,8 +57,7 @@ public sealed class Routine
             }
             catch (Exception ex)
             {
-                Engine.Current.ReportError(ex, $"routine {Name ?? top.GetType().Name} of {Owner.GetType().Name}");
-                Stop();
+                Fail(ex);
                 return;
             }
             if (!moved)
@@ -85,6 +94,14 @@ public sealed class Routine
                     return;
             }
         }
+    }
+
+    private void Fail(Exception ex)
+    {
+        var where = Name ?? (_stack.TryPeek(out var top) ? top.GetType().Name : nameof(Routine));
+        // Stopped before the report, which rethrows in tests: a failed routine must never be resumed again.
+        Stop();
+        Engine.Current.ReportError(ex, $"routine {where} of {Owner.GetType().Name}");
     }
 
     /// <summary>Ends the routine where it stands; its pending wait never resumes.</summary>

@@ -258,6 +258,24 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("5000000000")]
+    [InlineData("-2147483649")]
+    [InlineData("4294967295")]
+    public void Stored_whole_number_beyond_an_int_reads_as_the_default_instead_of_wrapping(string number)
+    {
+        File.WriteAllText(SettingsPath, $"{{\"coins\": {{\"i\": {number}}}}}");
+        Prefs.Use(new JsonFileSettingsStore(_folder.Path));
+        try
+        {
+            Assert.Equal(7, Prefs.GetInt("coins", 7));
+        }
+        finally
+        {
+            Prefs.Use(new MemorySettingsStore());
+        }
+    }
+
     [Fact]
     public void Settings_written_from_several_threads_are_all_saved()
     {

@@ -22,6 +22,12 @@ public sealed class SchedulerTests
             yield return null;
             Log.Add(($"{label}:2", Time.Now));
         }
+
+        public IEnumerator WaitOn(Func<bool> condition)
+        {
+            yield return new WaitUntil(condition);
+            Log.Add(("after", Time.Now));
+        }
     }
 
     private readonly Engine _engine = Engine.CreateHeadless();
@@ -128,5 +134,19 @@ public sealed class SchedulerTests
         _engine.Step(1);
         Assert.Same(go, again);
         Assert.True(pool.IsSpawned(again));
+    }
+
+    [Fact]
+    public void Wait_condition_that_throws_is_reported_and_ends_its_routine_while_others_run_on()
+    {
+        _calls.StartRoutine(_calls.WaitOn(() => throw new InvalidOperationException("gone")));
+        _calls.StartRoutine(nameof(Calls.Steps), "r");
+
+        _engine.Step(0.5);
+        _engine.Step(0.5);
+
+        Assert.Equal(["r:0", "r:1", "r:2"], _calls.Log.Select(c => c.What));
+        Assert.Single(_engine.Errors, e => e.Contains("gone", StringComparison.Ordinal));
+        Assert.Equal(0, _calls.RoutineCount);
     }
 }
