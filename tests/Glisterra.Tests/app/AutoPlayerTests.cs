@@ -88,7 +88,7 @@ public sealed partial class AutoPlayerTests
         {
             Console.SetOut(savedOut);
             Console.SetError(savedError);
-            DataFolder.Override(null);
+            TestDataFolder.Restore();
             Device.Reset();
         }
 

@@ -39,7 +39,7 @@ public sealed class VelmoraLevelParserXMLTests : IDisposable
         }
         VelmoraLevelParserXML.ResetShared();
         Http.Transport = _transport;
-        DataFolder.Override(null);
+        TestDataFolder.Restore();
         FBMainMenu.IsInternetON = false;
         gameConfigs.xmlVersion = "";
         LoadThisLevel.lvlnum = 0;

@@ -329,7 +329,7 @@ public sealed class StoreManagerTests : IDisposable
         }
         finally
         {
-            DataFolder.Override(null);
+            TestDataFolder.Restore();
             Directory.Delete(folder, recursive: true);
         }
     }

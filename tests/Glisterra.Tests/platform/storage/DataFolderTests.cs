@@ -18,7 +18,7 @@ public sealed class DataFolderTests
         }
         finally
         {
-            DataFolder.Override(null);
+            TestDataFolder.Restore();
         }
     }
 }
