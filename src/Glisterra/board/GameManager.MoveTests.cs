@@ -36,27 +36,26 @@ public sealed partial class GameManager
     public bool checkThisPosition(Board? board, int type, Check dir) =>
         board != null && board.isFilled && checkThisPosition(board.X, board.Y, type, dir);
 
+    // The neighbours a piece can be swapped with, and the side of the neighbour the piece arrives from.
+    private static readonly (BoardDirection Toward, Check Arrives)[] SquareMoves =
+        [(BoardDirection.Top, Check.UP), (BoardDirection.Bottom, Check.DOWN), (BoardDirection.Left, Check.LEFT), (BoardDirection.Right, Check.RIGHT)];
+
+    private static readonly (BoardDirection Toward, Check Arrives)[] HexMoves =
+        [(BoardDirection.Top, Check.UP), (BoardDirection.Bottom, Check.DOWN), (BoardDirection.TopLeft, Check.TopLeft),
+            (BoardDirection.TopRight, Check.TopRight), (BoardDirection.BottomLeft, Check.BottomLeft), (BoardDirection.BottomRight, Check.BottomRight)];
+
     // Only moves of the cell's own piece are tried; the neighbour's piece moving in is found when that
     // neighbour is asked.
     public bool checkNeighbourMatch(Board temp, int type)
     {
         if (!temp.isFilled) return false;
-        var square = boardType == BoardType.Square;
+        var moves = boardType == BoardType.Square ? SquareMoves : HexMoves;
         if (temp.pd is not NormalPiece)
-        {
-            Board?[] partners = square
-                ? [temp.top, temp.bottom, temp.left, temp.right]
-                : [temp.top, temp.bottom, temp.topLeft, temp.topRight, temp.bottomLeft, temp.bottomRight];
-            foreach (var partner in partners)
-                if (specialToPosition(partner, temp)) return true;
-        }
+            foreach (var (toward, _) in moves)
+                if (specialToPosition(temp.boardEnumToReference(toward), temp)) return true;
         if (temp.pd!.isSpecial) return false;
-        (Board?, Check)[] moves = square
-            ? [(temp.top, Check.UP), (temp.bottom, Check.DOWN), (temp.left, Check.LEFT), (temp.right, Check.RIGHT)]
-            : [(temp.top, Check.UP), (temp.bottom, Check.DOWN), (temp.topLeft, Check.TopLeft), (temp.topRight, Check.TopRight),
-                (temp.bottomLeft, Check.BottomLeft), (temp.bottomRight, Check.BottomRight)];
-        foreach (var (neighbour, dir) in moves)
-            if (checkThisPosition(neighbour, type, dir)) return true;
+        foreach (var (toward, arrives) in moves)
+            if (checkThisPosition(temp.boardEnumToReference(toward), type, arrives)) return true;
         return false;
     }
 
