@@ -18,12 +18,6 @@ public sealed class TextMesh : Renderer
     /// <summary>Outline thickness as a fraction of the line height (0 = none).</summary>
     public float OutlineWidth = 0.06f;
 
-    public string text
-    {
-        get => Text;
-        set => Text = value ?? "";
-    }
-
     /// <summary>Size of the text block in local world units.</summary>
     public Vector2 Measure() => TextMeasure.Measure(Text, CharacterSize, LineSpacing);
 
