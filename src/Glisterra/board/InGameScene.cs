@@ -20,11 +20,6 @@ public static class InGameScene
     // The board's cell pitch in the engine object's own space; the object is scaled to the screen.
     public const float CellSize = 1f;
 
-    // The board fits this box of the 7.2 x 12.8 view, leaving room above for the level's texts and
-    // below for the booster bar.
-    private const float BoardAreaWidth = 6.7f;
-    private const float BoardAreaHeight = 7.6f;
-    private const float BoardCentreY = -0.7f;
     private const float LargestCellPitch = 0.9f;
 
     private static readonly Rgba ClearColour = Rgba.Hex("#1b1638");
@@ -106,9 +101,9 @@ public static class InGameScene
         var hex = level.boardType == BoardType.Hexagon;
         var width = hex ? ((w - 1f) * GameManager.HexColumnPitch + ZorbUtils.HexPanelRatio) * CellSize : w * CellSize;
         var height = (hex ? h + 0.5f : h) * CellSize;
-        var scale = MathF.Min(LargestCellPitch / CellSize, MathF.Min(BoardAreaWidth / width, BoardAreaHeight / height));
+        var scale = MathF.Min(LargestCellPitch / CellSize, MathF.Min(LevelScreenLayout.BoardAreaWidth / width, LevelScreenLayout.BoardAreaHeight / height));
         panel.LocalScale = new Vector3(scale, scale, 1f);
-        panel.LocalPosition = new Vector3(0f, BoardCentreY, 0f);
+        panel.LocalPosition = new Vector3(0f, LevelScreenLayout.BoardCentreY, 0f);
     }
 
     // ---- kinds, in the order of the level file's digits ----
@@ -217,7 +212,7 @@ public static class InGameScene
     // The spinner over the board while it shuffles; hidden until then.
     private static GameObject ShuffleRotator()
     {
-        var rotator = new GameObject("ShuffleRotator") { LocalPosition = new Vector3(0f, BoardCentreY + 1.2f, -15f) };
+        var rotator = new GameObject("ShuffleRotator") { LocalPosition = new Vector3(0f, LevelScreenLayout.BoardCentreY + 1.2f, -15f) };
         var look = rotator.AddComponent<SpriteRenderer>();
         look.Sprite = "icon_shuffle";
         look.Size = new Vector2(1.4f, 1.4f);
