@@ -33,4 +33,12 @@ public sealed class AudioPlayer : Component
     public customAudio comboLowFx = new();
     public customAudio comboMidFx = new();
     public customAudio comboHighFx = new();
+
+    // The level's music pauses while it plays and plays again while paused.
+    public void toggleBGM()
+    {
+        if (bgmPlayer == null) return;
+        if (bgmPlayer.IsPlaying) bgmPlayer.Pause();
+        else if (enableMusic) bgmPlayer.Play();
+    }
 }

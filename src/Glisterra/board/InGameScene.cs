@@ -74,6 +74,7 @@ public static class InGameScene
         Place(panel, level);
         gm.selecetedcandyobj = TouchMarker(panel);
         LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
+        InGamePopUps.Build(panel.GetComponent<WinningConditions>()!);
         panel.SetActive(true);
     }
 
@@ -203,9 +204,10 @@ public static class InGameScene
         audio.comboHighFx.audioClip = AudioClip.Named("match_5");
 
         var player = new GameObject(nameof(RPlayer)).AddComponent<RPlayer>();
-        player.soundclips = [AudioClip.Named("click"), AudioClip.Named("booster"), AudioClip.Named("colorbomb")];
+        player.soundclips = [AudioClip.Named("click"), AudioClip.Named("booster"), AudioClip.Named("colorbomb"),
+            AudioClip.Named("popup_open"), AudioClip.Named("popup_close"), AudioClip.Named("coin"), AudioClip.Named("collect")];
         player.source3clips = [AudioClip.Named("praise"), AudioClip.Named("blast"), AudioClip.Named("praise")];
-        player.source4clips = [AudioClip.Named("collect")];
+        player.source4clips = [AudioClip.Named("collect"), AudioClip.Named("coin"), AudioClip.Named("heart"), AudioClip.Named("win")];
         player.source5clips = [AudioClip.Named("click"), AudioClip.Named("hint")];
     }
 

@@ -7,8 +7,8 @@ namespace Glisterra.Goals;
 // a hook left empty gets the referee's own plain stand-in, so a level can always be played to its end.
 public static class RefereeHooks
 {
-    // PopUpNavigator.showNoMovesPop / showNoTimePop. Without them nobody can pay or decline, so the
-    // referee declines at once and the level ends as lost.
+    // Stand-ins for PopUpNavigator.showNoMovesPop / showNoTimePop, taken first when set. With neither
+    // nobody can pay or decline, so the referee declines at once and the level ends as lost.
     public static Action? showNoMovesPop;
     public static Action? showNoTimePop;
 
@@ -27,8 +27,8 @@ public static class RefereeHooks
     // The treasure collection routine of a treasure level.
     public static Func<WinningConditions, IEnumerator>? treasureRoutine;
 
-    // The full end-of-level sequence: (referee, lost, first wait in seconds). Without it the referee ends
-    // the level plainly with a notice on the board.
+    // A stand-in for the end-of-level sequence: (referee, lost, first wait in seconds); the referee's own
+    // sequence runs when it is not set.
     public static Func<WinningConditions, bool, float, IEnumerator>? gameOver;
 
     // Set by the tutorial overlay of a help level: it starts the level's clock when its step closes.

@@ -104,6 +104,9 @@ public sealed partial class WinningConditions
         charToCome = Rng.Visual.Next(0, 3);
         isoutofMovesAndTime = false;
         Maxlevelplayed = false;
+        prevX = -1;
+        prevY = -1;
+        Tovic_charpiece.Charcheckgotofail = false;
         if (TargetTint != null) Tween.FadeTo(TargetTint, 0f, new TweenArgs { Time = 0f });
         foreach (var slot in CollectObjBoards) slot.SetActive(false);
 

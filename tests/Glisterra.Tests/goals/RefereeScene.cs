@@ -54,6 +54,17 @@ internal sealed class RefereeScene : IDisposable
 
     public double Now => Engine.Clock.Seconds - _start;
 
+    // Runs until the level's end has run its course and the result is out.
+    public void RunToEnd(double limit = 60) =>
+        Assert.True(Engine.RunUntil(() => Gm.gameState == GameState.GameOver, limit), "the level ends");
+
+    // The level screen as it was before it had its pop-ups.
+    public void RemovePopUps()
+    {
+        GameObject.Destroy(PopUpNavigator.obj!.GameObject);
+        Engine.Step(Engine.FrameSeconds);
+    }
+
     public void RunTo(double seconds)
     {
         var left = seconds - Now;
