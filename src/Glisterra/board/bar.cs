@@ -48,6 +48,8 @@ public sealed class bar : Component
     public GameObject? YellowCircle;
     public int index;
 
+    private GameObject? _fill;
+
     // The star a fill is worth on the result: two from exactly 35, as the bar shows it.
     public static int StarsForFill(float fill) => fill >= ThreeStarFill ? 3 : fill >= TwoStarFill ? 2 : 1;
 
@@ -69,6 +71,7 @@ public sealed class bar : Component
         fillLook.Size = new Vector2((BarWidth - 0.08f) / FullFill, LevelScreenLayout.StarBarHeight - 0.1f);
 
         var b = root.AddComponent<bar>();
+        b._fill = fill;
         float[] at = [OneStarFill, TwoStarFill, ThreeStarFill];
         for (var k = 0; k < at.Length; k++)
         {
@@ -108,7 +111,7 @@ public sealed class bar : Component
         scalevalue = 0f;
         gemscore = 0f;
         StarCount = 0;
-        bars = GameObject.Find(FillName);
+        bars = _fill ?? GameObject.Find(FillName);
         if (bars != null) bars.LocalScale = new Vector3(0f, 1f, 1f);
         if (YellowCircle != null) YellowCircle.LocalScale = Vector3.Zero;
     }

@@ -42,6 +42,13 @@ public sealed class CountTimer : Component
 
     public static int Lives => StoreManager.NoOfLives;
 
+    // A fresh run: no timer yet, the device's own clock.
+    public static void ResetForRun()
+    {
+        _instance = null;
+        Now = () => DateTime.Now;
+    }
+
     protected internal override void Awake()
     {
         // A timer a screen brings beside the kept-alive one would add every claimed gift twice.
@@ -151,7 +158,11 @@ public sealed class CountTimer : Component
         Log.Info(">>>>DecreaseLive>>>>");
     }
 
-    public void AddLives() => AddLives(2);
+    // A claimed promotion's gift; only the timer of this run answers it.
+    public void AddLives()
+    {
+        if (_instance == this) AddLives(2);
+    }
 
     public void AddLives(int addLives)
     {

@@ -54,7 +54,7 @@ public static class LivesPage
         // The display that opens the page.
         var button = PopUpParts.Button(parent, ButtonName, "icon_heart", buttonAt, new Vector2(0.9f, 0.9f), routed: false);
         var shown = PopUpParts.Text(button, "LivesShown", "", new Vector3(0f, 0.04f, -0.05f), 0.3f, HeartText);
-        var countdown = PopUpParts.Text(button, "LivesTime", "", new Vector3(0f, -0.6f, -0.05f), 0.24f);
+        var countdown = PopUpParts.Text(button, "LivesTime", "", new Vector3(0f, -0.6f, -0.05f), 0.24f, Rgba.White);
         var lives = button.AddComponent<UpdateLives>();
         lives.LivesTexts.Add(shown);
         lives.TimerTexts.Add(countdown);

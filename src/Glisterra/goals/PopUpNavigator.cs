@@ -91,7 +91,7 @@ public sealed class PopUpNavigator : Component
         TimeOffer?.SetActive(false);
         SkipLevelBg?.SetActive(false);
         LevelFailBg?.Parent?.SetActive(false);
-        if (messageTxt != null) messageTxt.Text = Prefs.GetInt(StoreManager.KEY_COINS, 0).ToString(CultureInfo.InvariantCulture);
+        if (messageTxt != null) messageTxt.Text = StoreManager.SHOWCOINS().ToString(CultureInfo.InvariantCulture);
         foreach (var part in PauseParts()) part.LocalScale = Vector3.Zero;
         pausePanel?.SetActive(false);
         RegisterButtons();
@@ -144,11 +144,17 @@ public sealed class PopUpNavigator : Component
     {
         var pop = obj;
         if (pop == null) return;
-        var arrow = GameObject.Find("ExitArrow");
-        if (arrow != null) Tween.RotateZ(arrow, pop.OnExit ? 0f : 90f, new TweenArgs { Time = 1f, IsLocal = true });
+        TurnExitArrow(open: !pop.OnExit);
         pop.ShowExitButtons();
         pop.OnExit = !pop.OnExit;
         GameManager.gamePaused = pop.OnExit;
+    }
+
+    // The pause button's icon turns a quarter while the panel is open.
+    public static void TurnExitArrow(bool open)
+    {
+        var arrow = GameObject.Find("ExitArrow");
+        if (arrow != null) Tween.RotateZ(arrow, open ? 90f : 0f, new TweenArgs { Time = 1f, IsLocal = true });
     }
 
     private static void ExitTapped()

@@ -42,6 +42,7 @@ public sealed class QuitBoard : Component
         {
             pop.ShowQuickExitButtons();
             pop.OnExit = false;
+            PopUpNavigator.TurnExitArrow(open: false);
         }
         yield return new WaitSeconds(0.1f);
         RPlayer.obj?.PlayClip(0, 0);

@@ -11,25 +11,27 @@ public static class PopUpParts
     public const float PopUpZ = -30f;
     public const int Order = 21000;
 
-    public static readonly Rgba TitleColour = Rgba.Hex("#ffe9a8");
-    public static readonly Rgba TextColour = Rgba.Hex("#fff6e0");
+    // Texts sit on the boards' light faces: dark body text, warm headings.
+    public static readonly Rgba TitleColour = Rgba.Hex("#d2691e");
+    public static readonly Rgba TextColour = Rgba.Hex("#43285f");
     public static readonly Rgba DimColour = new(0.02f, 0.01f, 0.08f, 0.62f);
 
     // A second press of a pop-up button within this time does nothing, so no paid action is charged twice.
     public const float ButtonDebounce = 0.3f;
 
-    private static readonly Dictionary<string, double> LastActed = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (Engine Engine, double Seconds)> LastActed = new(StringComparer.Ordinal);
 
-    // Acts unless the same button acted less than the debounce ago.
+    // Acts unless the same button acted less than the debounce ago on this engine's clock.
     public static void Debounced(string name, Action act)
     {
-        var now = Engine.Current.Clock.Seconds;
-        if (LastActed.TryGetValue(name, out var last) && now - last < ButtonDebounce)
+        var engine = Engine.Current;
+        var now = engine.Clock.Seconds;
+        if (LastActed.TryGetValue(name, out var last) && last.Engine == engine && now - last.Seconds < ButtonDebounce)
         {
             Log.Info($"\"{name}\" pressed again within {ButtonDebounce} s; the second press is ignored");
             return;
         }
-        LastActed[name] = now;
+        LastActed[name] = (engine, now);
         act();
     }
 
@@ -58,7 +60,8 @@ public static class PopUpParts
         t.Text = text;
         t.CharacterSize = size;
         t.Color = colour ?? TextColour;
-        t.OutlineWidth = 0.07f;
+        // Light text keeps a dark rim to stand out on the board's face and its art; dark text needs none.
+        t.OutlineWidth = colour == null ? 0f : 0.07f;
         t.SortingOrder = order;
         return t;
     }
