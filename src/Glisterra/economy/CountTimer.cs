@@ -27,6 +27,12 @@ public sealed class CountTimer : Component
 
     private static CountTimer? _instance;
 
+    // The engine the kept timer belongs to: a timer of an earlier engine (a test's) is not this run's.
+    private static Engine? _instanceEngine;
+
+    private static bool Kept(CountTimer? timer) =>
+        timer != null && timer == _instance && _instanceEngine == Engine.Current && GameObject.Alive(timer.GameObject);
+
     public DateTime CounterTime;
     public TimeSpan TimeDifference;
 
@@ -34,9 +40,10 @@ public sealed class CountTimer : Component
     {
         get
         {
-            if (_instance != null && GameObject.Alive(_instance.GameObject)) return _instance;
-            _instance = GameObject.FindObjectOfType<CountTimer>();
-            return _instance ??= new GameObject(nameof(CountTimer)).AddComponent<CountTimer>();
+            if (Kept(_instance)) return _instance!;
+            var found = GameObject.FindObjectOfType<CountTimer>();
+            if (found != null) Keep(found);
+            return found ?? new GameObject(nameof(CountTimer)).AddComponent<CountTimer>();
         }
     }
 
@@ -46,25 +53,32 @@ public sealed class CountTimer : Component
     public static void ResetForRun()
     {
         _instance = null;
+        _instanceEngine = null;
         Now = () => DateTime.Now;
     }
 
     protected internal override void Awake()
     {
         // A timer a screen brings beside the kept-alive one would add every claimed gift twice.
-        if (_instance != null && _instance != this && GameObject.Alive(_instance.GameObject))
+        if (Kept(_instance) && _instance != this)
         {
             Log.Info("a second lives timer on this screen is removed; the first one keeps counting");
             GameObject.Destroy(this);
             return;
         }
-        _instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        Keep(this);
+    }
+
+    private static void Keep(CountTimer timer)
+    {
+        _instance = timer;
+        _instanceEngine = Engine.Current;
+        GameObject.DontDestroyOnLoad(timer.GameObject);
     }
 
     protected internal override void OnEnable()
     {
-        if (_instance == this) GameConfigs2015.ClaimedSuccessEvent += AddLives;
+        if (Kept(this)) GameConfigs2015.ClaimedSuccessEvent += AddLives;
     }
 
     protected internal override void OnDisable() => GameConfigs2015.ClaimedSuccessEvent -= AddLives;
@@ -161,7 +175,7 @@ public sealed class CountTimer : Component
     // A claimed promotion's gift; only the timer of this run answers it.
     public void AddLives()
     {
-        if (_instance == this) AddLives(2);
+        if (Kept(this)) AddLives(2);
     }
 
     public void AddLives(int addLives)

@@ -4,6 +4,7 @@ using Glisterra.Board;
 using Glisterra.Economy;
 using Glisterra.Goals;
 using Glisterra.Kinds;
+using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.Screens;
 using Glisterra.Tests.Board;
@@ -117,5 +118,7 @@ internal sealed class RefereeScene : IDisposable
         WinningConditions.isoutofMovesAndTime = false;
         WinningConditions.Maxlevelplayed = false;
         ZorbRelay.isStabled = false;
+        CountTimer.ResetForRun();
+        LController.ChallengeMode = false;
     }
 }
