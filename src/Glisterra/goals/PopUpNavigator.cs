@@ -317,7 +317,7 @@ public sealed class PopUpNavigator : Component
     // Every board is hidden first; the level stays paused while an offer is up.
     private void ShowOffer(GameObject? board, TextMesh? coins, string name)
     {
-        HideAllPages();
+        HideAllPages(keepDimmed: true);
         GameManager.gamePaused = true;
         Remember(name);
         if (Referee is { } referee) referee.isContinueGame = false;
@@ -407,13 +407,16 @@ public sealed class PopUpNavigator : Component
         hideBlackBG();
     }
 
-    public void HideAllPages()
+    public void HideAllPages() => HideAllPages(keepDimmed: false);
+
+    // A board shown straight after keeps the dimming layer up rather than dropping and raising it.
+    private void HideAllPages(bool keepDimmed)
     {
         MovesOffer?.SetActive(false);
         LevelFailBg?.Parent?.SetActive(false);
         TimeOffer?.SetActive(false);
         GameManager.gamePaused = false;
-        hideBlackBG();
+        if (!keepDimmed) hideBlackBG();
     }
 
     // ---- the win animation ----
@@ -482,7 +485,7 @@ public sealed class PopUpNavigator : Component
         Remember(nameof(ShowLevelFail));
         ShuffleAnimation.Current?.Reset();
         var pop = obj;
-        pop?.HideAllPages();
+        pop?.HideAllPages(keepDimmed: true);
         pop?.blackbg?.SetActive(true);
         CountTimer.Instance.DecreaseLive();
         if (parseScoreLoaderScript.obj is { } loader)
@@ -492,6 +495,7 @@ public sealed class PopUpNavigator : Component
         }
         GameManager.gamePaused = true;
         OpenResult(LevelFailedScene, won: false);
+
     }
 
     // Until the result screens are in the build the result stays on the level screen.

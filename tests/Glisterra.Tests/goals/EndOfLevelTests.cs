@@ -140,6 +140,10 @@ public sealed class EndOfLevelTests
         Assert.Equal(0, s.Wc.SpecialsMade);
         Assert.NotNull(GameObject.Find(PopUpNavigator.LevelFailName));
         Assert.True(GameObject.Find("LevelFailBg")!.ActiveInHierarchy);
+        s.Engine.Step(2);
+        Assert.True(PopUpNavigator.obj!.blackbg!.ActiveSelf);
+        var dim = PopUpNavigator.obj.blackbg.GetComponent<SpriteRenderer>()!;
+        Assert.True(dim.IsActiveAndEnabled);
         Assert.True(s.Logs.Has(LogLevel.Info, "a second ending is ignored"));
     }
 
