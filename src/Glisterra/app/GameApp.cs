@@ -10,7 +10,7 @@ public static class GameApp
         if (options.DataDir != null) DataFolder.Override(options.DataDir);
         var folder = DataFolder.Resolve();
         // A bot's run keeps stdout for its one result line; the log goes to stderr.
-        using var console = options.Autoplay ? LogToStandardError() : Log.AttachConsole();
+        using var console = options.Autoplay ? Log.AttachStandardError(options.Verbose) : Log.AttachConsole(options.Verbose);
         using var file = Log.AttachFile(folder);
 
         if (options.CheckLevels != null) return CheckLevels(options.CheckLevels);
@@ -59,18 +59,6 @@ public static class GameApp
 
     // Sixty minutes of the game's clock: far more than any level takes.
     private const int AutoplayFrameLimit = 60 * 60 * 60;
-
-    private static IDisposable LogToStandardError()
-    {
-        Action<LogLevel, string> sink = (level, message) => Console.Error.WriteLine(Log.Format(level, message));
-        Log.AddSink(sink);
-        return new SinkRemoval(sink);
-    }
-
-    private sealed class SinkRemoval(Action<LogLevel, string> sink) : IDisposable
-    {
-        public void Dispose() => Log.RemoveSink(sink);
-    }
 
     private static int CheckLevels(string path) => Glisterra.Board.LevelFileCheck.Run(path, Console.Out);
 }
