@@ -22,7 +22,7 @@ public sealed class LevelFileStore(string savedPath)
         Log.Info("Reading xml from persistent path.." + SavedPath);
         try
         {
-            return LevelFile.Parse(File.ReadAllText(SavedPath));
+            return Usable(LevelFile.Load(SavedPath));
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
@@ -37,8 +37,13 @@ public sealed class LevelFileStore(string savedPath)
     public static LevelFile LoadBuiltIn()
     {
         Log.Info("Reading xml from resources..");
-        return LevelFile.Parse(ContentFiles.ReadText(BuiltInName));
+        using var stream = ContentFiles.Open(BuiltInName);
+        return LevelFile.Parse(stream);
     }
+
+    // A file that parses is taken only when its counts are sane and name levels it holds.
+    private static LevelFile Usable(LevelFile file) =>
+        file.RefusalReason() is { } reason ? throw new LevelFileException(reason) : file;
 
     // Takes the finished download: when it reads as a level file it atomically becomes the saved copy
     // and is returned; otherwise it is deleted, the saved copy stays as it was, and null is returned.
@@ -47,7 +52,7 @@ public sealed class LevelFileStore(string savedPath)
         LevelFile file;
         try
         {
-            file = LevelFile.Parse(File.ReadAllText(DownloadPath));
+            file = Usable(LevelFile.Load(DownloadPath));
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
