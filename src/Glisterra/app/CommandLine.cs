@@ -31,6 +31,8 @@ public sealed record CommandLine
           --check-levels FILE   check a level file and print every problem found
           --verbose             show every log line on the console, not only warnings and errors
           --help                this text
+
+        Exit status 3: another game already runs on the same data folder.
         """;
 
     /// <summary>Parses the arguments; an unknown option or a missing value gives an error text.</summary>
