@@ -3,7 +3,7 @@ using Glisterra.Platform;
 
 namespace Glisterra.Tests.Platform;
 
-[Collection("Engine")]
+// Touches only its own folder, so it runs beside the engine's tests.
 public sealed class SettingsReaderFuzzTests : IDisposable
 {
     private static readonly string[] Pieces =
