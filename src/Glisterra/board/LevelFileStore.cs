@@ -27,7 +27,7 @@ public sealed class LevelFileStore(string savedPath)
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
             var kept = KeepAside(SavedPath);
-            Log.Error($"The saved level file {SavedPath} cannot be read ({e.Message}); "
+            Log.Error($"The saved level file {SavedPath} is not usable ({e.Message}); "
                 + (kept != null ? $"kept as {kept}" : "it could not be moved aside") + "; using the built-in levels");
             return null;
         }
@@ -86,10 +86,13 @@ public sealed class LevelFileStore(string savedPath)
 
     private static string? KeepAside(string path)
     {
-        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = stamp;
+        // A second damaged copy in the same second must not replace the first.
+        for (var n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            File.Move(path, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
