@@ -114,4 +114,16 @@ public sealed class LevelFileStoreTests : IDisposable
         Assert.True(Read(file, 4, out _).IsRefused);
         Assert.False(Read(file, 3, out _).IsRefused);
     }
+
+    [Fact]
+    public void Two_damaged_saved_copies_in_one_second_are_both_kept()
+    {
+        System.IO.File.WriteAllText(_store.SavedPath, "<zizez><first");
+        Assert.Null(_store.LoadSavedCopy());
+        System.IO.File.WriteAllText(_store.SavedPath, "<zizez><second");
+        Assert.Null(_store.LoadSavedCopy());
+
+        var kept = _folder.FileNames().Select(n => System.IO.File.ReadAllText(_folder[n])).Order().ToArray();
+        Assert.Equal(["<zizez><first", "<zizez><second"], kept);
+    }
 }
