@@ -79,6 +79,9 @@ public static class LevelFileCheck
                 output.WriteLine($"  problem: the map shows {count} levels but the file has only lv1..lv{ordinary}");
                 failures++;
             }
+            if (count >= LevelFile.FirstDailyChallengeLevel && count <= LevelFile.MaxLevels)
+                output.WriteLine($"  warning: levels from lv{LevelFile.FirstDailyChallengeLevel} on are also the daily-challenge levels; "
+                    + $"ordinary level {LevelFile.FirstDailyChallengeLevel} is daily challenge 1");
             if (count % MapSetSize != 0)
             {
                 output.WriteLine($"  problem: the map lays levels out in sets of {MapSetSize}; count {count} is not a multiple of {MapSetSize}");

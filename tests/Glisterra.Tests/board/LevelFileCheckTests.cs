@@ -134,13 +134,15 @@ public sealed class LevelFileCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1000)]
+    [InlineData(900)]
     [InlineData(2000)]
     public void Checking_a_file_looks_at_each_element_a_bounded_number_of_times(int levels)
     {
         var file = LevelFile.Parse(Complete(levels, 0));
 
-        Assert.Equal(LevelFileCheck.AllPlayable, LevelFileCheck.Run(file, "levels.xml", TextWriter.Null));
+        var output = new StringWriter();
+        Assert.Equal(LevelFileCheck.AllPlayable, LevelFileCheck.Run(file, "levels.xml", output));
+        Assert.Equal(levels >= LevelFile.FirstDailyChallengeLevel, output.ToString().Contains("are also the daily-challenge levels"));
 
         // Each level is found a few times (counted, checked, its board looked up), and the root is walked
         // twice; past lv999 the ordinary levels also read as daily-challenge levels and are checked twice.
