@@ -356,6 +356,20 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Equal(6, coins.Int);
     }
 
+    [Fact]
+    public void Folder_under_the_settings_name_is_left_alone_and_the_game_starts_empty()
+    {
+        Directory.CreateDirectory(SettingsPath);
+
+        var store = new JsonFileSettingsStore(_folder.Path);
+        store.Set("coins", SettingValue.Of(1));
+        store.Flush();
+
+        Assert.False(store.Contains("lives"));
+        Assert.True(Directory.Exists(SettingsPath));
+        Assert.NotEmpty(_log.MessagesAt(LogLevel.Error));
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MkFifo(string path, int mode);
 
