@@ -11,14 +11,18 @@ namespace Glisterra.Platform;
 /// <para>The file is one JSON object. Each key maps to an object holding one type tag:
 /// <c>{"coins": {"i": 50}, "volume": {"f": 0.5}, "name": {"s": "Ann"}}</c>. "i" holds a whole number,
 /// "f" a number or one of the strings "NaN", "Infinity" and "-Infinity" (which JSON numbers cannot hold),
-/// "s" a string. Keys are written in ordinal order so the file diffs well.</para>
+/// "s" a string. A whole number may also be read from text ("7") or a whole float (7.0, 1e5). Keys are written
+/// in ordinal order so the file diffs well.</para>
 /// <para>An entry this build cannot read (no known tag, a value of the wrong shape) is skipped with a warning,
 /// but written back exactly as it was until its key is set or removed; other fields beside a known tag are
-/// kept as well. A file that is not a JSON object at all is moved aside to
-/// <c>settings.json.damaged-&lt;UTC time&gt;</c>, reported with <see cref="Log.Error"/>, and the store starts
-/// empty. A file that cannot be read, or a damaged one that cannot be moved aside, is never overwritten.</para>
-/// <para><see cref="Flush"/> writes only when something changed, through <c>settings.json.tmp</c> and one
-/// rename. Every member may be called from any thread.</para>
+/// kept as well. Before such an entry is replaced, the file as it is is copied to
+/// <c>settings.json.replaced-&lt;UTC time&gt;</c> (once per run) and a warning says what was replaced.
+/// A file that is not a JSON object, not UTF-8 text, not a plain file or larger than <see cref="MaxFileBytes"/>
+/// is moved aside to <c>settings.json.damaged-&lt;UTC time&gt;</c>, reported with <see cref="Log.Error"/>, and
+/// the store starts empty. A file that cannot be read, or a damaged one that cannot be moved aside, is never
+/// overwritten.</para>
+/// <para><see cref="Flush"/> writes only when something changed, through <c>settings.json.tmp</c>, one rename
+/// and a sync of the folder; it never throws. Every member may be called from any thread.</para>
 /// </remarks>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
@@ -270,25 +274,22 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     private void LoadEntries(JsonElement root)
     {
+        foreach (var entry in root.EnumerateObject())
         {
+            var key = entry.Name;
+            if (_values.Remove(key) | _unreadable.Remove(key) | _extras.Remove(key))
+                Log.Warn($"Settings file {FilePath} names \"{key}\" twice; the later entry is used.");
 
-            foreach (var entry in root.EnumerateObject())
+            var problem = ReadEntry(entry.Value, out var value, out var extras);
+            if (problem is null)
             {
-                var key = entry.Name;
-                if (_values.Remove(key) | _unreadable.Remove(key) | _extras.Remove(key))
-                    Log.Warn($"Settings file {FilePath} names \"{key}\" twice; the later entry is used.");
-
-                var problem = ReadEntry(entry.Value, out var value, out var extras);
-                if (problem is null)
-                {
-                    _values[key] = value;
-                    if (extras is not null) _extras[key] = extras;
-                }
-                else
-                {
-                    _unreadable[key] = entry.Value.GetRawText();
-                    Log.Warn($"Skipped setting \"{key}\" in {FilePath}: {problem}. It stays in the file as it is.");
-                }
+                _values[key] = value;
+                if (extras is not null) _extras[key] = extras;
+            }
+            else
+            {
+                _unreadable[key] = entry.Value.GetRawText();
+                Log.Warn($"Skipped setting \"{key}\" in {FilePath}: {problem}. It stays in the file as it is.");
             }
         }
     }
