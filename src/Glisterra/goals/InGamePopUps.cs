@@ -92,7 +92,8 @@ public static class InGamePopUps
         glow.Color = new Rgba(1f, 0.85f, 0.4f, 0.6f);
         PopUpParts.Sprite(board, name + "Icon", icon, new Vector3(0f, 1.25f, -0.04f), new Vector2(1.5f, 1.5f), PopUpParts.Order + 2);
         PopUpParts.Text(board, name + "Pitch", pitch, new Vector3(0f, 0.2f, -0.05f), 0.3f);
-        var pay = PopUpParts.Button(board, payName, "button_green", new Vector3(0f, -0.6f, -0.1f), WideButton, payLabel + "   " + price, "icon_coin");
+        var pay = PopUpParts.Button(board, payName, "button_green", new Vector3(0f, -0.6f, -0.1f), new Vector2(4f, 0.95f),
+            payLabel + "   " + price, "icon_coin", labelSize: 0.32f);
         coins = PopUpParts.Text(board, name + "Coins", "", new Vector3(0f, -1.25f, -0.05f), 0.26f, PopUpParts.TitleColour);
         skip = PopUpParts.Button(board, skipName, "button_orange", new Vector3(-1.25f, -2.15f, -0.1f), new Vector2(2.3f, 0.8f), "Skip level", labelSize: 0.3f);
         PopUpParts.Button(board, "endgame", "button_red", new Vector3(1.25f, -2.15f, -0.1f), new Vector2(2.3f, 0.8f), "Give up", labelSize: 0.3f);

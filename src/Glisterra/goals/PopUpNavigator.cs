@@ -105,6 +105,9 @@ public sealed class PopUpNavigator : Component
         {
             skiptimeBtn?.SetActive(false);
             skipmoveBtn?.SetActive(false);
+            // The give-up button then stands alone, in the middle of its board.
+            foreach (var offer in new[] { MovesOffer, TimeOffer })
+                if (offer?.FindChild("endgame") is { } giveUp) giveUp.LocalPosition = giveUp.LocalPosition with { X = 0f };
         }
     }
 

@@ -2,9 +2,10 @@ using System.Collections;
 
 namespace Glisterra.Goals;
 
-// What the referee asks of the level screen's other boards: the in-game pop-ups, the goal panel and goal
-// intro, the treasure goal and the full end-of-level sequence. Each is filled by that board when it exists;
-// a hook left empty gets the referee's own plain stand-in, so a level can always be played to its end.
+// What the referee asks of the level screen's other boards: the goal panel and goal intro, the treasure
+// goal and the shuffle box, each filled by that board when it exists, and stand-ins for the in-game pop-ups
+// and the end-of-level sequence, which the referee otherwise reaches itself. A level can always be played
+// to its end, whichever of them a screen has.
 public static class RefereeHooks
 {
     // Stand-ins for PopUpNavigator.showNoMovesPop / showNoTimePop, taken first when set. With neither
