@@ -72,7 +72,8 @@ public static class PopUpParts
         var board = new GameObject(name) { LocalPosition = new Vector3(0f, y, PopUpZ - 1f) };
         Sprite(board, name + "Frame", "popup_frame", new Vector3(0f, 0f, 0.2f), size, Order);
         var ribbon = Sprite(board, name + "Ribbon", "ribbon", new Vector3(0f, size.Y / 2f - 0.25f, 0.1f), new Vector2(size.X * 0.82f, 1.0f), Order + 1);
-        Text(ribbon.GameObject, name + "Title", title, new Vector3(0f, 0.08f, -0.05f), 0.5f, Rgba.White, Order + 6);
+        // A long title is set smaller so it stays inside the ribbon's band.
+        Text(ribbon.GameObject, name + "Title", title, new Vector3(0f, 0.08f, -0.05f), title.Length > 13 ? 0.42f : 0.5f, Rgba.White, Order + 6);
         return board;
     }
 
