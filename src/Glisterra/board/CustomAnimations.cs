@@ -40,21 +40,20 @@ public sealed class CustomAnimations : Component
                 if (PieceDestroyEffect != null) GameObject.Instantiate(PieceDestroyEffect, cell.position);
                 break;
             case animType.ARROWH:
-                Beam(engine, cell, 0f);
+                Beams(engine, cell, BoardDirection.Left, BoardDirection.Right);
                 break;
             case animType.ARROWV:
-                Beam(engine, cell, 90f);
+                Beams(engine, cell, BoardDirection.Top, BoardDirection.Bottom);
                 break;
             case animType.ARROWVH:
-                Beam(engine, cell, 0f);
-                Beam(engine, cell, 90f);
+                Beams(engine, cell, BoardDirection.Left, BoardDirection.Right);
+                Beams(engine, cell, BoardDirection.Top, BoardDirection.Bottom);
                 break;
-            // The hexagonal board's diagonals lean by the angle between a cell and its side neighbours.
             case animType.ARROWTLBR:
-                Beam(engine, cell, -HexDiagonalDegrees);
+                Beams(engine, cell, BoardDirection.TopLeft, BoardDirection.BottomRight);
                 break;
             case animType.ARROWTRBL:
-                Beam(engine, cell, HexDiagonalDegrees);
+                Beams(engine, cell, BoardDirection.TopRight, BoardDirection.BottomLeft);
                 break;
             case animType.BOMB:
                 Blast(engine, cell);
@@ -71,7 +70,6 @@ public sealed class CustomAnimations : Component
     public const int EffectOrder = 500;
     public const float BeamSeconds = 0.45f;
     public const float BlastSeconds = 0.5f;
-    public static readonly float HexDiagonalDegrees = MathF.Atan2(0.5f, GameManager.HexColumnPitch) * 180f / MathF.PI;
 
     private static GameObject EffectAt(GameManager engine, Board cell, string sprite, Vector2 size, Rgba colour)
     {
@@ -89,14 +87,31 @@ public sealed class CustomAnimations : Component
     private static readonly Rgba BeamColour = Rgba.Hex("#fff6d0");
     private static readonly Rgba BlastColour = Rgba.Hex("#ffffff");
 
-    // A bright line shooting out both ways from the cell across the whole board.
-    private static void Beam(GameManager engine, Board cell, float degrees)
+    // A bright line shooting out both ways from the cell to the board's edges, whatever the board's shape.
+    private static void Beams(GameManager engine, Board cell, BoardDirection one, BoardDirection other)
     {
-        var length = 2f * Math.Max(engine.boardWidth, engine.boardHeight) * engine.size;
+        Beam(engine, cell, one);
+        Beam(engine, cell, other);
+    }
+
+    // One half of a line: its near end stays on the cell while it grows out to half a cell past the last
+    // cell of the line, then it thins and fades.
+    private static void Beam(GameManager engine, Board cell, BoardDirection direction)
+    {
+        var end = cell;
+        for (var next = cell.boardEnumToReference(direction); next != null; next = next.boardEnumToReference(direction)) end = next;
+        if (end == cell) return;
+        var from = new Vector2(cell.localPos.X, cell.localPos.Y);
+        var along = new Vector2(end.localPos.X, end.localPos.Y) - from;
+        var length = along.Length() + 0.5f * engine.size;
+        var unit = Vector2.Normalize(along);
+        var middle = from + unit * (length / 2f);
         var beam = EffectAt(engine, cell, "beam_h", new Vector2(length, 0.9f * engine.size), BeamColour);
-        beam.LocalEulerAngles = new Vector3(0f, 0f, degrees);
-        beam.LocalScale = new Vector3(0.05f, 1f, 1f);
-        Tween.ScaleTo(beam, new Vector3(1f, 1f, 1f), new TweenArgs { Time = BeamSeconds * 0.6f, Ease = EaseKind.EaseOutCubic });
+        beam.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(unit.Y, unit.X) * 180f / MathF.PI);
+        beam.LocalScale = new Vector3(0.02f, 1f, 1f);
+        var grow = new TweenArgs { Time = BeamSeconds * 0.6f, Ease = EaseKind.EaseOutCubic, IsLocal = true };
+        Tween.MoveTo(beam, new Vector3(middle.X, middle.Y, EffectZ), grow);
+        Tween.ScaleTo(beam, new Vector3(1f, 1f, 1f), grow with { IsLocal = false });
         Tween.ScaleY(beam, 0.2f, new TweenArgs { Time = BeamSeconds * 0.5f, Delay = BeamSeconds * 0.5f, Ease = EaseKind.EaseInCubic });
         Tween.FadeTo(beam, 0f, new TweenArgs { Time = BeamSeconds * 0.5f, Delay = BeamSeconds * 0.5f, Ease = EaseKind.Linear });
         GameObject.Destroy(beam, BeamSeconds + 0.05f);

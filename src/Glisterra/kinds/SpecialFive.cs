@@ -104,6 +104,7 @@ public sealed partial class SpecialFive : SpecialPieceKind
         {
             var engine = gm;
             if (visuals) Sounds?.matchFiveSoundFx.play();
+            var sourcePiece = thisBd.isFilled ? thisBd.piece : null;
             if (thisBd.piece?.thisPiece is { } source) aa = source.Position;
             var origin = aa;
             var ending = ZorbUtils.wc is { isGameOver: true };
@@ -128,7 +129,9 @@ public sealed partial class SpecialFive : SpecialPieceKind
             for (var x = 0; x < engine.boardWidth; x++)
                 for (var y = 0; y < engine.boardHeight; y++)
                     if (IsTarget(engine.board[x, y], slotNum)) engine.destroyInTime(engine.board[x, y], ClearDelay, scorePerCube);
-            if (thisBd.isFilled && !thisBd.piece!.markedForDestroy) engine.destroyInTimeMarked(thisBd, delay, scorePerCube);
+            // A colour bomb left in its cell by the hit may have fallen meanwhile: it goes from where it is.
+            var last = sourcePiece is { pd: not null } ? sourcePiece : thisBd.piece;
+            if (last is { pd: not null, markedForDestroy: false }) engine.destroyInTimeMarked(last, delay, scorePerCube);
             yield return HalfSecond;
         }
         finally

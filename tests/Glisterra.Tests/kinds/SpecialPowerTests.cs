@@ -145,4 +145,21 @@ public sealed class SpecialPowerTests
         b.Step(2.0);
         b.AssertDrawing([".....", ".....", "..x..", ".....", "....."], "only the colour bomb went");
     }
+
+    [Fact]
+    public void A_colour_bomb_that_moves_during_its_own_sweep_still_goes_at_its_end_and_the_piece_in_its_first_cell_stays()
+    {
+        using var b = new SpecialBoard(5, 5);
+        b.Gm.NumOfActiveType = 1;
+        b.Paint(1, (2, 3));
+        var bomb = b.Place<SpecialFive>(2, 4);
+        b.Cell(2, 4).destroyBox();
+        // as a fall into the cell below would move it
+        b.Gm.mergePieces([2, 4], [2, 3], true);
+        b.Step(5.0);
+        Assert.Null(bomb.pd);
+        Assert.False(b.Cell(2, 3).isFilled);
+        Assert.Equal(1, b.Cell(2, 4).piece!.slotNum);
+        Assert.True(b.Cell(2, 4).isFilled, "the piece that took the colour bomb's first cell is not the colour bomb");
+    }
 }
