@@ -47,10 +47,18 @@ public sealed class BombPiece : SpecialPieceKind
         var engine = gm;
         Effect(animType.BOMB, arrayRef);
         Sounds?.bombSoundFx.play();
-        foreach (var cell in engine.getBoardsFromDistance(arrayRef, 1, radius))
+        // ring by ring, each ring in board order, without making the engine's lists of rings
+        for (var ring = 1; ring <= radius; ring++)
         {
-            if (cell.pd is SpecialFive) continue;
-            engine.destroyInTime(cell, BlastDelay, scorePerCube);
+            for (var x = 0; x < engine.boardWidth; x++)
+            {
+                for (var y = 0; y < engine.boardHeight; y++)
+                {
+                    var cell = engine.board[x, y];
+                    if (cell.pd is SpecialFive || engine.boardRadiusDistance(arrayRef, cell.arrayRef) != ring) continue;
+                    engine.destroyInTime(cell, BlastDelay, scorePerCube);
+                }
+            }
         }
     }
 
@@ -82,9 +90,9 @@ public sealed class BombPiece : SpecialPieceKind
         if (!isBooster) yield return SwapThenMark(posA, posB, gm.iBoard(posA), gm.iBoard(posB), PairMarkSeconds);
         Sounds?.VericalBlastEffect.play();
         int x = posB[0], y = posB[1];
-        doVertilcePower([x, y]);
-        doVertilcePower([x - 1, y]);
-        doVertilcePower([x + 1, y]);
+        ColumnClear(x, y);
+        ColumnClear(x - 1, y);
+        ColumnClear(x + 1, y);
     }
 
     // Three rows through posB; the radius is not used.
@@ -94,28 +102,32 @@ public sealed class BombPiece : SpecialPieceKind
         if (!isBooster) yield return SwapThenMark(posA, posB, gm.iBoard(posA), gm.iBoard(posB), PairMarkSeconds, countFired: false);
         Sounds?.arrowSoundFx.play();
         int x = posB[0], y = posB[1];
-        doHorizontalPower([x, y]);
-        doHorizontalPower([x, y - 1]);
-        doHorizontalPower([x, y + 1]);
+        RowClear(x, y);
+        RowClear(x, y - 1);
+        RowClear(x, y + 1);
     }
 
     // One column through the cell, both ways; a column off the board is left out.
-    public void doVertilcePower(int[] posB)
+    public void doVertilcePower(int[] posB) => ColumnClear(posB[0], posB[1]);
+
+    // One row through the cell, both ways; on a hexagonal board only its effect shows.
+    public void doHorizontalPower(int[] posB) => RowClear(posB[0], posB[1]);
+
+    private void ColumnClear(int x, int y)
     {
         var engine = gm;
-        if (posB[0] < 0 || posB[0] >= engine.boardWidth) return;
-        var cell = engine.board[posB[0], Math.Clamp(posB[1], 0, engine.boardHeight - 1)];
+        if (x < 0 || x >= engine.boardWidth || y < 0 || y >= engine.boardHeight) return;
+        var cell = engine.board[x, y];
         Effect(animType.ARROWV, cell.arrayRef);
         LineSweep.Run(engine, cell, BoardDirection.Top, VerticalPiece.DownChain, scorePerCube);
         LineSweep.Run(engine, cell, BoardDirection.Bottom, VerticalPiece.DownChain, scorePerCube);
     }
 
-    // One row through the cell, both ways; on a hexagonal board only its effect shows.
-    public void doHorizontalPower(int[] posB)
+    private void RowClear(int x, int y)
     {
         var engine = gm;
-        if (posB[1] < 0 || posB[1] >= engine.boardHeight) return;
-        var cell = engine.board[Math.Clamp(posB[0], 0, engine.boardWidth - 1), posB[1]];
+        if (x < 0 || x >= engine.boardWidth || y < 0 || y >= engine.boardHeight) return;
+        var cell = engine.board[x, y];
         Effect(animType.ARROWH, cell.arrayRef);
         LineSweep.Run(engine, cell, BoardDirection.Left, HorizontalPiece.RowChain, scorePerCube);
         LineSweep.Run(engine, cell, BoardDirection.Right, HorizontalPiece.RowChain, scorePerCube);

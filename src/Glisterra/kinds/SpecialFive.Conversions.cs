@@ -61,7 +61,7 @@ public sealed partial class SpecialFive
 
     private IEnumerator Convert(Conversion how, GamePiece? thisGp, GamePiece? otherGp, Board thisBd, int slotNum, int[]? posA = null, int[]? posB = null)
     {
-        BeginColourEffect();
+        var effect = BeginColourEffect();
         try
         {
             var engine = gm;
@@ -134,7 +134,7 @@ public sealed partial class SpecialFive
         }
         finally
         {
-            EndColourEffect();
+            EndColourEffect(effect);
         }
     }
 

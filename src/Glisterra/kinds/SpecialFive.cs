@@ -36,12 +36,25 @@ public sealed partial class SpecialFive : SpecialPieceKind
 
     private static readonly WaitSeconds Gap = new(FlightGap);
 
-    public static void ResetForLevel() => RunningColourEffects = 0;
+    // Effects of a level left behind end without touching the next level's count.
+    private static int _levelCount;
 
-    public static void BeginColourEffect() => RunningColourEffects++;
-
-    public static void EndColourEffect()
+    public static void ResetForLevel()
     {
+        RunningColourEffects = 0;
+        _levelCount++;
+    }
+
+    // Answers the token its end is counted out with.
+    public static int BeginColourEffect()
+    {
+        RunningColourEffects++;
+        return _levelCount;
+    }
+
+    public static void EndColourEffect(int token)
+    {
+        if (token != _levelCount) return;
         if (RunningColourEffects > 0) RunningColourEffects--;
         else Log.Warn("a colour effect ended that was never counted in");
     }
@@ -99,7 +112,7 @@ public sealed partial class SpecialFive : SpecialPieceKind
     // 0.5 s after that scheduling.
     public IEnumerator specialFiveColored(int[]? arrayRef, Board thisBd, int slotNum, float delay, bool visuals)
     {
-        BeginColourEffect();
+        var effect = BeginColourEffect();
         try
         {
             var engine = gm;
@@ -136,7 +149,7 @@ public sealed partial class SpecialFive : SpecialPieceKind
         }
         finally
         {
-            EndColourEffect();
+            EndColourEffect(effect);
         }
     }
 
@@ -169,7 +182,7 @@ public sealed partial class SpecialFive : SpecialPieceKind
     public IEnumerator specialMergeFive(int[] posA, int[] posB, GamePiece thisGp, GamePiece otherGp)
     {
         // counted from the swap, so the board cannot settle between the swap and the sweep
-        BeginColourEffect();
+        var effect = BeginColourEffect();
         try
         {
             var engine = gm;
@@ -181,14 +194,14 @@ public sealed partial class SpecialFive : SpecialPieceKind
         }
         finally
         {
-            EndColourEffect();
+            EndColourEffect(effect);
         }
     }
 
     // With a colour bomb: both go at once and the whole board is cleared outward from the second cell.
     public IEnumerator doPowerMergeFiveFive(int[] posA, int[] posB)
     {
-        BeginColourEffect();
+        var effect = BeginColourEffect();
         try
         {
             var engine = gm;
@@ -203,7 +216,7 @@ public sealed partial class SpecialFive : SpecialPieceKind
         }
         finally
         {
-            EndColourEffect();
+            EndColourEffect(effect);
         }
     }
 
@@ -233,7 +246,7 @@ public sealed partial class SpecialFive : SpecialPieceKind
 
     private IEnumerator BlastFrom(int[] posB)
     {
-        BeginColourEffect();
+        var effect = BeginColourEffect();
         try
         {
             var engine = gm;
@@ -244,7 +257,7 @@ public sealed partial class SpecialFive : SpecialPieceKind
         }
         finally
         {
-            EndColourEffect();
+            EndColourEffect(effect);
         }
     }
 }

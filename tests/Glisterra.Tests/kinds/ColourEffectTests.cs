@@ -45,18 +45,26 @@ public sealed class ColourEffectTests
     }
 
     [Fact]
-    public void A_level_built_after_one_left_mid_effect_starts_with_no_colour_effect_running()
+    public void A_level_built_after_one_left_mid_effect_starts_with_no_colour_effect_running_and_nothing_counted()
     {
-        using (var b = new SpecialBoard(5, 5))
-        {
-            b.Kind<SpecialFive>().specialfive_powerup([2, 2], b.Cell(2, 2), 0, 0.5f, true);
-            b.Place<HorizontalPiece>(1, 1);
-            b.Cell(1, 1).destroyBox();
-            Assert.True(SpecialFive.BoardShouldNotStable);
-        }
-        using var next = new SpecialBoard(5, 5);
+        using var b = new SpecialBoard(5, 5);
+        b.Kind<SpecialFive>().specialfive_powerup([2, 2], b.Cell(2, 2), 0, 0.5f, true);
+        b.Place<HorizontalPiece>(1, 1);
+        b.Cell(1, 1).destroyBox();
+        ComboPopUp.IsColorBombUsed = true;
+        Assert.True(SpecialFive.BoardShouldNotStable);
+
+        b.Rebuild();
+
         Assert.False(SpecialFive.BoardShouldNotStable);
+        Assert.False(ComboPopUp.IsColorBombUsed);
         Assert.Equal((0, 0), (SpecialTally.Made, SpecialTally.Fired));
+        Assert.Same(b.Gm.pieceTypes.OfType<SpecialFive>().Single(), SpecialFive.mee);
+        // whatever the last level left running ends without counting this level's effect out
+        BoardPaint.NoRuns(b.Gm);
+        SpecialFive.mee!.specialfive_powerup([2, 2], b.Cell(2, 2), 0, 0.5f, true);
+        b.Step(1.2);
+        Assert.Equal(1, SpecialFive.RunningColourEffects);
     }
 
     [Fact]

@@ -29,6 +29,16 @@ internal sealed class SpecialBoard : IDisposable
     }
 
     public BoardScene Scene { get; }
+
+    // The same level screen built again in the same engine, as the next level of a run is: only what the
+    // screen resets when it is built is reset.
+    public void Rebuild()
+    {
+        var (w, h) = (Gm.boardWidth, Gm.boardHeight);
+        // the level map reads the next level's board grids
+        Glisterra.LevelMap.TargetBoard.PregameValues = null;
+        Scene.Open(BoardScene.Level(4), BoardScene.Plain(w, h));
+    }
     public NullAudioBackend Audio { get; }
     public GameManager Gm => Scene.Gm;
     public Engine Engine => Scene.Engine;
