@@ -28,8 +28,12 @@ public sealed class ColourEffectTests
         GameManager.PlayerMadeAMoveCheck = true;
         try
         {
+            // the short one clears its own flight and leaves the long one's flying
+            b.Step(1.1);
+            // one flight every 0.05 s since the long one started: some 24 by now
+            Assert.InRange(Flights(), 20, longCount);
             // the short one: one flight, 1 s, 0.5 s
-            b.Step(1.6);
+            b.Step(0.5);
             Assert.Equal(1, SpecialFive.RunningColourEffects);
             Assert.False(WinningConditions.BoardSettled);
             var released = Settling.Until(b.Engine, () => !SpecialFive.BoardShouldNotStable, 10.0);
@@ -43,6 +47,9 @@ public sealed class ColourEffectTests
             GameManager.PlayerMadeAMoveCheck = false;
         }
     }
+
+    private static int Flights() =>
+        GameObject.FindObjectsOfType<SpriteRenderer>().Count(r => r.Sprite == "star_particle" && !r.GameObject.IsTemplate && r.GameObject.ActiveInHierarchy);
 
     [Fact]
     public void A_level_built_after_one_left_mid_effect_starts_with_no_colour_effect_running_and_nothing_counted()

@@ -142,4 +142,27 @@ public sealed class SpecialCombinationTests
         Assert.False(b.Cell(4, 4).isFilled || b.Cell(5, 4).isFilled);
         Assert.Contains("bomb", BoardPaint.Played(b.Audio));
     }
+
+    // dragged kind, kind dragged onto, the clip the combination plays when its pieces meet
+    [Theory]
+    [InlineData(typeof(HorizontalPiece), typeof(HorizontalPiece), "line_blast")]
+    [InlineData(typeof(VerticalPiece), typeof(HorizontalPiece), "line_blast")]
+    [InlineData(typeof(BombPiece), typeof(BombPiece), "bomb")]
+    [InlineData(typeof(SpecialFive), typeof(NormalPiece), "colorbomb")]
+    [InlineData(typeof(SpecialFive), typeof(HorizontalPiece), "special_create")]
+    [InlineData(typeof(BombPiece), typeof(SpecialFive), "special_create")]
+    [InlineData(typeof(SpecialFive), typeof(SpecialFive), "bomb")]
+    public void Each_combination_plays_its_own_sound_when_the_pieces_meet_and_scores_its_cells(Type dragged, Type onto, string clip)
+    {
+        using var b = new SpecialBoard(7, 7);
+        if (dragged != typeof(NormalPiece)) b.Place(dragged, 3, 3, 1);
+        if (onto != typeof(NormalPiece)) b.Place(onto, 4, 3, 1);
+        b.Gm.draggedFromHere([3, 3], [4, 3]);
+        b.Step(b.Gm.gemSwitchSpeed + 0.05);
+        Assert.Contains(clip, BoardPaint.Played(b.Audio));
+        b.Step(4.0);
+        // every cleared cell scores, but a converted special fired as a match fires its own: its cell scores nothing
+        var cleared = Settling.Cells(b.Gm).Count(c => !c.isFilled);
+        Assert.True(cleared > 2 && b.Gm.score >= 10 * (cleared - SpecialTally.Fired), $"score {b.Gm.score} for {cleared} cleared cells");
+    }
 }
