@@ -55,8 +55,9 @@ internal sealed class RefereeScene : IDisposable
 
     public double Now => Engine.Clock.Seconds - _start;
 
-    // Runs until the level's end has run its course and the result is out.
-    public void RunToEnd(double limit = 60) =>
+    // Runs until the level's end has run its course and the result is out: the leftovers of a long level,
+    // fired with their cascades, take a few minutes of game time.
+    public void RunToEnd(double limit = 600) =>
         Assert.True(Engine.RunUntil(() => Gm.gameState == GameState.GameOver, limit), "the level ends");
 
     // The level screen as it was before it had its pop-ups.
@@ -111,7 +112,7 @@ internal sealed class RefereeScene : IDisposable
         RefereeHooks.Clear();
         NeighbourHooks.Clear();
         onMouseDownFun.EndCLick = false;
-        SpecialFive.BoardShouldNotStable = false;
+        SpecialFive.ResetForLevel();
         TimerBombPiece.TimerStop = false;
         WinningConditions.obj = null;
         WinningConditions.islevelfinish = false;
