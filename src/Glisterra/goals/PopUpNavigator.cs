@@ -114,13 +114,37 @@ public sealed class PopUpNavigator : Component
     protected internal override void OnDestroy()
     {
         if (obj == this) obj = null;
+        RestoreButtons();
     }
 
     // ---- buttons ----
 
+    // What answered these names before the level screen took them (another screen's exit question may
+    // use "Quit_Yes" and "Quit_No"); given back when the screen goes.
+    private readonly Dictionary<string, Action<onMouseDownFun>?> _previousActions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<onMouseDownFun>> _ownActions = new(StringComparer.Ordinal);
+
+    private void RestoreButtons()
+    {
+        foreach (var (name, own) in _ownActions)
+        {
+            if (!onMouseDownFun.Actions.TryGetValue(name, out var now) || now != own) continue;
+            if (_previousActions[name] is { } previous) onMouseDownFun.Actions[name] = previous;
+            else onMouseDownFun.Actions.Remove(name);
+        }
+        _ownActions.Clear();
+        _previousActions.Clear();
+    }
+
     private void RegisterButtons()
     {
-        void On(string name, Action act) => onMouseDownFun.Actions[name] = _ => PopUpParts.Debounced(name, act);
+        void On(string name, Action act)
+        {
+            _previousActions[name] = onMouseDownFun.Actions.TryGetValue(name, out var previous) ? previous : null;
+            Action<onMouseDownFun> own = _ => PopUpParts.Debounced(name, act);
+            _ownActions[name] = own;
+            onMouseDownFun.Actions[name] = own;
+        }
         On("Ingame_Exit", PauseTapped);
         On("pauseClose", PauseTapped);
         On("Exit", ExitTapped);

@@ -18,11 +18,12 @@ public sealed class PopUpTests
         public readonly RefereeScene S;
         private readonly PointerDriver _finger;
 
-        public Screen(bool timed = false, int coins = 0, bool skipSwitch = false)
+        public Screen(bool timed = false, int coins = 0, bool skipSwitch = false, Action? beforeBuild = null)
         {
             QuarnexLogoAnim.isSkipLeelbtn = skipSwitch;
             S = new RefereeScene();
             RefereeScene.Coins = coins;
+            beforeBuild?.Invoke();
             S.Open(RefereeScene.Attributes(score: 1000, moves: Moves, time: timed ? 20 : 0), offerHooks: false);
             _finger = new PointerDriver(S.Engine);
         }
@@ -182,6 +183,26 @@ public sealed class PopUpTests
         screen.S.Wc.animateShuffleBox();
         screen.S.Engine.Step(0.5);
         Assert.Equal(0f, ShuffleAnimation.Current!.GameObject.LocalScale.X);
+    }
+
+    [Fact]
+    public void Leaving_the_level_screen_gives_its_button_names_back_to_what_answered_them_before()
+    {
+        var quitQuestion = new List<string>();
+        try
+        {
+            Action<onMouseDownFun> question = b => quitQuestion.Add(b.Name);
+            using var screen = new Screen(beforeBuild: () => onMouseDownFun.Actions["Quit_Yes"] = question);
+            Assert.NotEqual(question, onMouseDownFun.Actions["Quit_Yes"]);
+            screen.S.RemovePopUps();
+            onMouseDownFun.Actions["Quit_Yes"](new GameObject("Quit_Yes").AddComponent<onMouseDownFun>());
+            Assert.Equal(["Quit_Yes"], quitQuestion);
+            Assert.False(onMouseDownFun.Actions.ContainsKey("keepmoving"));
+        }
+        finally
+        {
+            onMouseDownFun.ResetActions();
+        }
     }
 
     [Theory]

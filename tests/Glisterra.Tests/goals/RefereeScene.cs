@@ -121,5 +121,6 @@ internal sealed class RefereeScene : IDisposable
         ZorbRelay.isStabled = false;
         CountTimer.ResetForRun();
         LController.ChallengeMode = false;
+        onMouseDownFun.ResetActions();
     }
 }
