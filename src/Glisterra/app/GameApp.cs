@@ -5,6 +5,9 @@ namespace Glisterra.App;
 /// <summary>Starts the game from its command line: data folder, log, stored settings, first screen, window or headless loop.</summary>
 public static class GameApp
 {
+    /// <summary>Exit status of a headless or bot run asked to play a level that cannot be played.</summary>
+    public const int ExitLevelUnplayable = 3;
+
     public static int Run(CommandLine options)
     {
         if (options.DataDir != null) DataFolder.Override(options.DataDir);
@@ -36,6 +39,12 @@ public static class GameApp
             AutoPlayer.Attach(engine, options.Seed, made => bot = made);
         }
         engine.Scenes.LoadNow(scene);
+        if (Glisterra.Board.InGameScene.UnplayableMessage is { } unplayable && (options.Headless || options.Autoplay))
+        {
+            var reason = Glisterra.Board.VelmoraLevelParserXML.LastRefusalReason;
+            Console.Error.WriteLine(reason.Length > 0 ? $"{unplayable}: {reason}" : unplayable);
+            return ExitLevelUnplayable;
+        }
 
         int status;
         if (options.Headless)

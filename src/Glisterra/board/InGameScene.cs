@@ -25,6 +25,10 @@ public static class InGameScene
     private static readonly Rgba ClearColour = Rgba.Hex("#1b1638");
     private static readonly Rgba BoxColour = new(0.05f, 0.04f, 0.16f, 0.55f);
 
+    // Set by each build: why the level opened cannot be played, or null when it plays. The command line
+    // reads it to report a level that cannot be played and to exit with a failure.
+    public static string? UnplayableMessage { get; private set; }
+
     public static void Build()
     {
         LoadLevel();
@@ -38,6 +42,16 @@ public static class InGameScene
         {
             var bg = new GameObject("Background") { LocalPosition = new Vector3(0, 0, 100) };
             bg.AddComponent<SpriteRenderer>().Sprite = background;
+        }
+
+        UnplayableMessage = null;
+        if (TargetBoard.PregameValues == null)
+        {
+            // Nothing is played: no board, no referee that could call the level won.
+            var message = VelmoraLevelParserXML.LastBoardError;
+            UnplayableMessage = message.Length > 0 ? message : "Level Error in lv" + LoadThisLevel.lvlnum;
+            LevelErrorNotice.Build(UnplayableMessage);
+            return;
         }
 
         var pieceManager = PieceKinds(templates);

@@ -53,6 +53,21 @@ public sealed partial class AutoPlayerTests
         Assert.Equal(bot.Won ? "won" : "lost", m.Groups[3].Value);
     }
 
+    // Level 17's corner frost could once be broken only by luck: the bot met its score on every seed and
+    // never cleared the frost. A plain player, the bot, can win it now.
+    [Theory]
+    [InlineData(17, 1)]
+    [InlineData(17, 4)]
+    public void Bot_can_win_a_frost_level_with_the_pieces_the_game_has(int level, int seed)
+    {
+        using var run = new AutoPlayRun(seed).OpenBuiltIn(level);
+
+        Assert.True(run.PlayToTheEnd());
+
+        Assert.True(run.Bot.Won, Assert.Single(run.Lines));
+        Assert.Equal(0, VelmoraLevelParserXML.currentLevelVo.FrozenCount);
+    }
+
     [Fact]
     public void Bot_declines_an_offer_left_open_so_the_level_ends_lost_and_gives_the_pointer_back()
     {
