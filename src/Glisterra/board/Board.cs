@@ -15,6 +15,7 @@ public sealed partial class Board
     public const string ColourBombTag = "specialFive";
     public const int DummyRing = 20;
     public const float LandingPunchScale = 1.93f;
+    private static readonly Vector3 LandingSquash = new(0.25f, -0.25f, 0f);
 
     // Shared by every cell: a board shuffle is running.
     public static bool IsShuffling;
@@ -448,11 +449,13 @@ public sealed partial class Board
             isFalling = false;
             return;
         }
-        // The squash was made for pieces shown at scale 1.93; ours are fitted to the cell, so it keeps
-        // that proportion of the piece's own scale.
+        // The bounce was made for pieces shown at scale 1.93; ours are fitted to the cell, so it keeps
+        // that proportion of the piece's own scale. Its first swing is the impact: wider and lower, then
+        // a rebound, dying away. Swinging tall first by the full amount drew a thin upright bar for the
+        // frames around the landing, so the swing is half as deep and starts the other way.
         var obj = _piece.thisPiece;
         var proportion = obj.LocalScale.X / LandingPunchScale;
-        _piece.extraEffectID = Tween.PunchScale(obj, new Vector3(-0.5f, 0.5f, 0f) * proportion, new TweenArgs { Time = 1f }).Id;
+        _piece.extraEffectID = Tween.PunchScale(obj, LandingSquash * proportion, new TweenArgs { Time = 1f }).Id;
     }
 
     // ---- what the cell allows ----

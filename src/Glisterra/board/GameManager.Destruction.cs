@@ -55,7 +55,11 @@ public sealed partial class GameManager
             starThree = false;
         }
         score += points;
+        ScoreChanged?.Invoke();
     }
+
+    // Raised after every change of the score, for what shows it.
+    public event Action? ScoreChanged;
 
     private static void ShowFill(float fill)
     {

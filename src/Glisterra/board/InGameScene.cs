@@ -23,7 +23,7 @@ public static class InGameScene
     private const float LargestCellPitch = 0.9f;
 
     private static readonly Rgba ClearColour = Rgba.Hex("#1b1638");
-    private static readonly Rgba BoxColour = new(0.05f, 0.04f, 0.16f, 0.55f);
+    private static readonly Rgba BoxColour = new(0.05f, 0.04f, 0.16f, 1f);
 
     // Set by each build: why the level opened cannot be played, or null when it plays. The command line
     // reads it to report a level that cannot be played and to exit with a failure.

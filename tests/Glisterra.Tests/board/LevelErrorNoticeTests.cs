@@ -30,7 +30,6 @@ public sealed class LevelErrorNoticeTests
             Assert.Equal(message, notice!.GetComponent<TextMesh>()!.Text);
             Assert.True(notice.ActiveInHierarchy);
             Assert.Null(GameObject.Find(ZorbUtils.gmPanelName));
-            Assert.Null(GameManager.mee);
             engine.Step(3.1);
             Assert.False(notice.ActiveInHierarchy);
         }

@@ -44,4 +44,29 @@ public sealed class LevelScreenTests
             Close();
         }
     }
+
+    [Fact]
+    public void Pieces_are_drawn_only_inside_the_boards_box_and_the_panels_around_it_are_not_clipped()
+    {
+        try
+        {
+            var engine = Opened(1);
+            var backend = new Glisterra.Tests.Platform.RecordingRenderBackend();
+            engine.Render(backend);
+
+            var clip = GameManager.mee!.PieceClip!.Value;
+            Assert.InRange(clip.Max.Y, LevelScreenLayout.BoardBottom, LevelScreenLayout.BoardTop);
+            Assert.InRange(clip.Min.Y, LevelScreenLayout.BoardBottom, LevelScreenLayout.BoardTop);
+            var drawn = backend.Sprites.Select((s, i) => (s.Sprite, Clip: backend.Clips[i])).ToList();
+            // the board's 64 pieces; the flight copies kept aside for collected pieces are drawn unclipped
+            Assert.Equal(64, drawn.Count(d => d.Sprite.StartsWith("piece_", StringComparison.Ordinal) && d.Clip == clip));
+            foreach (var cell in GameManager.mee.board)
+                Assert.Equal(clip, cell.piece!.thisPiece!.GetComponent<SpriteRenderer>()!.Clip);
+            Assert.All(drawn.Where(d => d.Sprite is "panel_hud" or "board_frame_edge"), d => Assert.Null(d.Clip));
+        }
+        finally
+        {
+            Close();
+        }
+    }
 }

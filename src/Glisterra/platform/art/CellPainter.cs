@@ -16,10 +16,11 @@ internal static class CellPainter
 
     public static void Register(SpriteSet set)
     {
-        set.Add("cell_a", 1f, 1f, c => Cell(c, ArtColor.Hex(0x19206a, 0.7f)));
-        set.Add("cell_b", 1f, 1f, c => Cell(c, ArtColor.Hex(0x3c4dac, 0.55f)));
-        set.Add("cell_hex_a", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x19206a, 0.7f)));
-        set.Add("cell_hex_b", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x3c4dac, 0.55f)));
+        // Opaque, so nothing of the level's background shows through the board as a shape of its own.
+        set.Add("cell_a", 1f, 1f, c => Cell(c, ArtColor.Hex(0x1a1f5e)));
+        set.Add("cell_b", 1f, 1f, c => Cell(c, ArtColor.Hex(0x2b367f)));
+        set.Add("cell_hex_a", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x1a1f5e)));
+        set.Add("cell_hex_b", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x2b367f)));
         for (var i = 1; i <= 3; i++)
         {
             var layers = i;
@@ -49,14 +50,14 @@ internal static class CellPainter
     private static void Cell(SpriteCanvas c, Vector4 tone)
     {
         var tile = SdfShape.Box(0f, 0f, 0.5f, 0.5f);
-        c.Fill(tile, SpritePaint.Vertical(-0.5f, 0.5f, ArtColor.Shade(tone, 0.06f), tone, ArtColor.Alpha(ArtColor.Shade(tone, -0.15f), tone.W + 0.05f)));
+        c.Fill(tile, SpritePaint.Vertical(-0.5f, 0.5f, ArtColor.Shade(tone, 0.06f), tone, ArtColor.Alpha(ArtColor.Shade(tone, -0.15f), MathF.Min(1f, tone.W + 0.05f))));
         c.InnerEdge(tile, ArtColor.Alpha(ArtColor.White, 0.05f), 0.05f);
     }
 
     private static void HexCell(SpriteCanvas c, Vector4 tone)
     {
         var hex = SdfShape.Regular(0f, 0f, 6, 0.5f, MathF.PI / 6f);
-        c.Fill(hex, SpritePaint.Vertical(-0.43f, 0.43f, ArtColor.Shade(tone, 0.06f), tone, ArtColor.Alpha(ArtColor.Shade(tone, -0.15f), tone.W + 0.05f)));
+        c.Fill(hex, SpritePaint.Vertical(-0.43f, 0.43f, ArtColor.Shade(tone, 0.06f), tone, ArtColor.Alpha(ArtColor.Shade(tone, -0.15f), MathF.Min(1f, tone.W + 0.05f))));
         c.InnerEdge(hex, ArtColor.Alpha(ArtColor.White, 0.06f), 0.05f);
     }
 
