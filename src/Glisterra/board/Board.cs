@@ -412,7 +412,11 @@ public sealed partial class Board
         applyTweening(dropSpeed);
     }
 
-    public void applyTweening(float dropSpeed)
+    // A fall moves at an even speed, so a piece falling cell by cell reads as one continuous fall
+    // instead of darting into each cell and resting there; a swap passes its own snappier curve.
+    public void applyTweening(float dropSpeed) => applyTweening(dropSpeed, EaseKind.Linear);
+
+    public void applyTweening(float dropSpeed, EaseKind ease)
     {
         if (!isFilled || _piece!.thisPiece == null)
         {
@@ -425,7 +429,7 @@ public sealed partial class Board
         if (tracker != null) tracker.arrayRef = arrayRef;
         // A bounce cut short would leave the piece squashed where it stopped.
         if (Tween.Stop(_piece.extraEffectID)) ZorbUtils.autoScalePadded(obj);
-        Tween.MoveTo(obj, new Vector3(position.X, position.Y, obj.Position.Z), new TweenArgs { Time = dropSpeed });
+        Tween.MoveTo(obj, new Vector3(position.X, position.Y, obj.Position.Z), new TweenArgs { Time = dropSpeed, Ease = ease });
     }
 
     public void spawnNewAppear(PieceDefinition pd, float appearSpeed, int skinNum)

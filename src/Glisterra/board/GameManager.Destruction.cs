@@ -176,8 +176,8 @@ public sealed partial class GameManager
         var second = board[posX2, posY2];
         first.isFalling = second.isFalling = true;
         ExchangePieces(first, second);
-        if (both) first.applyTweening(gemSwitchSpeed);
-        second.applyTweening(gemSwitchSpeed);
+        if (both) first.applyTweening(gemSwitchSpeed, SwapEase);
+        second.applyTweening(gemSwitchSpeed, SwapEase);
         StartRoutine(EndMerge(first, second));
     }
 
