@@ -209,8 +209,12 @@ internal static class CellPainter
 
     private static void FrostHidden(SpriteCanvas c)
     {
-        // The prize shows through the ice as a dim, cool silhouette.
-        var hidden = SdfShape.Star(0f, 0.02f, 5, 0.3f, 0.15f, 0f, 0.04f);
+        // The prize, a key, shows through the ice as a dim, cool silhouette: never a piece's shape, so
+        // nobody takes the frozen cell for a piece to match.
+        var bow = SdfShape.Circle(0f, -0.22f, 0.15f).Subtract(SdfShape.Circle(0f, -0.22f, 0.065f));
+        var shaft = SdfShape.Box(0f, 0.08f, 0.05f, 0.24f, 0.03f);
+        var teeth = SdfShape.Box(0.09f, 0.2f, 0.07f, 0.035f, 0.015f).Union(SdfShape.Box(0.07f, 0.28f, 0.055f, 0.03f, 0.015f));
+        var hidden = bow.Union(shaft).Union(teeth).Rotate(MathF.PI / 4f, 0f, 0f);
         Frost(c, 2);
         c.Fill(hidden.Grow(0.025f), ArtColor.Hex(0x2a6a9e, 0.55f));
         c.Fill(hidden, SpritePaint.Vertical(-0.3f, 0.3f, ArtColor.Hex(0xfff3b0, 0.75f), ArtColor.Hex(0xe8b838, 0.6f)));
