@@ -82,7 +82,7 @@ public static class DesktopHost
             for (var frame = 1; ; frame++)
             {
                 input.View = CurrentView(engine);
-                input.Poll();
+                input.Poll(engine.Input.Source == input);
                 // Full screen at start waits for the window to have been shown once; before that the toggle does nothing.
                 if (frame == 2 && options.Fullscreen && !device.IsFullScreen) device.ToggleFullScreen();
                 if (input.TakeFullScreenKey()) device.ToggleFullScreen();
@@ -95,7 +95,7 @@ public static class DesktopHost
                 var closing = (options.Frames > 0 && frame >= options.Frames) || device.QuitRequested || Raylib.WindowShouldClose();
                 saved &= DrawFrame(engine, backend, closing ? screenshot : null);
                 if (closing) break;
-                due = WaitForNextFrame(input, due);
+                due = WaitForNextFrame(engine, input, due);
             }
             engine.Quit();
         }
@@ -140,9 +140,10 @@ public static class DesktopHost
 
     // Sleeps in short slices until the next frame is due, reading the mouse after each, so the pointer's
     // changes between two frames are kept in order. A frame that ran late starts the count afresh.
-    private static double WaitForNextFrame(RaylibInputSource input, double due)
+    private static double WaitForNextFrame(Engine engine, RaylibInputSource input, double due)
     {
-        input.Poll();
+        var inUse = engine.Input.Source == input;
+        input.Poll(inUse);
         due += TargetFrameSeconds;
         var now = Raylib.GetTime();
         if (now > due + TargetFrameSeconds) return now;
@@ -151,7 +152,7 @@ public static class DesktopHost
             if (due - now > 0.0015) Thread.Sleep(1);
             else Thread.SpinWait(200);
             Raylib.PollInputEvents();
-            input.Poll();
+            input.Poll(inUse);
             now = Raylib.GetTime();
         }
         return due;

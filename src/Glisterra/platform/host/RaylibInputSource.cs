@@ -27,11 +27,15 @@ public sealed class RaylibInputSource : IInputSource
 
     public bool TryTakeSample(out PointerSample sample) => _samples.TryDequeue(out sample);
 
-    /// <summary>Reads what Raylib saw at its last event poll and keeps the pointer's state if it changed.</summary>
-    internal void Poll()
+    /// <summary>
+    /// Reads what Raylib saw at its last event poll and keeps the pointer's state if it changed. While another
+    /// source drives the game (the bot), nothing is kept, so the mouse's old moves are not played afterwards.
+    /// </summary>
+    internal void Poll(bool inUse)
     {
         var now = new PointerSample(View.ToDesign(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
-        if (now != _last) _samples.Enqueue(now);
+        if (!inUse) _samples.Clear();
+        else if (now != _last) _samples.Enqueue(now);
         _last = now;
         _wheel += Raylib.GetMouseWheelMove();
         _back |= Raylib.IsKeyPressed(KeyboardKey.Escape);
