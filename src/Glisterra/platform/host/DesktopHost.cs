@@ -40,7 +40,7 @@ public static class DesktopHost
         ArgumentOutOfRangeException.ThrowIfNegative(options.Frames);
         var screenshot = string.IsNullOrWhiteSpace(options.ScreenshotPath) ? null : Path.GetFullPath(options.ScreenshotPath);
 
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var probe) is { } problem)
         {
             Log.Error($"The window could not be opened ({problem}).");
             return ExitHostFailure;
@@ -50,7 +50,7 @@ public static class DesktopHost
         var errorsBefore = engine.Errors.Count;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        using (probe) Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
