@@ -206,6 +206,8 @@ public sealed class FrozenLvlsCreation : Component
     {
         foreach (var tile in levels.Children)
         {
+            // The road's dots travel with the tiles; only the tiles are numbered.
+            if (tile.GetComponent<LoadThisLevel>() == null) continue;
             var n = count + 1;
             tile.Name = "Level" + n.ToString(CultureInfo.InvariantCulture);
             var caption = tile.FindChild("lvlNumber")?.GetComponent<TextMesh>();

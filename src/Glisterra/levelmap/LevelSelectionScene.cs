@@ -105,8 +105,10 @@ public static class LevelSelectionScene
     private static GameObject SetTemplate(int entry)
     {
         var set = GameObject.CreateTemplate("LevelSet" + entry);
-        // The path's dots from each tile to the next, the last one reaching the first tile of the next set.
-        var path = Child(set, "Path", Vector3.Zero);
+        var levels = Child(set, "Levels", Vector3.Zero);
+        // The path's dots from each tile to the next, the last one reaching the first tile of the next set;
+        // they go with the tiles, so the end piece, which hides its tiles, shows no road either.
+        var path = Child(levels, "Path", Vector3.Zero);
         for (var k = 0; k < 10; k++)
         {
             var from = TileSpot(entry, k);
@@ -117,7 +119,6 @@ public static class LevelSelectionScene
                 Sprite(Child(path, "dot", new Vector3(at, 0.5f)), "map_path_dot");
             }
         }
-        var levels = Child(set, "Levels", Vector3.Zero);
         for (var k = 0; k < 10; k++) Tile(levels, TileSpot(entry, k));
         return set;
     }
@@ -178,11 +179,16 @@ public static class LevelSelectionScene
 
     private static GameObject EndClouds()
     {
+        // A bank of clouds over the end piece, where the road runs out above the last level.
         var clouds = new GameObject("lvlEndPieceClouds");
-        for (var c = 0; c < 4; c++)
-            Sprite(Child(clouds, "cloud", new Vector3(-2.7f + c * 1.8f, 4.5f + (c % 2) * 0.7f, 0f)), "map_cloud")
-                .LocalScale = new Vector3(1.4f, 1.4f, 1f);
-        var sign = Text(Child(clouds, "soon", new Vector3(0f, 2.6f, -0.1f)), "More levels soon!", 0.5f);
+        for (var row = 0; row < 3; row++)
+            for (var c = 0; c < 5; c++)
+                Sprite(Child(clouds, "cloud", new Vector3(-3.6f + c * 1.8f + (row % 2) * 0.9f, -4.6f + row * 1.5f + (c % 2) * 0.3f, -0.01f * row)), "map_cloud")
+                    .LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        var haze = Sprite(Child(clouds, "haze", new Vector3(0f, 1.5f, 0.05f)), "white").GetComponent<SpriteRenderer>()!;
+        haze.Color = Rgba.Hex("#eef6ff");
+        haze.Size = new Vector2(7.4f, 8f);
+        var sign = Text(Child(clouds, "soon", new Vector3(0f, -1.6f, -0.1f)), "More levels soon!", 0.5f);
         sign.GetComponent<TextMesh>()!.OutlineWidth = 0.12f;
         return clouds;
     }
@@ -252,7 +258,7 @@ public static class LevelSelectionScene
 
     private static void TopBar(GameObject uiRoot, TargetBoard hub)
     {
-        var bar = Child(uiRoot, "TopBar", new Vector3(0f, 5.85f, -20f));
+        var bar = Child(uiRoot, "TopBar", new Vector3(0f, 5.85f, -5f));
         var back = Sprite(Child(bar, "back", Vector3.Zero), "panel_dark");
         back.LocalScale = new Vector3(1.75f, 0.36f, 1f);
 
@@ -273,7 +279,7 @@ public static class LevelSelectionScene
 
     private static void BottomBar(GameObject uiRoot, TargetBoard hub)
     {
-        var bar = Child(uiRoot, "BottomBar", new Vector3(0f, -5.65f, -20f));
+        var bar = Child(uiRoot, "BottomBar", new Vector3(0f, -5.65f, -5f));
         var daily = Button(Child(bar, "DaillyChallengeMode", new Vector3(-1.55f, 0f, 0f)), "button_orange", 1f, () =>
         {
             hub.ShowBlackImage();
@@ -325,10 +331,13 @@ public static class LevelSelectionScene
         for (var s = 0; s < 3; s++)
         {
             var group = Child(slots, groupNames[s], new Vector3((s - 1) * 1.7f, 0f, 0f));
-            Sprite(Child(group, "slotBack", new Vector3(0f, 0f, 0.05f)), "button_round_blue").LocalScale = new Vector3(1.3f, 1.3f, 1f);
-            var unlockPicture = Sprite(Child(group, "Unlock", new Vector3(0f, 0f, -0.05f)), pictures[s]);
-            var lockPicture = Child(group, "Lock", new Vector3(0f, 0f, -0.05f));
-            Sprite(lockPicture, "icon_lock");
+            // An open slot is a blue button with its booster; a locked one a grey disc with a padlock.
+            var unlockPicture = Child(group, "Unlock", Vector3.Zero);
+            Sprite(Child(unlockPicture, "slotBack", new Vector3(0f, 0f, 0.05f)), "button_round_blue").LocalScale = new Vector3(1.3f, 1.3f, 1f);
+            Sprite(Child(unlockPicture, "booster", new Vector3(0f, 0f, -0.05f)), pictures[s]);
+            var lockPicture = Child(group, "Lock", Vector3.Zero);
+            Sprite(Child(lockPicture, "slotBack", new Vector3(0f, 0f, 0.05f)), "level_tile_grey").LocalScale = new Vector3(1.05f, 1.05f, 1f);
+            Sprite(Child(lockPicture, "padlock", new Vector3(0f, 0f, -0.05f)), "icon_lock");
             var plusButton = Child(group, "Plus", new Vector3(0f, 0f, -0.1f));
             plusButton.AddComponent<BoxCollider>().Size = new Vector2(1.2f, 1.2f);
             plusButton.AddComponent<onMouseDownFun>();
