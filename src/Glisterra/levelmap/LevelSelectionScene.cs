@@ -61,6 +61,7 @@ public static class LevelSelectionScene
         map.lvlEndPieceClouds = EndClouds();
         map.MovingIcon = PointerIcon();
         (map.shutterTop, map.shutterDown) = Shutters(uiRoot);
+        OpeningClouds(uiRoot, mapCamera);
         // The one-time refresh is for progress arriving from the social layer, which this game does not reach.
         map.unlockLvlsWithFB = false;
 
@@ -198,8 +199,11 @@ public static class LevelSelectionScene
         var icon = new GameObject("MovingIcon");
         var bob = Child(icon, "LS_pointerBG", Vector3.Zero);
         Sprite(Child(bob, "glow", new Vector3(0f, -0.2f, 0.1f)), "glow").GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 0.95f, 0.6f, 0.8f);
-        Sprite(Child(bob, "fox", new Vector3(0f, 0.25f, 0f)), "fox").LocalScale = new Vector3(0.42f, 0.42f, 1f);
-        Tween.MoveY(bob.FindChild("fox"), 0.42f, new TweenArgs { Time = 0.7f, Loop = TweenLoop.PingPong, Ease = EaseKind.EaseInOutSine, IsLocal = true });
+        // The fox hops gently where the player stands, and breathes.
+        var character = Child(bob, "char", new Vector3(0f, 0.25f, 0f));
+        character.AddComponent<LS_CharAnim>();
+        Sprite(Child(character, "fox", Vector3.Zero), "fox").LocalScale = new Vector3(0.42f, 0.42f, 1f);
+        Tween.MoveY(character, 0.42f, new TweenArgs { Time = 0.7f, Loop = TweenLoop.PingPong, Ease = EaseKind.EaseInOutSine, IsLocal = true });
         return icon;
     }
 
@@ -217,6 +221,22 @@ public static class LevelSelectionScene
                 Sprite(Child(shutter, "cloud", new Vector3(-2.7f + c * 1.8f, -flip * 3.3f, -0.1f)), "map_cloud");
         }
         return (top, down);
+    }
+
+    // Light clouds left over the map once the shutters have parted; they drift off a second later.
+    private static void OpeningClouds(GameObject uiRoot, GameObject mapCamera)
+    {
+        var opening = Child(uiRoot, "LsCam", Vector3.Zero).AddComponent<LsCam>();
+        opening.cam2 = mapCamera;
+        opening.Cloud1 = Child(uiRoot, "Cloud1", new Vector3(0f, -3.5f, -30f));
+        opening.Cloud2 = Child(uiRoot, "Cloud2", new Vector3(0f, 3.8f, -30f));
+        for (var c = 0; c < 3; c++)
+        {
+            var low = Sprite(Child(opening.Cloud1, "cloud", new Vector3(-2.4f + c * 2.4f, (c % 2) * 0.8f, 0f)), "map_cloud");
+            low.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 1f, 1f, 0.75f);
+            var high = Sprite(Child(opening.Cloud2, "cloud", new Vector3(-2.2f + c * 2.3f, -(c % 2) * 0.7f, 0f)), "map_cloud");
+            high.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 1f, 1f, 0.75f);
+        }
     }
 
     // ---- the fixed layer ----

@@ -97,6 +97,10 @@ public sealed class TargetBoard : Component
     public GameObject? VParticleEffect;
     public GameObject? FreeDownloadPopup;
     public GameObject? DailyChallengeMode;
+    public GameObject? FBpopup;
+    public GameObject? FreeLivesPopup;
+    public GameObject? FreeLiveDownLoad;
+    public GameObject? FreeLiveClaim;
 
     // An unlock announcement has started on this screen: it opens the board itself when it ends.
     public bool powerupUnlock;
@@ -309,6 +313,74 @@ public sealed class TargetBoard : Component
         HideBlackImage();
         Scale(FreeDownloadPopup, 0f, 0f, 0.5f, 0f, EaseKind.EaseInBack);
     }
+
+    // A claim of free lives for a promoted game is pending while "CClaiming" holds its package.
+    public void ShowFreeLivesPage()
+    {
+        FreeLivesPopup?.SetActive(true);
+        PopupName = FreeLivesPopup;
+        ShowTween(FreeLivesPopup, 0f);
+        ShowBlackImage();
+        var claim = Prefs.GetString("CClaiming");
+        if (claim.Length > 0) Log.Info("claim is not empty::" + claim);
+        else Log.Info("claim is empty");
+        Scale(FreeLiveClaim, claim.Length > 0 ? 1f : 0f, claim.Length > 0 ? 1f : 0f, 0.5f, 0.5f, EaseKind.Spring);
+        Scale(FreeLiveDownLoad, claim.Length > 0 ? 0f : 1f, claim.Length > 0 ? 0f : 1f, 0.5f, 0.5f, EaseKind.Spring);
+    }
+
+    public void HideFreeLivesPage()
+    {
+        PopupName = FreeLivesPopup;
+        HideTween(FreeLivesPopup, 12f);
+        HideBlackImage();
+    }
+
+    public void ShowFBpopup()
+    {
+        ShowBlackImage();
+        FBpopup?.SetActive(true);
+        if (FBpopup != null) Tween.MoveY(FBpopup, 0f, new TweenArgs { Time = 0.2f, IsLocal = true });
+    }
+
+    // The invite pop-up that would follow belongs to the social layer, which this game does not reach.
+    public void HideFbPopup()
+    {
+        Log.Info("----- HideFbPopup --------");
+        HideBlackImage();
+        if (FBpopup == null) return;
+        FBpopup.LocalPosition = FBpopup.LocalPosition with { Y = 16f };
+        FBpopup.SetActive(false);
+    }
+
+    public void HideSpinWheel() => HideTween(PopupName, 9.5f);
+
+    public void HideSettingPage() => HideTween(PopupName, 9.5f);
+
+    public void ShowSpinWheel() { }
+
+    public void ShowSettingPage() { }
+
+    public void HideAll()
+    {
+        HideTarget();
+        HideTween(PopupName, 9.5f);
+        HideTween(PopupName, 9.5f);
+        HideLifespage();
+        PopupName = Buy_succesPage;
+        HideTween(Buy_succesPage, -10.5f);
+    }
+
+    public void MoveTarget()
+    {
+        if (PopupName != null)
+            Tween.MoveY(PopupName, 9.5f, new TweenArgs { Time = 0.6f, Delay = 0.3f, Ease = EaseKind.EaseInBack, IsLocal = true });
+        foreach (var button in new[] { PlayButton, FB_Share })
+            if (button != null)
+                Tween.MoveX(button, 10f, new TweenArgs { Time = 0.6f, Delay = 0.2f, Ease = EaseKind.EaseOutBack, IsLocal = true });
+        onMouseDownFun.ResetValues();
+    }
+
+    public void StopMoving() { }
 
     public void ShowLifespage() => BlackImage?.SetActive(true);
 
