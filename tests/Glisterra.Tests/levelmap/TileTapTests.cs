@@ -110,4 +110,38 @@ public sealed class TileTapTests
         Assert.Equal(0, LoadThisLevel.lvlnum);
         Assert.False(scene.Hub.IsPopupOpen);
     }
+
+    [Fact]
+    public void The_board_screen_buttons_that_carry_the_tile_behaviour_act_on_a_press()
+    {
+        var engine = Glisterra.Tests.Screens.FreshRun.Start();
+        var pointer = new PointerDriver(engine);
+        new GameObject("cam") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) }.AddComponent<Camera>();
+        GameObject Button(string name, float x)
+        {
+            var go = new GameObject(name) { LocalPosition = new Vector3(x, 0f, 0f) };
+            go.AddComponent<BoxCollider>();
+            go.AddComponent<LoadThisLevel>();
+            return go;
+        }
+        var (quit, paused, helpHidden) = (0, false, 0);
+        NeighbourHooks.ShowQuitBoard = () => quit++;
+        NeighbourHooks.SetGamePaused = p => paused = p;
+        NeighbourHooks.HideHelpOverlays = () => helpHidden++;
+        var exit = Button("Exit", -2f);
+        var skip = Button("skip", 0f);
+        var ok = Button("OK Button", 2f);
+        engine.Step(0.1);
+
+        pointer.Tap(exit);
+        pointer.Tap(skip);
+        Assert.Equal((1, true, 1), (quit, paused, helpHidden));
+        Assert.False(VelmoraLevelParserXML.Dummies_ShowHelp);
+
+        SceneLoader.Register(LevelSelectionScene.SceneName, LevelSelectionScene.Build);
+        pointer.Tap(ok);
+        Assert.Equal(LevelSelectionScene.SceneName, engine.Scenes.ActiveScene);
+        VelmoraLevelParserXML.ResetShared();
+        FrozenLvlsCreation.totallevels = 0;
+    }
 }
