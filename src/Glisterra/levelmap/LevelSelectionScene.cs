@@ -259,6 +259,10 @@ public static class LevelSelectionScene
         hub.BlackImage = black;
 
         StartBoard(uiRoot, hub);
+        // The pre-level booster shop behind the slots' "Plus", with the slots' highlights, and the spin wheel.
+        BoosterPanelPage.Build(uiRoot);
+        BoosterPanelPage.Highlights(hub.B_plus1!.Parent!, hub.B_plus2!.Parent!, hub.B_plus3!.Parent!).GameObject.SetParent(uiRoot);
+        SpinWheelPage.Build(uiRoot);
         ChallengePanel(uiRoot, hub);
         Announcement(uiRoot, hub);
         return hub;
@@ -311,8 +315,10 @@ public static class LevelSelectionScene
             () => FrozenLvlsCreation.Mee?.moveCameraToLevelPos());
         Sprite(Child(home, "icon", new Vector3(0f, 0f, -0.1f)), "icon_next").LocalEulerAngles = new Vector3(0f, 0f, 90f);
 
-        var spin = Button(Child(bar, "SpinWheelBtn", new Vector3(1.05f, 0f, 0f)), "button_round_green", 1f,
-            () => Log.Info("The spin wheel is not here yet"));
+        // The wheel's page answers this button through the router.
+        var spin = Sprite(Child(bar, "SpinWheelBtn", new Vector3(1.05f, 0f, 0f)), "button_round_green");
+        spin.AddComponent<BoxCollider>().Size = ArtLibrary.SizeOf("button_round_green");
+        spin.AddComponent<onMouseDownFun>();
         Sprite(Child(spin, "icon", new Vector3(0f, 0f, -0.1f)), "wheel").LocalScale = new Vector3(0.15f, 0.15f, 1f);
     }
 

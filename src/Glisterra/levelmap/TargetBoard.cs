@@ -233,6 +233,10 @@ public sealed class TargetBoard : Component
         colorParticleEffect?.SetActive(false);
         HParticleEffect?.SetActive(false);
         VParticleEffect?.SetActive(false);
+        if (SelectedBoosterAnim.obj is not { } marks) return;
+        marks.colorBoosterHighligetEffect?.SetActive(false);
+        marks.HRBoosterHighligetEffect?.SetActive(false);
+        marks.VRBoosterHighligetEffect?.SetActive(false);
     }
 
     public void showTargetBoard()
