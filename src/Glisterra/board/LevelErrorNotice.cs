@@ -5,7 +5,7 @@ namespace Glisterra.Board;
 
 // What the level screen shows instead of a board when the level cannot be played (missing from the
 // level file, or refused by its reader): the reader's message in the screen's message text for as long
-// as the reader shows messages, and nothing to play.
+// as the reader shows messages, and nothing to play; then the level map.
 public sealed class LevelErrorNotice : Component
 {
     public const string ObjectName = "LevelErrorNotice";
@@ -36,5 +36,11 @@ public sealed class LevelErrorNotice : Component
 
     protected internal override void Start() => Invoke(nameof(hidemsg), VelmoraLevelParserXML.MessageSeconds);
 
-    public void hidemsg() => GameObject.SetActive(false);
+    // The message has been read: back to the level map, where another level can be chosen.
+    public void hidemsg()
+    {
+        GameObject.SetActive(false);
+        if (SceneLoader.Exists(Glisterra.LevelMap.LevelSelectionScene.SceneName))
+            Engine.Current.Scenes.LoadScene(Glisterra.LevelMap.LevelSelectionScene.SceneName);
+    }
 }

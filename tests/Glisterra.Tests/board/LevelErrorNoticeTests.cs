@@ -15,6 +15,7 @@ public sealed class LevelErrorNoticeTests
     public void A_level_that_cannot_be_played_shows_the_readers_message_for_four_seconds_and_plays_nothing(string fault, string message)
     {
         var engine = Engine.CreateHeadless(seed: 3);
+        GameScenes.RegisterAll();
         try
         {
             var rows = fault == "unequal rows" ? new[] { LevelXml.Row("000"), LevelXml.Row("00") } : [LevelXml.Row("000"), LevelXml.Row("000")];
@@ -31,7 +32,10 @@ public sealed class LevelErrorNoticeTests
             Assert.True(notice.ActiveInHierarchy);
             Assert.Null(GameObject.Find(ZorbUtils.gmPanelName));
             engine.Step(3.1);
-            Assert.False(notice.ActiveInHierarchy);
+            // the message is gone, and with it the screen: the level map comes next
+            Assert.True(notice.IsDestroyed || !notice.ActiveInHierarchy);
+            Assert.Equal(Glisterra.LevelMap.LevelSelectionScene.SceneName, engine.Scenes.ActiveScene);
+            Assert.Null(GameObject.Find(ZorbUtils.gmPanelName));
         }
         finally
         {

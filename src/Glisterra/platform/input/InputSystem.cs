@@ -66,10 +66,16 @@ public sealed class InputSystem
     internal void BeginFrame()
     {
         var src = Source;
-        var start = _lastPosition;
-        var wasHeldAtStart = _wasHeld;
         DownThisFrame = false;
         UpThisFrame = false;
+        Delta = Vector2.Zero;
+        Wheel = src.WheelDelta;
+        BackPressed = src.BackPressed;
+        if (src is ScriptedInput scripted)
+        {
+            scripted.WheelDelta = 0;
+            scripted.BackPressed = false;
+        }
         // Every state the source saw since the last frame, in order; with none, the state it shows now.
         var any = false;
         while (src.TryTakeSample(out var sample))
@@ -78,16 +84,6 @@ public sealed class InputSystem
             Apply(sample.Position, sample.Held);
         }
         if (!any) Apply(src.PointerPosition, src.PointerHeld);
-        Delta = wasHeldAtStart || _wasHeld || DownThisFrame ? _lastPosition - start : Vector2.Zero;
-        Position = _lastPosition;
-        Held = _wasHeld;
-        Wheel = src.WheelDelta;
-        BackPressed = src.BackPressed;
-        if (src is ScriptedInput scripted)
-        {
-            scripted.WheelDelta = 0;
-            scripted.BackPressed = false;
-        }
     }
 
     // One pointer state: a press where the button went down, an enter where the held pointer reached
@@ -97,8 +93,12 @@ public sealed class InputSystem
     {
         var down = held && !_wasHeld;
         var up = !held && _wasHeld;
+        if (_wasHeld || held) Delta += pos - _lastPosition;
         _lastPosition = pos;
         _wasHeld = held;
+        // What a touch callback reads of the pointer is the state it was raised for.
+        Position = pos;
+        Held = held;
         if (down)
         {
             DownThisFrame = true;
