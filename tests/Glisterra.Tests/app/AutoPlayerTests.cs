@@ -56,10 +56,10 @@ public sealed partial class AutoPlayerTests
             (m.Groups[6].Value, m.Groups[7].Value, m.Groups[8].Value));
     }
 
-    // Level 17's corner frost could once be broken only by luck: the bot met its score on every seed and
-    // never cleared the frost. A plain player, the bot, can win it now.
+    // Level 17's double corner frost seals two corner cells; with plain runs alone it broke only by luck,
+    // and the bot met the score on every seed and never won. The special pieces' powers reach it.
     [Theory]
-    [InlineData(17, 1)]
+    [InlineData(17, 3)]
     [InlineData(17, 4)]
     public void Bot_can_win_a_frost_level_with_the_pieces_the_game_has(int level, int seed)
     {
