@@ -14,7 +14,7 @@ public sealed class BoxCollider : Component
     /// <summary>True when the world point lies inside the box.</summary>
     public bool Contains(Vector2 world)
     {
-        var local = GameObject.WorldMatrix.Inverse().Apply(world) - Center;
+        var local = GameObject.WorldInverse.Apply(world) - Center;
         return MathF.Abs(local.X) <= Size.X * 0.5f && MathF.Abs(local.Y) <= Size.Y * 0.5f;
     }
 }
