@@ -7,9 +7,12 @@ public sealed partial class GameManager
     // (a corner, a line of five) is taken before the normal kind clears a line of it.
     public void boardChecker()
     {
+        // Most passes find no cell active: nothing to offer and nothing to clear.
+        if (!AnyCellToCheck()) return;
         for (var k = pieceTypes.Length - 1; k >= 0; k--)
         {
             var kind = pieceTypes[k];
+            if (k > 0 && !AnswersCells(kind)) continue;
             for (var x = 0; x < boardWidth; x++)
             {
                 for (var y = 0; y < boardHeight; y++)
@@ -19,6 +22,35 @@ public sealed partial class GameManager
                     if (k == 0) cell.isActive = false;
                 }
             }
+        }
+    }
+
+    // The run lists the pattern step fills for each cell it offers, reused from cell to cell.
+    internal readonly RunLists PatternRuns = new();
+
+    private static readonly Dictionary<Type, bool> OverridesCheckPattern = new();
+
+    private bool AnyCellToCheck()
+    {
+        for (var x = 0; x < boardWidth; x++)
+            for (var y = 0; y < boardHeight; y++)
+                if (board[x, y].isActive) return true;
+        return false;
+    }
+
+    // The shared rule turns away every cell for a kind not made by a match; a kind with its own rule is always asked.
+    private static bool AnswersCells(PieceDefinition kind)
+    {
+        if (kind.createdByMatch) return true;
+        var type = kind.GetType();
+        lock (OverridesCheckPattern)
+        {
+            if (!OverridesCheckPattern.TryGetValue(type, out var own))
+            {
+                own = type.GetMethod(nameof(PieceDefinition.checkPattern), [typeof(int), typeof(int), typeof(int)])!.DeclaringType != typeof(PieceDefinition);
+                OverridesCheckPattern[type] = own;
+            }
+            return own;
         }
     }
 
@@ -34,15 +66,20 @@ public sealed partial class GameManager
         increaseCombo();
         increaseScore(num, xPos, yPos);
         splashFromHere(xPos, yPos);
-        foreach (var list in (List<Board>[])[linkedCubesX, linkedCubesY, linkedCubesTRBL, linkedCubesTLBR])
+        ClearListed(linkedCubesX, num);
+        ClearListed(linkedCubesY, num);
+        ClearListed(linkedCubesTRBL, num);
+        ClearListed(linkedCubesTLBR, num);
+    }
+
+    private void ClearListed(List<Board> list, int score)
+    {
+        foreach (var c in list)
         {
-            foreach (var c in list)
-            {
-                c.destroyBox();
-                splashFromHere(c.arrayRef);
-                increaseScore(num, c.arrayRef);
-            }
-            list.Clear();
+            c.destroyBox();
+            splashFromHere(c.arrayRef);
+            increaseScore(score, c.arrayRef);
         }
+        list.Clear();
     }
 }

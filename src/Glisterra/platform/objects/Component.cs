@@ -24,6 +24,7 @@ public abstract class Component
     private bool _enabled = true;
     private List<Timer>? _invokes;
     private List<Routine>? _routines;
+    private List<TimedStep>? _steps;
 
     internal bool Awoken;
     internal bool Started;
@@ -185,6 +186,7 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
+        CancelSteps();
         if (_routines == null || _routines.Count == 0) return;
         foreach (var r in _routines.ToArray()) r.Stop();
         _routines.Clear();
@@ -192,11 +194,45 @@ public abstract class Component
 
     internal int RoutineCount => _routines?.Count ?? 0;
 
+    /// <summary>Timed steps scheduled for this component and not yet run.</summary>
+    internal int PendingStepCount => _steps?.Count ?? 0;
+
+    // Pending steps sit in a list with their own index, so a step that runs or is cancelled leaves at once.
+    internal void AdoptStep(TimedStep step)
+    {
+        var steps = _steps ??= new();
+        step.OwnerSlot = steps.Count;
+        steps.Add(step);
+    }
+
+    internal void ReleaseStep(TimedStep step)
+    {
+        var steps = _steps;
+        var slot = step.OwnerSlot;
+        step.OwnerSlot = -1;
+        if (steps == null || slot < 0 || slot >= steps.Count || steps[slot] != step) return;
+        var last = steps.Count - 1;
+        if (slot != last)
+        {
+            steps[slot] = steps[last];
+            steps[slot].OwnerSlot = slot;
+        }
+        steps.RemoveAt(last);
+    }
+
+    private void CancelSteps()
+    {
+        var steps = _steps;
+        if (steps == null) return;
+        while (steps.Count > 0) steps[^1].Cancel();
+    }
+
     /// <summary>Clears the engine's bookkeeping on a member-by-member copy.</summary>
     internal void ResetForCopy()
     {
         _invokes = null;
         _routines = null;
+        _steps = null;
         Awoken = false;
         Started = false;
         EnabledCalled = false;
