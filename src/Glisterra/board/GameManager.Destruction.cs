@@ -55,7 +55,11 @@ public sealed partial class GameManager
             starThree = false;
         }
         score += points;
+        ScoreChanged?.Invoke(score);
     }
+
+    // Told of every new score, so what shows the score needs no look at it each frame.
+    public event Action<long>? ScoreChanged;
 
     private static void ShowFill(float fill)
     {

@@ -53,11 +53,22 @@ public sealed class LevelHud : Component
     protected internal override void OnDestroy()
     {
         if (RefereeHooks.setUpTypes == LayOutGoals) RefereeHooks.setUpTypes = null;
+        if (_scoreSource != null) _scoreSource.ScoreChanged -= ShowScore;
     }
 
-    protected internal override void Update()
+    // The score is shown when it changes, not looked at each frame, so a level screen at rest has no
+    // per-frame work and a headless run can leap to its next timer.
+    protected internal override void Start()
     {
-        var score = GameManager.mee?.score ?? 0;
+        _scoreSource = GameManager.mee;
+        if (_scoreSource != null) _scoreSource.ScoreChanged += ShowScore;
+        ShowScore(_scoreSource?.score ?? 0);
+    }
+
+    private GameManager? _scoreSource;
+
+    private void ShowScore(long score)
+    {
         if (score == _shownScore || scoreText == null) return;
         _shownScore = score;
         scoreText.Text = score.ToString("N0", CultureInfo.InvariantCulture);
