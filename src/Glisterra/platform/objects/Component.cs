@@ -170,16 +170,23 @@ public abstract class Component
             routine.Stop();
             return routine;
         }
-        (_routines ??= new()).Add(routine);
+        SlotList.Add(_routines ??= new(), routine);
         routine.Resume();
         return routine;
     }
 
     public void StopRoutine(string methodName)
     {
-        if (_routines == null) return;
-        foreach (var r in _routines.ToArray())
-            if (r.Name == methodName) r.Stop();
+        var routines = _routines;
+        if (routines == null) return;
+        // A stopped routine leaves the list itself; nothing else can join or leave it meanwhile.
+        for (var i = 0; i < routines.Count;)
+        {
+            var r = routines[i];
+            if (r.Name != methodName) { i++; continue; }
+            r.Stop();
+            if (i < routines.Count && routines[i] == r) routines.RemoveAt(i);
+        }
     }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
@@ -187,9 +194,15 @@ public abstract class Component
     public void StopAllRoutines()
     {
         CancelSteps();
-        if (_routines == null || _routines.Count == 0) return;
-        foreach (var r in _routines.ToArray()) r.Stop();
-        _routines.Clear();
+        var routines = _routines;
+        if (routines == null) return;
+        // Last first, so each stopped routine leaves the end of the list.
+        while (routines.Count > 0)
+        {
+            var r = routines[^1];
+            r.Stop();
+            if (routines.Count > 0 && routines[^1] == r) routines.RemoveAt(routines.Count - 1);
+        }
     }
 
     internal int RoutineCount => _routines?.Count ?? 0;
@@ -198,27 +211,9 @@ public abstract class Component
     internal int PendingStepCount => _steps?.Count ?? 0;
 
     // Pending steps sit in a list with their own index, so a step that runs or is cancelled leaves at once.
-    internal void AdoptStep(TimedStep step)
-    {
-        var steps = _steps ??= new();
-        step.OwnerSlot = steps.Count;
-        steps.Add(step);
-    }
+    internal void AdoptStep(TimedStep step) => SlotList.Add(_steps ??= new(), step);
 
-    internal void ReleaseStep(TimedStep step)
-    {
-        var steps = _steps;
-        var slot = step.OwnerSlot;
-        step.OwnerSlot = -1;
-        if (steps == null || slot < 0 || slot >= steps.Count || steps[slot] != step) return;
-        var last = steps.Count - 1;
-        if (slot != last)
-        {
-            steps[slot] = steps[last];
-            steps[slot].OwnerSlot = slot;
-        }
-        steps.RemoveAt(last);
-    }
+    internal void ReleaseStep(TimedStep step) => SlotList.Remove(_steps, step);
 
     private void CancelSteps()
     {
@@ -240,7 +235,8 @@ public abstract class Component
         UpdateSlot = -1;
     }
 
-    internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
+    // Swap-remove by the index the routine keeps: the order of the list means nothing.
+    internal void ForgetRoutine(Routine routine) => SlotList.Remove(_routines, routine);
 
     /// <summary>Cancels every delayed call and routine (on destroy and on pool despawn).</summary>
     internal void CancelAllTimed()

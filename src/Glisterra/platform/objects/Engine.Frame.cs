@@ -136,9 +136,9 @@ public sealed partial class Engine
         }
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var go in batch) DestroyNow(go);
+            (_destroyBatch, _destroyQueue) = (_destroyQueue, _destroyBatch);
+            foreach (var go in _destroyBatch) DestroyNow(go);
+            _destroyBatch.Clear();
         }
         if (_updatablesDirty) CompactUpdatables();
         Scenes.ApplyPending();

@@ -56,13 +56,21 @@ public sealed class ObjectPool
     public void Despawn(GameObject go)
     {
         if (!_spawned.Remove(go) || go.IsDestroyed) return;
-        foreach (var c in go.GetComponentsInChildren<Component>(includeInactive: true)) c.CancelAllTimed();
+        CancelTimed(go);
         Engine.Current.Tweens.StopAll(go, includeChildren: true);
         go.SetActive(false);
         go.SetParent(Holder);
         if (!_templateOf.TryGetValue(go, out var template)) return;
         if (!_free.TryGetValue(template, out var stack)) _free[template] = stack = new Stack<GameObject>();
         stack.Push(go);
+    }
+
+    private static void CancelTimed(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) components[i].CancelAllTimed();
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++) CancelTimed(children[i]);
     }
 
     /// <summary>Takes a copy back after <paramref name="seconds"/>, unless it was taken back or destroyed meanwhile.</summary>

@@ -57,7 +57,8 @@ internal sealed class Scheduler
             else timer.Scheduled = false;
             try
             {
-                timer.Callback?.Invoke();
+                if (timer.Resumes is { } routine) routine.Resume();
+                else timer.Callback?.Invoke();
             }
             catch (Exception ex)
             {

@@ -6,10 +6,12 @@ namespace Glisterra.Platform;
 /// to its owner: it is cancelled when the owner's routines are stopped, when its object is deactivated and
 /// when it is destroyed. Steps due at one time run in the order they were scheduled, among timers and routines.
 /// </summary>
-public abstract class TimedStep
+public abstract class TimedStep : ISlotted
 {
     private readonly Timer _timer = new();
-    internal int OwnerSlot = -1;
+    private int _slot = -1;
+
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
 
     protected TimedStep() => _timer.Callback = Fire;
 
@@ -39,7 +41,7 @@ public abstract class TimedStep
     /// <summary>Takes the step off the clock; it does not run.</summary>
     public void Cancel()
     {
-        if (OwnerSlot >= 0) Owner?.ReleaseStep(this);
+        if (_slot >= 0) Owner?.ReleaseStep(this);
         _timer.Cancel();
     }
 

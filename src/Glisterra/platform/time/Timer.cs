@@ -11,6 +11,7 @@ internal sealed class Timer
     public int Version;
     public bool Scheduled;
     public Action? Callback;
+    public Routine? Resumes;      // a routine's wait: resumed without a delegate
     public Component? Owner;      // cancelled with its owner
     public string? MethodName;    // for CancelInvoke(name)
 
