@@ -44,7 +44,7 @@ public sealed partial class GameManager
     public IEnumerator movePieces(int x, int y)
     {
         var cell = board[x, y];
-        if (delayedGravity && cell.mustWait) yield return new WaitSeconds(gravityDelayTime);
+        if (delayedGravity && cell.mustWait) yield return WaitSeconds.Of(gravityDelayTime);
         PullInto(cell, null);
     }
 
@@ -124,7 +124,7 @@ public sealed partial class GameManager
         var cell = board[x, y];
         var onward = bd[2];
         var distance = countBlockedUnfilled(cell.X, cell.Y, false);
-        yield return new WaitSeconds(BeginMove(cell, distance));
+        yield return WaitSeconds.Of(BeginMove(cell, distance));
         Arrive(cell, onward, distance, spawned: false);
     }
 
@@ -179,7 +179,7 @@ public sealed partial class GameManager
         var cell = board[x, y];
         var onward = bd[2];
         var distance = countBlockedUnfilled(cell.X, cell.Y, false);
-        yield return new WaitSeconds(BeginSpawn(cell, spawnPoint, distance));
+        yield return WaitSeconds.Of(BeginSpawn(cell, spawnPoint, distance));
         Arrive(cell, onward, distance, spawned: true);
     }
 
@@ -255,11 +255,11 @@ public sealed partial class GameManager
     {
         var cell = board[x, y];
         cell.isFalling = true;
-        yield return new WaitSeconds(appearModeDelay);
+        yield return WaitSeconds.Of(appearModeDelay);
         var (kind, colour) = KindToSpawn(x, y);
         cell.spawnNewAppear(kind, appearModeSpeed, colour);
         notifyBoardHasChanged();
-        yield return new WaitSeconds(appearModeSpeed);
+        yield return WaitSeconds.Of(appearModeSpeed);
         cell.isFalling = false;
         cell.isBeingDelayed = false;
     }

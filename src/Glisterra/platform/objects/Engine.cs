@@ -260,15 +260,15 @@ public sealed partial class Engine
         if (go.IsTemplate) return;
         if (delay > 0)
         {
-            var timer = new Timer { MethodName = "Destroy" };
-            timer.Callback = () => RequestDestroy(go, 0);
-            Scheduler.Schedule(timer, Clock.Now + GameClock.ToTicks(delay));
+            DelayedObjectCall.Schedule(this, delay, "Destroy", go, DestroyWhenDue, this);
             return;
         }
         if (go.DestroyRequested || go.IsDestroyed) return;
         go.DestroyRequested = true;
         _destroyQueue.Add(go);
     }
+
+    private static readonly Action<DelayedObjectCall> DestroyWhenDue = static call => ((Engine)call.State!).RequestDestroy(call.Target, 0);
 
     internal void RequestDestroy(Component c) => _componentDestroyQueue.Add(c);
 

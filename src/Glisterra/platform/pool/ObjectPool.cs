@@ -78,15 +78,15 @@ public sealed class ObjectPool
     {
         if (seconds <= 0) { Despawn(go); return; }
         if (!_spawned.TryGetValue(go, out var serial)) return;
-        var timer = new Timer { MethodName = "Despawn" };
-        // A copy taken back and spawned again meanwhile is a new spawn: leave it alone.
-        timer.Callback = () =>
-        {
-            if (_spawned.TryGetValue(go, out var now) && now == serial) Despawn(go);
-        };
-        var engine = Engine.Current;
-        engine.Scheduler.Schedule(timer, engine.Clock.Now + GameClock.ToTicks(seconds));
+        DelayedObjectCall.Schedule(Engine.Current, seconds, "Despawn", go, DespawnWhenDue, this, serial);
     }
+
+    // A copy taken back and spawned again meanwhile is a new spawn: leave it alone.
+    private static readonly Action<DelayedObjectCall> DespawnWhenDue = static call =>
+    {
+        var pool = (ObjectPool)call.State!;
+        if (pool._spawned.TryGetValue(call.Target, out var now) && now == call.Serial) pool.Despawn(call.Target);
+    };
 
     private GameObject Holder
     {

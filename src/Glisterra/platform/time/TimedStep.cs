@@ -21,21 +21,23 @@ public abstract class TimedStep : ISlotted
     /// <summary>True from <see cref="Schedule"/> until it runs or is cancelled.</summary>
     public bool IsPending => _timer.Scheduled;
 
-    /// <summary>Runs the step <paramref name="seconds"/> from now (at once in the next timer pass for 0 or less).</summary>
-    public void Schedule(Component owner, float seconds, string name)
+    /// <summary>Runs the step <paramref name="seconds"/> from now (at once in the next timer pass for 0 or less); false,
+    /// with a warning, when the owner is not active, as a routine would not start.</summary>
+    public bool Schedule(Component owner, float seconds, string name)
     {
         Cancel();
         var engine = Engine.Current;
         if (owner.GameObject == null || owner.GameObject.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warn($"Step {name} not started: {owner.GetType().Name} on {owner.GameObject?.Name} is not active");
-            return;
+            return false;
         }
         Owner = owner;
         _timer.Owner = owner;
         _timer.MethodName = name;
         owner.AdoptStep(this);
         engine.Scheduler.Schedule(_timer, engine.Clock.Now + Math.Max(0, GameClock.ToTicks(seconds)));
+        return true;
     }
 
     /// <summary>Takes the step off the clock; it does not run.</summary>
