@@ -13,7 +13,7 @@ public sealed class MoveCostTests
 {
     // Far above what a move allocates once pools and lists have grown, far below the tens of kilobytes a
     // move allocated while every fall step, run check and tween made its own objects.
-    private const long BytesPerMoveBound = 0;
+    private const long BytesPerMoveBound = 8 * 1024;
 
     private const int WarmMoves = 20;
     private const int MeasuredMoves = 200;
