@@ -7,36 +7,56 @@ public sealed partial class GameManager
     // (a corner, a line of five) is taken before the normal kind clears a line of it.
     public void boardChecker()
     {
-        // Most passes find no cell active: nothing to offer and nothing to clear.
-        if (!AnyCellToCheck()) return;
+        // Only active cells are offered, so the sweep goes over those alone, in board order; a cell made active
+        // during the sweep joins it where it lies, as in a sweep over every cell.
+        CollectActive();
+        if (_sweep.Count == 0) return;
         for (var k = pieceTypes.Length - 1; k >= 0; k--)
         {
             var kind = pieceTypes[k];
             if (k > 0 && !AnswersCells(kind)) continue;
-            for (var x = 0; x < boardWidth; x++)
+            var seen = CellsActivated;
+            for (var i = 0; i < _sweep.Count; i++)
             {
-                for (var y = 0; y < boardHeight; y++)
-                {
-                    var cell = board[x, y];
-                    if (cell.isFilled && !cell.isFalling && cell.isActive) kind.checkPattern(x, y, k);
-                    if (k == 0) cell.isActive = false;
-                }
+                var cell = _sweep[i];
+                if (cell.isFilled && !cell.isFalling && cell.isActive) kind.checkPattern(cell.X, cell.Y, k);
+                if (k == 0) cell.isActive = false;
+                if (CellsActivated == seen) continue;
+                seen = CellsActivated;
+                i = CollectActive(after: cell);
             }
         }
+    }
+
+    // Bumped whenever a cell becomes active.
+    internal int CellsActivated;
+
+    // The active cells in board order (columns, then rows).
+    private readonly List<Board> _sweep = new();
+
+    // Collects the active cells anew; with after, also where in the new list a sweep that has just looked at
+    // that cell goes on (less one, for the loop's step).
+    private int CollectActive(Board? after = null)
+    {
+        _sweep.Clear();
+        var resume = -1;
+        for (var x = 0; x < boardWidth; x++)
+        {
+            for (var y = 0; y < boardHeight; y++)
+            {
+                var cell = board[x, y];
+                if (!cell.isActive && cell != after) continue;
+                _sweep.Add(cell);
+                if (cell == after) resume = _sweep.Count - 1;
+            }
+        }
+        return resume;
     }
 
     // The run lists the pattern step fills for each cell it offers, reused from cell to cell.
     internal readonly RunLists PatternRuns = new();
 
     private static readonly Dictionary<Type, bool> OverridesCheckPattern = new();
-
-    private bool AnyCellToCheck()
-    {
-        for (var x = 0; x < boardWidth; x++)
-            for (var y = 0; y < boardHeight; y++)
-                if (board[x, y].isActive) return true;
-        return false;
-    }
 
     // The shared rule turns away every cell for a kind not made by a match; a kind with its own rule is always asked.
     private static bool AnswersCells(PieceDefinition kind)

@@ -11,8 +11,8 @@ using Glisterra.Tests.Goals;
 [Collection("Engine")]
 public sealed class MoveCostTests
 {
-    // Far above what a move allocates once pools and lists have grown, far below the tens of kilobytes a
-    // move allocated while every fall step, run check and tween made its own objects.
+    // About twice what a move allocates once pools and lists have grown (most on the hexagonal board), a
+    // tenth of what a move allocated while every fall step, run check and tween made its own objects.
     private const long BytesPerMoveBound = 8 * 1024;
 
     private const int WarmMoves = 20;
