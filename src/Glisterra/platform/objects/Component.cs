@@ -156,7 +156,7 @@ public abstract class Component
             Log.Warn($"StartRoutine: {GetType().Name} has no routine {methodName}");
             return null;
         }
-        var args = method.GetParameters().Length == 0 ? null : new[] { argument };
+        var args = MethodCache.ParameterCount(method) == 0 ? null : new[] { argument };
         var body = (IEnumerator)method.Invoke(this, args)!;
         return StartRoutineNamed(body, methodName);
     }
@@ -265,6 +265,20 @@ public abstract class Component
                 found = Search(type, name, arity);
                 Cache[key] = found;
                 return found;
+            }
+        }
+
+        private static readonly Dictionary<MethodInfo, int> Counts = new();
+
+        /// <summary>The method's number of parameters, without the array <see cref="MethodBase.GetParameters"/> makes each time.</summary>
+        public static int ParameterCount(MethodInfo method)
+        {
+            lock (Counts)
+            {
+                if (Counts.TryGetValue(method, out var n)) return n;
+                n = method.GetParameters().Length;
+                Counts[method] = n;
+                return n;
             }
         }
 

@@ -380,21 +380,35 @@ public sealed class GameObject
     public void SendMessage(string methodName, object? argument = null)
     {
         if (IsDestroyed) return;
-        foreach (var c in _components.ToArray())
+        // The receivers as they are now (a receiver may add or remove components); rented, as every tween
+        // completion by name is a message.
+        var count = _components.Count;
+        var receivers = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        _components.CopyTo(receivers);
+        try
         {
-            var m = Component.MethodCache.Find(c.GetType(), methodName, argument == null ? -1 : 1);
-            if (m == null) continue;
-            var parameters = m.GetParameters();
-            var args = parameters.Length == 0 ? null : new[] { argument };
-            try
-            {
-                var result = m.Invoke(c, args);
-                if (result is System.Collections.IEnumerator routine) c.StartRoutine(routine);
-            }
-            catch (System.Reflection.TargetInvocationException ex)
-            {
-                Engine.Current.ReportError(ex.InnerException ?? ex, $"message {methodName} to {Name}");
-            }
+            for (var i = 0; i < count; i++) Deliver(receivers[i], methodName, argument);
+        }
+        finally
+        {
+            Array.Clear(receivers, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(receivers);
+        }
+    }
+
+    private void Deliver(Component c, string methodName, object? argument)
+    {
+        var m = Component.MethodCache.Find(c.GetType(), methodName, argument == null ? -1 : 1);
+        if (m == null) return;
+        var args = Component.MethodCache.ParameterCount(m) == 0 ? null : new[] { argument };
+        try
+        {
+            var result = m.Invoke(c, args);
+            if (result is System.Collections.IEnumerator routine) c.StartRoutine(routine);
+        }
+        catch (System.Reflection.TargetInvocationException ex)
+        {
+            Engine.Current.ReportError(ex.InnerException ?? ex, $"message {methodName} to {Name}");
         }
     }
 
