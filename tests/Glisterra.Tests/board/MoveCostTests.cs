@@ -56,6 +56,24 @@ public sealed class MoveCostTests
     }
 
     [Fact]
+    public void A_headless_run_of_moves_steps_far_fewer_frames_than_its_play_lasts()
+    {
+        using var run = Endless(8, hex: false);
+        run.Bot.ThinkSeconds = 0.25f;
+        PlayMoves(run, 3);
+        var engine = run.Engine;
+        var frames = engine.Clock.FrameCount;
+        var start = engine.Clock.Now;
+
+        PlayMoves(run, 30);
+
+        var frameTimes = GameClock.ToSeconds(engine.Clock.Now - start) * 60;
+        var stepped = engine.Clock.FrameCount - frames;
+        Assert.Empty(run.Engine.Errors);
+        Assert.True(stepped < frameTimes * 2 / 3, $"{stepped} frames were stepped through {frameTimes:0} frames' worth of play");
+    }
+
+    [Fact]
     public void A_level_screen_at_rest_lets_a_headless_run_leap_from_timer_to_timer()
     {
         using var run = Endless(8, hex: false);
