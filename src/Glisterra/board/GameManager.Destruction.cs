@@ -56,6 +56,8 @@ public sealed partial class GameManager
         }
         score += points;
         ScoreChanged?.Invoke(score);
+        if (ZorbUtils.vm?.displayScoreHUD == true && x >= 0 && y >= 0 && x < boardWidth && y < boardHeight)
+            board[x, y].scoreHUD?.display(points);
     }
 
     // Told of every new score, so what shows the score needs no look at it each frame.
