@@ -53,7 +53,7 @@ public sealed class LevelHud : Component
     protected internal override void OnDestroy()
     {
         if (RefereeHooks.setUpTypes == LayOutGoals) RefereeHooks.setUpTypes = null;
-        if (_scoreSource != null) _scoreSource.ScoreChanged -= ShowScore;
+        if (_scoreSource != null) _scoreSource.ScoreChanged -= ScoreChanged;
     }
 
     // The score is shown when it changes, not looked at each frame, so a level screen at rest has no
@@ -61,11 +61,26 @@ public sealed class LevelHud : Component
     protected internal override void Start()
     {
         _scoreSource = GameManager.mee;
-        if (_scoreSource != null) _scoreSource.ScoreChanged += ShowScore;
+        if (_scoreSource != null) _scoreSource.ScoreChanged += ScoreChanged;
         ShowScore(_scoreSource?.score ?? 0);
     }
 
     private GameManager? _scoreSource;
+    private long _scoreToShow;
+    private ShowScoreStep? _showScore;
+
+    // A cascade scores cell by cell; the text is made once for the lot, when the timer pass that scored is over.
+    private void ScoreChanged(long score)
+    {
+        _scoreToShow = score;
+        if (_showScore is { IsPending: true }) return;
+        (_showScore ??= new ShowScoreStep(this)).Schedule(this, 0f, nameof(ShowScore));
+    }
+
+    private sealed class ShowScoreStep(LevelHud hud) : TimedStep
+    {
+        protected override void Run() => hud.ShowScore(hud._scoreToShow);
+    }
 
     private void ShowScore(long score)
     {
