@@ -55,7 +55,12 @@ public static class GameApp
             Log.Error($"There is no screen named '{scene}'. Screens: {string.Join(", ", SceneLoader.Names)}");
             return 2;
         }
-        if (options.Level is { } level) Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
+        if (options.Level is { } level)
+        {
+            // On the map the level opens its level-start board; on the board screen it is the level played.
+            if (scene == Glisterra.LevelMap.LevelSelectionScene.SceneName) Glisterra.LevelMap.LevelSelectionScene.OpenBoardFor = level;
+            else Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
+        }
         AutoPlayer? bot = null;
         if (options.Autoplay)
         {

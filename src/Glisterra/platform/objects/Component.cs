@@ -102,7 +102,11 @@ public abstract class Component
     public void CancelInvoke()
     {
         if (_invokes == null) return;
-        foreach (var t in _invokes) t.Cancel();
+        foreach (var t in _invokes)
+        {
+            t.Cancel();
+            RecycleInvoke(t);
+        }
         _invokes.Clear();
     }
 
@@ -113,8 +117,10 @@ public abstract class Component
         for (var i = _invokes.Count - 1; i >= 0; i--)
         {
             if (_invokes[i].MethodName != methodName) continue;
-            _invokes[i].Cancel();
+            var t = _invokes[i];
+            t.Cancel();
             _invokes.RemoveAt(i);
+            RecycleInvoke(t);
         }
     }
 
@@ -130,16 +136,46 @@ public abstract class Component
             Log.Warn($"Invoke: {GetType().Name} has no method {methodName}()");
             return;
         }
-        var timer = new Timer { Owner = this, MethodName = methodName, Period = period };
-        var target = this;
-        timer.Callback = () =>
-        {
-            if (!timer.Scheduled) target._invokes?.Remove(timer);
-            method.Invoke(target, null);
-        };
+        Timer? timer;
+        lock (FreeInvokes) FreeInvokes.TryPop(out timer);
+        timer ??= new Timer();
+        timer.Owner = this;
+        timer.MethodName = methodName;
+        timer.Period = period;
+        timer.Invokes = method;
         (_invokes ??= new()).Add(timer);
         var engine = Engine.Current;
         engine.Scheduler.Schedule(timer, engine.Clock.Now + Math.Max(0, GameClock.ToTicks(seconds)));
+    }
+
+    // Delayed calls' timers are reused once they have fired or been cancelled: effects call their own end by
+    // name by the dozen. A stale queue entry of a reused timer is skipped by its version.
+    private static readonly Stack<Timer> FreeInvokes = new();
+
+    internal static void RunInvoke(Timer timer)
+    {
+        var target = timer.Owner!;
+        var method = timer.Invokes!;
+        var done = !timer.Scheduled;
+        if (done) target._invokes?.Remove(timer);
+        try
+        {
+            method.Invoke(target, null);
+        }
+        finally
+        {
+            if (done) RecycleInvoke(timer);
+        }
+    }
+
+    private static void RecycleInvoke(Timer timer)
+    {
+        if (timer.Period > 0 && timer.Scheduled) return;
+        // The name stays until the timer is reused: an error report of the call that just ran still names it.
+        timer.Owner = null;
+        timer.Invokes = null;
+        timer.Period = 0;
+        lock (FreeInvokes) FreeInvokes.Push(timer);
     }
 
     // ---- routines ----

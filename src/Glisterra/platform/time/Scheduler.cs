@@ -56,6 +56,7 @@ internal sealed class Scheduler
             try
             {
                 if (timer.Resumes is { } routine) routine.Resume();
+                else if (timer.Invokes != null) Component.RunInvoke(timer);
                 else timer.Callback?.Invoke();
             }
             catch (Exception ex)
