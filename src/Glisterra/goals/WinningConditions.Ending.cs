@@ -346,9 +346,9 @@ public sealed partial class WinningConditions
         box.Size = new Vector2(LevelScreenLayout.ViewWidth, 2.6f);
         box.SortingOrder = NoticeOrder;
         var text = notice.AddComponent<TextMesh>();
-        text.Text = title + "\nScore " + score.ToString("N0", CultureInfo.InvariantCulture)
+        text.Text = title + "\nScore " + LevelHud.FormatScore(score)
             + (won ? "\nStars " + bar.StarsForFill(bar.barDisplay) : "");
-        text.CharacterSize = 0.6f;
+        text.CharacterSize = won ? 0.6f : 0.7f;
         text.Color = won ? WonColour : LostColour;
         text.OutlineWidth = 0.08f;
         text.SortingOrder = NoticeOrder + 1;
