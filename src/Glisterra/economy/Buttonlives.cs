@@ -19,6 +19,7 @@ public sealed class Buttonlives : Component
     protected internal override void Awake()
     {
         obj = this;
+        NeighbourHooks.ShowLifePage = () => obj?.ShowLifepage();
         getmorelivesobj ??= GameObject.Find(PageName);
         if (getmorelivesobj == null) return;
         Tween.ScaleTo(getmorelivesobj, 0.7f, 0.7f, new TweenArgs { Time = 0.1f, Ease = EaseKind.Linear });
@@ -28,7 +29,9 @@ public sealed class Buttonlives : Component
 
     protected internal override void OnDestroy()
     {
-        if (obj == this) obj = null;
+        if (obj != this) return;
+        obj = null;
+        NeighbourHooks.ShowLifePage = null;
     }
 
     protected internal override void OnPress()

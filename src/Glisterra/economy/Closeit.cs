@@ -24,6 +24,7 @@ public sealed class Closeit : Component
     public void AfterAnim()
     {
         Buttonlives.obj?.blackImage?.SetActive(false);
+        Glisterra.LevelMap.TargetBoard.obj?.HideLifespage();
         if (CountTimer.Lives <= 0) Log.Info("no life left: the free-games pop-up has nothing to show on the desktop");
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glisterra.Platform;
+using Glisterra.Screens;
 using Glisterra.Services;
 
 namespace Glisterra.Economy;
@@ -71,6 +72,7 @@ public sealed class CountTimer : Component
 
     private static void Keep(CountTimer timer)
     {
+        NeighbourHooks.AddLives = lives => Instance.AddLives(lives);
         _instance = timer;
         _instanceEngine = Engine.Current;
         GameObject.DontDestroyOnLoad(timer.GameObject);

@@ -15,7 +15,19 @@ public static class LivesPage
 
     private static readonly Rgba HeartText = Rgba.White;
 
+    // A heart with the count and the countdown that opens the page when tapped.
     public static Buttonlives Build(GameObject? parent, Vector3 buttonAt)
+    {
+        var button = PopUpParts.Button(parent, ButtonName, "icon_heart", buttonAt, new Vector2(0.9f, 0.9f), routed: false);
+        var shown = PopUpParts.Text(button, "LivesShown", "", new Vector3(0f, 0.04f, -0.05f), 0.3f, HeartText);
+        var countdown = PopUpParts.Text(button, "LivesTime", "", new Vector3(0f, -0.6f, -0.05f), 0.24f, Rgba.White);
+        button.AddComponent<UpdateLives>().Track(shown, countdown);
+        return BuildPage(button);
+    }
+
+    // The page alone, opened through the given object's Buttonlives (a screen with its own lives display
+    // opens it from its own button).
+    public static Buttonlives BuildPage(GameObject opener)
     {
         var dim = PopUpParts.Dimmer("LifePageDim", PageZ + 1f);
         var holder = new GameObject("LivesPageHolder") { LocalPosition = new Vector3(0f, 0f, PageZ) };
@@ -47,20 +59,11 @@ public static class LivesPage
         close.AddComponent<Closeit>();
         anim.CloseBt = close;
 
-        var pageLives = page.AddComponent<UpdateLives>();
-        pageLives.TimerTexts.Add(time);
-        pageLives.LivesTexts.Add(count);
+        page.AddComponent<UpdateLives>().Track(count, time);
 
-        // The display that opens the page.
-        var button = PopUpParts.Button(parent, ButtonName, "icon_heart", buttonAt, new Vector2(0.9f, 0.9f), routed: false);
-        var shown = PopUpParts.Text(button, "LivesShown", "", new Vector3(0f, 0.04f, -0.05f), 0.3f, HeartText);
-        var countdown = PopUpParts.Text(button, "LivesTime", "", new Vector3(0f, -0.6f, -0.05f), 0.24f, Rgba.White);
-        var lives = button.AddComponent<UpdateLives>();
-        lives.LivesTexts.Add(shown);
-        lives.TimerTexts.Add(countdown);
-        var opener = button.AddComponent<Buttonlives>();
-        opener.getmorelivesobj = page;
-        opener.blackImage = dim;
-        return opener;
+        var opens = opener.AddComponent<Buttonlives>();
+        opens.getmorelivesobj = page;
+        opens.blackImage = dim;
+        return opens;
     }
 }

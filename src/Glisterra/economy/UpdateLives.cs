@@ -18,6 +18,16 @@ public sealed class UpdateLives : Component
 
     protected internal override void Awake() => CountTimer.Instance.SetDefaults();
 
+    // Shows the lives (and the countdown, if given) in these texts from now on.
+    public void Track(TextMesh lives, TextMesh? time = null)
+    {
+        LivesTexts.Add(lives);
+        if (time != null) TimerTexts.Add(time);
+        if (!IsActiveAndEnabled) return;
+        HandleUpdateLivesTextEvent(CountTimer.Lives);
+        UpdateTimerTextsEventHandler((int)CountTimer.Instance.TimeDifference.TotalSeconds);
+    }
+
     protected internal override void OnEnable()
     {
         CountTimer.UpdateTimerTextsEvent += UpdateTimerTextsEventHandler;
