@@ -109,6 +109,7 @@ public sealed partial class GameManager : Component
     {
         mee = this;
         TimerBombPiece.TimerStop = false;
+        Tovic_charpiece.ResetForLevel();
         PieceTracker.ResetDrag();
         bar.ResetForLevel();
         panelCount = 1;

@@ -120,12 +120,18 @@ public static class InGameScene
         Special<BombPiece>(manager, t, "bomb_");
         Special<SpecialFive>(manager, t, "colorbomb");
         Special<SpecialSix>(manager, t, "blast");
+        // The goal pieces keep their kind through a shuffle, and powers pass over a treasure: it is only
+        // ever taken at the bottom of the board.
         var treasure = manager.AddComponent<TreasurePiece>();
         treasure.isSpecial = true;
+        treasure.ignoreReset = true;
+        treasure.isDestructible = false;
         treasure.skin = [.. Enumerable.Range(0, 8).Select(i => t.Get("treasure_" + i % 4))];
         var character = manager.AddComponent<Tovic_charpiece>();
+        character.ignoreReset = true;
         character.skin = [.. Enumerable.Range(0, 9).Select(_ => t.Get("character", Board.CharacterTag))];
         var bomb = manager.AddComponent<TimerBombPiece>();
+        bomb.ignoreReset = true;
         bomb.skin = [.. Enumerable.Range(0, 9).Select(i => t.Get("timerbomb_" + i))];
         return manager;
     }

@@ -14,6 +14,9 @@ public sealed class PieceTracker : Component
     public bool isStabilized;
     public int Counter = CounterUnread;
 
+    // A climbing character stood on the top row at a settle that would have moved it.
+    public bool ReadyForDie;
+
     public static bool isBeingDragged;
     public static int[] dragOrigin = [0, 0];
     public static bool TovicCharswitch;
@@ -29,6 +32,15 @@ public sealed class PieceTracker : Component
     }
 
     private static GameManager? Engine => ZorbUtils.gm;
+
+    // A pooled piece object goes back touchable and without the countdown or climb state of its last piece.
+    public void ForgetPiece()
+    {
+        Enabled = true;
+        Counter = CounterUnread;
+        isStabilized = false;
+        ReadyForDie = false;
+    }
 
     protected internal override void OnPress()
     {
@@ -71,14 +83,13 @@ public sealed class PieceTracker : Component
         ZorbRelay.onPieceClick(arrayRef[0], arrayRef[1]);
     }
 
-    // The climbing character moves up by a free swap: it stands without a run and counts no move.
+    // The climbing character moves up by its own swap: it stands without a run, counts no move and uses
+    // up no free-swap booster.
     public void TovicSwap(int[] bb, int[] aa)
     {
         var engine = Engine;
         if (engine == null || SameCell(bb, aa) || !IsNeighbour(engine, bb, aa)) return;
-        ZorbUtils.FreeSwapArmed = true;
-        engine.draggedFromHere(bb, aa);
-        TovicCharswitch = true;
+        if (engine.climbSwap(bb, aa)) TovicCharswitch = true;
     }
 
     // The armed booster meets the pressed cell; the booster effects answer it.

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Glisterra.Goals;
 
 // What the referee asks of the level screen's other boards: the in-game pop-ups, the goal panel and goal
-// intro, the treasure goal and the full end-of-level sequence. Each is filled by that board when it exists;
+// intro and the full end-of-level sequence. Each is filled by that board when it exists;
 // a hook left empty gets the referee's own plain stand-in, so a level can always be played to its end.
 public static class RefereeHooks
 {
@@ -24,9 +24,6 @@ public static class RefereeHooks
     // The shuffle box the board engine starts when it reshuffles.
     public static Action<WinningConditions>? animateShuffleBox;
 
-    // The treasure collection routine of a treasure level.
-    public static Func<WinningConditions, IEnumerator>? treasureRoutine;
-
     // The full end-of-level sequence: (referee, lost, first wait in seconds). Without it the referee ends
     // the level plainly with a notice on the board.
     public static Func<WinningConditions, bool, float, IEnumerator>? gameOver;
@@ -44,7 +41,6 @@ public static class RefereeHooks
         setUpTypes = null;
         ShowHintTarget = null;
         animateShuffleBox = null;
-        treasureRoutine = null;
         gameOver = null;
     }
 }

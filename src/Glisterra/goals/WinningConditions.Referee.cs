@@ -178,8 +178,9 @@ public sealed partial class WinningConditions
 
     private void StartTreasureRoutine()
     {
-        if (_treasureRoutine is { IsDone: false } || RefereeHooks.treasureRoutine == null) return;
-        _treasureRoutine = StartRoutine(RefereeHooks.treasureRoutine(this));
+        // A continue comes here too: one collection routine per level, or the cells would be counted twice.
+        if (_treasureRoutine is { IsDone: false }) return;
+        _treasureRoutine = StartRoutine(nameof(treasureCollection));
     }
 
     private Routine? StartOnce(Routine? running, string name) =>
@@ -202,7 +203,7 @@ public sealed partial class WinningConditions
                 checkNumsOfType();
             }
             if (!isTreasureGame || treasuresCollected == numOfTreasures) btreasuresdone = true;
-            if (BoardSettled)
+            if (BoardSettled && !IsEnding)
             {
                 if (!WinTestPasses()) CheckAddMovesTime();
                 else if (BoardEngine.currentCombo == 0) StartWin("lvlcomplete");
