@@ -110,6 +110,7 @@ public sealed partial class GameManager : Component
         mee = this;
         TimerBombPiece.TimerStop = false;
         Tovic_charpiece.ResetForLevel();
+        Economy.Extrapack_btns.ResetForLevel();
         PieceTracker.ResetDrag();
         bar.ResetForLevel();
         panelCount = 1;

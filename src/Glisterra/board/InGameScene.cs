@@ -74,6 +74,8 @@ public static class InGameScene
         Place(panel, level);
         gm.selecetedcandyobj = TouchMarker(panel);
         LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
+        GoalBoards.Build(panel.GetComponent<WinningConditions>()!);
+        Economy.BoosterBar.Build(cam, panel.LocalScale.X);
         panel.SetActive(true);
     }
 

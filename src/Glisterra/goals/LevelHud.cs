@@ -6,8 +6,7 @@ using Glisterra.Platform;
 namespace Glisterra.Goals;
 
 // The level screen's top bar: moves or time left (written by the referee), the level and its score,
-// and what the level asks for. Built with the screen; it lays out the goals once the level start has
-// told the referee which goals the level has.
+// and the column where the referee's goal panel shows what the level asks for.
 public sealed class LevelHud : Component
 {
     private const float Top = 5.35f;
@@ -47,62 +46,12 @@ public sealed class LevelHud : Component
         return hud;
     }
 
-    // The referee lays out its goal panel once its level start has set which goals the level has.
-    protected internal override void Awake() => RefereeHooks.setUpTypes = LayOutGoals;
-
-    protected internal override void OnDestroy()
-    {
-        if (RefereeHooks.setUpTypes == LayOutGoals) RefereeHooks.setUpTypes = null;
-    }
-
     protected internal override void Update()
     {
         var score = GameManager.mee?.score ?? 0;
         if (score == _shownScore || scoreText == null) return;
         _shownScore = score;
         scoreText.Text = score.ToString("N0", CultureInfo.InvariantCulture);
-    }
-
-    private void LayOutGoals(WinningConditions? referee)
-    {
-        if (referee == null || goalArea == null) return;
-        var level = VelmoraLevelParserXML.currentLevelVo;
-        var goals = new List<(string Sprite, Action<TextMesh> Attach)>();
-        if (referee.isGetTypesGame)
-            for (var k = 0; k < referee.numToGet.Length && k < referee.desc.Length; k++)
-            {
-                if (referee.numToGet[k] <= 0) continue;
-                var slot = k;
-                goals.Add(("piece_" + slot, t => { t.Text = referee.numToGet[slot].ToString(CultureInfo.InvariantCulture); referee.desc[slot] = t; }));
-            }
-        if (level.rockCount > 0) goals.Add(("rock_1", t => { t.Text = level.rockCount.ToString(CultureInfo.InvariantCulture); referee.RockCountText = t; }));
-        if (level.FrozenCount > 0) goals.Add(("frost_1", t => { t.Text = level.FrozenCount.ToString(CultureInfo.InvariantCulture); referee.FrozenCountText = t; }));
-        if (level.lockCount > 0) goals.Add(("lock", t => { t.Text = level.lockCount.ToString(CultureInfo.InvariantCulture); referee.LockCountText = t; }));
-        if (level.BearCount > 0) goals.Add(("frost_hidden", t => { t.Text = level.BearCount.ToString(CultureInfo.InvariantCulture); referee.BearCountText = t; }));
-        if (level.ShaddedpanelCount > 0) goals.Add(("shade", t => { t.Text = level.ShaddedpanelCount.ToString(CultureInfo.InvariantCulture); referee.ShadedPanelText = t; }));
-
-        if (goals.Count == 0)
-        {
-            var target = Number(goalArea, "TargetText", new Vector3(0, -0.2f, 0));
-            target.CharacterSize = 0.4f;
-            target.Text = referee.scoreToReach > 0 ? referee.scoreToReach.ToString("N0", CultureInfo.InvariantCulture) : "—";
-            return;
-        }
-        // Up to three goals a row, two rows.
-        var shown = Math.Min(goals.Count, 6);
-        for (var i = 0; i < shown; i++)
-        {
-            var row = i / 3;
-            var inRow = Math.Min(3, shown - row * 3);
-            var x = (i % 3 - (inRow - 1) / 2f) * 0.62f;
-            var y = shown > 3 ? 0.02f - row * 0.55f : -0.2f;
-            var icon = Child(goalArea, "Goal" + i, new Vector3(x, y + 0.08f, 0));
-            icon.AddComponent<SpriteRenderer>().Sprite = goals[i].Sprite;
-            icon.LocalScale = new Vector3(shown > 3 ? 0.4f : 0.5f);
-            var count = Number(goalArea, "GoalCount" + i, new Vector3(x + 0.16f, y - 0.16f, -0.1f));
-            count.CharacterSize = 0.26f;
-            goals[i].Attach(count);
-        }
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 at)

@@ -125,9 +125,9 @@ public sealed partial class WinningConditions
         if (isGetTypesGame && GameObject.Find(CollectGamePanelName) == null)
             Log.Error("you have moved/renamed the left panel for \"Get types\" game.please revise Winning Conditions script!");
 
-        RefereeHooks.setUpTypes?.Invoke(this);
+        setUpTypes();
         // The intro lifts the start's pause when it closes; with no intro nothing else would.
-        if (RefereeHooks.ShowHintTarget != null) RefereeHooks.ShowHintTarget(this);
+        if (HintTargetHolder != null) ShowHintTarget();
         else GameManager.gamePaused = false;
         collectMerge();
         collectChar();

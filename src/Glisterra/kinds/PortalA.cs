@@ -37,13 +37,14 @@ public sealed class PortalA : TablePanel
 
     public override void onPanelCreate(BoardPanel bp) => TurnBackPanel(bp);
 
-    // The back panel is mirrored: exits and entries share one picture, turned half a turn.
+    // Exits and entries share one picture, mirrored: turned half a turn about the vertical axis.
     public static void TurnBackPanel(BoardPanel bp)
     {
         var back = bp.backPanel;
         if (back == null) return;
         back.LocalPosition = back.LocalPosition with { Z = 0f };
-        back.LocalScale = back.LocalScale with { X = -MathF.Abs(back.LocalScale.X) };
+        var look = back.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (look != null) look.FlipX = !look.FlipX;
     }
 
     // The cell one step beyond the exit along the current gravity, computed anew on every call.

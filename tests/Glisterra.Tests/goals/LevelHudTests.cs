@@ -42,7 +42,7 @@ public sealed class LevelHudTests
         var goals = GameObject.Find("LevelHud")!.FindChild(WinningConditions.CollectGamePanelName)!;
         var counters = Enumerable.Range(0, referee.numToGet.Length).Where(k => referee.numToGet[k] > 0).ToArray();
         Assert.NotEmpty(counters);
-        foreach (var k in counters) Assert.True(goals.IsChildOf(referee.desc[k]!.GameObject.Parent!) || referee.desc[k]!.GameObject.Parent == goals);
+        foreach (var k in counters) Assert.True(referee.desc[k]!.GameObject.IsChildOf(goals));
         Assert.True(int.Parse(referee.desc[counters[0]]!.Text.Trim()) > 0);
     }
 }
