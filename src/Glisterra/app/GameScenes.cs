@@ -11,6 +11,7 @@ public static class GameScenes
         SceneLoader.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
         SceneLoader.Register(Glisterra.Board.InGameScene.SceneName, Glisterra.Board.InGameScene.Build);
         SceneLoader.Register(Glisterra.Economy.SpinWheelScene.SceneName, Glisterra.Economy.SpinWheelScene.Build);
+        SceneLoader.Register(Glisterra.Economy.BoosterPanelScene.SceneName, Glisterra.Economy.BoosterPanelScene.Build);
     }
 
     /// <summary>The screen the game opens on when none is asked for: until the level map exists, the first level.</summary>

@@ -76,6 +76,7 @@ public static class InGameScene
         LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
         GoalBoards.Build(panel.GetComponent<WinningConditions>()!);
         Economy.BoosterBar.Build(cam, panel.LocalScale.X);
+        LevelFeedback.Build(gm, vm);
         panel.SetActive(true);
     }
 

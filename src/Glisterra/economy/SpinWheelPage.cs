@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Glisterra.Platform;
 using Glisterra.Screens;
+using static Glisterra.Economy.PageParts;
 
 namespace Glisterra.Economy;
 
@@ -21,9 +22,6 @@ public static class SpinWheelPage
     // The page comes down to y = -2.94; its contents sit this much higher so it is centred on the screen.
     private const float Lift = -SpinWheelAnim.ShownY;
     private const float PageZ = -12f;
-    private static readonly Rgba Gold = Rgba.Hex("#ffe27a");
-    private static readonly Rgba Ink = Rgba.Hex("#4b2a86");
-    private static readonly Rgba Amber = Rgba.Hex("#e0761a");
 
     public static GameObject Build(GameObject? parent = null)
     {
@@ -56,15 +54,15 @@ public static class SpinWheelPage
         var pointer = Sprite(page, "Pointer", "wheel_pointer", new Vector3(0f, Lift + WheelY + WheelRadius + 0.2f, -0.3f));
         calc.Targetpoint = pointer;
 
-        var spin = Button(page, "SpinBtn", "button_green", "SPIN", new Vector3(0f, Lift - 2.35f, -0.2f));
+        var spin = Button(page, "SpinBtn", "button_green", "SPIN", new Vector3(0f, Lift - 2.35f, -0.2f), routed: false);
         var spinit = spin.AddComponent<Spinit>();
         spinit.SpinWheel = wheel;
         anim.SpinBtn = spin;
 
         Text(page, "BetLabel", "Bet", new Vector3(0f, Lift - 0.55f, 0f), 0.3f, Amber);
         spinit.BetAmount = Text(page, "BetAmount", "", new Vector3(0f, Lift - 1.05f, 0f), 0.5f, Ink);
-        Routed(Button(page, "Spin_Minus", "button_round_blue", "-", new Vector3(-1.3f, Lift - 1.05f, -0.2f)));
-        Routed(Button(page, "Spin_Plus", "button_round_blue", "+", new Vector3(1.3f, Lift - 1.05f, -0.2f)));
+        Button(page, "Spin_Minus", "button_round_blue", "-", new Vector3(-1.3f, Lift - 1.05f, -0.2f));
+        Button(page, "Spin_Plus", "button_round_blue", "+", new Vector3(1.3f, Lift - 1.05f, -0.2f));
 
         Sprite(page, "CoinIcon", "icon_coin", new Vector3(-2.2f, Lift - 3.3f, 0f)).LocalScale = new Vector3(0.6f);
         spinit.TotalMoney = Text(page, "TotalMoney", "", new Vector3(-1.3f, Lift - 3.3f, 0f), 0.38f, Ink);
@@ -72,9 +70,7 @@ public static class SpinWheelPage
         spinit.GetNo = Text(page, "GetNo", "?", new Vector3(1.3f, Lift - 3.3f, 0f), 0.38f, Amber);
         spinit.GetCoins = Text(page, "GetCoins", "", new Vector3(2.2f, Lift - 3.3f, 0f), 0.38f, Ink);
 
-        var close = Routed(Button(page, "Spin_Close", "button_round_blue", "", new Vector3(2.75f, Lift + 4.3f, -0.2f)));
-        Sprite(close, "Icon", "icon_close", new Vector3(0f, 0f, -0.05f)).LocalScale = new Vector3(0.6f);
-        anim.CloseBtn = close;
+        anim.CloseBtn = CloseButton(page, "Spin_Close", new Vector3(2.75f, Lift + 4.3f, -0.2f));
 
         Effects(page);
         page.AddComponent<Dailynew>();
@@ -125,41 +121,5 @@ public static class SpinWheelPage
             template.SetActive(false);
             burst.Effects.Add(template);
         }
-    }
-
-    private static GameObject Routed(GameObject button)
-    {
-        button.AddComponent<onMouseDownFun>();
-        return button;
-    }
-
-    private static GameObject Button(GameObject parent, string name, string sprite, string label, Vector3 at)
-    {
-        var button = Sprite(parent, name, sprite, at);
-        var look = button.GetComponent<SpriteRenderer>()!;
-        button.AddComponent<BoxCollider>().Size = look.Size;
-        if (label.Length > 0) Text(button, "Label", label, new Vector3(0f, 0.02f, -0.05f), label.Length > 1 ? 0.42f : 0.6f, Rgba.White);
-        return button;
-    }
-
-    private static GameObject Sprite(GameObject parent, string name, string sprite, Vector3 at)
-    {
-        var go = new GameObject(name) { LocalPosition = at };
-        go.SetParent(parent);
-        go.AddComponent<SpriteRenderer>().Sprite = sprite;
-        return go;
-    }
-
-    private static TextMesh Text(GameObject parent, string name, string text, Vector3 at, float size, Rgba colour)
-    {
-        var go = new GameObject(name) { LocalPosition = at };
-        go.SetParent(parent);
-        var t = go.AddComponent<TextMesh>();
-        t.Text = text;
-        t.CharacterSize = size;
-        t.Color = colour;
-        // Dark words on the light card read better with a light rim.
-        if (colour == Ink || colour == Amber) t.OutlineColor = new Rgba(1f, 1f, 1f, 0.7f);
-        return t;
     }
 }

@@ -18,9 +18,13 @@ public static class StoredIntList
         return Convert.ToBase64String(bytes);
     }
 
-    public static int[] Decode(string? text)
+    public static int[] Decode(string? text) => TryDecode(text, out var values) ? values : [];
+
+    // False when the text is there but is not a stored list (damaged, or written by something else).
+    private static bool TryDecode(string? text, out int[] values)
     {
-        if (string.IsNullOrEmpty(text)) return [];
+        values = [];
+        if (string.IsNullOrEmpty(text)) return true;
         byte[] bytes;
         try
         {
@@ -28,12 +32,12 @@ public static class StoredIntList
         }
         catch (FormatException)
         {
-            return [];
+            return false;
         }
-        if (bytes.Length == 0 || bytes[0] != TypeByte || (bytes.Length - 1) % 4 != 0) return [];
-        var values = new int[(bytes.Length - 1) / 4];
+        if (bytes.Length == 0 || bytes[0] != TypeByte || (bytes.Length - 1) % 4 != 0) return false;
+        values = new int[(bytes.Length - 1) / 4];
         for (var i = 0; i < values.Length; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(1 + 4 * i, 4));
-        return values;
+        return true;
     }
 
     // The stored values, with every missing entry up to the length of the defaults taken from the defaults.
@@ -54,9 +58,13 @@ public static class StoredIntList
     // written by an older build) is padded with them and stored again, so every reader sees full length.
     public static int[] LoadPadded(string key, IReadOnlyList<int> defaults)
     {
-        var stored = Load(key);
+        var text = Prefs.GetString(key, "");
+        var readable = TryDecode(text, out var stored);
         if (stored.Length >= defaults.Count) return stored;
-        if (Prefs.HasKey(key)) Log.Info($"Stored list \"{key}\" had {stored.Length} of {defaults.Count} entries; the rest take their defaults");
+        if (!readable)
+            Prefs.Store.KeepCopyBeforeReplacing(key, $"the stored list \"{(text.Length <= 40 ? text : text[..40] + "...")}\" "
+                + $"could not be read, so it starts again from {defaults.Count} default entries");
+        else if (Prefs.HasKey(key)) Log.Info($"Stored list \"{key}\" had {stored.Length} of {defaults.Count} entries; the rest take their defaults");
         var values = Padded(stored, defaults);
         Save(key, values);
         return values;
