@@ -111,6 +111,9 @@ public sealed partial class GameManager : Component
         TimerBombPiece.TimerStop = false;
         Tovic_charpiece.ResetForLevel();
         Economy.Extrapack_btns.ResetForLevel();
+        SpecialFive.ResetForLevel();
+        SpecialTally.ResetForLevel();
+        ComboPopUp.IsColorBombUsed = false;
         PieceTracker.ResetDrag();
         bar.ResetForLevel();
         panelCount = 1;
