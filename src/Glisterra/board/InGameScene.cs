@@ -50,6 +50,7 @@ public static class InGameScene
         var vm = panel.AddComponent<VisualManager>();
         var layout = panel.AddComponent<BoardLayout>();
         var audio = panel.AddComponent<AudioPlayer>();
+        panel.AddComponent<BoosterEffects>();
         panel.AddComponent<CustomAnimations>().ShuffleRotator = ShuffleRotator();
         Sounds(audio);
 

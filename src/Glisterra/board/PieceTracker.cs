@@ -52,6 +52,9 @@ public sealed class PieceTracker : Component
         var power = ZorbUtils.ArmedPower();
         if (power != ZorbUtils.NoPower)
         {
+            // One use per arming: a second press while the booster is on its way applies nothing more.
+            if (BoosterEffects.Busy) return;
+            BoosterEffects.Busy = true;
             if (power == ZorbUtils.FreeSwapPower) makedelay();
             else Invoke(nameof(makedelay), BoosterDelaySeconds);
             return;
@@ -96,8 +99,13 @@ public sealed class PieceTracker : Component
     public void makedelay()
     {
         var power = ZorbUtils.ArmedPower();
-        if (ZorbUtils.ApplyBooster != null) ZorbUtils.ApplyBooster(power, arrayRef);
-        else Log.Info($"booster {power} on {arrayRef[0]},{arrayRef[1]}: nothing answers this call yet");
+        if (ZorbUtils.ApplyBooster != null)
+        {
+            ZorbUtils.ApplyBooster(power, arrayRef);
+            BoosterEffects.Busy = false;
+        }
+        else if (BoosterEffects.mee != null) BoosterEffects.mee.Apply(power, arrayRef);
+        else BoosterEffects.Busy = false;
     }
 
     private void ShowMarker(GameManager engine)

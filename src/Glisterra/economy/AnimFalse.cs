@@ -8,7 +8,8 @@ namespace Glisterra.Economy;
 public sealed class AnimFalse : Component
 {
     public const float HitDelay = 0.7f;
-    public const float HammerOffsetX = 6f;
+    // The hammer stands this far to the right of what it hits.
+    public const float HammerOffsetX = 0.9f;
 
     public static AnimFalse? obj;
 
@@ -34,7 +35,7 @@ public sealed class AnimFalse : Component
         var effect = strip?.lolipopanimeffect;
         if (effect != null && hammer != null)
         {
-            var burst = GameObject.Instantiate(effect, hammer.Position - new Vector3(HammerOffsetX * worldScale, 0f, 0f));
+            var burst = GameObject.Instantiate(effect, hammer.Position - new Vector3(HammerOffsetX, 0f, 0f));
             burst.SetActive(true);
             Tween.ScaleFrom(burst, Vector3.Zero, new TweenArgs { Time = 0.3f, Ease = EaseKind.EaseOutBack });
             Tween.FadeTo(burst, 0f, new TweenArgs { Time = 0.5f, Delay = 0.4f });

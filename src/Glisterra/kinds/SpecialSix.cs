@@ -7,12 +7,10 @@ using Glisterra.Screens;
 // The whole-board blast: a run of six in a line leaves one, and when it goes it clears the whole board in
 // diamond rings spreading from its cell. Swapped with any destructible piece it merges with it and goes
 // off where it was dragged to.
-public sealed class SpecialSix : PieceDefinition
+public sealed class SpecialSix : SpecialPieceKind
 {
     public const int BlastPoints = 50;
     public const int RunLength = 5;
-    public const float JustMadeSeconds = 0.3f;
-    public const string CharacterBombTag = "Tovic_bombchar";
 
     public static SpecialSix? mee;
 
@@ -23,22 +21,11 @@ public sealed class SpecialSix : PieceDefinition
     {
         if (linkedCubesX.Count < RunLength && linkedCubesY.Count < RunLength && linkedCubesTRBL.Count < RunLength && linkedCubesTLBR.Count < RunLength)
             return false;
-        var engine = gm;
-        var cell = engine.board[xPos, yPos];
-        var tag = cell.piece?.thisPiece?.Tag;
-        // Fruit on a merge level ripen or leave for the merge goal exactly as in a run of three.
-        if (ZorbUtils.wc is { ismergeGame: true } && tag is NormalPiece.FirstFruitTag or NormalPiece.RipeFruitTag)
-            return engine.pieceTypes[0].matchConditions(xPos, yPos, linkedCubesX, linkedCubesY, linkedCubesTRBL, linkedCubesTLBR);
-        if (tag is Board.CharacterTag or CharacterBombTag)
-        {
-            cell.destroyBox();
-            return true;
-        }
-        cell.convertToSpecial(this, 0);
-        cell.panelHit();
-        engine.lockJustCreated(xPos, yPos, JustMadeSeconds);
-        return true;
+        return TakeCentre(xPos, yPos);
     }
+
+    // A blast made by a match raises no collection counter.
+    protected override void Become(Board cell) => cell.convertToSpecial(this, 0);
 
     public override bool performPower(int[] arrayRef)
     {
