@@ -23,7 +23,7 @@ public static class BoosterBar
     private static readonly Rgba DisabledColour = new(0.1f, 0.08f, 0.2f, 0.35f);
     private static readonly Rgba DimColour = new(0f, 0f, 0f, 0.6f);
     private static readonly Rgba TitleColour = Rgba.Hex("#ffd54a");
-    private static readonly Rgba TextColour = new(1f, 0.95f, 0.85f);
+    private static readonly Rgba TextColour = Rgba.Hex("#4a2370");
 
     public static BoosterStrip Build(GameObject? camera, float boardScale)
     {
@@ -87,7 +87,7 @@ public static class BoosterBar
     private static GameObject BuyConfirmation(BoosterStrip strip)
     {
         var box = Popup("buyConformBox");
-        strip.boostername = Text(box, "boostername", "", new Vector3(0f, 1.45f, -0.1f), 0.42f, TitleColour, PopupOrder + 2);
+        strip.boostername = Text(box, "boostername", "", new Vector3(0f, 1.9f, -0.1f), 0.42f, TitleColour, PopupOrder + 2);
         for (var no = 1; no <= 5; no++)
         {
             var booster = InLevelBooster.ByConfirmBox(no)!;
@@ -109,7 +109,7 @@ public static class BoosterBar
         var pictures = new[] { "booster_loly", "booster_plus", "booster_grid", "booster_magic", "booster_swap" };
         foreach (var p in pictures) popup.LockBooster.Add(Sprite(box, "pic_" + p, p, new Vector3(0f, 0.45f, -0.1f), new Vector2(1.3f, 1.3f), PopupOrder + 2));
         Sprite(box, "lock", "icon_lock", new Vector3(0.55f, 0.0f, -0.2f), new Vector2(0.55f, 0.55f), PopupOrder + 3);
-        popup.BoosterName = Text(box, "BoosterName", "", new Vector3(0f, 1.5f, -0.1f), 0.42f, TitleColour, PopupOrder + 2);
+        popup.BoosterName = Text(box, "BoosterName", "", new Vector3(0f, 1.9f, -0.1f), 0.42f, TitleColour, PopupOrder + 2);
         popup.UnlockText = Text(box, "UnlockText", "", new Vector3(0f, -0.75f, -0.1f), 0.3f, TextColour, PopupOrder + 2);
         Button(box, "DiscriptPopupClose", "button_round_blue", "OK", new Vector3(0f, -1.7f, -0.1f));
     }

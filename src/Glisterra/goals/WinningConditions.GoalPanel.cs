@@ -99,8 +99,18 @@ public sealed partial class WinningConditions
                     break;
             }
         }
+        if (entries.Count == 0) ShowScoreGoal();
         GoalBoards.CentreRow(this);
         if (isTreasureGame && img != null) treasurepos = img.Position;
+    }
+
+    // A level that asks for nothing but its score shows the score to reach where the goals would be.
+    private void ShowScoreGoal()
+    {
+        var text = Copy(textHolder, placeholderPanel!, Vector3.Zero);
+        if (text == null) return;
+        text.CharacterSize = GoalBoards.ScoreGoalSize;
+        text.Text = scoreToReach > 0 ? scoreToReach.ToString("N0", CultureInfo.InvariantCulture) : "—";
     }
 
     private TextMesh? PanelCounter(GoalEntry entry, Vector3 at)
