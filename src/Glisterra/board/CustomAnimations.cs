@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Glisterra.Platform;
 
@@ -10,11 +11,35 @@ public sealed class CustomAnimations : Component
 
     public static CustomAnimations? Instance;
 
-    // The burst of a destroyed piece; none yet means no burst.
+    // Effect templates by kind; a kind without its template plays nothing.
     public GameObject? PieceDestroyEffect;
+    public List<GameObject> PieceDestroyEffects = [];
+    public GameObject? noMoreMoves;
+    public GameObject? horizontalAnim;
+    public GameObject? verticalAnim;
+    public GameObject? TRBLAnim;
+    public GameObject? TLBRAnim;
+    public GameObject? starAnim;
+    public GameObject? rainbowAnim;
+    public GameObject? bombAnim;
+    public GameObject? rockAnim;
+    public GameObject? lockAnim;
+    public GameObject? iceAnim;
+    public GameObject? shadedAnim;
+    public GameObject? convertingAnim;
+    public GameObject? treasureCollectedAnim;
+    public GameObject? FindKeyAnim;
+
+    // The burst colour of each colour slot, for the burst of a destroyed piece.
+    public List<Rgba> blastMaterials = [];
 
     // The spinner shown while the board shuffles.
     public GameObject? ShuffleRotator;
+
+    public const float EffectLift = 3f;
+
+    // Shows the shuffle notice when the no-more-moves sign plays.
+    public static Action? ShuffleNotice;
 
     // The hand that shows a free swap's path; none means no hand.
     public GameObject? SwitchFreeHand;
@@ -31,64 +56,94 @@ public sealed class CustomAnimations : Component
     public void doAnim(animType kind, int x, int y, int slotNum)
     {
         var engine = gm ?? ZorbUtils.gm;
-        if (engine == null || x < 0 || y < 0 || x >= engine.boardWidth || y >= engine.boardHeight) return;
-        var cell = engine.board[x, y];
+        if (engine?.board == null || !Inside(engine, x, y)) return;
+        var cell = engine.board[x, y].position;
         switch (kind)
         {
             case animType.GLOBALDESTROY:
-                ShrinkAway(cell.piece?.thisPiece);
-                if (PieceDestroyEffect != null) GameObject.Instantiate(PieceDestroyEffect, cell.position);
+                ShrinkAway(engine.board[x, y].piece?.thisPiece);
+                var burst = At(PieceDestroyEffect, cell);
+                if (burst != null && slotNum >= 0 && slotNum < blastMaterials.Count && burst.GetComponent<ParticleSystem>() is { } particles)
+                    particles.StartColor = blastMaterials[slotNum];
+                break;
+            case animType.NOMOREMOVES:
+                if (noMoreMoves != null) At(noMoreMoves, noMoreMoves.Position with { Z = noMoreMoves.Position.Z + EffectLift });
+                ShuffleNotice?.Invoke();
                 break;
             case animType.ARROWH:
-                Beams(engine, cell, BoardDirection.Left, BoardDirection.Right);
+                Beams(engine, engine.board[x, y], BoardDirection.Left, BoardDirection.Right);
                 break;
             case animType.ARROWV:
-                Beams(engine, cell, BoardDirection.Top, BoardDirection.Bottom);
+                Beams(engine, engine.board[x, y], BoardDirection.Top, BoardDirection.Bottom);
                 break;
             case animType.ARROWVH:
-                Beams(engine, cell, BoardDirection.Left, BoardDirection.Right);
-                Beams(engine, cell, BoardDirection.Top, BoardDirection.Bottom);
+                Beams(engine, engine.board[x, y], BoardDirection.Left, BoardDirection.Right);
+                Beams(engine, engine.board[x, y], BoardDirection.Top, BoardDirection.Bottom);
                 break;
-            case animType.ARROWTLBR:
-                Beams(engine, cell, BoardDirection.TopLeft, BoardDirection.BottomRight);
+            case animType.ARROWTX:
+                CrossBeams(engine, x, y);
                 break;
-            case animType.ARROWTRBL:
-                Beams(engine, cell, BoardDirection.TopRight, BoardDirection.BottomLeft);
+            case animType.STAR:
+                At(starAnim, cell);
+                break;
+            case animType.RAINBOW:
+                At(rainbowAnim, cell);
                 break;
             case animType.BOMB:
-                Blast(engine, cell);
+                At(bombAnim, ZorbUtils.isPooling ? cell with { Z = cell.Z - 5f } : cell);
+                break;
+            case animType.ARROWTRBL:
+                Beams(engine, engine.board[x, y], BoardDirection.TopRight, BoardDirection.BottomLeft);
+                break;
+            case animType.ARROWTLBR:
+                Beams(engine, engine.board[x, y], BoardDirection.TopLeft, BoardDirection.BottomRight);
+                break;
+            case animType.ROCKHIT or animType.LOCKHIT or animType.ICEHIT or animType.SHADEHIT:
+                Timed(kind switch { animType.ROCKHIT => rockAnim, animType.LOCKHIT => lockAnim, animType.ICEHIT => iceAnim, _ => shadedAnim },
+                    cell with { Z = cell.Z - 2f }, 2f);
                 break;
             case animType.CONVERTSPEC:
-                Ring(engine, cell, 0.3f, 1.5f, 0.35f);
+                Timed(convertingAnim, cell, 3f);
+                break;
+            case animType.TREASURECOLLECTED:
+                Timed(treasureCollectedAnim, cell, 3f);
+                break;
+            case animType.FINDKEY:
+                FlyKey(cell);
                 break;
         }
     }
 
-    // ---- the specials' effects, in the board's own space where a cell is one unit ----
+    private static bool Inside(GameManager engine, int x, int y) =>
+        x >= 0 && y >= 0 && x < engine.board.GetLength(0) && y < engine.board.GetLength(1) && engine.board[x, y] != null;
 
-    public const float EffectZ = -3f;
-    public const int EffectOrder = 500;
-    public const float BeamSeconds = 0.45f;
-    public const float BlastSeconds = 0.5f;
-
-    private static GameObject EffectAt(GameManager engine, Board cell, string sprite, Vector2 size, Rgba colour)
+    // Both beams through the cell, and beside it a column beam on each side and a row beam above and below,
+    // each where that cell is on the board.
+    private void CrossBeams(GameManager engine, int x, int y)
     {
-        var effect = new GameObject(sprite) { LocalPosition = new Vector3(cell.localPos.X, cell.localPos.Y, EffectZ) };
-        effect.SetParent(engine.GameObject);
-        effect.LocalPosition = new Vector3(cell.localPos.X, cell.localPos.Y, EffectZ);
-        var look = effect.AddComponent<SpriteRenderer>();
-        look.Sprite = sprite;
-        look.Size = size;
-        look.Color = colour;
-        look.SortingOrder = EffectOrder;
-        return effect;
+        var cell = engine.board[x, y];
+        Beams(engine, cell, BoardDirection.Top, BoardDirection.Bottom);
+        Beams(engine, cell, BoardDirection.Left, BoardDirection.Right);
+        if (Inside(engine, x + 1, y)) Beams(engine, engine.board[x + 1, y], BoardDirection.Top, BoardDirection.Bottom);
+        if (Inside(engine, x - 1, y)) Beams(engine, engine.board[x - 1, y], BoardDirection.Top, BoardDirection.Bottom);
+        if (Inside(engine, x, y + 1)) Beams(engine, engine.board[x, y + 1], BoardDirection.Left, BoardDirection.Right);
+        if (Inside(engine, x, y - 1)) Beams(engine, engine.board[x, y - 1], BoardDirection.Left, BoardDirection.Right);
     }
 
+    // ---- line beams, in the board's own space where a cell is one unit ----
+
+    public const float BeamZ = -3f;
+
+    // Effects draw over everything else on the board.
+    public const int EffectOrder = 500;
+    public const float BeamSeconds = 0.45f;
     private static readonly Rgba BeamColour = Rgba.Hex("#fff6d0");
-    private static readonly Rgba BlastColour = Rgba.Hex("#ffffff");
+
+    // The plain beam piece the line beams are cut from; taken from the pool and shaped for each line.
+    public GameObject? beamPiece;
 
     // A bright line shooting out both ways from the cell to the board's edges, whatever the board's shape.
-    private static void Beams(GameManager engine, Board cell, BoardDirection one, BoardDirection other)
+    private void Beams(GameManager engine, Board cell, BoardDirection one, BoardDirection other)
     {
         Beam(engine, cell, one);
         Beam(engine, cell, other);
@@ -96,45 +151,71 @@ public sealed class CustomAnimations : Component
 
     // One half of a line: its near end stays on the cell while it grows out to half a cell past the last
     // cell of the line, then it thins and fades.
-    private static void Beam(GameManager engine, Board cell, BoardDirection direction)
+    private void Beam(GameManager engine, Board cell, BoardDirection direction)
     {
         var end = cell;
         for (var next = cell.boardEnumToReference(direction); next != null; next = next.boardEnumToReference(direction)) end = next;
-        if (end == cell) return;
+        if (end == cell || beamPiece == null) return;
         var from = new Vector2(cell.localPos.X, cell.localPos.Y);
         var along = new Vector2(end.localPos.X, end.localPos.Y) - from;
         var length = along.Length() + 0.5f * engine.size;
         var unit = Vector2.Normalize(along);
         var middle = from + unit * (length / 2f);
-        var beam = EffectAt(engine, cell, "beam_h", new Vector2(length, 0.9f * engine.size), BeamColour);
+        var beam = Engine.Current.Pools[animPoolName].Spawn(beamPiece, Vector3.Zero, engine.GameObject);
+        beam.LocalPosition = new Vector3(cell.localPos.X, cell.localPos.Y, BeamZ);
         beam.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(unit.Y, unit.X) * 180f / MathF.PI);
         beam.LocalScale = new Vector3(0.02f, 1f, 1f);
+        var look = beam.GetComponent<SpriteRenderer>()!;
+        look.Size = new Vector2(length, 0.9f * engine.size);
+        look.Color = BeamColour;
         var grow = new TweenArgs { Time = BeamSeconds * 0.6f, Ease = EaseKind.EaseOutCubic, IsLocal = true };
-        Tween.MoveTo(beam, new Vector3(middle.X, middle.Y, EffectZ), grow);
+        Tween.MoveTo(beam, new Vector3(middle.X, middle.Y, BeamZ), grow);
         Tween.ScaleTo(beam, new Vector3(1f, 1f, 1f), grow with { IsLocal = false });
         Tween.ScaleY(beam, 0.2f, new TweenArgs { Time = BeamSeconds * 0.5f, Delay = BeamSeconds * 0.5f, Ease = EaseKind.EaseInCubic });
         Tween.FadeTo(beam, 0f, new TweenArgs { Time = BeamSeconds * 0.5f, Delay = BeamSeconds * 0.5f, Ease = EaseKind.Linear });
-        GameObject.Destroy(beam, BeamSeconds + 0.05f);
+        Engine.Current.Pools[animPoolName].Despawn(beam, BeamSeconds + 0.05f);
     }
 
-    // A flash of fire over the blasted cells and a ring running out past them.
-    private static void Blast(GameManager engine, Board cell)
+    // The effect's copy at p: from the pool "Particles" when the board pools, otherwise a new object. Its
+    // Lifespan hands it back or destroys it once its particles have played.
+    private static GameObject? At(GameObject? template, Vector3 p)
     {
-        var fire = EffectAt(engine, cell, "explosion", new Vector2(3f, 3f) * engine.size, BlastColour);
-        fire.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-        Tween.ScaleTo(fire, new Vector3(1.1f, 1.1f, 1f), new TweenArgs { Time = BlastSeconds * 0.5f, Ease = EaseKind.EaseOutBack });
-        Tween.FadeTo(fire, 0f, new TweenArgs { Time = BlastSeconds * 0.5f, Delay = BlastSeconds * 0.5f, Ease = EaseKind.Linear });
-        GameObject.Destroy(fire, BlastSeconds + 0.05f);
-        Ring(engine, cell, 0.5f, 3.6f, BlastSeconds);
+        if (template == null) return null;
+        // In front of the pieces and the blockers drawn over them.
+        p.Z -= EffectLift;
+        return ZorbUtils.isPooling
+            ? Engine.Current.Pools[animPoolName].Spawn(template, p)
+            : GameObject.Instantiate(template, p);
     }
 
-    private static void Ring(GameManager engine, Board cell, float from, float to, float seconds)
+    // An effect whose time is set here rather than by its particles.
+    private void Timed(GameObject? template, Vector3 p, float seconds)
     {
-        var ring = EffectAt(engine, cell, "ring_wave", new Vector2(engine.size, engine.size), BlastColour);
-        ring.LocalScale = new Vector3(from, from, 1f);
-        Tween.ScaleTo(ring, new Vector3(to, to, 1f), new TweenArgs { Time = seconds, Ease = EaseKind.EaseOutCubic });
-        Tween.FadeTo(ring, 0f, new TweenArgs { Time = seconds, Ease = EaseKind.EaseInCubic });
-        GameObject.Destroy(ring, seconds + 0.05f);
+        var copy = At(template, p);
+        if (copy == null) return;
+        if (ZorbUtils.isPooling) StartRoutine(DeSpawn(copy, seconds));
+        else GameObject.Destroy(copy, seconds);
+    }
+
+    public IEnumerator DeSpawn(GameObject transformParticle, float waitTime)
+    {
+        yield return new WaitSeconds(waitTime);
+        Engine.Current.Pools[animPoolName].Despawn(transformParticle);
+    }
+
+    // A found collectable's key flies from its cell to its goal icon.
+    private void FlyKey(Vector3 cell)
+    {
+        if (FindKeyAnim == null) return;
+        var key = GameObject.Instantiate(FindKeyAnim, cell);
+        var referee = Glisterra.Goals.WinningConditions.obj;
+        var index = referee?.KeyTargetRef ?? -1;
+        var target = referee != null && index >= 0 && index < referee.TargetRef.Count ? referee.TargetRef[index] : null;
+        if (target?.Parent != null) key.SetParent(target.Parent);
+        key.Position = cell;
+        key.LocalScale *= 1.5f;
+        if (target != null) PerabolicPath.FollowTarget(key, MovePath.Perabolic, target.Position, 0f, target.LocalScale, target.Parent);
+        GameObject.Destroy(key, 2.5f);
     }
 
     public const float ClearedPieceSeconds = 0.18f;

@@ -94,10 +94,16 @@ public sealed partial class SpecialFive : SpecialPieceKind
 
     private static bool UnderFrost(Board cell) => cell.panel?.frontPanel is { } front && (front.Tag == FrostTag || cell.panel.pnd is FrostPanel or dummyFrostPanel);
 
+    public const float FlightSpinSeconds = 0.6f;
+
+    // A copy of the flight effect at the origin, its star turning while it flies.
     private GameObject? Flight(Vector3 from)
     {
         if (FivepowerAnim == null) return null;
-        return GameObject.Instantiate(FivepowerAnim, from);
+        var flight = GameObject.Instantiate(FivepowerAnim, from);
+        var star = flight.ChildCount > 0 ? flight.GetChild(0) : flight;
+        Tween.RotateBy(star, new Vector3(0f, 0f, 1f), new TweenArgs { Time = FlightSpinSeconds, Ease = EaseKind.Linear, Loop = TweenLoop.Loop });
+        return flight;
     }
 
     private static void DestroyAll(List<GameObject> effects)

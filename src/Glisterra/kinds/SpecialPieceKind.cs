@@ -42,6 +42,9 @@ public abstract class SpecialPieceKind : PieceDefinition
             return true;
         }
         Become(cell);
+        // the new piece announces itself with the ring and chime the conversions use
+        Sounds?.specialMatchSoundFx.play();
+        Effect(animType.CONVERTSPEC, cell.arrayRef);
         cell.panelHit();
         engine.lockJustCreated(xPos, yPos, JustCreatedSeconds);
         SpecialTally.CountMade();

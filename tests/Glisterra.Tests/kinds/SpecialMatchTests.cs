@@ -43,6 +43,7 @@ public sealed class SpecialMatchTests
         Assert.True(made.pd?.GetType() == kind, $"{shape}: the centre holds {made.pd?.GetType().Name ?? "nothing"}, not {kind.Name}");
         Assert.All(run.Where(c => c != centre), c => Assert.False(b.Cell(c.Item1, c.Item2).isFilled, $"{shape}: {c} still holds a piece"));
         Assert.Equal(1, SpecialTally.Made);
+        Assert.Contains("special_create", BoardPaint.Played(b.Audio));
         for (var slot = 0; slot < counted.Length; slot++)
             Assert.Equal(counted[slot] + (slot == counter ? 1 : 0), GSConfig.objCollectList[slot]);
         if (kind == typeof(SpecialFive)) Assert.Equal(0, made.piece!.slotNum);
