@@ -35,7 +35,6 @@ public sealed partial class WinningConditions
     public List<string> GoalCharTextures = new();
     public TextMesh? collectTargetTxt;
     public GameObject? img;
-    public int KeyTargetRef = -1;
     public float Xpos = 1f;
 
     // The entries the goal panel shows, and what did not fit its slots.
@@ -55,6 +54,8 @@ public sealed partial class WinningConditions
             Log.Error(PlaceholderMissing);
             return;
         }
+        // No hidden-collectable icon until one is made.
+        KeyTargetRef = -1;
         var entries = Entries(forIntro: false);
         var slots = CollectObjBoards.Count;
         PanelEntries = Math.Min(entries.Count, slots);
