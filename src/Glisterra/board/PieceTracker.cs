@@ -17,6 +17,10 @@ public sealed class PieceTracker : Component
     // A climbing character stood on the top row at a settle that would have moved it.
     public bool ReadyForDie;
 
+    // The settle at which a climbing character last climbed: one row per settle, however the cells are
+    // walked.
+    public int ClimbedAtSettle = -1;
+
     public static bool isBeingDragged;
     public static int[] dragOrigin = [0, 0];
     public static bool TovicCharswitch;
@@ -40,6 +44,7 @@ public sealed class PieceTracker : Component
         Counter = CounterUnread;
         isStabilized = false;
         ReadyForDie = false;
+        ClimbedAtSettle = -1;
     }
 
     protected internal override void OnPress()

@@ -159,7 +159,8 @@ public sealed partial class WinningConditions
             for (var k = 0; k < numToGet.Length && k < engine.NumOfActiveType; k++)
                 if (numToGet[k] > 0) list.Add(new GoalEntry(GoalKind.Colour, k, PieceSkin(0, k), 2.5f, 2.5f));
         var rocks = new GoalEntry(GoalKind.Rocks, 0, PanelSkin(4, 0), 1.9f, 1.75f);
-        var treasure = new GoalEntry(GoalKind.Treasure, 0, PieceSkin(6, 0), 2.3f, 1.9f);
+        // The treasures on a pooled board all show one skin; the icon shows the same.
+        var treasure = new GoalEntry(GoalKind.Treasure, 0, PieceSkin(6, engine.usingPoolManager ? Kinds.TreasurePiece.PieceSlot : 0), 2.3f, 1.9f);
         var locks = new GoalEntry(GoalKind.Locks, 0, PanelSkin(3, 0), 1.9f, 1.75f);
         var frozen = new GoalEntry(GoalKind.Frozen, 0, PanelSkin(2, 0), 2.1f, 1.9f);
         var character = new GoalEntry(GoalKind.Character, 0, PieceSkin(GameManager.ClimbingCharacterKind, charToCome), 2.5f, 1.9f);

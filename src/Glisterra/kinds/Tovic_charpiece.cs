@@ -26,9 +26,14 @@ public sealed class Tovic_charpiece : PieceDefinition
     // What the characters climb by at the settle being handled: read once per settle, so the first
     // character's own climb swap does not decide whether the next one climbs.
     private static bool _climbThisSettle;
+    private static int _settle;
 
     // Called by the board before it tells the cells that it has settled.
-    public static void BeginSettle() => _climbThisSettle = switchChar;
+    public static void BeginSettle()
+    {
+        _climbThisSettle = switchChar;
+        _settle++;
+    }
 
     public static void ResetForLevel()
     {
@@ -61,7 +66,8 @@ public sealed class Tovic_charpiece : PieceDefinition
         var piece = board.piece;
         var obj = piece?.thisPiece;
         var tracker = obj?.GetComponent<PieceTracker>();
-        if (piece == null || obj == null || tracker == null || !_climbThisSettle) return;
+        // A character that has just climbed into a cell the walk has not reached yet climbs no further.
+        if (piece == null || obj == null || tracker == null || !_climbThisSettle || tracker.ClimbedAtSettle == _settle) return;
         var engine = gm;
         if (board.Y == engine.boardHeight - 1)
         {
@@ -71,7 +77,9 @@ public sealed class Tovic_charpiece : PieceDefinition
         }
         if (engine.transparentBg is { ActiveInHierarchy: true }) return;
         tracker.ReadyForDie = false;
+        tracker.ClimbedAtSettle = _settle;
         cc = [board.X, board.Y + 1];
+        Log.Info($"climbing character at {board.X},{board.Y} climbs");
         Tween.PunchScale(obj, new Vector3(0.1f, 0.2f, 0f) * obj.LocalScale.X, new TweenArgs { Time = 0.6f });
         tracker.TovicSwap(board.arrayRef, cc);
     }
