@@ -15,6 +15,8 @@ public static class GoalBoards
     public const float RowY = -0.1f;
     public const float TintAlpha = 0.65f;
     public const float ScoreGoalSize = 0.42f;
+    public const float ScoreLineSize = 0.22f;
+    public const float ScoreLineY = -0.55f;
     public const float IntroY = 0.6f;
     public const float IntroStartX = 12f;
     private const float IntroZ = -25f;

@@ -101,8 +101,19 @@ public sealed partial class WinningConditions
             }
         }
         if (entries.Count == 0) ShowScoreGoal();
+        else if (isScoreGame && scoreToReach > 0) ShowScoreLine();
         GoalBoards.CentreRow(this);
         if (isTreasureGame && img != null) treasurepos = img.Position;
+    }
+
+    // Under the goal icons, the score the level asks for as well.
+    private void ShowScoreLine()
+    {
+        var column = placeholderPanel!.Parent ?? placeholderPanel;
+        var text = Copy(textHolder, column, new Vector3(0f, GoalBoards.ScoreLineY, -0.1f));
+        if (text == null) return;
+        text.CharacterSize = GoalBoards.ScoreLineSize;
+        text.Text = "Score " + scoreToReach.ToString("N0", CultureInfo.InvariantCulture);
     }
 
     // A level that asks for nothing but its score shows the score to reach where the goals would be.
