@@ -20,8 +20,9 @@ public sealed record CommandLine
         Glisterra — a match-3 puzzle game.
 
         Options:
-          --scene NAME          open this screen first (e.g. InGame, Showcase)
-          --level N             the level to play (with --scene InGame)
+          --scene NAME          open this screen first (LevelSelection, InGame, Showcase)
+          --level N             the level to play (with --scene InGame), or whose level-start
+                                board opens on the map (with --scene LevelSelection)
           --seed N              seed of the board's random source (reproducible boards)
           --frames N            quit after N frames
           --screenshot FILE     save a screenshot of the last frame (needs a window)

@@ -8,6 +8,9 @@ public static class GameApp
     // The exit status when another game already runs on the same data folder.
     public const int AlreadyRunning = 3;
 
+    /// <summary>Exit status of a headless or bot run asked to play a level that cannot be played.</summary>
+    public const int ExitLevelUnplayable = 4;
+
     public static int Run(CommandLine options)
     {
         // The check reads one file and writes nothing: it needs no data folder and leaves the game's alone.
@@ -55,7 +58,12 @@ public static class GameApp
             Log.Error($"There is no screen named '{scene}'. Screens: {string.Join(", ", SceneLoader.Names)}");
             return 2;
         }
-        if (options.Level is { } level) Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
+        if (options.Level is { } level)
+        {
+            // On the map the level opens its level-start board; on the board screen it is the level played.
+            if (scene == Glisterra.LevelMap.LevelSelectionScene.SceneName) Glisterra.LevelMap.LevelSelectionScene.OpenBoardFor = level;
+            else Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
+        }
         AutoPlayer? bot = null;
         if (options.Autoplay)
         {
@@ -63,6 +71,13 @@ public static class GameApp
             AutoPlayer.Attach(engine, options.Seed, made => bot = made);
         }
         engine.Scenes.LoadNow(scene);
+        if (scene == Glisterra.Board.InGameScene.SceneName && Glisterra.Board.InGameScene.UnplayableMessage is { } unplayable
+            && (options.Headless || options.Autoplay))
+        {
+            var reason = Glisterra.Board.VelmoraLevelParserXML.LastRefusalReason;
+            Console.Error.WriteLine(reason.Length > 0 ? $"{unplayable}: {reason}" : unplayable);
+            return ExitLevelUnplayable;
+        }
 
         int status;
         if (options.Headless)

@@ -9,11 +9,12 @@ public static class GameScenes
     {
         Glisterra.Screens.NeighbourHooks.DisarmInLevelBooster = Glisterra.Economy.Extrapack_btns.ResetForLevel;
         SceneLoader.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
+        SceneLoader.Register(Glisterra.LevelMap.LevelSelectionScene.SceneName, Glisterra.LevelMap.LevelSelectionScene.Build);
         SceneLoader.Register(Glisterra.Board.InGameScene.SceneName, Glisterra.Board.InGameScene.Build);
         SceneLoader.Register(Glisterra.Economy.SpinWheelScene.SceneName, Glisterra.Economy.SpinWheelScene.Build);
         SceneLoader.Register(Glisterra.Economy.BoosterPanelScene.SceneName, Glisterra.Economy.BoosterPanelScene.Build);
     }
 
-    /// <summary>The screen the game opens on when none is asked for: until the level map exists, the first level.</summary>
-    public static string StartScene => Glisterra.Board.InGameScene.SceneName;
+    /// <summary>The screen the game opens on when none is asked for: until the title menu exists, the level map.</summary>
+    public static string StartScene => Glisterra.LevelMap.LevelSelectionScene.SceneName;
 }

@@ -57,7 +57,11 @@ public sealed partial class GameManager
         score += points;
         if (ZorbUtils.vm?.displayScoreHUD == true && x >= 0 && y >= 0 && x < boardWidth && y < boardHeight)
             board[x, y].scoreHUD?.display(points);
+        ScoreChanged?.Invoke();
     }
+
+    // Raised after every change of the score, for what shows it.
+    public event Action? ScoreChanged;
 
     private static void ShowFill(float fill)
     {
@@ -174,8 +178,8 @@ public sealed partial class GameManager
         var second = board[posX2, posY2];
         first.isFalling = second.isFalling = true;
         ExchangePieces(first, second);
-        if (both) first.applyTweening(gemSwitchSpeed);
-        second.applyTweening(gemSwitchSpeed);
+        if (both) first.applyTweening(gemSwitchSpeed, SwapEase);
+        second.applyTweening(gemSwitchSpeed, SwapEase);
         StartRoutine(EndMerge(first, second));
     }
 

@@ -9,6 +9,9 @@ namespace Glisterra.Board;
 // and keeps the swap only if it makes a run.
 public sealed partial class GameManager
 {
+    // Swapped pieces dart into place and ease out.
+    private const EaseKind SwapEase = EaseKind.EaseOutExpo;
+
     public const string TreasureTag = "treasure";
 
     public void draggedFromHere(int[] pos, int[] partner)
@@ -153,8 +156,8 @@ public sealed partial class GameManager
     {
         a.isFalling = b.isFalling = true;
         ExchangePieces(a, b);
-        a.applyTweening(gemSwitchSpeed);
-        b.applyTweening(gemSwitchSpeed);
+        a.applyTweening(gemSwitchSpeed, SwapEase);
+        b.applyTweening(gemSwitchSpeed, SwapEase);
     }
 
     private static void Settle(Board a, Board b)

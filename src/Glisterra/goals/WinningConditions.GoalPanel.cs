@@ -17,6 +17,7 @@ public sealed partial class WinningConditions
     public const string PlaceholderMissing = "Placeholder panel missing for types... unable to create.Check winning conditions script again!";
     public const string MergeIconName = "mergeTovic";
     public const string CharIconName = "asddd";
+    public const string ScoreGoalName = "TargetText";
     public const float IntroSeconds = 5f;
     public const float IntroSlideDelay = 1f;
     public const float IntroInX = 0f;
@@ -112,6 +113,7 @@ public sealed partial class WinningConditions
         var column = placeholderPanel!.Parent ?? placeholderPanel;
         var text = Copy(textHolder, column, new Vector3(0f, GoalBoards.ScoreLineY, -0.1f));
         if (text == null) return;
+        text.GameObject.Name = ScoreGoalName;
         text.CharacterSize = GoalBoards.ScoreLineSize;
         text.Text = "Score " + scoreToReach.ToString("N0", CultureInfo.InvariantCulture);
     }
@@ -121,6 +123,7 @@ public sealed partial class WinningConditions
     {
         var text = Copy(textHolder, placeholderPanel!, Vector3.Zero);
         if (text == null) return;
+        text.GameObject.Name = ScoreGoalName;
         text.CharacterSize = GoalBoards.ScoreGoalSize;
         text.Text = scoreToReach > 0 ? scoreToReach.ToString("N0", CultureInfo.InvariantCulture) : "—";
     }

@@ -80,6 +80,20 @@ public sealed class RPlayer : Component
         foreach (var source in EffectSources()) Switch(source, false);
     }
 
+    public void EnableMusic()
+    {
+        ismutemusic = false;
+        Switch(MUSICSOURCE, true);
+        if (PlayMusicDefault2) Switch(MUSICSOURCE2, true);
+    }
+
+    // Starts the screen's music again when it is switched on and not already playing.
+    public void PlayBgM(bool play)
+    {
+        if (!play || ismutemusic || MUSICSOURCE == null || MUSICSOURCE.IsPlaying) return;
+        MUSICSOURCE.Play();
+    }
+
     public void DisableMusic()
     {
         ismutemusic = true;

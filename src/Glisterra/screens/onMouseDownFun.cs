@@ -112,12 +112,17 @@ public sealed class onMouseDownFun : Component
         else RPlayer.obj?.DisableSounds();
     }
 
-    // Switching music back on here only stores it: the screen's music comes back with the next screen.
     private static void SwitchMusic(bool on)
     {
         SETTINGUTILS.music = on;
         SETTINGUTILS.saveMusicKey();
         if (!on) RPlayer.obj?.DisableMusic();
+        else
+        {
+            // Music switched on in a level plays again at once, not only from the next screen on.
+            RPlayer.obj?.EnableMusic();
+            RPlayer.obj?.PlayBgM(true);
+        }
     }
 
     private static void RememberSlot(onMouseDownFun button)

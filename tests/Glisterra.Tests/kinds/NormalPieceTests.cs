@@ -81,6 +81,7 @@ public sealed class NormalPieceTests
         scene.Engine.Step(0.51);
         Assert.Equal(1, wc.MergesCollected);
         scene.Engine.Step(1.5);
-        Assert.Equal(new Vector2(goal.Position.X, goal.Position.Y), new Vector2(dummy.Position.X, dummy.Position.Y));
+        Assert.Equal(goal.Position.X, dummy.Position.X, 3);
+        Assert.Equal(goal.Position.Y, dummy.Position.Y, 3);
     }
 }

@@ -13,6 +13,9 @@ public abstract class Renderer : Component
 
     public int SortingOrder;
 
+    /// <summary>When set, nothing of this renderer is drawn outside the world-space rectangle.</summary>
+    public ClipRect? Clip;
+
     protected internal override void OnEnable()
     {
         EnableSerial = ++_serial;
