@@ -26,7 +26,18 @@ public sealed partial class Board
     public BoardPanel? panel;
     public HUDPopUp? scoreHUD;
     public bool isFalling;
-    public bool isActive = true;
+    private bool _isActive = true;
+
+    // A cell made active tells the board, so the pattern step need only look at active cells.
+    public bool isActive
+    {
+        get => _isActive;
+        set
+        {
+            if (value && !_isActive && gm != null) gm.CellsActivated++;
+            _isActive = value;
+        }
+    }
     public bool isBeingDelayed;
     public bool mustWait = true;
     public int[] arrayRef;

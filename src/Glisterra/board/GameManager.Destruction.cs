@@ -95,7 +95,7 @@ public sealed partial class GameManager
 
     private IEnumerator DestroyCellLater(Board cell, float delay, int mScore)
     {
-        yield return new WaitSeconds(delay);
+        yield return WaitSeconds.Of(delay);
         if (cell.isFilled && cell.pd!.isDestructible) increaseScore(mScore, cell.arrayRef);
         // A lock holds its piece: the hit only weakens the lock, however often the cell is reached.
         if (cell.panel?.pnd is LockedPanel)
@@ -134,7 +134,7 @@ public sealed partial class GameManager
     // The piece may have fallen meanwhile: it goes from the cell it has reached.
     private IEnumerator DestroyMarkedLater(GamePiece piece, float delay, int mScore)
     {
-        yield return new WaitSeconds(delay);
+        yield return WaitSeconds.Of(delay);
         var cell = piece.master;
         if (cell.isFilled) increaseScore(mScore, cell.arrayRef);
         cell.destroyMarked();
@@ -161,7 +161,7 @@ public sealed partial class GameManager
 
     private static IEnumerator UnlockLater(GamePiece piece, float time)
     {
-        yield return new WaitSeconds(time);
+        yield return WaitSeconds.Of(time);
         piece.justCreated = false;
         piece.master.isActive = true;
     }
@@ -185,7 +185,7 @@ public sealed partial class GameManager
 
     private IEnumerator EndMerge(Board first, Board second)
     {
-        yield return new WaitSeconds(gemSwitchSpeed);
+        yield return WaitSeconds.Of(gemSwitchSpeed);
         first.isFalling = second.isFalling = false;
     }
 

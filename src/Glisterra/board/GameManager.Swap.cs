@@ -95,7 +95,7 @@ public sealed partial class GameManager
         audioScript?.switchDropSoundFx.play();
         BeginSwap();
         Exchange(a, b);
-        yield return new WaitSeconds(gemSwitchSpeed);
+        yield return WaitSeconds.Of(gemSwitchSpeed);
         var m2 = a.piece?.slotNum ?? -1;
         var m1 = b.piece?.slotNum ?? -1;
         var madeRun = MakesRun(a, m2) || MakesRun(b, m1);
@@ -144,7 +144,7 @@ public sealed partial class GameManager
         audioScript?.badMoveSoundFx.play();
         canMove = false;
         Exchange(a, b);
-        yield return new WaitSeconds(gemSwitchSpeed);
+        yield return WaitSeconds.Of(gemSwitchSpeed);
         Settle(a, b);
         canMove = true;
         if (endsSwap) EndSwap(boardChanged: false);

@@ -261,7 +261,7 @@ public sealed partial class GameManager : Component
                 gravityCheck();
                 detectPossibleMoves();
             }
-            yield return new WaitSeconds(gameUpdateSpeed);
+            yield return WaitSeconds.Of(gameUpdateSpeed);
         }
     }
 
@@ -270,7 +270,7 @@ public sealed partial class GameManager : Component
     {
         while (gameState != GameState.GameOver)
         {
-            yield return new WaitSeconds(matchCheckSpeed);
+            yield return WaitSeconds.Of(matchCheckSpeed);
             // A level that ended during the wait is not searched again.
             if (gameState == GameState.GameOver) break;
             if (Board.IsShuffling) continue;
@@ -281,7 +281,7 @@ public sealed partial class GameManager : Component
 
     public IEnumerator makeShuffleFalse(float waitTime)
     {
-        yield return new WaitSeconds(waitTime);
+        yield return WaitSeconds.Of(waitTime);
         Board.IsShuffling = false;
     }
 
@@ -360,7 +360,7 @@ public sealed partial class GameManager : Component
 
     private static IEnumerator DestroyLater(GamePiece pcc)
     {
-        yield return new WaitSeconds(1.3f);
+        yield return WaitSeconds.Of(1.3f);
         if (pcc.thisPiece == null || pcc.thisPiece.IsDestroyed) yield break;
         pcc.thisPiece.Name = DelayedColourBombName;
         pcc.destroy(true);
@@ -370,7 +370,7 @@ public sealed partial class GameManager : Component
 
     private static IEnumerator ActivateLater(Board cell)
     {
-        yield return new WaitSeconds(0.5f);
+        yield return WaitSeconds.Of(0.5f);
         cell.isActive = true;
     }
 }

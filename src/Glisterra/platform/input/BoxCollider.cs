@@ -21,10 +21,9 @@ public sealed class BoxCollider : Component
     /// <summary>True when the world point lies inside the box. A box scaled to nothing contains no point.</summary>
     public bool Contains(Vector2 world)
     {
-        var matrix = GameObject.WorldMatrix;
         // A button scaled down to hide it (a closed pop-up's) must not take touches meant for what lies under it.
-        if (MathF.Abs(matrix.Determinant) < 1e-12f) return false;
-        var local = matrix.Inverse().Apply(world) - new Vector2(Center.X, Center.Y);
+        if (MathF.Abs(GameObject.WorldMatrix.Determinant) < 1e-12f) return false;
+        var local = GameObject.WorldInverse.Apply(world) - new Vector2(Center.X, Center.Y);
         return MathF.Abs(local.X) <= Size.X * 0.5f && MathF.Abs(local.Y) <= Size.Y * 0.5f;
     }
 }

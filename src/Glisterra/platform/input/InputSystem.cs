@@ -153,14 +153,17 @@ public sealed class InputSystem
     public GameObject? HitTest(Vector2 screenPoint)
     {
         Camera? best = null;
+        GameObject? hit = null;
         for (var i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
             if (!cam.IsActiveAndEnabled) continue;
             if (best != null && cam.Depth <= best.Depth) continue;
-            if (cam.Raycast(screenPoint, _colliders) != null) best = cam;
+            if (cam.Raycast(screenPoint, _colliders) is not { } found) continue;
+            best = cam;
+            hit = found;
         }
-        return best?.Raycast(screenPoint, _colliders);
+        return hit;
     }
 
     /// <summary>Converts a world point seen by <paramref name="camera"/> (the main camera by default) to design-screen pixels.</summary>
