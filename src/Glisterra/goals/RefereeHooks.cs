@@ -2,10 +2,9 @@ using System.Collections;
 
 namespace Glisterra.Goals;
 
-// What the referee asks of the level screen's other boards: the goal panel and goal intro, the treasure
-// goal and the shuffle box, each filled by that board when it exists, and stand-ins for the in-game pop-ups
-// and the end-of-level sequence, which the referee otherwise reaches itself. A level can always be played
-// to its end, whichever of them a screen has.
+// What the referee asks of the level screen's other boards: the shuffle box, filled by that board when it
+// exists, and stand-ins for the in-game pop-ups and the end-of-level sequence, which the referee otherwise
+// reaches itself. A level can always be played to its end, whichever of them a screen has.
 public static class RefereeHooks
 {
     // Stand-ins for PopUpNavigator.showNoMovesPop / showNoTimePop, taken first when set. With neither
@@ -17,16 +16,8 @@ public static class RefereeHooks
     public static Func<string>? prevPop1;
     public static Func<string>? prevPop2;
 
-    // The goal panel and the goal intro. The intro pauses the game and resumes it when it closes; without
-    // it nothing would resume a paused start, so the referee resumes the game itself.
-    public static Action<WinningConditions>? setUpTypes;
-    public static Action<WinningConditions>? ShowHintTarget;
-
     // The shuffle box the board engine starts when it reshuffles.
     public static Action<WinningConditions>? animateShuffleBox;
-
-    // The treasure collection routine of a treasure level.
-    public static Func<WinningConditions, IEnumerator>? treasureRoutine;
 
     // A stand-in for the end-of-level sequence: (referee, lost, first wait in seconds); the referee's own
     // sequence runs when it is not set.
@@ -42,10 +33,7 @@ public static class RefereeHooks
         showNoTimePop = null;
         prevPop1 = null;
         prevPop2 = null;
-        setUpTypes = null;
-        ShowHintTarget = null;
         animateShuffleBox = null;
-        treasureRoutine = null;
         gameOver = null;
     }
 }

@@ -79,7 +79,9 @@ public sealed partial class WinningConditions
         engine.canMove = false;
         engine.gameState = GameState.GameFinalizing;
         isGameOver = true;
-        yield return new WaitSeconds(Tovic_charpiece.Charcheckgotofail ? 0.3f : 1f);
+        // The shorter wait follows a climbing character's escape, which has had its own show already. The
+        // character's check flag is set at almost every moment, so it cannot tell an escape apart.
+        yield return new WaitSeconds(TovicCharEscaped ? 0.3f : 1f);
         if (!isOverd)
         {
             PopUpNavigator.obj?.ShowYouWinScreen();
