@@ -20,6 +20,7 @@ public static class LevelFeedback
     {
         if (gm.GetComponent<CustomAnimations>() is { } anims) EffectTemplates.Fill(anims);
         vm.displayScoreHUD = true;
+        gm.GetComponent<WinningConditions>()?.BuildShuffleBox();
         vm.comboTxtObject = ComboObject();
         if (VelmoraLevelParserXML.isanimalRescueGame) Fox(gm);
         BrevantiEffect.Build();

@@ -368,5 +368,9 @@ public sealed partial class WinningConditions
 
     public void AddExtraTime(int secs) => timeKeeper = TimeGiven - secs;
 
-    public void animateShuffleBox() => RefereeHooks.animateShuffleBox?.Invoke(this);
+    public void animateShuffleBox()
+    {
+        SpinShuffleBox();
+        RefereeHooks.animateShuffleBox?.Invoke(this);
+    }
 }
