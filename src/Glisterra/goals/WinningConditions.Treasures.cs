@@ -105,6 +105,8 @@ public sealed partial class WinningConditions
             Tween.ScaleTo(dummy, Vector3.Zero, new TweenArgs { Time = 0.1f, Delay = 0.55f });
         }
         treasuresCollected++;
+        // A treasure brought down is rewarded with the burst once it has reached its goal icon.
+        StartRoutine(showBrevanti(TreasureFlightSeconds));
         treasure.pd!.onPieceDestroyed(treasure);
         treasure.removePiece();
         treasureList.Remove(treasure);

@@ -201,6 +201,7 @@ public sealed class GoalPieceTests
             scene.Engine.Step(1.5);
             Assert.Equal(1, wc.treasuresCollected);
             Assert.Equal("1", wc.treasureText.Text);
+            Assert.True(Glisterra.Goals.BrevantiEffect.Instance!.shouldRotate, "no reward burst for the collected treasure");
             Assert.Equal(4, wc.MyTreasurePanels.Count);
             Assert.Single(wc.treasureList);
             scene.Engine.Step(2);
