@@ -19,7 +19,7 @@ public sealed record CommandLine
         Glisterra — a match-3 puzzle game.
 
         Options:
-          --scene NAME          open this screen first (e.g. InGame, Showcase)
+          --scene NAME          open this screen first (e.g. Menu, InGame, Showcase)
           --level N             the level to play (with --scene InGame)
           --seed N              seed of the board's random source (reproducible boards)
           --frames N            quit after N frames

@@ -35,6 +35,7 @@ public static class GameApp
             if (scene != Glisterra.Board.InGameScene.SceneName) Log.Warn($"--autoplay plays a level; the screen '{scene}' has none until one is opened");
             AutoPlayer.Attach(engine, options.Seed, made => bot = made);
         }
+        GameScenes.CreateLongLived();
         engine.Scenes.LoadNow(scene);
 
         int status;

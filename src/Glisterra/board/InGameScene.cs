@@ -203,6 +203,7 @@ public static class InGameScene
         audio.comboHighFx.audioClip = AudioClip.Named("match_5");
 
         var player = new GameObject(nameof(RPlayer)).AddComponent<RPlayer>();
+        player.bg_music_clip = AudioClip.Named("music_game");
         player.soundclips = [AudioClip.Named("click"), AudioClip.Named("booster"), AudioClip.Named("colorbomb")];
         player.source3clips = [AudioClip.Named("praise"), AudioClip.Named("blast"), AudioClip.Named("praise")];
         player.source4clips = [AudioClip.Named("collect")];

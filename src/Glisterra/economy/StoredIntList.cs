@@ -18,9 +18,14 @@ public static class StoredIntList
         return Convert.ToBase64String(bytes);
     }
 
-    public static int[] Decode(string? text)
+    public static int[] Decode(string? text) => TryDecode(text, out var values) ? values : [];
+
+    // False for a text that is not a stored list (an empty text is the empty list), so a caller can keep a
+    // damaged value aside instead of writing over it.
+    public static bool TryDecode(string? text, out int[] values)
     {
-        if (string.IsNullOrEmpty(text)) return [];
+        values = [];
+        if (string.IsNullOrEmpty(text)) return true;
         byte[] bytes;
         try
         {
@@ -28,12 +33,12 @@ public static class StoredIntList
         }
         catch (FormatException)
         {
-            return [];
+            return false;
         }
-        if (bytes.Length == 0 || bytes[0] != TypeByte || (bytes.Length - 1) % 4 != 0) return [];
-        var values = new int[(bytes.Length - 1) / 4];
+        if (bytes.Length == 0 || bytes[0] != TypeByte || (bytes.Length - 1) % 4 != 0) return false;
+        values = new int[(bytes.Length - 1) / 4];
         for (var i = 0; i < values.Length; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(1 + 4 * i, 4));
-        return values;
+        return true;
     }
 
     // The stored values, with every missing entry up to the length of the defaults taken from the defaults.
