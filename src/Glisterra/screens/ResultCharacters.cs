@@ -30,7 +30,7 @@ public static class ResultCharacters
         animator.AddState("Idle");
         animator.AddState("Droop", _ => Tween.PunchScale(look, new Vector3(0.06f, -0.08f, 0f), new TweenArgs { Time = 1f }));
         animator.AddState("Shake", _ => Tween.ShakePosition(look, new Vector3(0.12f, 0f, 0f), new TweenArgs { Time = 0.8f }));
-        animator.AddTransition(null, "Droop", AnimatorCondition.Is(levelFailedScriptQel.FailAnimState, 2));
+        animator.AddTransition("Idle", "Droop", AnimatorCondition.Is(levelFailedScriptQel.FailAnimState, 2));
         animator.AddTransition(null, "Shake", AnimatorCondition.True(levelFailedScriptQel.PlayAnimTrigger));
         animator.DefaultState = "Idle";
         return animator;

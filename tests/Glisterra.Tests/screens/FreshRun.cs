@@ -46,6 +46,15 @@ public static class FreshRun
         GSConfig.obj = null;
         levelCompleteScriptQel.obj = null;
         Menu.obj = null;
+        levelFailedScriptQel.obj = null;
+        AsyncLoading.obj = null;
+        AsyncLoading.levelName = "";
+        AsyncLoading.AsyncOperationObj = null;
+        UIResolutionSet.Multiplier = 0f;
+        FrozenLvlsCreation.totallevels = 0;
+        bar.StarsShown = 0;
+        GSConfig.Service = new LoggingGamesService();
+        onMouseDownFun.StorePackageId = "com.glisterra.match3";
         SliderControlHorizontal.mee = null;
         parseScoreLoaderScript.obj = null;
         InitializeParseUser.mee = null;
