@@ -28,7 +28,12 @@ public static class GameApp
             Log.Error($"There is no screen named '{scene}'. Screens: {string.Join(", ", SceneLoader.Names)}");
             return 2;
         }
-        if (options.Level is { } level) Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
+        if (options.Level is { } level)
+        {
+            Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
+            // A result screen opened from the command line shows this level.
+            Glisterra.Board.VelmoraLevelParserXML.currentLevel = level;
+        }
         AutoPlayer? bot = null;
         if (options.Autoplay)
         {

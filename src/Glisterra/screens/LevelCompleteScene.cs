@@ -24,29 +24,29 @@ public static class LevelCompleteScene
         go.SetActive(false);
         var screen = go.AddComponent<levelCompleteScriptQel>();
 
-        screen.lvlNumber = Caption("lvlNumber", panel, "Level", 0f, 3.62f, 0.5f, Rgba.White, 5);
+        screen.lvlNumber = Caption("lvlNumber", panel, "Level", 0f, HeaderY, 0.5f, Rgba.White, 5);
         var ribbon = Node("LCRibbonImg", null, 0f, 5.15f);
         Picture("RibbonLook", ribbon, "ribbon", 0f, 0f, 40);
         screen.LCPraisingWord = Caption("LCPraisingWord", ribbon, "", 0f, 0.12f, 0.62f, Rgba.White, 42);
         ribbon.LocalScale = new Vector3(0f, 0f, 1f);
         screen.LCRibbonImg = ribbon;
 
-        screen.LCStar1 = Star(panel, "LCStar1", -1.75f, 2.15f, 1.2f, 1f);
-        screen.LCStar2 = Star(panel, "LCStar2", 0f, 2.45f, 1.6f / 0.7f, 0.7f);
-        screen.LCStar3 = Star(panel, "LCStar3", 1.75f, 2.15f, 1.2f / 0.7f, 0.7f);
+        screen.LCStar1 = Star(panel, "LCStar1", -1.75f, 1.5f, 1.2f, 1f);
+        screen.LCStar2 = Star(panel, "LCStar2", 0f, 1.75f, 1.6f / 0.7f, 0.7f);
+        screen.LCStar3 = Star(panel, "LCStar3", 1.75f, 1.5f, 1.2f / 0.7f, 0.7f);
         screen.starEffect1 = StarBurst();
 
-        Caption("ScoreTitle", panel, "SCORE", 0f, 1.05f, 0.4f, Gold, 5);
-        screen.levelTotalScore = Caption("levelTotalScore", panel, "0", 0f, 0.35f, 0.85f, Rgba.White, 5);
-        screen.bestScoreBackStrip = Picture("bestScoreBackStrip", panel, "panel_dark", 0f, -0.6f, 3, new Vector2(4.2f, 0.7f)).GameObject;
-        screen.levelBestScore = Caption("levelBestScore", panel, "BEST SCORE 0", 0f, -0.6f, 0.38f, Gold, 5);
+        Ink(Caption("ScoreTitle", panel, "SCORE", 0f, 0.42f, 0.4f, Rgba.White, 5));
+        screen.levelTotalScore = Ink(Caption("levelTotalScore", panel, "0", 0f, -0.25f, 0.85f, Rgba.White, 5));
+        screen.bestScoreBackStrip = Picture("bestScoreBackStrip", panel, "panel_dark", 0f, -1.1f, 3, new Vector2(4.2f, 0.7f)).GameObject;
+        screen.levelBestScore = Caption("levelBestScore", panel, "BEST SCORE 0", 0f, -1.1f, 0.38f, Gold, 5);
 
-        var character = Character("fox_happy", -1.15f, 2.2f);
+        var character = Character("fox_happy", -1.95f, 1.8f);
         character.LocalScale = new Vector3(1f, 0f, 1f);
         screen.lvlCompleteChar = character;
         screen.lvlCompleteCharAnimator = ResultCharacters.Winner(character);
 
-        screen.levelComClose = Hidden(Button("levelComClose", panel, "button_round_blue", 2.85f, 3.25f, 20, icon: "icon_close", scale: 0.9f));
+        screen.levelComClose = Hidden(Button("levelComClose", panel, "button_round_blue", 2.85f, 3.05f, 20, icon: "icon_close", scale: 0.9f));
         screen.nextBtnLevelCom = Hidden(Button("nextBtnLevelCom", null, "button_green", 0.55f, -3.55f, 50, label: "NEXT", scale: 1.2f));
         ShareTick(screen);
         (screen.LCFConnectBtn, screen.LCEarnCoins) = ConnectButton("LCFConnectBtn");

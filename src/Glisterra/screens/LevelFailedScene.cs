@@ -10,9 +10,8 @@ namespace Glisterra.Screens;
 public static class LevelFailedScene
 {
     public const string SceneName = "levelFailedScene";
-    private const string LivesKey = "GameLifes";
 
-    private static readonly Rgba FailColour = Rgba.Hex("#ff8a7a");
+    private static readonly Rgba FailColour = Rgba.Hex("#e8455e");
 
     public static void Build()
     {
@@ -22,18 +21,19 @@ public static class LevelFailedScene
         var go = new GameObject("LevelFailed");
         go.SetActive(false);
         var screen = go.AddComponent<levelFailedScriptQel>();
-        screen.levelText = Caption("levelText", panel, "Level", 0f, 3.62f, 0.5f, Rgba.White, 5);
-        Caption("FailTitle", panel, "LEVEL FAILED", 0f, 2.55f, 0.72f, FailColour, 5);
-        Caption("FailHint", panel, "So close! Try it again.", 0f, 1.75f, 0.4f, Rgba.White, 5);
+        screen.levelText = Caption("levelText", panel, "Level", 0f, HeaderY, 0.5f, Rgba.White, 5);
+        var title = Caption("FailTitle", panel, "LEVEL FAILED", 0f, 1.85f, 0.72f, FailColour, 5);
+        title.OutlineColor = new Rgba(1f, 1f, 1f, 0.7f);
+        Ink(Caption("FailHint", panel, "So close! Try it again.", 0f, 1.1f, 0.4f, Rgba.White, 5));
 
-        var character = Character("fox_sad", -0.05f, 2.6f);
+        var character = Character("fox_sad", -0.35f, 2.5f);
         screen.lvlFailCharAnimController = ResultCharacters.Loser(character);
 
-        var lives = Node("LivesLeft", panel, 0f, -1.75f);
+        var lives = Node("LivesLeft", panel, 0f, -2.75f);
         Picture("LivesIcon", lives, "icon_heart", -0.55f, 0f, 6, new Vector2(0.7f, 0.7f));
-        Caption("LivesText", lives, "x " + Prefs.GetInt(LivesKey, 5), 0.35f, 0f, 0.45f, Rgba.White, 6);
+        Ink(Caption("LivesText", lives, "x " + onMouseDownFun.LivesLeft, 0.35f, 0f, 0.45f, Rgba.White, 6));
 
-        screen.closeBtn = Hidden(Button("LF_Close", panel, "button_round_blue", 2.85f, 3.25f, 20, icon: "icon_close", scale: 0.9f));
+        screen.closeBtn = Hidden(Button("LF_Close", panel, "button_round_blue", 2.85f, 3.05f, 20, icon: "icon_close", scale: 0.9f));
         screen.replayBtn = Hidden(Button("LF_Replay", null, "button_green", 0f, -3.55f, 50, label: "REPLAY", scale: 1.2f));
         (screen.fconnectBtn, screen.LFEarnCoins) = ConnectButton("fconnectBtn");
         screen.loadingFrndsTxt = Caption("loadingFrndsTxt", null, "loading friends...", 0f, -6.1f, 0.3f, Rgba.White, 5).GameObject;

@@ -13,6 +13,18 @@ public static class ResultScreenParts
     private static readonly Rgba ClearColour = Rgba.Hex("#2a1260");
     private static readonly Rgba ConnectColour = Rgba.Hex("#ffe27a");
 
+    // Text on the panel's light face, and the caption on its header ribbon.
+    public static readonly Rgba PanelInk = Rgba.Hex("#5b2c8f");
+    public const float HeaderY = 2.93f;
+
+    public static TextMesh Ink(TextMesh text)
+    {
+        text.Color = PanelInk;
+        text.OutlineColor = new Rgba(1f, 1f, 1f, 0.55f);
+        text.OutlineWidth = 0.05f;
+        return text;
+    }
+
     public static GameObject Backdrop(string background)
     {
         MainCamera(ClearColour);

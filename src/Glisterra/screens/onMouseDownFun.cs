@@ -16,8 +16,11 @@ public sealed class onMouseDownFun : Component
     public const float ActDelay = 0.3f;
     private const float PunchSeconds = 0.5f;
 
-    // The lives left, kept by the lives timer.
-    private const string LivesKey = "GameLifes";
+    // The lives left, kept by the lives timer; a player who never lost one has them all.
+    public const string LivesKey = "GameLifes";
+    public const int FullLives = 5;
+
+    public static int LivesLeft => Prefs.GetInt(LivesKey, FullLives);
 
     // The level is being ended without any further offer; the end-of-level sequence clears it.
     public static bool EndCLick;
@@ -158,7 +161,7 @@ public sealed class onMouseDownFun : Component
         TargetBoard.ResetLevelRecord();
         TargetBoard.PregameValues = VelmoraLevelParserXML.getMyBoardColumnsData(LoadThisLevel.lvlnum);
         Fade();
-        if (Prefs.GetInt(LivesKey) < 1)
+        if (LivesLeft < 1)
         {
             OverlayLoad("LevelSelection");
             return;

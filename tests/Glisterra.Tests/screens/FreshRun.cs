@@ -15,6 +15,13 @@ public static class FreshRun
     {
         var engine = Engine.CreateHeadless();
         engine.RethrowErrors = true;
+        ResetScreens();
+        return engine;
+    }
+
+    // The screens' shared state only, for a test that made its engine another way.
+    public static void ResetScreens()
+    {
         Audio.Backend = new NullAudioBackend();
         SETTINGUTILS.sound = false;
         SETTINGUTILS.music = false;
@@ -60,6 +67,5 @@ public static class FreshRun
         InitializeParseUser.mee = null;
         VelmoraLevelParserXML.currentLevel = 0;
         VelmoraLevelParserXML.currentLevelVo = new LevelVO();
-        return engine;
     }
 }

@@ -1,0 +1,170 @@
+namespace Glisterra.Tests.App;
+
+using System.Collections;
+using Glisterra.App;
+using Glisterra.Board;
+using Glisterra.Economy;
+using Glisterra.Goals;
+using Glisterra.LevelMap;
+using Glisterra.Platform;
+using Glisterra.Screens;
+using Glisterra.Tests.Board;
+using Glisterra.Tests.Goals;
+using Glisterra.Tests.Screens;
+
+// The whole loop of the game played headless, the bot at the board: the title menu, the level map, a
+// won level and its level-complete screen back to the map, a lost level and its level-failed screen's
+// replay. Every screen is opened the way a player opens it: by tapping its buttons.
+[Collection("Engine")]
+public sealed class GameLoopTests : IDisposable
+{
+    private const int Seed = 5;
+    private const double ScreenLimit = 20;
+    private const double LevelLimit = 30 * 60;
+
+    // Level 1 is won in a few moves; level 2 asks for a score no three moves reach.
+    private static readonly string Levels = LevelXml.File(
+        $"<lv1 {RefereeScene.Attributes(score: 60, moves: 30, colours: 3)} /><lv2 {RefereeScene.Attributes(score: 900000, moves: 3, colours: 5)} />",
+        $"<b1>{string.Concat(BoardScene.Plain(6, 6).Select(r => LevelXml.Row(r)))}</b1>",
+        "<totallevels count=\"10\" dccount=\"0\" />");
+
+    private readonly RefereeScene _scene = new(Seed);
+    private readonly PointerDriver _pointer;
+    private AutoPlayer? _bot;
+
+    public GameLoopTests()
+    {
+        FreshRun.ResetScreens();
+        Engine.RethrowErrors = false;
+        GameScenes.RegisterAll();
+        StandInMap();
+        VelmoraLevelParserXML.ResetShared(LevelFile.Parse(Levels));
+        FrozenLvlsCreation.totallevels = 10;
+        RefereeHooks.gameOver = StandInEnding;
+        AutoPlayer.Attach(Engine, Seed, made =>
+        {
+            made.QuitWhenDone = false;
+            made.Output = _ => { };
+            _bot = made;
+        });
+        GameScenes.CreateLongLived();
+        _pointer = new PointerDriver(Engine);
+    }
+
+    private Engine Engine => _scene.Engine;
+
+    public void Dispose()
+    {
+        GameScenes.RegisterAll();
+        _scene.Dispose();
+    }
+
+    [Fact]
+    public void The_title_menu_leads_through_a_won_and_a_lost_level_and_back_as_a_player_expects()
+    {
+        Engine.Scenes.LoadNow(MenuScene.SceneName);
+        Step(4.5);
+        Assert.Equal(1, Prefs.GetInt(StoreManager.levelsUnlockedStr));
+
+        Tap("Menu_Play");
+        AtScreen("LevelSelection");
+        Assert.False(AsyncLoading.obj!.showLoading);
+
+        // Level 1 from the level-start board.
+        Choose(1);
+        Tap("TR_Play");
+        AtScreen(InGameScene.SceneName);
+        PlayLevel();
+        Assert.True(_bot!.Won);
+        var won = _scene.Gm.score;
+        AtScreen(LevelCompleteScene.SceneName);
+        Step(5.5);
+        Assert.Equal("BEST SCORE " + won, levelCompleteScriptQel.obj!.levelBestScore!.Text);
+        Tap("nextBtnLevelCom");
+        AtScreen("LevelSelection");
+
+        // Level 2, lost, then replayed from the level-failed screen while lives remain.
+        Choose(2);
+        Tap("TR_Play");
+        AtScreen(InGameScene.SceneName);
+        PlayLevel();
+        Assert.False(_bot!.Won);
+        var lost = _scene.Gm.score;
+        AtScreen(LevelFailedScene.SceneName);
+        Step(4);
+        Tap("LF_Replay");
+        AtScreen(InGameScene.SceneName);
+        Step(1);
+
+        Assert.Equal(2, VelmoraLevelParserXML.currentLevel);
+        Assert.Equal(3, WinningConditions.obj!.allowedMoves);
+        var best = StoredIntList.Load(StoreManager.BEST_SCORES);
+        Assert.Equal(10, best.Length);
+        Assert.Equal(won, best[0]);
+        Assert.Equal(lost, best[1]);
+        Assert.All(best.Skip(2), score => Assert.Equal(0, score));
+        Assert.Empty(Engine.Errors);
+    }
+
+    // ---- what the level map and the end of a level do, until their screens are in this build ----
+
+    // The map's part: the level-start board is opened for the chosen level, which reads its board.
+    private static void Choose(int level)
+    {
+        LoadThisLevel.lvlnum = level;
+        TargetBoard.LevelNo = level;
+        VelmoraLevelParserXML.currentLevel = level;
+        TargetBoard.ResetLevelRecord();
+        TargetBoard.PregameValues = VelmoraLevelParserXML.getMyBoardColumnsData(level);
+    }
+
+    // A map of one button: the level-start board's play.
+    private static void StandInMap()
+    {
+        if (SceneLoader.Exists("LevelSelection") && !StandInRegistered) return;
+        StandInRegistered = true;
+        SceneLoader.Register("LevelSelection", () =>
+        {
+            ScreenParts.MainCamera(Rgba.Black);
+            ScreenParts.Button("TR_Play", null, "button_green", 0f, -2f, 10, label: "PLAY");
+        });
+    }
+
+    private static bool StandInRegistered;
+
+    // The end of a level: the result screen opens directly once play has stopped.
+    private static IEnumerator StandInEnding(WinningConditions referee, bool lost, float wait)
+    {
+        yield return new WaitSeconds(Math.Max(wait, 0.1f));
+        var engine = ZorbUtils.gm!;
+        engine.canMove = false;
+        referee.isGameOver = true;
+        engine.gameState = GameState.GameOver;
+        yield return new WaitSeconds(1f);
+        Glisterra.Platform.Engine.Current.Scenes.LoadScene(lost ? LevelFailedScene.SceneName : LevelCompleteScene.SceneName);
+    }
+
+    // ---- playing ----
+
+    private void Step(double seconds) => Engine.Step(seconds);
+
+    private void AtScreen(string scene)
+    {
+        Assert.True(AutoPlayer.StepUntil(Engine, () => Engine.Scenes.ActiveScene == scene, ScreenLimit, leap: false),
+            $"still on {Engine.Scenes.ActiveScene}, waiting for {scene}");
+        Step(0.1);
+    }
+
+    private void PlayLevel()
+    {
+        Assert.True(AutoPlayer.StepUntil(Engine, () => _bot?.Finished == true, LevelLimit), "the level did not end");
+    }
+
+    private void Tap(string name)
+    {
+        var button = GameObject.Find(name);
+        Assert.NotNull(button);
+        _pointer.Tap(button);
+        Step(0.05);
+    }
+}
