@@ -71,12 +71,7 @@ public sealed class GameLoopTests : IDisposable
         Assert.False(AsyncLoading.obj!.showLoading);
 
         // Level 1 from the level-start board.
-        Choose(1);
-        Tap("TR_Play");
-        AtScreen(InGameScene.SceneName);
-        PlayLevel();
-        Assert.True(_bot!.Won);
-        var won = _scene.Gm.score;
+        var won = PlayFromTheMap(1, expectWin: true);
         AtScreen(LevelCompleteScene.SceneName);
         Step(5.5);
         Assert.Equal("BEST SCORE " + won, levelCompleteScriptQel.obj!.levelBestScore!.Text);
@@ -84,12 +79,7 @@ public sealed class GameLoopTests : IDisposable
         AtScreen("LevelSelection");
 
         // Level 2, lost, then replayed from the level-failed screen while lives remain.
-        Choose(2);
-        Tap("TR_Play");
-        AtScreen(InGameScene.SceneName);
-        PlayLevel();
-        Assert.False(_bot!.Won);
-        var lost = _scene.Gm.score;
+        var lost = PlayFromTheMap(2, expectWin: false);
         AtScreen(LevelFailedScene.SceneName);
         Step(4);
         Tap("LF_Replay");
@@ -155,9 +145,15 @@ public sealed class GameLoopTests : IDisposable
         Step(0.1);
     }
 
-    private void PlayLevel()
+    // Chooses the level on the map, starts it from the level-start board and lets the bot play it out.
+    private long PlayFromTheMap(int level, bool expectWin)
     {
+        Choose(level);
+        Tap("TR_Play");
+        AtScreen(InGameScene.SceneName);
         Assert.True(AutoPlayer.StepUntil(Engine, () => _bot?.Finished == true, LevelLimit), "the level did not end");
+        Assert.Equal(expectWin, _bot!.Won);
+        return _scene.Gm.score;
     }
 
     private void Tap(string name)
