@@ -10,24 +10,19 @@ namespace Glisterra.Screens;
 public static class BestScores
 {
     public const string Key = StoreManager.BEST_SCORES;
-    public const string DamagedKey = Key + ".damaged";
 
-    // Reads the list, padded with zeros to the map's level count and stored again when it was shorter. A
-    // stored value that is no list is kept aside and reported: the zeros written in its place must not be
-    // the only copy of the player's scores.
+    // Daily-challenge levels are numbered from 1000 and keep no best score.
+    private const int MaxOrdinaryLevel = 999;
+
+    public static readonly string DamagedKey = StoredIntList.DamagedKey(Key);
+
+    // The list padded with zeros to the map's level count (and to the level being played, when the map
+    // has not been opened in this run).
     public static int[] Load()
     {
-        var raw = Prefs.GetString(Key, "");
-        if (!StoredIntList.TryDecode(raw, out var stored))
-        {
-            KeepAside(raw);
-            stored = [];
-        }
-        var count = Math.Max(FrozenLvlsCreation.totallevels, VelmoraLevelParserXML.currentLevel is > 0 and < 1000 ? VelmoraLevelParserXML.currentLevel : 0);
-        if (stored.Length >= count && Prefs.HasKey(Key)) return stored;
-        var padded = StoredIntList.Padded(stored, new int[count]);
-        StoredIntList.Save(Key, padded);
-        return padded;
+        var level = VelmoraLevelParserXML.currentLevel;
+        var count = Math.Max(FrozenLvlsCreation.totallevels, level is > 0 and <= MaxOrdinaryLevel ? level : 0);
+        return StoredIntList.LoadPadded(Key, new int[count]);
     }
 
     // Stores the score as the level's best when it beats the stored one; the list holds 32 bits, so a
@@ -57,13 +52,5 @@ public static class BestScores
             total += score;
         }
         return total;
-    }
-
-    private static void KeepAside(string raw)
-    {
-        var key = DamagedKey;
-        for (var n = 2; Prefs.HasKey(key) && Prefs.GetString(key, "") != raw; n++) key = DamagedKey + n;
-        Prefs.SetString(key, raw);
-        Log.Error($"The stored best scores could not be read; the value is kept under \"{key}\" and the scores start again from zero");
     }
 }
