@@ -33,6 +33,7 @@ public static class InGameScene
 
         var cam = new GameObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) };
         cam.AddComponent<Camera>().BackgroundColor = ClearColour;
+        new GameObject(nameof(UIResolutionSet)).AddComponent<UIResolutionSet>();
         var background = BackgroundSprite(PetAnimation.Bgindex);
         if (background != null)
         {
