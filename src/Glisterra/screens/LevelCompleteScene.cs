@@ -126,13 +126,15 @@ public static class LevelCompleteScene
     // The booster-unlock panel, with one picture per power-up the early levels unlock.
     private static void UnlockPanel(levelCompleteScriptQel screen)
     {
-        var unlock = Node("boosterunlock", null, 0f, 0.4f, -4f);
+        var unlock = Node("boosterunlock", null, 0f, PanelY, -4f);
         screen.boosterBackEffect = Picture("boosterBackEffect", unlock, "glow", 0f, 0.2f, 89, new Vector2(4.5f, 4.5f)).GameObject;
         screen.boosterBackEffect.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 0.9f, 0.5f, 0.7f);
         screen.boosterBackEffect.SetActive(false);
         Picture("UnlockFrame", unlock, "popup_frame", 0f, 0f, 90);
         Caption("UnlockTitle", unlock, "New booster!", 0f, 3.35f, 0.5f, Rgba.White, 92);
-        Caption("congratsBoosterUnlocked", unlock, "Unlocked for your levels", 0f, -1.7f, 0.4f, Gold, 92);
+        Ink(Caption("UnlockHint", unlock, "Use it in your next levels!", 0f, -1.45f, 0.4f, Rgba.White, 92));
+        // Shown when a booster is bought here; the screen's start fades it out.
+        Caption("congratsBoosterUnlocked", unlock, "Congratulations!", 0f, 2.2f, 0.45f, Gold, 92);
         screen.lolipop_pwr = Power(unlock, "lolipop_pwr", "booster_loly");
         screen.chacoplus_pwr = Power(unlock, "chacoplus_pwr", "booster_plus");
         screen.grid_pwr = Power(unlock, "grid_pwr", "booster_grid");

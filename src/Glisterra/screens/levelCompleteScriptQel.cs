@@ -80,6 +80,9 @@ public sealed class levelCompleteScriptQel : Component
     // The level's score as the board engine ended it, read once on arrival.
     public long LevelScore { get; private set; }
 
+    // How dark the backdrop gets: the strength the screen gave it, not a black wall.
+    private float _dimAlpha = 1f;
+
     private static int Level => VelmoraLevelParserXML.currentLevel;
     private static bool Challenge => LController.ChallengeMode;
 
@@ -94,6 +97,7 @@ public sealed class levelCompleteScriptQel : Component
         else shareTickFunctonSetup(Level % 10 == 0);
         Fade(LCFConnectBtn, 0f);
         GPlusStrip?.SetActive(false);
+        if (blackbg?.GetComponent<SpriteRenderer>() is { } dim) _dimAlpha = dim.Color.A;
     }
 
     protected internal override void Start()
@@ -318,8 +322,9 @@ public sealed class levelCompleteScriptQel : Component
     public void showUnlockPower()
     {
         RPlayer.obj?.PlayClip(1, 1000);
+        blackbg?.SetActive(true);
         Fade(blackbg, 0f, 0f);
-        Fade(blackbg, 1f, 0.6f, 0.5f);
+        Fade(blackbg, _dimAlpha, 0.6f, 0.5f);
         if (boosterunlock != null)
         {
             Tween.Stop(boosterunlock);
