@@ -94,7 +94,9 @@ public static class LevelCompleteScene
         var box = Node("shareObj", null, -2.35f, -3.55f, -0.1f);
         const float inside = 5f;
         screen.shareTickMark = Button("tickShareBox", box, "button_round_green", 0f, 0f, 50, icon: "icon_check", scale: inside * 0.8f).GameObject;
-        screen.shareUnTickMark = Button("untickShareBox", box, "button_round_blue", 0f, 0f, 50, scale: inside * 0.8f).GameObject;
+        screen.shareUnTickMark = Button("untickShareBox", box, "button_round_blue", 0f, 0f, 50, icon: "icon_check", scale: inside * 0.8f).GameObject;
+        // The unticked face shows the tick it would get, faintly.
+        screen.shareUnTickMark.FindChild("untickShareBoxIcon")!.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 1f, 1f, 0.25f);
         Caption("shareLabel", box, "share", 0f, -0.75f * inside, 0.32f * inside, Rgba.White, 52);
         box.LocalScale = new Vector3(0f, 0f, 1f);
         screen.shareObj = box;
