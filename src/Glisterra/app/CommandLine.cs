@@ -14,6 +14,7 @@ public sealed record CommandLine
     public bool Autoplay { get; init; }
     public string? CheckLevels { get; init; }
     public bool Help { get; init; }
+    public bool Verbose { get; init; }
 
     public const string Usage = """
         Glisterra — a match-3 puzzle game.
@@ -28,7 +29,10 @@ public sealed record CommandLine
           --headless            no window: frames are stepped as fast as possible at 1/60 s
           --autoplay            a bot plays the chosen level and prints the result
           --check-levels FILE   check a level file and print every problem found
+          --verbose             show every log line on the console, not only warnings and errors
           --help                this text
+
+        Exit status 3: another game already runs on the same data folder.
         """;
 
     /// <summary>Parses the arguments; an unknown option or a missing value gives an error text.</summary>
@@ -81,6 +85,7 @@ public sealed record CommandLine
                     break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: return (null, $"unknown option {a}");
             }

@@ -5,21 +5,48 @@ namespace Glisterra.App;
 /// <summary>Starts the game from its command line: data folder, log, stored settings, first screen, window or headless loop.</summary>
 public static class GameApp
 {
+    // The exit status when another game already runs on the same data folder.
+    public const int AlreadyRunning = 3;
+
     public static int Run(CommandLine options)
     {
-        if (options.DataDir != null) DataFolder.Override(options.DataDir);
-        var folder = DataFolder.Resolve();
-        // A bot's run keeps stdout for its one result line; the log goes to stderr.
-        using var console = options.Autoplay ? LogToStandardError() : Log.AttachConsole();
-        using var file = Log.AttachFile(folder);
+        // The check reads one file and writes nothing: it needs no data folder and leaves the game's alone.
+        if (options.CheckLevels != null)
+        {
+            using var checkConsole = Log.AttachConsole(options.Verbose);
+            return CheckLevels(options.CheckLevels);
+        }
 
-        if (options.CheckLevels != null) return CheckLevels(options.CheckLevels);
+        if (options.DataDir != null) DataFolder.Override(options.DataDir);
+        // A bot's run keeps stdout for its one result line; the log goes to stderr.
+        using var console = options.Autoplay ? Log.AttachStandardError(options.Verbose) : Log.AttachConsole(options.Verbose);
+        var folder = DataFolder.TryResolve(out var problem);
+        SingleInstanceLock? instance = null;
+        if (folder != null)
+        {
+            switch (SingleInstanceLock.TryTake(folder, out instance, out problem))
+            {
+                case SingleInstanceLock.Outcome.HeldByAnother:
+                    Log.Error($"Glisterra is already running with the data folder {folder}; close that game first "
+                        + "(a second game would overwrite its progress), or give this one its own --data-dir.");
+                    return AlreadyRunning;
+                case SingleInstanceLock.Outcome.FolderUnusable:
+                    DataFolder.MarkUnusable(problem ?? "it cannot be written");
+                    folder = null;
+                    break;
+            }
+        }
+        using var held = instance;
+        if (folder == null)
+            Log.Warn($"The data folder {DataFolder.Path} cannot be used ({problem}); the game runs without saving this session.");
+        using var file = folder != null ? Log.AttachFile(folder) : null;
 
         var engine = new Engine(headless: options.Headless);
         Engine.Current = engine;
         Rng.Reseed(options.Seed);
-        Prefs.Use(new JsonFileSettingsStore(folder));
-        Log.Info($"Glisterra starting: data in {folder}, seed {options.Seed}");
+        Prefs.Use(folder != null ? new JsonFileSettingsStore(folder) : new MemorySettingsStore());
+        if (folder == null) StorageNotice.Show(StorageNotice.NoSavingText);
+        Log.Info($"Glisterra starting: data in {folder ?? "(none)"}, seed {options.Seed}");
 
         GameScenes.RegisterAll();
         var scene = options.Scene ?? (options.Autoplay ? Glisterra.Board.InGameScene.SceneName : GameScenes.StartScene);
@@ -65,18 +92,6 @@ public static class GameApp
 
     // Sixty minutes of the game's clock: far more than any level takes.
     private const int AutoplayFrameLimit = 60 * 60 * 60;
-
-    private static IDisposable LogToStandardError()
-    {
-        Action<LogLevel, string> sink = (level, message) => Console.Error.WriteLine(Log.Format(level, message));
-        Log.AddSink(sink);
-        return new SinkRemoval(sink);
-    }
-
-    private sealed class SinkRemoval(Action<LogLevel, string> sink) : IDisposable
-    {
-        public void Dispose() => Log.RemoveSink(sink);
-    }
 
     private static int CheckLevels(string path) => Glisterra.Board.LevelFileCheck.Run(path, Console.Out);
 }

@@ -239,7 +239,15 @@ public sealed partial class Board
     private void FlyToFox(GameObject dummy)
     {
         Tween.ScaleTo(dummy, new Vector3(3f), new TweenArgs { Time = 0.2f, Ease = EaseKind.EaseOutCubic });
-        Tween.MoveTo(dummy, new Vector3(6.6f, 9.86f, -10f), new TweenArgs { Time = 0.6f, Delay = countDelay, Ease = EaseKind.EaseInBack, IsLocal = true });
+        // The fox stands at the board's corner on this screen: the copies fly to where it is.
+        var fox = gm.FoxThings;
+        var target = new Vector3(6.6f, 9.86f, -10f);
+        if (fox != null && dummy.Parent != null)
+        {
+            var local = dummy.Parent.WorldMatrix.Inverse().Apply(new Vector2(fox.Position.X, fox.Position.Y));
+            target = new Vector3(local.X, local.Y, -10f);
+        }
+        Tween.MoveTo(dummy, target, new TweenArgs { Time = 0.6f, Delay = countDelay, Ease = EaseKind.EaseInBack, IsLocal = true });
         Tween.ScaleTo(dummy, Vector3.Zero, new TweenArgs { Time = 0.3f, Delay = countDelay + 0.4f, Ease = EaseKind.EaseInCubic });
         FoxAnimss.StopAnimating = false;
         FoxAnimss.PlayHittingAnim = true;

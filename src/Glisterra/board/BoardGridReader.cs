@@ -12,6 +12,10 @@ public static class BoardGridReader
     public const int RandomColour = 9;
     public const string DigitsError = "Digits Error in ";
 
+    // No screen shows more cells than this across or down; a larger board is a broken or hostile file
+    // whose board would take minutes and gigabytes to build.
+    public const int MaxCellsPerSide = 20;
+
     private const char FoxMarker = '9';
     private const char ShadeDigit = '5';
 
@@ -19,18 +23,26 @@ public static class BoardGridReader
 
     // Fills bwidth, bheight, isGlassToBreak and the blocker counts of the record. Returns the grids,
     // or null with the reasons in problems when the board cannot be played.
-    public static BoardGridRead Read(XmlDocument document, LevelVO record, List<LevelProblem> problems)
+    public static BoardGridRead Read(LevelFile file, LevelVO record, List<LevelProblem> problems)
     {
         var result = new BoardGridRead();
         var boardId = record.myBoardID ?? "";
-        var board = FindBoard(document, boardId);
+        var board = boardId.Length == 0 ? null : file.Element(boardId);
         if (board == null)
         {
             problems.Add(new LevelProblem(LevelProblemKind.MissingBoard, $"{record.levelName}: board \"{boardId}\" does not exist"));
             return result;
         }
 
-        var rows = board.ChildNodes.OfType<XmlElement>().ToList();
+        var rows = new List<XmlElement>();
+        for (var node = board.FirstChild; node != null && rows.Count <= MaxCellsPerSide; node = node.NextSibling)
+            if (node is XmlElement row) rows.Add(row);
+        if (rows.Count > MaxCellsPerSide)
+        {
+            problems.Add(new LevelProblem(LevelProblemKind.BoardTooLarge,
+                $"board {boardId} has more than {MaxCellsPerSide} rows; a board has at most {MaxCellsPerSide} cells across and down"));
+            return result;
+        }
         record.bheight = rows.Count;
         if (rows.Count == 0)
         {
@@ -52,6 +64,12 @@ public static class BoardGridReader
             if (withColours) result.RowColours = colours ?? "";
             if (panels == null || strengths == null || pieces == null || (withColours && colours == null)) continue;
 
+            if (panels.Length > MaxCellsPerSide)
+            {
+                problems.Add(new LevelProblem(LevelProblemKind.BoardTooLarge,
+                    $"board {boardId} row {r}: {panels.Length} cells; a board has at most {MaxCellsPerSide} cells across and down"));
+                return result;
+            }
             if (panels.Contains(ShadeDigit)) record.isGlassToBreak = true;
             if (rowLength < 0) rowLength = panels.Length;
             if (panels.Length == 0)
@@ -81,21 +99,6 @@ public static class BoardGridReader
         if (problems.Skip(faults).Any(p => p.RefusesLevel)) return result;
         result.Grids = grids;
         return result;
-    }
-
-    // A board id must be an element name before it may go into the path query.
-    private static XmlElement? FindBoard(XmlDocument document, string boardId)
-    {
-        if (boardId.Length == 0) return null;
-        try
-        {
-            XmlConvert.VerifyNCName(boardId);
-        }
-        catch (XmlException)
-        {
-            return null;
-        }
-        return document.SelectSingleNode(LevelFile.RootName + "/" + boardId) as XmlElement;
     }
 
     private static void CountBlockers(List<int> panels, LevelVO record)

@@ -55,6 +55,8 @@ public sealed partial class GameManager
             starThree = false;
         }
         score += points;
+        if (ZorbUtils.vm?.displayScoreHUD == true && x >= 0 && y >= 0 && x < boardWidth && y < boardHeight)
+            board[x, y].scoreHUD?.display(points);
     }
 
     private static void ShowFill(float fill)

@@ -75,6 +75,7 @@ public static class InGameScene
         Place(panel, level);
         gm.selecetedcandyobj = TouchMarker(panel);
         LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
+        LevelFeedback.Build(gm, vm);
         panel.SetActive(true);
     }
 

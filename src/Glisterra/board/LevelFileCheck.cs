@@ -10,29 +10,44 @@ public static class LevelFileCheck
     public const int AllPlayable = 0, SomeRefused = 1, NotALevelFile = 2;
     private const int MapSetSize = 10;
 
+    // The piece kinds' skins show this many different colours; a level with more colours in play would
+    // deal pieces that look alike but do not match.
+    public const int PieceColours = 9;
+
+    // Fewer playable cells in a line than a run needs, across or down, and that direction never matches.
+    private const int RunLength = 3;
+    private const int HolePanel = 1;
+
     public static int Run(string path, TextWriter output)
     {
         LevelFile file;
         try
         {
-            file = LevelFile.Parse(File.ReadAllText(path));
+            file = LevelFile.Load(path);
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
             output.WriteLine($"{path}: not a usable level file: {e.Message}");
             return NotALevelFile;
         }
+        return Run(file, path, output);
+    }
 
+    internal static int Run(LevelFile file, string path, TextWriter output)
+    {
         output.WriteLine($"{path}:");
         var failures = 0;
         var ordinary = file.CountLevels();
         var daily = file.CountDailyChallengeLevels();
         failures += CheckTotals(file, ordinary, daily, output);
 
+        // Levels a count names but the file lacks are listed one by one, unless the count is beyond any
+        // sane file: then the totals' problem says it once.
         var boardsUsed = new HashSet<string>();
-        var shown = Math.Max(ordinary, file.TotalLevels ?? 0);
+        var shown = Math.Max(ordinary, file.TotalLevels is <= LevelFile.MaxLevels and { } count ? count : 0);
         for (var n = 1; n <= shown; n++) failures += CheckLevel(file, n, boardsUsed, output);
-        for (var n = 1; n <= Math.Max(daily, file.DailyChallengeLevels); n++)
+        var dailyShown = Math.Max(daily, file.DailyChallengeLevels <= LevelFile.MaxDailyChallengeLevels ? file.DailyChallengeLevels : 0);
+        for (var n = 1; n <= dailyShown; n++)
             failures += CheckLevel(file, LevelFile.FirstDailyChallengeLevel - 1 + n, boardsUsed, output);
 
         ReportUnusedElements(file, boardsUsed, output);
@@ -54,16 +69,30 @@ public static class LevelFileCheck
         }
         else
         {
+            if (count > LevelFile.MaxLevels)
+            {
+                output.WriteLine($"  problem: count {count} is more than the {LevelFile.MaxLevels} levels the game takes from a level file");
+                failures++;
+            }
             if (count > ordinary)
             {
                 output.WriteLine($"  problem: the map shows {count} levels but the file has only lv1..lv{ordinary}");
                 failures++;
             }
+            if (count >= LevelFile.FirstDailyChallengeLevel && count <= LevelFile.MaxLevels)
+                output.WriteLine($"  warning: levels from lv{LevelFile.FirstDailyChallengeLevel} on are also the daily-challenge levels; "
+                    + $"ordinary level {LevelFile.FirstDailyChallengeLevel} is daily challenge 1");
             if (count % MapSetSize != 0)
             {
                 output.WriteLine($"  problem: the map lays levels out in sets of {MapSetSize}; count {count} is not a multiple of {MapSetSize}");
                 failures++;
             }
+        }
+        if (file.DailyChallengeLevels > LevelFile.MaxDailyChallengeLevels)
+        {
+            output.WriteLine($"  problem: dccount {file.DailyChallengeLevels} is more than the {LevelFile.MaxDailyChallengeLevels} "
+                + "daily-challenge levels the game takes from a level file");
+            failures++;
         }
         if (file.DailyChallengeLevels > daily)
         {
@@ -84,7 +113,42 @@ public static class LevelFileCheck
         output.WriteLine($"  {Describe(record, read)}");
         foreach (var problem in read.Problems)
             output.WriteLine($"    {(problem.RefusesLevel ? "problem" : "warning")}: {problem.Message}");
-        return read.Problems.Count(p => p.RefusesLevel);
+        var unplayable = read.IsRefused ? [] : Unplayable(record, read.Grids!);
+        foreach (var problem in unplayable) output.WriteLine($"    problem: {problem}");
+        return read.Problems.Count(p => p.RefusesLevel) + unplayable.Count;
+    }
+
+    // What the game reads without complaint but a player could not meaningfully play.
+    private static List<string> Unplayable(LevelVO r, List<int>[] grids)
+    {
+        var problems = new List<string>();
+        if (r.timebase <= 0 && r.moves <= 0)
+            problems.Add($"{r.levelName}: a move level with a move limit of {r.moves} ends before the first move");
+        if (r.activeCandyNums > PieceColours)
+            problems.Add($"{r.levelName}: activeObj {r.activeCandyNums} puts more colours in play than the {PieceColours} the pieces are drawn in");
+        var (across, down) = LongestPlayableLines(grids[BoardGridReader.PanelGrid], r.bwidth, r.bheight);
+        if (across < RunLength || down < RunLength)
+            problems.Add($"{r.levelName}: board {r.myBoardID} has at most {across} playable cells in a row across and {down} down; "
+                + $"a run needs {RunLength} in both directions");
+        return problems;
+    }
+
+    // The longest unbroken stretch of cells that can hold a piece, along a row and along a column.
+    private static (int Across, int Down) LongestPlayableLines(List<int> panels, int width, int height)
+    {
+        if (panels.Count != width * height) return (0, 0);
+        int across = 0, down = 0;
+        for (var y = 0; y < height; y++)
+        {
+            var run = 0;
+            for (var x = 0; x < width; x++) across = Math.Max(across, run = panels[y * width + x] == HolePanel ? 0 : run + 1);
+        }
+        for (var x = 0; x < width; x++)
+        {
+            var run = 0;
+            for (var y = 0; y < height; y++) down = Math.Max(down, run = panels[y * width + x] == HolePanel ? 0 : run + 1);
+        }
+        return (across, down);
     }
 
     private static string Describe(LevelVO r, LevelRead read)
@@ -118,7 +182,7 @@ public static class LevelFileCheck
     // Elements no level reaches are harmless, but usually a typing slip in a bid or a level name.
     private static void ReportUnusedElements(LevelFile file, HashSet<string> boardsUsed, TextWriter output)
     {
-        var unused = file.Document.DocumentElement!.ChildNodes.OfType<XmlElement>()
+        var unused = file.Elements()
             .Select(e => e.Name)
             .Where(n => n != "totallevels" && !boardsUsed.Contains(n) && !IsReachedLevel(file, n))
             .ToList();

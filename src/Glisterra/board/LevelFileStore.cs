@@ -22,12 +22,12 @@ public sealed class LevelFileStore(string savedPath)
         Log.Info("Reading xml from persistent path.." + SavedPath);
         try
         {
-            return LevelFile.Parse(File.ReadAllText(SavedPath));
+            return Usable(LevelFile.Load(SavedPath));
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
             var kept = KeepAside(SavedPath);
-            Log.Error($"The saved level file {SavedPath} cannot be read ({e.Message}); "
+            Log.Error($"The saved level file {SavedPath} is not usable ({e.Message}); "
                 + (kept != null ? $"kept as {kept}" : "it could not be moved aside") + "; using the built-in levels");
             return null;
         }
@@ -37,8 +37,13 @@ public sealed class LevelFileStore(string savedPath)
     public static LevelFile LoadBuiltIn()
     {
         Log.Info("Reading xml from resources..");
-        return LevelFile.Parse(ContentFiles.ReadText(BuiltInName));
+        using var stream = ContentFiles.Open(BuiltInName);
+        return LevelFile.Parse(stream);
     }
+
+    // A file that parses is taken only when its counts are sane and name levels it holds.
+    private static LevelFile Usable(LevelFile file) =>
+        file.RefusalReason() is { } reason ? throw new LevelFileException(reason) : file;
 
     // Takes the finished download: when it reads as a level file it atomically becomes the saved copy
     // and is returned; otherwise it is deleted, the saved copy stays as it was, and null is returned.
@@ -47,7 +52,7 @@ public sealed class LevelFileStore(string savedPath)
         LevelFile file;
         try
         {
-            file = LevelFile.Parse(File.ReadAllText(DownloadPath));
+            file = Usable(LevelFile.Load(DownloadPath));
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
@@ -81,10 +86,13 @@ public sealed class LevelFileStore(string savedPath)
 
     private static string? KeepAside(string path)
     {
-        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = stamp;
+        // A second damaged copy in the same second must not replace the first.
+        for (var n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            File.Move(path, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

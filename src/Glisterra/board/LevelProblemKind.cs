@@ -10,8 +10,10 @@ public enum LevelProblemKind
     MissingRowAttribute,
     UnequalRows,
     BadDigit,
+    BoardTooLarge,
 
     // Not refusing: the level is still played.
     TreasureFormat,
     UnknownBoardType,
+    BadBackground,
 }

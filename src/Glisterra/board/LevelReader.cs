@@ -24,7 +24,7 @@ public static class LevelReader
         var read = ReadRecord(file, levelNumber, record);
         if (read.Problems.Any(p => p.Kind == LevelProblemKind.MissingLevel) || record.myBoardID == null) return read;
 
-        var board = BoardGridReader.Read(file.Document, record, read.Problems);
+        var board = BoardGridReader.Read(file, record, read.Problems);
         read.IsAnimalRescue = board.IsAnimalRescue;
         read.RowColours = board.RowColours;
         if (!read.Problems.Any(p => p.RefusesLevel)) read.Grids = board.Grids;

@@ -45,9 +45,14 @@ public static class LevelRecordReader
         if (reader.Optional("showhelp") is { Length: > 0 } help && reader.Number("showhelp", help) is { } h)
             record.showhelp = h;
 
+        // A background the game cannot use shows the plain one; the level still plays.
         var background = 0;
-        if (reader.Optional("ingamebg") is { Length: > 0 and <= MaxBackgroundLength } bg && reader.Number("ingamebg", bg) is { } b)
-            background = b;
+        if (reader.Optional("ingamebg") is { Length: > 0 and <= MaxBackgroundLength } bg)
+        {
+            if (LevelNumbers.TryParse(bg, out var b)) background = b;
+            else problems.Add(new LevelProblem(LevelProblemKind.BadBackground,
+                $"lv{levelNumber}: ingamebg \"{bg}\" is not a number, so the level has background 0"));
+        }
 
         if (reader.Required("collecttarget") is { } targets)
         {

@@ -64,7 +64,8 @@ public sealed class VelmoraLevelParserXML : Component
         }
         mee = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        _store = new LevelFileStore(Path.Combine(DataFolder.Resolve(), LevelFileStore.FileName));
+        // Without a usable data folder the built-in levels are played and no download is kept.
+        if (DataFolder.TryResolve(out _) is { } folder) _store = new LevelFileStore(Path.Combine(folder, LevelFileStore.FileName));
         GameConfigs2015.UpdateXMLEvent += ReadXML;
         loadXmlData();
         // Sizes the stored best-score list by the level total just read, so it comes after the load.

@@ -1,8 +1,12 @@
+using System.Collections;
+using System.Globalization;
+using Glisterra.Goals;
 using Glisterra.Platform;
 
 namespace Glisterra.Board;
 
-// Holds the default floor tiles and the score-label template of the board, on the engine's object.
+// Holds the default floor tiles and the score-label template of the board, on the engine's object, and
+// keeps the board's own score, moves and target texts up to date where the screen has them.
 public sealed class VisualManager : Component
 {
     public GameObject? defaultSquareBackPanel;
@@ -12,4 +16,53 @@ public sealed class VisualManager : Component
 
     // The floating score label each cell copies when it is made; none means no labels.
     public GameObject? scoreHUD;
+
+    public TextMesh? scoreTxtObject;
+    public TextMesh? movesTxtObject;
+    public GameObject? comboTxtObject;
+    public TextMesh? TargetTxtObject;
+    public GameObject? TargetBoard;
+
+    private bool _started;
+
+    protected internal override void OnEnable()
+    {
+        if (_started) return;
+        _started = true;
+        SyncReferences();
+        StartRoutine(GUIUpdate());
+    }
+
+    public void SyncReferences()
+    {
+        if (comboTxtObject == null) return;
+        var engine = GetComponent<GameManager>() ?? ZorbUtils.gm;
+        if (engine != null) engine.comboScript = comboTxtObject.GetComponent<ComboPopUp>();
+    }
+
+    public IEnumerator GUIUpdate()
+    {
+        var engine = GetComponent<GameManager>() ?? ZorbUtils.gm;
+        while (engine != null && engine.gameState != GameState.GameOver)
+        {
+            txtUpdate();
+            yield return new WaitSeconds(engine.gameUpdateSpeed);
+        }
+    }
+
+    public void txtUpdate()
+    {
+        var engine = GetComponent<GameManager>() ?? ZorbUtils.gm;
+        if (engine == null) return;
+        Show(scoreTxtObject, engine.score.ToString(CultureInfo.InvariantCulture));
+        Show(movesTxtObject, engine.moves.ToString(CultureInfo.InvariantCulture));
+        var referee = GetComponent<WinningConditions>();
+        if (TargetTxtObject == null || referee == null || referee.scoreToReach <= 0) TargetBoard?.SetActive(false);
+        else Show(TargetTxtObject, referee.scoreToReach.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void Show(TextMesh? text, string value)
+    {
+        if (text != null && text.Text != value) text.Text = value;
+    }
 }

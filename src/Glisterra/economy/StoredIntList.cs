@@ -20,9 +20,8 @@ public static class StoredIntList
 
     public static int[] Decode(string? text) => TryDecode(text, out var values) ? values : [];
 
-    // False for a text that is not a stored list (an empty text is the empty list), so a caller can keep a
-    // damaged value aside instead of writing over it.
-    public static bool TryDecode(string? text, out int[] values)
+    // False when the text is there but is not a stored list (damaged, or written by something else).
+    private static bool TryDecode(string? text, out int[] values)
     {
         values = [];
         if (string.IsNullOrEmpty(text)) return true;
@@ -57,26 +56,17 @@ public static class StoredIntList
 
     // Reads the list under the key; a list that reads back shorter than the defaults (absent, damaged or
     // written by an older build) is padded with them and stored again, so every reader sees full length.
-    // A stored value that is no list at all is kept aside under the key followed by ".damaged" and
-    // reported: the padded list written in its place must not be the only copy of what the player had.
     public static int[] LoadPadded(string key, IReadOnlyList<int> defaults)
     {
-        var raw = Prefs.GetString(key, "");
-        if (!TryDecode(raw, out var stored)) KeepAside(key, raw);
+        var text = Prefs.GetString(key, "");
+        var readable = TryDecode(text, out var stored);
         if (stored.Length >= defaults.Count) return stored;
-        if (Prefs.HasKey(key)) Log.Info($"Stored list \"{key}\" had {stored.Length} of {defaults.Count} entries; the rest take their defaults");
+        if (!readable)
+            Prefs.Store.KeepCopyBeforeReplacing(key, $"the stored list \"{(text.Length <= 40 ? text : text[..40] + "...")}\" "
+                + $"could not be read, so it starts again from {defaults.Count} default entries");
+        else if (Prefs.HasKey(key)) Log.Info($"Stored list \"{key}\" had {stored.Length} of {defaults.Count} entries; the rest take their defaults");
         var values = Padded(stored, defaults);
         Save(key, values);
         return values;
-    }
-
-    public static string DamagedKey(string key) => key + ".damaged";
-
-    private static void KeepAside(string key, string raw)
-    {
-        var aside = DamagedKey(key);
-        for (var n = 2; Prefs.HasKey(aside) && Prefs.GetString(aside, "") != raw; n++) aside = DamagedKey(key) + n;
-        Prefs.SetString(aside, raw);
-        Log.Error($"The stored list \"{key}\" could not be read; the value is kept under \"{aside}\" and the list starts again from its defaults");
     }
 }

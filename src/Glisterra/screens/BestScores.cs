@@ -14,10 +14,9 @@ public static class BestScores
     // Daily-challenge levels are numbered from 1000 and keep no best score.
     private const int MaxOrdinaryLevel = 999;
 
-    public static readonly string DamagedKey = StoredIntList.DamagedKey(Key);
-
     // The list padded with zeros to the map's level count (and to the level being played, when the map
-    // has not been opened in this run).
+    // has not been opened in this run). A stored value that cannot be read is kept aside by the list's
+    // reader before zeros are written in its place.
     public static int[] Load()
     {
         var level = VelmoraLevelParserXML.currentLevel;

@@ -13,6 +13,7 @@ public sealed class LoggingNativePlugin : INativePlugin
     public void Call(string method, params string[] arguments)
     {
         _calls.Add((method, arguments));
-        Log.Info($"Native plugin (not present): {method}({string.Join(", ", arguments.Select(a => $"\"{a}\""))})");
+        // What passes through may carry the player's e-mail address or the device's id; neither reaches the log.
+        Log.Info(LogRedaction.Scrub($"Native plugin (not present): {method}({string.Join(", ", arguments.Select(a => $"\"{a}\""))})"));
     }
 }

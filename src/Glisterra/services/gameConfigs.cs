@@ -74,6 +74,6 @@ public sealed class gameConfigs : Component
     {
         if (Plugin == null) return;
         Plugin.Call(method, msgg);
-        Log.Info("JarClass Method=" + method + " LogMsg=" + msgg);
+        Log.Info(LogRedaction.Scrub("JarClass Method=" + method + " LogMsg=" + msgg));
     }
 }

@@ -8,10 +8,10 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var (o, error) = CommandLine.Parse(["--scene", "InGame", "--level", "7", "--seed", "42", "--frames", "30",
-            "--screenshot", "shot.png", "--data-dir", "/tmp/g", "--headless", "--autoplay"]);
+            "--screenshot", "shot.png", "--data-dir", "/tmp/g", "--headless", "--autoplay", "--verbose"]);
         Assert.Null(error);
         Assert.Equal(("InGame", 7, 42, 30, "shot.png", "/tmp/g"), (o!.Scene, o.Level, o.Seed, o.Frames, o.Screenshot, o.DataDir));
-        Assert.True(o.Headless && o.Autoplay && o.SeedGiven);
+        Assert.True(o.Headless && o.Autoplay && o.SeedGiven && o.Verbose);
     }
 
     [Theory]

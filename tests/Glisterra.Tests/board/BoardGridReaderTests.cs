@@ -133,4 +133,23 @@ public sealed class BoardGridReaderTests
         Assert.True(read.IsRefused);
         Assert.Equal(LevelProblemKind.MissingBoard, Assert.Single(read.Problems).Kind);
     }
+
+    [Theory]
+    [InlineData(20, 20, false)]
+    [InlineData(1, 20, false)]
+    [InlineData(21, 3, true)]
+    [InlineData(3, 21, true)]
+    [InlineData(200, 200, true)]
+    [InlineData(5000, 1, true)]
+    public void Board_beyond_twenty_cells_across_or_down_is_refused_with_the_digits_error(int width, int height, bool refused)
+    {
+        var rows = Enumerable.Repeat(Row(new string('0', width)), height).ToArray();
+
+        var read = Read(OneLevel(PlainLevel, rows), 1, out var record);
+
+        Assert.Equal(refused, read.IsRefused);
+        if (!refused) return;
+        Assert.Equal(LevelProblemKind.BoardTooLarge, Assert.Single(read.Problems).Kind);
+        Assert.Equal(BoardGridReader.DigitsError + "b1", read.RefusalMessage(record.myBoardID));
+    }
 }

@@ -8,7 +8,7 @@ namespace Glisterra.Tests.Board;
 [Collection("Engine")]
 public sealed class LevelFileStoreTests : IDisposable
 {
-    private static readonly string GoodFile = File($"<lv1 {PlainLevel} />", "<b1>" + Row("00") + "</b1>");
+    private static readonly string GoodFile = Complete(10, 0);
     private static readonly string OtherGoodFile = GoodFile.Replace("moves=\"20\"", "moves=\"33\"");
 
     private readonly TempFolder _folder = new();
@@ -81,5 +81,49 @@ public sealed class LevelFileStoreTests : IDisposable
 
         Assert.Equal(20, file.TotalLevels);
         Assert.Equal(20, file.CountLevels());
+    }
+
+    [Theory]
+    [InlineData("count=\"100000000\"")]
+    [InlineData("count=\"1000000\"")]
+    [InlineData("count=\"20\"")]
+    public void Saved_copy_or_download_whose_counts_the_file_cannot_back_is_refused_and_the_levels_stay(string count)
+    {
+        var hostile = GoodFile.Replace("count=\"10\"", count);
+        System.IO.File.WriteAllText(_store.SavedPath, hostile);
+
+        Assert.Null(_store.LoadSavedCopy());
+        Assert.True(_log.Has(LogLevel.Error, "totallevels count"));
+
+        System.IO.File.WriteAllText(_store.SavedPath, GoodFile);
+        System.IO.File.WriteAllText(_store.DownloadPath, hostile);
+        Assert.Null(_store.AcceptDownload());
+        Assert.Equal(GoodFile, System.IO.File.ReadAllText(_store.SavedPath));
+        Assert.False(System.IO.File.Exists(_store.DownloadPath));
+    }
+
+    [Fact]
+    public void Download_with_one_level_on_a_broken_board_is_taken_and_only_that_level_is_refused()
+    {
+        var download = GoodFile.Replace("<lv4 activeObj=\"4\" bid=\"b1\"", "<lv4 activeObj=\"4\" bid=\"nowhere\"");
+        System.IO.File.WriteAllText(_store.DownloadPath, download);
+
+        var file = _store.AcceptDownload();
+
+        Assert.NotNull(file);
+        Assert.True(Read(file, 4, out _).IsRefused);
+        Assert.False(Read(file, 3, out _).IsRefused);
+    }
+
+    [Fact]
+    public void Two_damaged_saved_copies_in_one_second_are_both_kept()
+    {
+        System.IO.File.WriteAllText(_store.SavedPath, "<zizez><first");
+        Assert.Null(_store.LoadSavedCopy());
+        System.IO.File.WriteAllText(_store.SavedPath, "<zizez><second");
+        Assert.Null(_store.LoadSavedCopy());
+
+        var kept = _folder.FileNames().Select(n => System.IO.File.ReadAllText(_folder[n])).Order().ToArray();
+        Assert.Equal(["<zizez><first", "<zizez><second"], kept);
     }
 }

@@ -64,4 +64,39 @@ public sealed class LevelFileTests
         Assert.Equal("lv12", record.levelName);
         Assert.Equal("Level Error in lv12", read.RefusalMessage(record.myBoardID));
     }
+
+    [Theory]
+    [InlineData("ISO-8859-1")]
+    [InlineData("UTF-8")]
+    [InlineData("UTF-16")]
+    public void File_is_read_in_the_encoding_it_declares(string encodingName)
+    {
+        var encoding = System.Text.Encoding.GetEncoding(encodingName);
+        var text = File(Levels(1), "", "<totallevels count=\"1\" dccount=\"0\" />")
+            .Replace("<?xml version=\"1.0\"?>", $"<?xml version=\"1.0\" encoding=\"{encodingName}\"?>")
+            .Replace("<lv1 ", "<lv1 note=\"Crème brûlée\" ");
+        using var stream = new MemoryStream([.. encoding.GetPreamble(), .. encoding.GetBytes(text)]);
+
+        var file = LevelFile.Parse(stream);
+
+        Assert.Equal("Crème brûlée", file.Level(1)!.GetAttribute("note"));
+    }
+
+    [Theory]
+    [InlineData("<totallevels count=\"100000000\" dccount=\"0\" />", 10, 0, "more than the 10000 levels")]
+    [InlineData("<totallevels count=\"2147483647\" dccount=\"0\" />", 10, 0, "more than the 10000 levels")]
+    [InlineData("<totallevels count=\"10\" dccount=\"1000000\" />", 10, 0, "more than the 1000 daily-challenge levels")]
+    [InlineData("<totallevels count=\"20\" dccount=\"0\" />", 10, 0, "holds only lv1..lv10")]
+    [InlineData("<totallevels count=\"10\" dccount=\"3\" />", 10, 2, "holds only 2")]
+    [InlineData("<totallevels count=\"10\" dccount=\"3\" />", 10, 3, null)]
+    [InlineData("<totallevels count=\"10\" />", 10, 0, null)]
+    [InlineData("<totallevels dccount=\"\" />", 4, 0, null)]
+    public void File_is_usable_only_when_its_counts_are_sane_and_name_levels_it_holds(string totals, int ordinary, int daily, string? refusal)
+    {
+        var levels = Levels([.. Enumerable.Range(1, ordinary), .. Enumerable.Range(LevelFile.FirstDailyChallengeLevel, daily)]);
+        var file = LevelFile.Parse(File(levels, "", totals));
+
+        if (refusal == null) Assert.Null(file.RefusalReason());
+        else Assert.Contains(refusal, file.RefusalReason());
+    }
 }

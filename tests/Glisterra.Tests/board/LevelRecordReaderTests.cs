@@ -62,7 +62,7 @@ public sealed class LevelRecordReaderTests
     [InlineData("ingamebg", "1234567890", "background", "0", null)]
     [InlineData("ingamebg", "", "background", "0", null)]
     [InlineData("ingamebg", null, "background", "0", null)]
-    [InlineData("ingamebg", "dusk", "background", "0", LevelProblemKind.BadNumber)]
+    [InlineData("ingamebg", "dusk", "background", "0", LevelProblemKind.BadBackground)]
     [InlineData("collecttarget", "0_12_0", "collectTargets", "0,12,0", null)]
     [InlineData("collecttarget", "4", "collectTargets", "4", null)]
     [InlineData("collecttarget", "", "collectTargets", "", null)]

@@ -13,9 +13,8 @@ namespace Glisterra.Tests.Board;
 [Collection("Engine")]
 public sealed class VelmoraLevelParserXMLTests : IDisposable
 {
-    private static readonly string SavedLevels = File($"<lv1 {PlainLevel} />", "<b1>" + Row("00") + "</b1>",
-        "<totallevels count=\"10\" dccount=\"3\" />");
-    private static readonly string NewerLevels = SavedLevels.Replace("count=\"10\"", "count=\"30\"");
+    private static readonly string SavedLevels = Complete(10, 3);
+    private static readonly string NewerLevels = Complete(30, 3);
 
     private readonly TempFolder _folder = new();
     private readonly IHttpTransport _transport = Http.Transport;

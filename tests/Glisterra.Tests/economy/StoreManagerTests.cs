@@ -86,18 +86,6 @@ public sealed class StoreManagerTests : IDisposable
         Assert.Equal([0, 0, 0], StoredIntList.Load("HighScore"));
     }
 
-    [Fact]
-    public void A_best_score_list_that_cannot_be_read_is_kept_aside_before_defaults_are_stored()
-    {
-        FrozenLvlsCreation.totallevels = 2;
-        Prefs.SetString("HighScore", "AQEA");
-
-        StoreManager.SetPrefs();
-
-        Assert.Equal("AQEA", Prefs.GetString("HighScore.damaged"));
-        Assert.Equal([0, 0], StoredIntList.Load("HighScore"));
-    }
-
     // ---- adding and spending ----
 
     [Theory]

@@ -121,14 +121,20 @@ public sealed class ResultScreenTests
     [Fact]
     public void A_best_score_list_that_cannot_be_read_is_kept_aside_not_wiped()
     {
+        var folder = Path.Combine(TestDataFolder.Path, "damaged-best-" + Guid.NewGuid().ToString("N"));
+        var store = new JsonFileSettingsStore(folder);
+        Prefs.Use(store);
         using var log = new LogCapture();
         FrozenLvlsCreation.totallevels = 3;
         Prefs.SetString("HighScore", "%%not a list%%");
+        Prefs.Save();
 
         Complete(2, 400);
 
-        Assert.Equal("%%not a list%%", Prefs.GetString(BestScores.DamagedKey));
-        Assert.True(log.Has(LogLevel.Error, BestScores.DamagedKey));
+        var kept = Directory.GetFiles(folder, JsonFileSettingsStore.FileName + ".replaced-*");
+        Assert.Single(kept);
+        Assert.Contains("%%not a list%%", File.ReadAllText(kept[0]));
+        Assert.True(log.Has(LogLevel.Warning, "HighScore"));
         Assert.Equal([0, 400, 0], StoredIntList.Load("HighScore"));
     }
 

@@ -60,6 +60,23 @@ public sealed class GameConfigsTests
     }
 
     [Fact]
+    public void What_passes_through_the_plugin_reaches_it_whole_but_the_log_gets_no_e_mail_or_device_id()
+    {
+        var plugin = new LoggingNativePlugin();
+        gameConfigs.Plugin = plugin;
+        using var log = new LogCapture();
+
+        gameConfigs.jarclass("shareScore", "ann@mail.example deviceId=9774d56d682e549c");
+        gameConfigs.Plugin = null;
+
+        Assert.Equal(["ann@mail.example deviceId=9774d56d682e549c"], Assert.Single(plugin.Calls).Arguments);
+        Assert.Equal(2, log.Lines.Count);
+        Assert.All(log.Lines, l => Assert.DoesNotContain("ann@mail.example", l));
+        Assert.All(log.Lines, l => Assert.DoesNotContain("9774d56d682e549c", l));
+        Assert.All(log.Lines, l => Assert.Contains("[e-mail] deviceId=[device id]", l));
+    }
+
+    [Fact]
     public void A_toast_goes_to_the_native_plugin_and_without_a_plugin_nothing_happens()
     {
         var plugin = new LoggingNativePlugin();

@@ -9,8 +9,13 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly Action<LogLevel, string> ConsoleSink = WriteToConsole;
 
+    private static readonly Action<LogLevel, string> StandardErrorSink = WriteToStandardError;
+
     // Copied on every change so that writing a line, from any thread, neither locks nor allocates.
     private static Action<LogLevel, string>[] _snapshot = [];
+
+    // The console shows only what needs a reader's eye unless asked for everything; the file gets every line.
+    private static volatile bool _consoleShowsInfo;
 
     public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) { Sinks.Add(sink); Publish(); } }
     public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) { Sinks.Remove(sink); Publish(); } }
@@ -20,24 +25,45 @@ public static class Log
     public static void Warn(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Hands the line to every sink. Never throws: a sink that fails loses the line, the caller goes on.</summary>
     public static void Write(LogLevel level, string message)
     {
-        foreach (var sink in Volatile.Read(ref _snapshot)) sink(level, message);
+        foreach (var sink in Volatile.Read(ref _snapshot))
+        {
+            try
+            {
+                sink(level, message);
+            }
+            catch (Exception)
+            {
+                // A failing sink must not turn a log line into a crash of the code that wrote it.
+            }
+        }
     }
 
     private static void Publish() => Volatile.Write(ref _snapshot, Sinks.ToArray());
 
     /// <summary>
-    /// Writes every line as "[info] ...", "[warn] ..." or "[error] ...": information to standard output, warnings
-    /// and errors to standard error. Attaching twice still writes each line once; disposing the result detaches it.
+    /// Writes warnings and errors to standard error as "[warn] ..." and "[error] ..."; with
+    /// <paramref name="verbose"/> also information, as "[info] ...", to standard output. Attaching twice still
+    /// writes each line once (the last call decides whether information is shown); disposing the result detaches it.
     /// </summary>
-    public static IDisposable AttachConsole()
+    public static IDisposable AttachConsole(bool verbose = false) => AttachConsoleSink(ConsoleSink, verbose);
+
+    /// <summary>
+    /// Like <see cref="AttachConsole"/>, but every line shown goes to standard error, so standard output stays
+    /// free for a program's own result (the bot's result line).
+    /// </summary>
+    public static IDisposable AttachStandardError(bool verbose = false) => AttachConsoleSink(StandardErrorSink, verbose);
+
+    private static IDisposable AttachConsoleSink(Action<LogLevel, string> sink, bool verbose)
     {
         lock (Gate)
         {
-            if (!Sinks.Contains(ConsoleSink)) AddSink(ConsoleSink);
+            _consoleShowsInfo = verbose;
+            if (!Sinks.Contains(sink)) AddSink(sink);
         }
-        return new SinkHandle(ConsoleSink);
+        return new SinkHandle(sink);
     }
 
     /// <summary>
@@ -63,14 +89,13 @@ public static class Log
 
     private static void WriteToConsole(LogLevel level, string message)
     {
-        try
-        {
-            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(Format(level, message));
-        }
-        catch (IOException)
-        {
-            // A closed pipe on the other end must not turn every log line into a crash.
-        }
+        if (level != LogLevel.Info) Console.Error.WriteLine(Format(level, message));
+        else if (_consoleShowsInfo) Console.Out.WriteLine(Format(level, message));
+    }
+
+    private static void WriteToStandardError(LogLevel level, string message)
+    {
+        if (level != LogLevel.Info || _consoleShowsInfo) Console.Error.WriteLine(Format(level, message));
     }
 
     private sealed class SinkHandle(Action<LogLevel, string> sink) : IDisposable

@@ -12,15 +12,23 @@ internal sealed class LogFileSink : IDisposable
     private readonly object _gate = new();
     private readonly string _path;
     private readonly long _rotateAtBytes;
+    private readonly Func<string, Stream> _open;
     private StreamWriter? _writer;
 
     public LogFileSink(string folder, long rotateAtBytes)
+        : this(Path.Combine(Path.GetFullPath(folder), FileName), rotateAtBytes, OpenFile)
+    {
+    }
+
+    /// <summary>A sink whose file is opened by <paramref name="open"/> (tests hand in a stream that fails).</summary>
+    internal LogFileSink(string path, long rotateAtBytes, Func<string, Stream> open)
     {
         _rotateAtBytes = rotateAtBytes;
-        _path = Path.Combine(Path.GetFullPath(folder), FileName);
+        _path = path;
+        _open = open;
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             Open();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -45,11 +53,11 @@ internal sealed class LogFileSink : IDisposable
                 var time = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
                 _writer.WriteLine($"{time} {Log.Format(level, message)}");
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (Exception ex)
             {
                 // Logging about the log would come straight back here, so the console gets the one note.
                 Close();
-                Console.Error.WriteLine(Log.Format(LogLevel.Error, $"Log file {_path} closed after a write failed: {ex.Message}"));
+                WarnOnConsole($"Log file {_path} closed after a write failed ({ex.Message}); log lines go to the console only");
             }
         }
     }
@@ -60,9 +68,11 @@ internal sealed class LogFileSink : IDisposable
         lock (_gate) Close();
     }
 
+    private static Stream OpenFile(string path) => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+
     private void Open()
     {
-        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        var stream = _open(_path);
         _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
     }
 
@@ -80,9 +90,38 @@ internal sealed class LogFileSink : IDisposable
         Open();
     }
 
+    // Closing flushes what the failed write left in the buffer, which fails the same way: the file is given up
+    // either way, so nothing that goes wrong here may leave.
     private void Close()
     {
-        _writer?.Dispose();
+        var writer = _writer;
         _writer = null;
+        if (writer is null) return;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception)
+        {
+            try
+            {
+                writer.BaseStream.Dispose();
+            }
+            catch (Exception)
+            {
+                // The handle is lost with the stream; the system closes it at exit.
+            }
+        }
+    }
+
+    private static void WarnOnConsole(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine(Log.Format(LogLevel.Warning, message));
+        }
+        catch (IOException)
+        {
+        }
     }
 }

@@ -8,8 +8,9 @@ internal static class AtomicFile
 {
     /// <summary>
     /// Writes <paramref name="bytes"/> to <paramref name="tempPath"/>, forces it to disk and renames it over
-    /// <paramref name="path"/>. On failure the temporary file is removed, <paramref name="path"/> is untouched
-    /// and the exception is rethrown.
+    /// <paramref name="path"/>, then forces the folder's entries to disk so a power loss cannot bring the older
+    /// file back. On failure the temporary file is removed, <paramref name="path"/> is untouched and the exception
+    /// is rethrown.
     /// </summary>
     public static void Write(string path, string tempPath, ReadOnlySpan<byte> bytes)
     {
@@ -27,6 +28,9 @@ internal static class AtomicFile
             TryDelete(tempPath);
             throw;
         }
+        // The new file is complete and in place; a folder that will not sync only weakens the power-loss guarantee.
+        if (UnixFiles.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!) is { } failure)
+            Log.Warn($"Could not force the folder of {path} to disk: {failure}");
     }
 
     /// <summary>Deletes a file if it is there; a file that cannot be deleted is left, since callers only tidy up.</summary>

@@ -17,9 +17,13 @@ public static class ContentFiles
     /// <exception cref="FileNotFoundException">No content file of that name is built in.</exception>
     public static string ReadText(string name)
     {
-        using var stream = Owner.GetManifestResourceStream(name)
-            ?? throw new FileNotFoundException($"No built-in content file named {name}", name);
+        using var stream = Open(name);
         using var reader = new StreamReader(stream, System.Text.Encoding.UTF8);
         return reader.ReadToEnd();
     }
+
+    /// <summary>Opens the built-in content file <paramref name="name"/> as a stream of its bytes.</summary>
+    /// <exception cref="FileNotFoundException">No content file of that name is built in.</exception>
+    public static Stream Open(string name) =>
+        Owner.GetManifestResourceStream(name) ?? throw new FileNotFoundException($"No built-in content file named {name}", name);
 }

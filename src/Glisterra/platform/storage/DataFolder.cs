@@ -11,20 +11,74 @@ public static class DataFolder
 
     private static readonly object Gate = new();
     private static string? _override;
+    private static string? _unusable;
 
     /// <summary>Uses <paramref name="path"/> as the data folder from now on; null goes back to the default.</summary>
     public static void Override(string? path)
     {
-        lock (Gate) _override = path is null ? null : System.IO.Path.GetFullPath(path);
+        lock (Gate)
+        {
+            _override = path is null ? null : System.IO.Path.GetFullPath(path);
+            _unusable = null;
+        }
+    }
+
+    /// <summary>The data folder's full path, whether or not it exists or can be made.</summary>
+    public static string Path
+    {
+        get
+        {
+            lock (Gate) return _override ?? DefaultFolder();
+        }
+    }
+
+    /// <summary>
+    /// True after <see cref="MarkUnusable"/> or a failed <see cref="TryResolve"/>: the game runs without saving,
+    /// and everything that would write to the folder leaves it alone.
+    /// </summary>
+    public static bool IsUnusable
+    {
+        get
+        {
+            lock (Gate) return _unusable != null;
+        }
     }
 
     /// <summary>The data folder's full path, created if it does not exist yet.</summary>
-    public static string Resolve()
+    /// <exception cref="IOException">The folder cannot be made (see <see cref="TryResolve"/> for the reason).</exception>
+    public static string Resolve() =>
+        TryResolve(out var problem) ?? throw new IOException($"The data folder {Path} cannot be used: {problem}");
+
+    /// <summary>
+    /// The data folder's full path, created if it does not exist yet; null, with the reason in
+    /// <paramref name="problem"/>, when it cannot be made (a file in its place or above it, no permission)
+    /// or was found unusable before.
+    /// </summary>
+    public static string? TryResolve(out string? problem)
     {
-        string folder;
-        lock (Gate) folder = _override ?? DefaultFolder();
-        Directory.CreateDirectory(folder);
-        return folder;
+        var folder = Path;
+        lock (Gate)
+        {
+            problem = _unusable;
+            if (problem != null) return null;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = ex.Message;
+            MarkUnusable(problem);
+            return null;
+        }
+    }
+
+    /// <summary>Records that the folder cannot be written (found out by its first write), so no one else tries.</summary>
+    public static void MarkUnusable(string reason)
+    {
+        lock (Gate) _unusable ??= reason;
     }
 
     private static string DefaultFolder()
@@ -35,7 +89,6 @@ public static class DataFolder
         {
             // Accounts without a home folder (some service users, bare containers) have no application data folder.
             appData = System.IO.Path.Combine(AppContext.BaseDirectory, "userdata");
-            Log.Warn($"No application data folder for this user; keeping the game's data in {appData}.");
         }
         return System.IO.Path.Combine(appData, AppFolderName);
     }

@@ -9,4 +9,11 @@ public interface ISettingsStore
     bool Contains(string key);
     /// <summary>Writes pending changes to their backing medium (a no-op for memory stores).</summary>
     void Flush();
+
+    /// <summary>
+    /// Called before a stored value that could not be read is replaced: a store backed by a file keeps the
+    /// file as it is aside (once per run) and logs <paramref name="what"/>, so the player's data is never lost
+    /// silently. Stores with nothing to keep do nothing.
+    /// </summary>
+    void KeepCopyBeforeReplacing(string key, string what) { }
 }

@@ -11,19 +11,26 @@ namespace Glisterra.Platform;
 /// <para>The file is one JSON object. Each key maps to an object holding one type tag:
 /// <c>{"coins": {"i": 50}, "volume": {"f": 0.5}, "name": {"s": "Ann"}}</c>. "i" holds a whole number,
 /// "f" a number or one of the strings "NaN", "Infinity" and "-Infinity" (which JSON numbers cannot hold),
-/// "s" a string. Keys are written in ordinal order so the file diffs well.</para>
+/// "s" a string. A whole number may also be read from text ("7") or a whole float (7.0, 1e5). Keys are written
+/// in ordinal order so the file diffs well.</para>
 /// <para>An entry this build cannot read (no known tag, a value of the wrong shape) is skipped with a warning,
 /// but written back exactly as it was until its key is set or removed; other fields beside a known tag are
-/// kept as well. A file that is not a JSON object at all is moved aside to
-/// <c>settings.json.damaged-&lt;UTC time&gt;</c>, reported with <see cref="Log.Error"/>, and the store starts
-/// empty. A file that cannot be read, or a damaged one that cannot be moved aside, is never overwritten.</para>
-/// <para><see cref="Flush"/> writes only when something changed, through <c>settings.json.tmp</c> and one
-/// rename. Every member may be called from any thread.</para>
+/// kept as well. Before such an entry is replaced, the file as it is is copied to
+/// <c>settings.json.replaced-&lt;UTC time&gt;</c> (once per run) and a warning says what was replaced.
+/// A file that is not a JSON object, not UTF-8 text, not a plain file or larger than <see cref="MaxFileBytes"/>
+/// is moved aside to <c>settings.json.damaged-&lt;UTC time&gt;</c>, reported with <see cref="Log.Error"/>, and
+/// the store starts empty. A file that cannot be read, or a damaged one that cannot be moved aside, is never
+/// overwritten.</para>
+/// <para><see cref="Flush"/> writes only when something changed, through <c>settings.json.tmp</c>, one rename
+/// and a sync of the folder; it never throws. Every member may be called from any thread.</para>
 /// </remarks>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
     /// <summary>The name of the settings file inside the store's folder.</summary>
     public const string FileName = "settings.json";
+
+    /// <summary>The largest settings file read; anything bigger is treated as damaged.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     private const string IntTag = "i";
     private const string FloatTag = "f";
@@ -36,6 +43,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private bool _dirty;
     private bool _writesBlocked;
     private string? _lastFlushError;
+    private string? _keptCopy;
 
     /// <summary>Opens the store in <paramref name="folder"/> (created if missing) and loads its file.</summary>
     public JsonFileSettingsStore(string folder)
@@ -59,10 +67,59 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     {
         lock (_gate)
         {
-            var replacedUnreadable = _unreadable.Remove(key);
-            if (replacedUnreadable || !_values.TryGetValue(key, out var old) || old != value) _dirty = true;
+            if (_unreadable.Remove(key, out var raw))
+            {
+                KeepCopyLocked(key, $"it held {Shorten(raw)}, which could not be read");
+                _dirty = true;
+            }
+            else if (!_values.TryGetValue(key, out var old))
+            {
+                _dirty = true;
+            }
+            else if (old != value)
+            {
+                if (old.Kind != value.Kind) KeepCopyLocked(key, $"it held a {old.Kind.ToString().ToLowerInvariant()}, not a {value.Kind.ToString().ToLowerInvariant()}");
+                _dirty = true;
+            }
             _values[key] = value;
         }
+    }
+
+    public void KeepCopyBeforeReplacing(string key, string what)
+    {
+        lock (_gate) KeepCopyLocked(key, what);
+    }
+
+    // The first replacement of a run copies the file as it is on disk; later ones in the same run are in
+    // that copy already, or were made by this run and are only logged.
+    private void KeepCopyLocked(string key, string what)
+    {
+        if (_keptCopy is null && File.Exists(FilePath))
+        {
+            var copy = FreeName($"{FilePath}.replaced-{Stamp()}");
+            try
+            {
+                File.Copy(FilePath, copy);
+                _keptCopy = copy;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"Could not keep a copy of {FilePath} ({ex.Message})");
+            }
+        }
+        Log.Warn($"Replacing setting \"{key}\": {what}."
+            + (_keptCopy is null ? "" : $" The settings file as it was is kept as {_keptCopy}."));
+    }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
+
+    private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+
+    private static string FreeName(string wanted)
+    {
+        var name = wanted;
+        for (var n = 2; File.Exists(name); n++) name = $"{wanted}-{n}";
+        return name;
     }
 
     public bool Remove(string key)
@@ -101,8 +158,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                 _dirty = false;
                 _lastFlushError = null;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (Exception ex)
             {
+                // A save runs at the end of every frame; whatever goes wrong there must not end the game.
                 ReportFlushFailure(ex.Message);
             }
         }
@@ -138,7 +196,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = ReadCapped(FilePath);
+        }
+        catch (InvalidDataException ex)
+        {
+            SetAside(ex.Message);
+            return;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -152,12 +215,32 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         if (problem is not null) SetAside(problem);
     }
 
+    // A pipe under the settings name would hang the start and a device would feed it without end: only what
+    // can seek is read, and never more than a settings file could hold.
+    private static byte[] ReadCapped(string path)
+    {
+        using var stream = UnixFiles.OpenForReading(path);
+        if (!stream.CanSeek) throw new InvalidDataException("not a regular file");
+        using var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + read > MaxFileBytes)
+                throw new InvalidDataException($"larger than {MaxFileBytes / (1024 * 1024)} MB, which no settings file is");
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
     /// <summary>Loads the entries of <paramref name="bytes"/>; returns why the whole file is unusable, or null.</summary>
     private string? Parse(byte[] bytes)
     {
         ReadOnlyMemory<byte> json = bytes;
         // Editors on some systems put a byte order mark in front; the JSON reader does not accept one.
         if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+
+        if (!System.Text.Unicode.Utf8.IsValid(json.Span)) return "not UTF-8 text";
 
         JsonDocument document;
         try
@@ -173,27 +256,42 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return $"expected a JSON object, found {Describe(root.ValueKind)}";
-
-            foreach (var entry in root.EnumerateObject())
+            try
             {
-                var key = entry.Name;
-                if (_values.Remove(key) | _unreadable.Remove(key) | _extras.Remove(key))
-                    Log.Warn($"Settings file {FilePath} names \"{key}\" twice; the later entry is used.");
-
-                var problem = ReadEntry(entry.Value, out var value, out var extras);
-                if (problem is null)
-                {
-                    _values[key] = value;
-                    if (extras is not null) _extras[key] = extras;
-                }
-                else
-                {
-                    _unreadable[key] = entry.Value.GetRawText();
-                    Log.Warn($"Skipped setting \"{key}\" in {FilePath}: {problem}. It stays in the file as it is.");
-                }
+                LoadEntries(root);
+            }
+            catch (InvalidOperationException ex)
+            {
+                // An escaped lone surrogate ("\ud800") is valid JSON but no text: the file cannot be decoded.
+                _values.Clear();
+                _unreadable.Clear();
+                _extras.Clear();
+                return $"holds text that cannot be decoded: {ex.Message}";
             }
         }
         return null;
+    }
+
+    private void LoadEntries(JsonElement root)
+    {
+        foreach (var entry in root.EnumerateObject())
+        {
+            var key = entry.Name;
+            if (_values.Remove(key) | _unreadable.Remove(key) | _extras.Remove(key))
+                Log.Warn($"Settings file {FilePath} names \"{key}\" twice; the later entry is used.");
+
+            var problem = ReadEntry(entry.Value, out var value, out var extras);
+            if (problem is null)
+            {
+                _values[key] = value;
+                if (extras is not null) _extras[key] = extras;
+            }
+            else
+            {
+                _unreadable[key] = entry.Value.GetRawText();
+                Log.Warn($"Skipped setting \"{key}\" in {FilePath}: {problem}. It stays in the file as it is.");
+            }
+        }
     }
 
     private static string? ReadEntry(JsonElement entry, out SettingValue value,
@@ -222,7 +320,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
         switch (tag)
         {
-            case IntTag when tagged.ValueKind == JsonValueKind.Number && tagged.TryGetInt64(out var whole):
+            case IntTag when TryReadWhole(tagged, out var whole):
                 value = new SettingValue(SettingKind.Int, whole, whole, null);
                 return null;
             case FloatTag when TryReadFloat(tagged, out var number):
@@ -236,6 +334,33 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             default:
                 return $"\"{tag}\" holds {Describe(tagged.ValueKind)}, which is not a {TypeName(tag)}";
         }
+    }
+
+    // A whole number may also come as text ("7") or as a float with nothing after the point (7.0, 1e5), as
+    // hand edits and other tools write it.
+    private static bool TryReadWhole(JsonElement element, out long whole)
+    {
+        whole = 0;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Number:
+                if (element.TryGetInt64(out whole)) return true;
+                return element.TryGetDouble(out var number) && IsWhole(number, out whole);
+            case JsonValueKind.String:
+                var text = element.GetString();
+                if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out whole)) return true;
+                return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && IsWhole(parsed, out whole);
+            default:
+                return false;
+        }
+    }
+
+    // Only doubles strictly inside the long range convert exactly; 2^63 itself is already out of it.
+    private static bool IsWhole(double number, out long whole)
+    {
+        var fits = double.IsFinite(number) && Math.Floor(number) == number && number >= -9.2233720368547758E18 && number < 9.2233720368547758E18;
+        whole = fits ? (long)number : 0;
+        return fits;
     }
 
     private static bool TryReadFloat(JsonElement element, out double number)
@@ -281,9 +406,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     private void SetAside(string problem)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var keptAs = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; File.Exists(keptAs); n++) keptAs = $"{FilePath}.damaged-{stamp}-{n}";
+        var keptAs = FreeName($"{FilePath}.damaged-{Stamp()}");
         try
         {
             File.Move(FilePath, keptAs);
@@ -297,6 +420,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
     }
 
+    // A lone surrogate half cannot be written as JSON text; it is saved as U+FFFD rather than failing every save.
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
     private byte[] Serialize()
     {
         var buffer = new ArrayBufferWriter<byte>();
@@ -305,7 +431,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             writer.WriteStartObject();
             foreach (var key in _values.Keys.Concat(_unreadable.Keys).Order(StringComparer.Ordinal))
             {
-                writer.WritePropertyName(key);
+                writer.WritePropertyName(Utf8(key));
                 if (_unreadable.TryGetValue(key, out var raw))
                 {
                     writer.WriteRawValue(raw, skipInputValidation: true);
@@ -328,7 +454,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                         break;
                     default:
                         if (value.Text is null) writer.WriteNull(StringTag);
-                        else writer.WriteString(StringTag, value.Text);
+                        else writer.WriteString(StringTag, Utf8(value.Text));
                         break;
                 }
                 if (_extras.TryGetValue(key, out var extras))

@@ -65,8 +65,13 @@ public sealed class LogSinkTests : IDisposable
         Assert.All(lines, l => Assert.Matches(@"^\[info\] thread line \d{3} x{50}$", l));
     }
 
-    [Fact]
-    public void Console_sink_writes_information_to_stdout_and_problems_to_stderr_once_however_often_attached()
+    [Theory]
+    [InlineData(false, false, "", "[warn] careful|[error] broken")]
+    [InlineData(true, false, "[info] hello", "[warn] careful|[error] broken")]
+    [InlineData(false, true, "", "[warn] careful|[error] broken")]
+    [InlineData(true, true, "", "[info] hello|[warn] careful|[error] broken")]
+    public void Console_shows_problems_on_stderr_and_information_only_when_verbose_once_however_often_attached(
+        bool verbose, bool standardErrorOnly, string expectedOut, string expectedErr)
     {
         var (stdout, stderr) = (Console.Out, Console.Error);
         using var capturedOut = new StringWriter();
@@ -75,14 +80,14 @@ public sealed class LogSinkTests : IDisposable
         Console.SetError(capturedErr);
         try
         {
-            using (Log.AttachConsole())
-            using (Log.AttachConsole())
+            using (standardErrorOnly ? Log.AttachStandardError(verbose) : Log.AttachConsole(verbose))
+            using (standardErrorOnly ? Log.AttachStandardError(verbose) : Log.AttachConsole(verbose))
             {
                 Log.Info("hello");
                 Log.Warn("careful");
                 Log.Error("broken");
             }
-            Log.Info("detached");
+            Log.Error("detached");
         }
         finally
         {
@@ -90,8 +95,80 @@ public sealed class LogSinkTests : IDisposable
             Console.SetError(stderr);
         }
 
-        Assert.Equal("[info] hello" + Environment.NewLine, capturedOut.ToString());
-        Assert.Equal($"[warn] careful{Environment.NewLine}[error] broken{Environment.NewLine}", capturedErr.ToString());
+        static string Lines(string joined) => joined.Length == 0 ? "" : string.Concat(joined.Split('|').Select(l => l + Environment.NewLine));
+        Assert.Equal(Lines(expectedOut), capturedOut.ToString());
+        Assert.Equal(Lines(expectedErr), capturedErr.ToString());
+    }
+
+    [Fact]
+    public void Log_file_on_a_full_disk_never_throws_and_leaves_one_warning_on_the_console()
+    {
+        var stderr = Console.Error;
+        using var capturedErr = new StringWriter();
+        Console.SetError(capturedErr);
+        var sink = new LogFileSink(LogPath, LogFileSink.DefaultRotateAtBytes, _ => new FullDiskStream());
+        Log.AddSink(sink.Write);
+        try
+        {
+            Log.Info("first line");
+            Log.Warn("second line");
+            Log.Error("third line");
+            sink.Dispose();
+        }
+        finally
+        {
+            Log.RemoveSink(sink.Write);
+            Console.SetError(stderr);
+        }
+
+        var warning = Assert.Single(capturedErr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("[warn] Log file", warning);
+        Assert.Contains("console only", warning);
+        Assert.False(sink.IsOpen);
+    }
+
+    [Fact]
+    public void Sink_that_throws_loses_its_line_without_stopping_the_writer_or_the_other_sinks()
+    {
+        using var capture = new LogCapture();
+        Action<LogLevel, string> broken = (_, _) => throw new InvalidOperationException("sink broke");
+        Log.AddSink(broken);
+        try
+        {
+            Log.Warn("still written");
+        }
+        finally
+        {
+            Log.RemoveSink(broken);
+        }
+
+        Assert.True(capture.Has(LogLevel.Warning, "still written"));
+    }
+
+    // A disk with no room left: the file opens, every byte written fails from the first line on, and the bytes
+    // kept for a later try fail again on every flush, as a file stream's buffer does.
+    private sealed class FullDiskStream : MemoryStream
+    {
+        private bool _holdsUnwritten;
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            _holdsUnwritten = true;
+            throw new IOException("No space left on device");
+        }
+
+        public override void Flush()
+        {
+            if (_holdsUnwritten) throw new IOException("No space left on device");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            Flush();
+            base.Dispose(disposing);
+        }
     }
 
     [Fact]

@@ -304,4 +304,163 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.True(new JsonFileSettingsStore(_folder.Path).Contains("coins"));
         Assert.Empty(_log.MessagesAt(LogLevel.Error));
     }
+
+    public static TheoryData<string, byte[]> UndecodableFiles() => new()
+    {
+        { "invalid byte in a value", [.. "{\"name\": {\"s\": \"A"u8, 0xFF, .. "\"}}"u8] },
+        { "invalid byte in a key", [.. "{\"na"u8, 0xC3, 0x28, .. "me\": {\"i\": 1}}"u8] },
+        { "cut-off sequence", [.. "{\"name\": {\"s\": \""u8, 0xE2, 0x82, .. "\"}}"u8] },
+        { "escaped lone surrogate in a value", "{\"coins\": {\"i\": 5}, \"name\": {\"s\": \"\\ud800\"}}"u8.ToArray() },
+        { "escaped lone surrogate in a key", "{\"coins\": {\"i\": 5}, \"\\udc00\": {\"i\": 1}}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableFiles))]
+    public void File_that_cannot_be_decoded_is_kept_aside_like_any_damaged_file(string what, byte[] bytes)
+    {
+        File.WriteAllBytes(SettingsPath, bytes);
+
+        var store = new JsonFileSettingsStore(_folder.Path);
+
+        Assert.False(store.Contains("coins"), what);
+        var kept = Assert.Single(Directory.GetFiles(_folder.Path, JsonFileSettingsStore.FileName + ".damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        Assert.Single(_log.MessagesAt(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to an endless device")]
+    [InlineData("temp file that is a fifo")]
+    [InlineData("larger than any settings file")]
+    public void Settings_name_that_is_not_a_plain_file_of_sane_size_is_damaged_and_never_read_whole(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        switch (what)
+        {
+            case "fifo": MakeFifo(SettingsPath); break;
+            case "link to an endless device": File.CreateSymbolicLink(SettingsPath, "/dev/zero"); break;
+            case "temp file that is a fifo": MakeFifo(SettingsPath + ".tmp"); break;
+            default:
+                File.WriteAllText(SettingsPath, "{\"coins\": {\"i\": 5}" + new string(' ', JsonFileSettingsStore.MaxFileBytes) + "}");
+                break;
+        }
+
+        var store = new JsonFileSettingsStore(_folder.Path);
+
+        Assert.False(store.Contains("coins"));
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, JsonFileSettingsStore.FileName + ".damaged-*"));
+        store.Set("coins", SettingValue.Of(6));
+        store.Flush();
+        Assert.True(new JsonFileSettingsStore(_folder.Path).TryGet("coins", out var coins));
+        Assert.Equal(6, coins.Int);
+    }
+
+    [Fact]
+    public void Folder_under_the_settings_name_is_left_alone_and_the_game_starts_empty()
+    {
+        Directory.CreateDirectory(SettingsPath);
+
+        var store = new JsonFileSettingsStore(_folder.Path);
+        store.Set("coins", SettingValue.Of(1));
+        store.Flush();
+
+        Assert.False(store.Contains("lives"));
+        Assert.True(Directory.Exists(SettingsPath));
+        Assert.NotEmpty(_log.MessagesAt(LogLevel.Error));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MkFifo(string path, int mode);
+
+    private static void MakeFifo(string path) => Assert.Equal(0, MkFifo(path, 0x180));
+
+    [Theory]
+    [InlineData("\"7\"", 7)]
+    [InlineData("\"-12\"", -12)]
+    [InlineData("7.0", 7)]
+    [InlineData("1e5", 100000)]
+    [InlineData("\"2E3\"", 2000)]
+    public void Whole_number_stored_as_text_or_as_a_whole_float_reads_as_the_number(string stored, long expected)
+    {
+        File.WriteAllText(SettingsPath, $"{{\"levelsUnlock_87\": {{\"i\": {stored}}}}}");
+
+        var store = new JsonFileSettingsStore(_folder.Path);
+
+        Assert.True(store.TryGet("levelsUnlock_87", out var value));
+        Assert.Equal(SettingKind.Int, value.Kind);
+        Assert.Equal(expected, value.Int);
+        Assert.Empty(_log.MessagesAt(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("{\"i\": 7.5}")]
+    [InlineData("{\"i\": null}")]
+    [InlineData("{\"i\": [7]}")]
+    [InlineData("{\"i\": 123456789012345678901}")]
+    [InlineData("{\"i\": \"seven\"}")]
+    [InlineData("7")]
+    [InlineData("{\"s\": \"7\"}")]
+    public void Replacing_a_value_that_could_not_be_read_keeps_the_file_as_it_was_and_says_so(string stored)
+    {
+        var original = $"{{\"levelsUnlock_87\": {stored}, \"other\": {stored}}}";
+        File.WriteAllText(SettingsPath, original);
+        var store = new JsonFileSettingsStore(_folder.Path);
+        Prefs.Use(store);
+        try
+        {
+            var level = Prefs.GetInt("levelsUnlock_87", 1);
+            Prefs.SetInt("levelsUnlock_87", level);
+            Prefs.SetInt("other", 2);
+            Prefs.Save();
+        }
+        finally
+        {
+            Prefs.Use(new MemorySettingsStore());
+        }
+
+        var kept = Assert.Single(Directory.GetFiles(_folder.Path, JsonFileSettingsStore.FileName + ".replaced-*"));
+        Assert.Equal(original, File.ReadAllText(kept));
+        var replaced = _log.MessagesAt(LogLevel.Warning).Where(w => w.StartsWith("Replacing setting", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, replaced.Length);
+        Assert.Contains("\"levelsUnlock_87\"", replaced[0]);
+        Assert.Contains(kept, replaced[0]);
+    }
+
+    [Fact]
+    public void Damaged_stored_list_is_kept_in_a_copy_before_it_is_padded_with_defaults()
+    {
+        File.WriteAllText(SettingsPath, """{"HighScore": {"s": "!!bad"}}""");
+        Prefs.Use(new JsonFileSettingsStore(_folder.Path));
+        try
+        {
+            Assert.Equal([0, 0, 0], Glisterra.Economy.StoredIntList.LoadPadded("HighScore", new int[3]));
+            Prefs.Save();
+        }
+        finally
+        {
+            Prefs.Use(new MemorySettingsStore());
+        }
+
+        var kept = Assert.Single(Directory.GetFiles(_folder.Path, JsonFileSettingsStore.FileName + ".replaced-*"));
+        Assert.Contains("!!bad", File.ReadAllText(kept));
+        Assert.True(_log.Has(LogLevel.Warning, "\"HighScore\""));
+    }
+
+    [Fact]
+    public void Text_with_a_lone_surrogate_half_is_saved_as_a_replacement_character_without_losing_the_save()
+    {
+        var store = new JsonFileSettingsStore(_folder.Path);
+        store.Set("name", SettingValue.Of("A\ud800B"));
+        store.Set("\udc00", SettingValue.Of(1));
+        store.Set("coins", SettingValue.Of(50));
+        store.Flush();
+
+        var reread = new JsonFileSettingsStore(_folder.Path);
+        Assert.True(reread.TryGet("coins", out var coins));
+        Assert.Equal(50, coins.Int);
+        Assert.True(reread.TryGet("name", out var name));
+        Assert.Equal("A\uFFFDB", name.Text);
+        Assert.Empty(_log.MessagesAt(LogLevel.Error));
+    }
 }

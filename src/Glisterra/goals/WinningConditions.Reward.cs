@@ -1,0 +1,14 @@
+using System.Collections;
+using Glisterra.Platform;
+
+namespace Glisterra.Goals;
+
+public sealed partial class WinningConditions
+{
+    /// <summary>Starts the reward burst after a wait, as a routine of the referee.</summary>
+    public IEnumerator showBrevanti(float waitTime)
+    {
+        yield return new WaitSeconds(waitTime);
+        if (BrevantiEffect.Instance is { } burst) StartRoutine(burst.ShowEffect());
+    }
+}

@@ -1,0 +1,111 @@
+namespace Glisterra.Tests.Board;
+
+using System.Numerics;
+using Glisterra.Board;
+using Glisterra.Goals;
+using Glisterra.Platform;
+
+[Collection("Engine")]
+public sealed class LevelFeedbackTests : IDisposable
+{
+    private readonly BoardScene _scene = new();
+
+    public void Dispose()
+    {
+        ComboPopUp.IsColorBombUsed = false;
+        _scene.Dispose();
+    }
+
+    private ComboPopUp OpenCombo()
+    {
+        _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        return _scene.Gm.comboScript!;
+    }
+
+    [Theory]
+    [InlineData(3, false, -1)]
+    [InlineData(6, false, -1)]
+    [InlineData(4, false, 0)]
+    [InlineData(5, false, 3)]
+    [InlineData(4, true, 1)]
+    [InlineData(5, true, 1)]
+    public void A_combo_picks_its_praise(int combo, bool afterColourBomb, int template)
+    {
+        ComboPopUp.IsColorBombUsed = afterColourBomb;
+        Assert.Equal(template, ComboPopUp.PraiseFor(combo));
+        Assert.False(ComboPopUp.IsColorBombUsed);
+    }
+
+    [Fact]
+    public void A_long_combo_picks_one_of_the_last_three_and_leaves_the_colour_bomb_mark()
+    {
+        ComboPopUp.IsColorBombUsed = true;
+        for (var i = 0; i < 30; i++) Assert.InRange(ComboPopUp.PraiseFor(7 + i % 4), 1, 3);
+        Assert.True(ComboPopUp.IsColorBombUsed);
+    }
+
+    [Fact]
+    public void A_newer_praise_outlives_the_end_of_an_older_one()
+    {
+        var combo = OpenCombo();
+        combo.StartRoutine(ZorbRelay.DisplayComboRoutine, 4);
+        _scene.Engine.Step(0.5);
+        var first = combo.comboObj!;
+        combo.StopRoutine(ZorbRelay.DisplayComboRoutine);
+        combo.StartRoutine(ZorbRelay.DisplayComboRoutine, 5);
+        var second = combo.comboObj!;
+        Assert.NotSame(first, second);
+
+        _scene.Engine.Step(0.1);
+        Assert.False(GameObject.Alive(first));
+        _scene.Engine.Step(2.0);
+        Assert.True(GameObject.Alive(second));
+        Assert.Same(second, combo.comboObj);
+
+        _scene.Engine.Step(2.0);
+        Assert.False(GameObject.Alive(second));
+        Assert.False(GameObject.Alive(combo.comboObj));
+    }
+
+    [Fact]
+    public void A_scored_cell_shows_its_points_for_a_moment_and_a_second_score_restarts_it()
+    {
+        _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        var label = _scene.Cell(2, 2).scoreHUD!;
+        Assert.Equal(label.hideSize, label.GameObject.LocalScale);
+
+        _scene.Gm.increaseScore(3, 2, 2);
+        Assert.Equal("+30", label.myLabel!.Text);
+        Assert.Equal(label.showSize, label.GameObject.LocalScale);
+        _scene.Engine.Step(0.3);
+        _scene.Gm.increaseScore(1, 2, 2);
+        _scene.Engine.Step(0.3);
+        Assert.Equal(label.showSize, label.GameObject.LocalScale);
+        _scene.Engine.Step(0.2);
+        Assert.Equal(label.hideSize, label.GameObject.LocalScale);
+    }
+
+    [Fact]
+    public void The_reward_burst_opens_its_pop_up_every_time_and_ends_hidden()
+    {
+        _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        var burst = BrevantiEffect.Instance!;
+        var referee = WinningConditions.obj!;
+        var popupSize = burst.Popup!.LocalScale;
+        for (var round = 0; round < 2; round++)
+        {
+            referee.StartRoutine(referee.showBrevanti(0.5f));
+            _scene.Engine.Step(0.5 + 0.25);
+            Assert.True(burst.shouldRotate);
+            _scene.Engine.Step(1.2);
+            Assert.True(burst.Popup.ActiveSelf);
+            Assert.Equal(popupSize, burst.Popup.LocalScale);
+            Assert.All(burst.Gems, g => Assert.True(g.ActiveSelf));
+            _scene.Engine.Step(1.0);
+            Assert.False(burst.shouldRotate);
+            Assert.False(burst.EffectWheel!.ActiveSelf);
+            Assert.All(burst.Gems, g => Assert.False(g.ActiveSelf));
+            Assert.All(burst.Gems, g => Assert.Equal(Vector3.Zero, g.LocalPosition));
+        }
+    }
+}
