@@ -39,6 +39,7 @@ public sealed class AsyncLoading : Component
     public GameObject? loadingTxt;
 
     private float _shownAt;
+    private int _shownPercent = -1;
 
     // The overlay and its parts, hidden until a load shows it.
     public static AsyncLoading Create()
@@ -108,6 +109,7 @@ public sealed class AsyncLoading : Component
         AsynTint?.SetActive(true);
         showLoading = true;
         _shownAt = Time.Now;
+        _shownPercent = -1;
         SetParts(true);
     }
 
@@ -143,7 +145,11 @@ public sealed class AsyncLoading : Component
         if (!load.IsDone) p = MathF.Min(p, 0.99f);
         progressBarLocalScale.X = p;
         if (ProgressBar != null) ProgressBar.LocalScale = new Vector3(p, progressBarLocalScale.Y, progressBarLocalScale.Z);
-        if (ProgressStatus != null) ProgressStatus.Text = (int)(p * 100f) + "%";
+        // The caption is rewritten only when its number changes, not on every frame of the load.
+        var percent = (int)(p * 100f);
+        if (ProgressStatus == null || percent == _shownPercent) return;
+        _shownPercent = percent;
+        ProgressStatus.Text = percent + "%";
     }
 
     private void GiveUp(SceneLoadOperation load)
