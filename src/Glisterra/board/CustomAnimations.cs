@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Glisterra.Platform;
 
@@ -10,11 +11,35 @@ public sealed class CustomAnimations : Component
 
     public static CustomAnimations? Instance;
 
-    // The burst of a destroyed piece; none yet means no burst.
+    // Effect templates by kind; a kind without its template plays nothing.
     public GameObject? PieceDestroyEffect;
+    public List<GameObject> PieceDestroyEffects = [];
+    public GameObject? noMoreMoves;
+    public GameObject? horizontalAnim;
+    public GameObject? verticalAnim;
+    public GameObject? TRBLAnim;
+    public GameObject? TLBRAnim;
+    public GameObject? starAnim;
+    public GameObject? rainbowAnim;
+    public GameObject? bombAnim;
+    public GameObject? rockAnim;
+    public GameObject? lockAnim;
+    public GameObject? iceAnim;
+    public GameObject? shadedAnim;
+    public GameObject? convertingAnim;
+    public GameObject? treasureCollectedAnim;
+    public GameObject? FindKeyAnim;
+
+    // The burst colour of each colour slot, for the burst of a destroyed piece.
+    public List<Rgba> blastMaterials = [];
 
     // The spinner shown while the board shuffles.
     public GameObject? ShuffleRotator;
+
+    public const float EffectLift = 3f;
+
+    // Shows the shuffle notice when the no-more-moves sign plays.
+    public static Action? ShuffleNotice;
 
     // The hand that shows a free swap's path; none means no hand.
     public GameObject? SwitchFreeHand;
@@ -31,9 +56,122 @@ public sealed class CustomAnimations : Component
     public void doAnim(animType kind, int x, int y, int slotNum)
     {
         var engine = gm ?? ZorbUtils.gm;
-        if (engine == null || kind != animType.GLOBALDESTROY) return;
-        ShrinkAway(engine.board[x, y].piece?.thisPiece);
-        if (PieceDestroyEffect != null) GameObject.Instantiate(PieceDestroyEffect, engine.board[x, y].position);
+        if (engine?.board == null || !Inside(engine, x, y)) return;
+        var cell = engine.board[x, y].position;
+        switch (kind)
+        {
+            case animType.GLOBALDESTROY:
+                ShrinkAway(engine.board[x, y].piece?.thisPiece);
+                var burst = At(PieceDestroyEffect, cell);
+                if (burst != null && slotNum >= 0 && slotNum < blastMaterials.Count && burst.GetComponent<ParticleSystem>() is { } particles)
+                    particles.StartColor = blastMaterials[slotNum];
+                break;
+            case animType.NOMOREMOVES:
+                if (noMoreMoves != null) At(noMoreMoves, noMoreMoves.Position with { Z = noMoreMoves.Position.Z + EffectLift });
+                ShuffleNotice?.Invoke();
+                break;
+            case animType.ARROWH:
+                At(horizontalAnim, new Vector3(0f, cell.Y, cell.Z));
+                break;
+            case animType.ARROWV:
+                At(verticalAnim, new Vector3(cell.X, 0f, cell.Z));
+                break;
+            case animType.ARROWVH:
+                if (horizontalAnim == null || verticalAnim == null) break;
+                At(verticalAnim, new Vector3(cell.X, 0f, cell.Z));
+                At(horizontalAnim, new Vector3(0f, cell.Y, cell.Z));
+                break;
+            case animType.ARROWTX:
+                CrossBeams(engine, x, y);
+                break;
+            case animType.STAR:
+                At(starAnim, cell);
+                break;
+            case animType.RAINBOW:
+                At(rainbowAnim, cell);
+                break;
+            case animType.BOMB:
+                At(bombAnim, ZorbUtils.isPooling ? cell with { Z = cell.Z - 5f } : cell);
+                break;
+            case animType.ARROWTRBL:
+                At(TRBLAnim, cell);
+                break;
+            case animType.ARROWTLBR:
+                At(TLBRAnim, cell);
+                break;
+            case animType.ROCKHIT or animType.LOCKHIT or animType.ICEHIT or animType.SHADEHIT:
+                Timed(kind switch { animType.ROCKHIT => rockAnim, animType.LOCKHIT => lockAnim, animType.ICEHIT => iceAnim, _ => shadedAnim },
+                    cell with { Z = cell.Z - 2f }, 2f);
+                break;
+            case animType.CONVERTSPEC:
+                Timed(convertingAnim, cell, 3f);
+                break;
+            case animType.TREASURECOLLECTED:
+                Timed(treasureCollectedAnim, cell, 3f);
+                break;
+            case animType.FINDKEY:
+                FlyKey(cell);
+                break;
+        }
+    }
+
+    private static bool Inside(GameManager engine, int x, int y) =>
+        x >= 0 && y >= 0 && x < engine.board.GetLength(0) && y < engine.board.GetLength(1) && engine.board[x, y] != null;
+
+    // Both beams through the cell, and beside it a column beam on each side and a row beam above and below,
+    // each where that cell is on the board.
+    private void CrossBeams(GameManager engine, int x, int y)
+    {
+        if (horizontalAnim == null || verticalAnim == null) return;
+        var cell = engine.board[x, y].position;
+        Timed(verticalAnim, cell, 3f);
+        Timed(horizontalAnim, cell, 3f);
+        if (Inside(engine, x + 1, y)) Timed(verticalAnim, engine.board[x + 1, y].position, 3f);
+        if (Inside(engine, x - 1, y)) Timed(verticalAnim, engine.board[x - 1, y].position, 3f);
+        if (Inside(engine, x, y + 1)) Timed(horizontalAnim, engine.board[x, y + 1].position, 3f);
+        if (Inside(engine, x, y - 1)) Timed(horizontalAnim, engine.board[x, y - 1].position, 3f);
+    }
+
+    // The effect's copy at p: from the pool "Particles" when the board pools, otherwise a new object. Its
+    // Lifespan hands it back or destroys it once its particles have played.
+    private static GameObject? At(GameObject? template, Vector3 p)
+    {
+        if (template == null) return null;
+        // In front of the pieces and the blockers drawn over them.
+        p.Z -= EffectLift;
+        return ZorbUtils.isPooling
+            ? Engine.Current.Pools[animPoolName].Spawn(template, p)
+            : GameObject.Instantiate(template, p);
+    }
+
+    // An effect whose time is set here rather than by its particles.
+    private void Timed(GameObject? template, Vector3 p, float seconds)
+    {
+        var copy = At(template, p);
+        if (copy == null) return;
+        if (ZorbUtils.isPooling) StartRoutine(DeSpawn(copy, seconds));
+        else GameObject.Destroy(copy, seconds);
+    }
+
+    public IEnumerator DeSpawn(GameObject transformParticle, float waitTime)
+    {
+        yield return new WaitSeconds(waitTime);
+        Engine.Current.Pools[animPoolName].Despawn(transformParticle);
+    }
+
+    // A found collectable's key flies from its cell to its goal icon.
+    private void FlyKey(Vector3 cell)
+    {
+        if (FindKeyAnim == null) return;
+        var key = GameObject.Instantiate(FindKeyAnim, cell);
+        var referee = Glisterra.Goals.WinningConditions.obj;
+        var index = referee?.KeyTargetRef ?? -1;
+        var target = referee != null && index >= 0 && index < referee.TargetRef.Count ? referee.TargetRef[index] : null;
+        if (target?.Parent != null) key.SetParent(target.Parent);
+        key.Position = cell;
+        key.LocalScale *= 1.5f;
+        if (target != null) PerabolicPath.FollowTarget(key, MovePath.Perabolic, target.Position, 0f, target.LocalScale, target.Parent);
+        GameObject.Destroy(key, 2.5f);
     }
 
     public const float ClearedPieceSeconds = 0.18f;

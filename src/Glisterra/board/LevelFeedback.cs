@@ -18,6 +18,7 @@ public static class LevelFeedback
 
     public static void Build(GameManager gm, VisualManager vm)
     {
+        if (gm.GetComponent<CustomAnimations>() is { } anims) EffectTemplates.Fill(anims);
         vm.displayScoreHUD = true;
         vm.comboTxtObject = ComboObject();
         if (VelmoraLevelParserXML.isanimalRescueGame) Fox(gm);

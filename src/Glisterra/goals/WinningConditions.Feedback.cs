@@ -5,6 +5,9 @@ namespace Glisterra.Goals;
 
 public sealed partial class WinningConditions
 {
+    // Which of the goal icons the found hidden collectables fly to.
+    public int KeyTargetRef;
+
     /// <summary>Starts the reward burst after a wait, as a routine of the referee.</summary>
     public IEnumerator showBrevanti(float waitTime)
     {

@@ -1,0 +1,71 @@
+namespace Glisterra.Tests.Board;
+
+using Glisterra.App;
+using Glisterra.Board;
+using Glisterra.Platform;
+using Glisterra.Tests.App;
+
+[Collection("Engine")]
+public sealed class EffectTests : IDisposable
+{
+    private readonly BoardScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private static ObjectPool Particles => Engine.Current.Pools[CustomAnimations.animPoolName];
+
+    private static HashSet<GameObject> Shown(string prefix) =>
+        GameObject.FindObjectsOfType<Lifespan>().Where(l => l.Name.StartsWith(prefix, StringComparison.Ordinal)).Select(l => l.GameObject).ToHashSet();
+
+    [Fact]
+    public void Cleared_pieces_bursts_come_from_the_pool_and_go_back_to_it()
+    {
+        var gm = _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        var anims = gm.animScript!;
+        HashSet<GameObject>? first = null;
+        for (var round = 0; round < 5; round++)
+        {
+            for (var x = 0; x < 5; x++) anims.doAnim(animType.GLOBALDESTROY, x, 2, 1);
+            Assert.Equal(5, Particles.SpawnedCount);
+            var shown = Shown("PieceDestroyEffect");
+            first ??= shown;
+            Assert.Subset(first, shown);
+            _scene.Engine.Step(1.0);
+            Assert.Equal(0, Particles.SpawnedCount);
+        }
+    }
+
+    [Fact]
+    public void The_cross_of_beams_at_a_corner_leaves_out_the_cells_beyond_the_board()
+    {
+        var gm = _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        gm.animScript!.doAnim(animType.ARROWTX, 0, 0, -1);
+        Assert.Equal(4, Particles.SpawnedCount);
+        _scene.Engine.Step(3.1);
+        Assert.Equal(0, Particles.SpawnedCount);
+    }
+
+    [Fact]
+    public void A_bomb_with_pools_sits_five_in_front_of_its_cell()
+    {
+        var gm = _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        gm.animScript!.doAnim(animType.BOMB, 2, 2, -1);
+        var bomb = Shown("bombAnim").Single();
+        Assert.Equal(gm.board[2, 2].position.Z - 5f - CustomAnimations.EffectLift, bomb.Position.Z, 3);
+    }
+
+    [Fact]
+    public void Effects_stay_bounded_over_a_long_game()
+    {
+        using var run = new AutoPlayRun(seed: 3).OpenBuiltIn(3);
+        var seen = new HashSet<GameObject>();
+        Assert.True(AutoPlayer.StepUntil(run.Engine, () =>
+        {
+            seen.UnionWith(Shown(""));
+            return run.Bot.Finished;
+        }, AutoPlayRun.LevelLimitSeconds));
+        // A whole level clears hundreds of pieces; the bursts that show them are a few dozen reused copies.
+        Assert.InRange(seen.Count, 1, 80);
+        Assert.Empty(run.Engine.Errors);
+    }
+}
