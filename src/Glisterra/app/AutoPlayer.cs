@@ -298,9 +298,12 @@ public sealed class AutoPlayer : Component
         Watch(gm);
         Won = WinningConditions.islevelfinish;
         ResultLine = string.Create(CultureInfo.InvariantCulture,
-            $"{LinePrefix} level {VelmoraLevelParserXML.currentLevel} seed {Seed} {(Won ? "won" : "lost")} moves {_movesSeen} score {gm.score} seconds {Now - _startSeconds:0.0}");
+            $"{LinePrefix} level {VelmoraLevelParserXML.currentLevel} seed {Seed} {(Won ? "won" : "lost")} moves {_movesSeen} score {gm.score} stars {Stars(gm)} specials {SpecialTally.Made}/{SpecialTally.Fired} seconds {Now - _startSeconds:0.0}");
         Output(ResultLine);
     }
+
+    // The stars the star bar has given out: each of its three flags goes off as its star is shown.
+    public static int Stars(GameManager gm) => (gm.starOne ? 0 : 1) + (gm.starTwo ? 0 : 1) + (gm.starThree ? 0 : 1);
 
     // A level that did not end within the run's limit.
     public void ReportUnfinished()

@@ -57,9 +57,14 @@ public static class GameApp
         }
         if (options.Level is { } level)
         {
-            Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
-            // A result screen opened from the command line shows this level.
-            Glisterra.Board.VelmoraLevelParserXML.currentLevel = level;
+            // On the map the level opens its level-start board; on the board screen it is the level played,
+            // and a result screen opened from the command line shows it.
+            if (scene == Glisterra.LevelMap.LevelSelectionScene.SceneName) Glisterra.LevelMap.LevelSelectionScene.OpenBoardFor = level;
+            else
+            {
+                Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
+                Glisterra.Board.VelmoraLevelParserXML.currentLevel = level;
+            }
         }
         AutoPlayer? bot = null;
         if (options.Autoplay)

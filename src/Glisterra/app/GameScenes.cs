@@ -10,6 +10,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneLoader.Register(MenuScene.SceneName, MenuScene.Build);
+        SceneLoader.Register(Glisterra.LevelMap.LevelSelectionScene.SceneName, Glisterra.LevelMap.LevelSelectionScene.Build);
         SceneLoader.Register(Glisterra.Board.InGameScene.SceneName, Glisterra.Board.InGameScene.Build);
         SceneLoader.Register(LevelCompleteScene.SceneName, LevelCompleteScene.Build);
         SceneLoader.Register(LevelFailedScene.SceneName, LevelFailedScene.Build);

@@ -71,15 +71,14 @@ public sealed class CustomAnimations : Component
                 ShuffleNotice?.Invoke();
                 break;
             case animType.ARROWH:
-                At(horizontalAnim, new Vector3(0f, cell.Y, cell.Z));
+                Beams(engine, engine.board[x, y], BoardDirection.Left, BoardDirection.Right);
                 break;
             case animType.ARROWV:
-                At(verticalAnim, new Vector3(cell.X, 0f, cell.Z));
+                Beams(engine, engine.board[x, y], BoardDirection.Top, BoardDirection.Bottom);
                 break;
             case animType.ARROWVH:
-                if (horizontalAnim == null || verticalAnim == null) break;
-                At(verticalAnim, new Vector3(cell.X, 0f, cell.Z));
-                At(horizontalAnim, new Vector3(0f, cell.Y, cell.Z));
+                Beams(engine, engine.board[x, y], BoardDirection.Left, BoardDirection.Right);
+                Beams(engine, engine.board[x, y], BoardDirection.Top, BoardDirection.Bottom);
                 break;
             case animType.ARROWTX:
                 CrossBeams(engine, x, y);
@@ -94,10 +93,10 @@ public sealed class CustomAnimations : Component
                 At(bombAnim, ZorbUtils.isPooling ? cell with { Z = cell.Z - 5f } : cell);
                 break;
             case animType.ARROWTRBL:
-                At(TRBLAnim, cell);
+                Beams(engine, engine.board[x, y], BoardDirection.TopRight, BoardDirection.BottomLeft);
                 break;
             case animType.ARROWTLBR:
-                At(TLBRAnim, cell);
+                Beams(engine, engine.board[x, y], BoardDirection.TopLeft, BoardDirection.BottomRight);
                 break;
             case animType.ROCKHIT or animType.LOCKHIT or animType.ICEHIT or animType.SHADEHIT:
                 Timed(kind switch { animType.ROCKHIT => rockAnim, animType.LOCKHIT => lockAnim, animType.ICEHIT => iceAnim, _ => shadedAnim },
@@ -122,14 +121,59 @@ public sealed class CustomAnimations : Component
     // each where that cell is on the board.
     private void CrossBeams(GameManager engine, int x, int y)
     {
-        if (horizontalAnim == null || verticalAnim == null) return;
-        var cell = engine.board[x, y].position;
-        Timed(verticalAnim, cell, 3f);
-        Timed(horizontalAnim, cell, 3f);
-        if (Inside(engine, x + 1, y)) Timed(verticalAnim, engine.board[x + 1, y].position, 3f);
-        if (Inside(engine, x - 1, y)) Timed(verticalAnim, engine.board[x - 1, y].position, 3f);
-        if (Inside(engine, x, y + 1)) Timed(horizontalAnim, engine.board[x, y + 1].position, 3f);
-        if (Inside(engine, x, y - 1)) Timed(horizontalAnim, engine.board[x, y - 1].position, 3f);
+        var cell = engine.board[x, y];
+        Beams(engine, cell, BoardDirection.Top, BoardDirection.Bottom);
+        Beams(engine, cell, BoardDirection.Left, BoardDirection.Right);
+        if (Inside(engine, x + 1, y)) Beams(engine, engine.board[x + 1, y], BoardDirection.Top, BoardDirection.Bottom);
+        if (Inside(engine, x - 1, y)) Beams(engine, engine.board[x - 1, y], BoardDirection.Top, BoardDirection.Bottom);
+        if (Inside(engine, x, y + 1)) Beams(engine, engine.board[x, y + 1], BoardDirection.Left, BoardDirection.Right);
+        if (Inside(engine, x, y - 1)) Beams(engine, engine.board[x, y - 1], BoardDirection.Left, BoardDirection.Right);
+    }
+
+    // ---- line beams, in the board's own space where a cell is one unit ----
+
+    public const float BeamZ = -3f;
+
+    // Effects draw over everything else on the board.
+    public const int EffectOrder = 500;
+    public const float BeamSeconds = 0.45f;
+    private static readonly Rgba BeamColour = Rgba.Hex("#fff6d0");
+
+    // The plain beam piece the line beams are cut from; taken from the pool and shaped for each line.
+    public GameObject? beamPiece;
+
+    // A bright line shooting out both ways from the cell to the board's edges, whatever the board's shape.
+    private void Beams(GameManager engine, Board cell, BoardDirection one, BoardDirection other)
+    {
+        Beam(engine, cell, one);
+        Beam(engine, cell, other);
+    }
+
+    // One half of a line: its near end stays on the cell while it grows out to half a cell past the last
+    // cell of the line, then it thins and fades.
+    private void Beam(GameManager engine, Board cell, BoardDirection direction)
+    {
+        var end = cell;
+        for (var next = cell.boardEnumToReference(direction); next != null; next = next.boardEnumToReference(direction)) end = next;
+        if (end == cell || beamPiece == null) return;
+        var from = new Vector2(cell.localPos.X, cell.localPos.Y);
+        var along = new Vector2(end.localPos.X, end.localPos.Y) - from;
+        var length = along.Length() + 0.5f * engine.size;
+        var unit = Vector2.Normalize(along);
+        var middle = from + unit * (length / 2f);
+        var beam = Engine.Current.Pools[animPoolName].Spawn(beamPiece, Vector3.Zero, engine.GameObject);
+        beam.LocalPosition = new Vector3(cell.localPos.X, cell.localPos.Y, BeamZ);
+        beam.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(unit.Y, unit.X) * 180f / MathF.PI);
+        beam.LocalScale = new Vector3(0.02f, 1f, 1f);
+        var look = beam.GetComponent<SpriteRenderer>()!;
+        look.Size = new Vector2(length, 0.9f * engine.size);
+        look.Color = BeamColour;
+        var grow = new TweenArgs { Time = BeamSeconds * 0.6f, Ease = EaseKind.EaseOutCubic, IsLocal = true };
+        Tween.MoveTo(beam, new Vector3(middle.X, middle.Y, BeamZ), grow);
+        Tween.ScaleTo(beam, new Vector3(1f, 1f, 1f), grow with { IsLocal = false });
+        Tween.ScaleY(beam, 0.2f, new TweenArgs { Time = BeamSeconds * 0.5f, Delay = BeamSeconds * 0.5f, Ease = EaseKind.EaseInCubic });
+        Tween.FadeTo(beam, 0f, new TweenArgs { Time = BeamSeconds * 0.5f, Delay = BeamSeconds * 0.5f, Ease = EaseKind.Linear });
+        Engine.Current.Pools[animPoolName].Despawn(beam, BeamSeconds + 0.05f);
     }
 
     // The effect's copy at p: from the pool "Particles" when the board pools, otherwise a new object. Its

@@ -5,7 +5,8 @@ namespace Glisterra.Board;
 
 // The board's effect templates, drawn from our own sprites and particles: a burst in the piece's colour
 // for a cleared piece, line sweeps for the clearers, a ring for bombs, sparkles for the colour bomb,
-// shards for frost and rock, a glow for a new special, and the no-more-moves sign.
+// shards for frost and rock, a glow for a new special, and the no-more-moves sign. The line beams are
+// shaped for each line when they play.
 public static class EffectTemplates
 {
     // The burst colour of each colour slot, matching the pieces' own colours.
@@ -19,10 +20,7 @@ public static class EffectTemplates
         for (var slot = 0; slot < SlotColours.Length; slot++)
             anims.PieceDestroyEffects.Add(Burst("PieceDestroyEffect_" + slot, "dot", Rgba.Hex(SlotColours[slot]), 14, 0.5f, 1.8f, 3.6f, 0.14f, 0.3f));
 
-        anims.horizontalAnim = Beam("horizontalAnim", "beam_h", new Vector2(7.4f, 1.1f), 0f, new Vector3(1f, 2.2f, 1f));
-        anims.verticalAnim = Beam("verticalAnim", "beam_v", new Vector2(1.1f, 9.6f), 0f, new Vector3(2.2f, 1f, 1f));
-        anims.TRBLAnim = Beam("TRBLAnim", "beam_h", new Vector2(11f, 1.1f), 45f, new Vector3(1f, 2.2f, 1f));
-        anims.TLBRAnim = Beam("TLBRAnim", "beam_h", new Vector2(11f, 1.1f), -45f, new Vector3(1f, 2.2f, 1f));
+        anims.beamPiece = BeamPiece();
 
         anims.starAnim = Burst("starAnim", "star_particle", Rgba.Hex("#ffe27a"), 16, 0.7f, 1.5f, 3.5f, 0.15f, 0.35f);
         anims.rainbowAnim = Rainbow();
@@ -80,18 +78,13 @@ public static class EffectTemplates
         return t;
     }
 
-    private static GameObject Beam(string name, string sprite, Vector2 size, float angle, Vector3 grow)
+    // The line beams grow out from the cell along the board's own lines; each is cut from this piece.
+    private static GameObject BeamPiece()
     {
-        var t = Template(name);
-        t.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        var t = Template("beamPiece");
         var look = t.AddComponent<SpriteRenderer>();
-        look.Sprite = sprite;
-        look.Size = size;
-        look.SortingOrder = 500;
-        var flash = t.AddComponent<EffectFlash>();
-        flash.Grow = grow;
-        flash.Seconds = 0.4f;
-        t.AddComponent<Lifespan>().Seconds = 0.45f;
+        look.Sprite = "beam_h";
+        look.SortingOrder = CustomAnimations.EffectOrder;
         return t;
     }
 
@@ -102,7 +95,7 @@ public static class EffectTemplates
         look.Sprite = "glow";
         look.Size = new Vector2(1.2f, 1.2f);
         look.Color = colour;
-        look.SortingOrder = 500;
+        look.SortingOrder = CustomAnimations.EffectOrder;
         var flash = t.AddComponent<EffectFlash>();
         flash.Grow = new Vector3(2f, 2f, 1f);
         flash.Seconds = 0.5f;
@@ -134,7 +127,7 @@ public static class EffectTemplates
         var look = ring.AddComponent<SpriteRenderer>();
         look.Sprite = "ring_wave";
         look.Size = new Vector2(1.2f, 1.2f);
-        look.SortingOrder = 500;
+        look.SortingOrder = CustomAnimations.EffectOrder;
         var flash = ring.AddComponent<EffectFlash>();
         flash.Grow = new Vector3(3.2f, 3.2f, 1f);
         flash.Seconds = 0.5f;
@@ -143,7 +136,7 @@ public static class EffectTemplates
         var blastLook = blast.AddComponent<SpriteRenderer>();
         blastLook.Sprite = "explosion";
         blastLook.Size = new Vector2(1.6f, 1.6f);
-        blastLook.SortingOrder = 501;
+        blastLook.SortingOrder = CustomAnimations.EffectOrder + 1;
         var blastFlash = blast.AddComponent<EffectFlash>();
         blastFlash.Grow = new Vector3(1.8f, 1.8f, 1f);
         blastFlash.Seconds = 0.35f;
@@ -158,7 +151,7 @@ public static class EffectTemplates
         var look = t.AddComponent<SpriteRenderer>();
         look.Sprite = "frost_hidden";
         look.Size = new Vector2(0.7f, 0.7f);
-        look.SortingOrder = 600;
+        look.SortingOrder = CustomAnimations.EffectOrder + 100;
         return t;
     }
 

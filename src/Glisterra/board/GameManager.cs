@@ -109,6 +109,9 @@ public sealed partial class GameManager : Component
     {
         mee = this;
         TimerBombPiece.TimerStop = false;
+        SpecialFive.ResetForLevel();
+        SpecialTally.ResetForLevel();
+        ComboPopUp.IsColorBombUsed = false;
         PieceTracker.ResetDrag();
         bar.ResetForLevel();
         panelCount = 1;

@@ -120,7 +120,7 @@ public static class InGameScene
         Special<HorizontalPiece>(manager, t, "row_");
         Special<VerticalPiece>(manager, t, "col_");
         Special<BombPiece>(manager, t, "bomb_");
-        Special<SpecialFive>(manager, t, "colorbomb");
+        Special<SpecialFive>(manager, t, "colorbomb").FivepowerAnim = ColourFlight();
         Special<SpecialSix>(manager, t, "blast");
         var treasure = manager.AddComponent<TreasurePiece>();
         treasure.isSpecial = true;
@@ -133,7 +133,7 @@ public static class InGameScene
     }
 
     // A special kind with one skin per colour (a name ending in "_") or one look for every colour.
-    private static void Special<T>(GameObject manager, Templates t, string look) where T : PieceDefinition, new()
+    private static T Special<T>(GameObject manager, Templates t, string look) where T : PieceDefinition, new()
     {
         var kind = manager.AddComponent<T>();
         kind.isSpecial = true;
@@ -141,6 +141,25 @@ public static class InGameScene
         var perColour = look.EndsWith('_');
         var tag = typeof(T) == typeof(SpecialFive) ? Board.ColourBombTag : null;
         kind.skin = [.. Enumerable.Range(0, GameManager.ColourSlots).Select(i => t.Get(perColour ? look + i % 9 : look, tag))];
+        return kind;
+    }
+
+    // What flies from a colour bomb to each piece of the colour it clears: a star in a glow.
+    private static GameObject ColourFlight()
+    {
+        var flight = GameObject.CreateTemplate("FivepowerAnim");
+        var glow = flight.AddComponent<SpriteRenderer>();
+        glow.Sprite = "glow";
+        glow.Size = new Vector2(0.8f, 0.8f);
+        glow.Color = new Rgba(1f, 0.9f, 0.6f, 0.8f);
+        glow.SortingOrder = CustomAnimations.EffectOrder;
+        var star = GameObject.CreateTemplate("star");
+        var look = star.AddComponent<SpriteRenderer>();
+        look.Sprite = "star_particle";
+        look.Size = new Vector2(0.5f, 0.5f);
+        look.SortingOrder = CustomAnimations.EffectOrder + 1;
+        star.SetParent(flight);
+        return flight;
     }
 
     private static GameObject PanelKinds(Templates t)

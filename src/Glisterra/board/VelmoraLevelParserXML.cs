@@ -138,8 +138,8 @@ public sealed class VelmoraLevelParserXML : Component
     public void getTotalLevels()
     {
         if (_levelFile == null) return;
-        if (_levelFile.TotalLevels is { } count) FrozenLvlsCreation.totallevels = count;
-        ChallengeModeCam.DailyChallengeTotlevels = _levelFile.DailyChallengeLevels;
+        if (_levelFile.TotalLevels is { } count) FrozenLvlsCreation.totallevels = FrozenLvlsCreation.SaneLevelCount(count);
+        ChallengeModeCam.DailyChallengeTotlevels = FrozenLvlsCreation.SaneLevelCount(_levelFile.DailyChallengeLevels);
         Log.Info("--- totalLevels:::" + FrozenLvlsCreation.totallevels);
         Log.Info("DCCCOUNT:=" + ChallengeModeCam.DailyChallengeTotlevels);
         FrozenLvlsCreation.StarsStringSet();

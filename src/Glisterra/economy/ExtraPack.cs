@@ -10,6 +10,9 @@ public sealed class ExtraPack : Component
     // The counts in power-up index order; empty until the bar loads them.
     public static List<int> powerPacks = [];
 
+    // The colour the colour changer gives.
+    public static int ColorPowerNumber;
+
     // The count texts on the eight buttons, in power-up index order.
     public TextMesh?[] specialPacks_txt = new TextMesh?[8];
 

@@ -44,7 +44,7 @@ public sealed class NormalPiece : PieceDefinition
         return true;
     }
 
-    private void LeaveForMergeGoal(GameManager engine, Board cell)
+    internal void LeaveForMergeGoal(GameManager engine, Board cell)
     {
         var piece = cell.piece!;
         piece.resetMe(engine.pieceTypes[0], LeavingFruitSlot);

@@ -1,6 +1,9 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Glisterra.Board;
 using Glisterra.Economy;
+using Glisterra.Goals;
 using Glisterra.Platform;
 using Glisterra.Screens;
 using Glisterra.Services;
@@ -13,6 +16,8 @@ namespace Glisterra.LevelMap;
 public sealed class TargetBoard : Component
 {
     public const string HintKEY = "Hintkey";
+    public const string NotifKey = "NotifKey";
+    public const string BoosterUnlockedText = "boosterunlocked";
 
     // Where the dimming layer rests: in front of the map when shown, out of sight above it when hidden.
     private const float BlackImageZ = -10.97564f;
@@ -28,6 +33,9 @@ public sealed class TargetBoard : Component
 
     // The player's hints switch, stored under "Hintkey"; a first run counts as on.
     public static bool Hint = true;
+
+    // The notifications switch, stored under "NotifKey"; nothing else reads it.
+    public static bool Notification;
 
     // The level the board was last opened with (a daily-challenge level as its number plus 999). It stays
     // readable after the map has been left: the level screen and the result screens show it.
@@ -54,10 +62,48 @@ public sealed class TargetBoard : Component
     public GameObject? B_plus1;
     public GameObject? B_plus2;
     public GameObject? B_plus3;
+    public GameObject? TotalCoins;
     public GameObject? BlackImage;
+    public GameObject? settingsBlackImg;
+    public GameObject? Booster1_Lock;
+    public GameObject? Booster2_Lock;
+    public GameObject? Booster3_Lock;
+    public GameObject? Booster1_Unlock;
+    public GameObject? Booster2_Unlock;
+    public GameObject? Booster3_Unlock;
     public GameObject? Buy_succesPage;
-    public GameObject? FreeDownloadPopup;
+    public GameObject? sound_on;
+    public GameObject? sound_off;
+    public GameObject? music_on;
+    public GameObject? music_off;
+    public GameObject? Notific_on;
+    public GameObject? Notific_off;
+    public GameObject? Hints_on;
+    public GameObject? Hints_off;
     public GameObject? lvlStartBoardEarnCoinsImg;
+    public GameObject? FreeCoinsImage;
+    public GameObject? boosterunlock;
+    public GameObject? lolipop_pwr;
+    public GameObject? magic_pwr;
+    public GameObject? chacoplus_pwr;
+    public GameObject? grid_pwr;
+    public GameObject? swap_pwr;
+    public GameObject? blackbg;
+    public GameObject? boostername;
+    public GameObject? boosternametxt;
+    public GameObject? boosternametxt2;
+    public GameObject? colorParticleEffect;
+    public GameObject? HParticleEffect;
+    public GameObject? VParticleEffect;
+    public GameObject? FreeDownloadPopup;
+    public GameObject? DailyChallengeMode;
+    public GameObject? FBpopup;
+    public GameObject? FreeLivesPopup;
+    public GameObject? FreeLiveDownLoad;
+    public GameObject? FreeLiveClaim;
+
+    // An unlock announcement has started on this screen: it opens the board itself when it ends.
+    public bool powerupUnlock;
 
     // The pop-up slid last, and whether any pop-up of the map is open (the map does not scroll then).
     public GameObject? PopupName;
@@ -66,12 +112,24 @@ public sealed class TargetBoard : Component
     protected internal override void Awake()
     {
         FadeImage.Instance?.SetFade(false);
+        // The map starts with the memory the previous screen held given back.
+        GC.Collect();
         if (BlackImage != null)
         {
             BlackImage.Position = new Vector3(0f, BlackImageHiddenY, BlackImageZ);
             Fade(BlackImage, 0f, 0f);
         }
+        Fade(settingsBlackImg, 0f, 0f);
+        Fade(LS_TargetBoardBG, 0f, 0f);
+        SetText(TotalCoins, StoreManager.SHOWCOINS().ToString(CultureInfo.InvariantCulture));
         obj = this;
+        Booster1_plustext?.SetActive(false);
+        Booster2_plustext?.SetActive(false);
+        Booster3_plustext?.SetActive(false);
+        UnlockBoosters();
+        ShowSlotCounts();
+        PopupName = Buy_succesPage;
+        HideTween(Buy_succesPage, -10.5f);
     }
 
     protected internal override void Start()
@@ -79,7 +137,12 @@ public sealed class TargetBoard : Component
         IsHelpShowing = false;
         VelmoraLevelParserXML.currentLevelVo.treasuresCount = 0;
         VelmoraLevelParserXML.currentLevelVo.treasuresonStage = 0;
+        foreach (var group in SlotGroups())
+            if (group != null) group.LocalScale = Vector3.Zero;
+        if (Prefs.GetInt(StoreManager.FBLOGIN_FIRSTTIME) == 1) FreeCoinsImage?.SetActive(false);
         GetSaved_HintStatus();
+        GetSaved_Notificationtatus();
+        SetHintAndNotification();
     }
 
     protected internal override void OnDestroy()
@@ -154,6 +217,34 @@ public sealed class TargetBoard : Component
         for (var i = 0; i < groups.Length; i++)
             Scale(groups[groups.Length - 1 - i], 0f, 0f, 0.3f, 0.1f * (i + 1), EaseKind.EaseInBack);
         SliderControlHorizontal.mee?.HideMe();
+        Invoke(nameof(hideBoosterEffect), 0.1f);
+    }
+
+    public void showBoosterParticle()
+    {
+        colorParticleEffect?.SetActive(true);
+        HParticleEffect?.SetActive(true);
+        VParticleEffect?.SetActive(true);
+    }
+
+    // The pre-level booster panel's highlights go with it when that panel exists.
+    public void hideBoosterEffect()
+    {
+        colorParticleEffect?.SetActive(false);
+        HParticleEffect?.SetActive(false);
+        VParticleEffect?.SetActive(false);
+        if (SelectedBoosterAnim.obj is not { } marks) return;
+        marks.colorBoosterHighligetEffect?.SetActive(false);
+        marks.HRBoosterHighligetEffect?.SetActive(false);
+        marks.VRBoosterHighligetEffect?.SetActive(false);
+    }
+
+    public void showTargetBoard()
+    {
+        if (!WinningConditions.Maxlevelplayed) return;
+        LoadThisLevel.lvlnum = VelmoraLevelParserXML.currentLevel;
+        ShowElements(VelmoraLevelParserXML.currentLevel);
+        WinningConditions.Maxlevelplayed = false;
     }
 
     public void hideTBClose() => Scale(TB_Close, 0f, 0f, 0.4f, 0f, EaseKind.EaseInBack);
@@ -221,7 +312,303 @@ public sealed class TargetBoard : Component
         Scale(FreeDownloadPopup, 1f, 1f, 0.5f, 0.2f, EaseKind.EaseOutBack);
     }
 
-    // ---- the hints switch ----
+    public void HideFreeDownloadGames()
+    {
+        HideBlackImage();
+        Scale(FreeDownloadPopup, 0f, 0f, 0.5f, 0f, EaseKind.EaseInBack);
+    }
+
+    // A claim of free lives for a promoted game is pending while "CClaiming" holds its package.
+    public void ShowFreeLivesPage()
+    {
+        FreeLivesPopup?.SetActive(true);
+        PopupName = FreeLivesPopup;
+        ShowTween(FreeLivesPopup, 0f);
+        ShowBlackImage();
+        var claim = Prefs.GetString("CClaiming");
+        if (claim.Length > 0) Log.Info("claim is not empty::" + claim);
+        else Log.Info("claim is empty");
+        Scale(FreeLiveClaim, claim.Length > 0 ? 1f : 0f, claim.Length > 0 ? 1f : 0f, 0.5f, 0.5f, EaseKind.Spring);
+        Scale(FreeLiveDownLoad, claim.Length > 0 ? 0f : 1f, claim.Length > 0 ? 0f : 1f, 0.5f, 0.5f, EaseKind.Spring);
+    }
+
+    public void HideFreeLivesPage()
+    {
+        PopupName = FreeLivesPopup;
+        HideTween(FreeLivesPopup, 12f);
+        HideBlackImage();
+    }
+
+    public void ShowFBpopup()
+    {
+        ShowBlackImage();
+        FBpopup?.SetActive(true);
+        if (FBpopup != null) Tween.MoveY(FBpopup, 0f, new TweenArgs { Time = 0.2f, IsLocal = true });
+    }
+
+    // The invite pop-up that would follow belongs to the social layer, which this game does not reach.
+    public void HideFbPopup()
+    {
+        Log.Info("----- HideFbPopup --------");
+        HideBlackImage();
+        if (FBpopup == null) return;
+        FBpopup.LocalPosition = FBpopup.LocalPosition with { Y = 16f };
+        FBpopup.SetActive(false);
+    }
+
+    public void HideSpinWheel() => HideTween(PopupName, 9.5f);
+
+    public void HideSettingPage() => HideTween(PopupName, 9.5f);
+
+    public void ShowSpinWheel() { }
+
+    public void ShowSettingPage() { }
+
+    public void HideAll()
+    {
+        HideTarget();
+        HideTween(PopupName, 9.5f);
+        HideTween(PopupName, 9.5f);
+        HideLifespage();
+        PopupName = Buy_succesPage;
+        HideTween(Buy_succesPage, -10.5f);
+    }
+
+    public void MoveTarget()
+    {
+        if (PopupName != null)
+            Tween.MoveY(PopupName, 9.5f, new TweenArgs { Time = 0.6f, Delay = 0.3f, Ease = EaseKind.EaseInBack, IsLocal = true });
+        foreach (var button in new[] { PlayButton, FB_Share })
+            if (button != null)
+                Tween.MoveX(button, 10f, new TweenArgs { Time = 0.6f, Delay = 0.2f, Ease = EaseKind.EaseOutBack, IsLocal = true });
+        onMouseDownFun.ResetValues();
+    }
+
+    public void StopMoving() { }
+
+    public void ShowLifespage() => BlackImage?.SetActive(true);
+
+    public void HideLifespage() => BlackImage?.SetActive(false);
+
+    public void ShowSettingsBlackImage()
+    {
+        IsPopupOpen = true;
+        if (settingsBlackImg == null) return;
+        StopTweens(settingsBlackImg);
+        settingsBlackImg.Position = new Vector3(0f, 0f, -3f);
+        Fade(settingsBlackImg, 1f, 0.5f);
+    }
+
+    public void HideSettingsBlackImage()
+    {
+        Log.Info("------ HideSettingsBlackImage --------");
+        IsPopupOpen = false;
+        if (settingsBlackImg == null) return;
+        StopTweens(settingsBlackImg);
+        Fade(settingsBlackImg, 0f, 0.4f);
+        Tween.MoveY(settingsBlackImg, BlackImageHiddenY, new TweenArgs { Time = 0.1f, Delay = 0.5f });
+    }
+
+    public void ShowDailyChallengeMode() => Scale(DailyChallengeMode, 1f, 1f, 0.5f, 0f, EaseKind.EaseOutBack);
+
+    public void HideDailyChallengeMode() => Scale(DailyChallengeMode, 0f, 0f, 0.2f, 0f, EaseKind.EaseInBack);
+
+    public IEnumerator playPopOpenSound(float delayTime)
+    {
+        yield return new WaitSeconds(delayTime);
+        RPlayer.obj?.PlaySource5Clip(1, 1000);
+    }
+
+    // ---- the pre-level booster slots and the unlock announcements ----
+
+    // The slots open at levels 4, 11 and 12; slot 1 holds booster 1, slot 2 booster 3, slot 3 booster 2.
+    private static readonly int[] SlotOpensAt = [4, 11, 12];
+
+    public void UnlockBoosters()
+    {
+        var buttons = new[] { B_plus1, B_plus2, B_plus3 };
+        var locks = new[] { Booster1_Lock, Booster2_Lock, Booster3_Lock };
+        var opened = new[] { Booster1_Unlock, Booster2_Unlock, Booster3_Unlock };
+        for (var slot = 0; slot < SlotOpensAt.Length; slot++)
+        {
+            var open = Prefs.GetInt(StoreManager.levelsUnlockedStr, 1) >= SlotOpensAt[slot];
+            if (open) Prefs.SetString("booster" + (slot + 1) + "unlock", BoosterUnlockedText);
+            buttons[slot]?.SetActive(open);
+            opened[slot]?.SetActive(open);
+            locks[slot]?.SetActive(!open);
+        }
+    }
+
+    // Whether the pre-level booster slot (1 to 3) is open for the stored newest level.
+    public static bool SlotIsOpen(int slot) =>
+        slot >= 1 && slot <= SlotOpensAt.Length && Prefs.GetInt(StoreManager.levelsUnlockedStr, 1) >= SlotOpensAt[slot - 1];
+
+    // The stored counts in slot order: booster 1, booster 3, booster 2.
+    public static int[] SlotCounts() =>
+        [StoreManager.GET_BOOSTER1_SAVED(), StoreManager.GET_BOOSTER3_SAVED(), StoreManager.GET_BOOSTER2_SAVED()];
+
+    private void ShowSlotCounts()
+    {
+        var counts = SlotCounts();
+        var plus = new[] { BS_PlusImg1, BS_PlusImg2, BS_PlusImg3 };
+        var texts = new[] { Booster1_plustext, Booster2_plustext, Booster3_plustext };
+        for (var slot = 0; slot < counts.Length; slot++)
+        {
+            plus[slot]?.SetActive(counts[slot] < 1);
+            if (counts[slot] <= 0) continue;
+            texts[slot]?.SetActive(true);
+            SetText(texts[slot], counts[slot].ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private sealed record Announcement(int Level, string Flag, string Name, string Line1, string Line2, float Delay);
+
+    private static readonly Announcement[] Announcements =
+    [
+        new(6, StoreManager.LOLIPOP_UNLOCK_LVL_STR, "Brevanti Popper", "Pops one brevanti ", "from the board", 0.5f),
+        new(8, "IsChacoplusUnlocked", "Criss Cross Cutters", "Clears one row and", "one column full of brevantis", 5f),
+        new(10, "IsGridUnlocked", "Flavour Bomb ", "Explodes to clear !", "nearby brevantis", 5f),
+        new(12, "IsMagicUnlocked", "Color Cake", "Removes all brevantis of", "one color from the board", 0.5f),
+        new(13, "IsSwapUnlocked", "Oven Mittens", "Helps to make", "one free swap", 5f),
+    ];
+
+    public void checkUnlock()
+    {
+        Log.Info("----- targetBoard check unlock");
+        var unlocked = Prefs.GetInt(StoreManager.levelsUnlockedStr, 0);
+        var row = Array.Find(Announcements, a => a.Level == unlocked);
+        if (row == null || Prefs.GetInt(row.Flag) != 0) return;
+        Prefs.SetInt(row.Flag, 1);
+        SetText(boostername, row.Name);
+        SetText(boosternametxt, row.Line1);
+        SetText(boosternametxt2, row.Line2);
+        Invoke(nameof(showUnlockPower), row.Delay);
+        var pictures = new[] { lolipop_pwr, chacoplus_pwr, grid_pwr, magic_pwr, swap_pwr };
+        pictures[Array.IndexOf(Announcements, row)]?.SetActive(true);
+        powerupUnlock = true;
+    }
+
+    public void showUnlockPower()
+    {
+        if (boosterunlock == null) return;
+        boosterunlock.SetActive(true);
+        blackbg?.SetActive(true);
+        Tween.MoveY(boosterunlock, -2f, new TweenArgs { Time = 0.8f, Delay = 0.1f, Ease = EaseKind.EaseInOutBack, IsLocal = true });
+        Invoke(nameof(hideUnlockPower), 5f);
+    }
+
+    public void hideUnlockPower()
+    {
+        blackbg?.SetActive(false);
+        if (boosterunlock != null)
+            Tween.MoveY(boosterunlock, 40f, new TweenArgs { Time = 0.8f, Ease = EaseKind.EaseInOutBack, IsLocal = true });
+        Invoke(nameof(showTargetBoard), 0.8f);
+    }
+
+    // ---- the settings switches ----
+
+    public void SoundOn()
+    {
+        Log.Info("---- Sound On------");
+        Switch(sound_on, sound_off);
+        SETTINGUTILS.sound = true;
+        SETTINGUTILS.saveSoundKey();
+        RPlayer.obj?.EnableSounds();
+    }
+
+    public void SoundOff()
+    {
+        Log.Info("---- Sound Off------");
+        Switch(sound_off, sound_on);
+        SETTINGUTILS.sound = false;
+        SETTINGUTILS.saveSoundKey();
+        RPlayer.obj?.DisableSounds();
+    }
+
+    public void MusicOn()
+    {
+        Switch(music_on, music_off);
+        SETTINGUTILS.music = true;
+        SETTINGUTILS.saveMusicKey();
+        RPlayer.obj?.EnableMusic();
+        RPlayer.obj?.PlayBgM(true);
+    }
+
+    public void MusicOff()
+    {
+        Switch(music_off, music_on);
+        Log.Info("offfffffffffff");
+        SETTINGUTILS.music = false;
+        SETTINGUTILS.saveMusicKey();
+        RPlayer.obj?.DisableMusic();
+    }
+
+    public void HintOn()
+    {
+        Switch(Hints_on, Hints_off);
+        Hint = true;
+        saveHintKey();
+    }
+
+    public void HintsOff()
+    {
+        Switch(Hints_off, Hints_on);
+        Hint = false;
+        saveHintKey();
+    }
+
+    public void Notific_On()
+    {
+        Switch(Notific_on, Notific_off);
+        Notification = true;
+        saveNotifytKey();
+    }
+
+    public void Notific_Off()
+    {
+        Switch(Notific_off, Notific_on);
+        Notification = false;
+        saveNotifytKey();
+    }
+
+    public void setSounds()
+    {
+        SETTINGUTILS.GetSaved_SoundStatus();
+        if (!SETTINGUTILS.sound) SoundOff();
+        SETTINGUTILS.GetSaved_MusicStatus();
+        if (!SETTINGUTILS.music) MusicOff();
+    }
+
+    private static void Switch(GameObject? shown, GameObject? hidden)
+    {
+        shown?.SetActive(true);
+        hidden?.SetActive(false);
+    }
+
+    // ---- the hints and notifications switches ----
+
+    public static bool GetSaved_Notificationtatus()
+    {
+        if (!Prefs.HasKey(NotifKey))
+        {
+            Notification = true;
+            saveNotifytKey();
+        }
+        else Notification = Prefs.GetInt(NotifKey) == 1;
+        return Notification;
+    }
+
+    public static void saveNotifytKey() => Prefs.SetInt(NotifKey, Notification ? 1 : 0);
+
+    public void SetHintAndNotification()
+    {
+        GetSaved_HintStatus();
+        GetSaved_Notificationtatus();
+        if (Hint) HintOn();
+        else HintsOff();
+        if (Notification) Notific_On();
+        else Notific_Off();
+    }
 
     public static bool GetSaved_HintStatus()
     {
@@ -264,7 +651,8 @@ public sealed class TargetBoard : Component
         StopTweens(B_plus1);
         StopTweens(B_plus2);
         StopTweens(B_plus3);
-        var m = UIResolutionSet.Multiplier;
+        // Before the first screen has measured the window the slots keep their design size.
+        var m = UIResolutionSet.Multiplier > 0f ? UIResolutionSet.Multiplier : 1f;
         float[] delays = [0.5f, 0.7f, 0.8f];
         var groups = SlotGroups();
         for (var i = 0; i < groups.Length; i++)
@@ -273,6 +661,7 @@ public sealed class TargetBoard : Component
         StopTweens(TB_Close);
         Scale(TB_Close, 1f, 1f, 2f, 1.2f, EaseKind.EaseOutElastic);
         Fade(TB_Close, 1f, 0.2f, 1.2f, EaseKind.EaseInCubic);
+        Invoke(nameof(showBoosterParticle), 1f);
     }
 
     // The stars already earned: none for the newest unlocked level and for levels without a digit yet.

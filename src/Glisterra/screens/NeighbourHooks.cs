@@ -25,6 +25,9 @@ public static class NeighbourHooks
     // bar.barDisplay = 0, so a level started from the map begins with an empty star bar.
     public static Action? EmptyStarBar;
 
+    // Buttonlives.obj.ShowLifepage(): the get-more-lives page over the dimming layer.
+    public static Action? ShowLifePage;
+
     // The final score of the level just played (GameManager.score through ZorbUtils.gm).
     public static Func<long>? FinalScore;
 
@@ -77,6 +80,7 @@ public static class NeighbourHooks
         HideHelpOverlays = null;
         EmptyStarBar = null;
         FinalScore = null;
+        ShowLifePage = null;
         AddLives = null;
         DisarmInLevelBooster = null;
         DisplayBooster = null;

@@ -132,8 +132,10 @@ public sealed class RPlayer : Component
         if (PlayMusicDefault2) Switch(MUSICSOURCE2, false);
     }
 
+    // A screen may give the music source its clip directly instead of through the player's clip field.
     private void StartMusic(AudioSource? source, AudioClip? clip, bool loop)
     {
+        clip ??= source?.Clip;
         if (ismutemusic || source == null || clip == null) return;
         source.Clip = clip;
         source.Loop = loop;

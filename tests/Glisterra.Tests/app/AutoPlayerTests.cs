@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Glisterra.App;
 using Glisterra.Board;
 using Glisterra.Goals;
+using Glisterra.Kinds;
 using Glisterra.Platform;
 using Glisterra.Tests.Goals;
 using Glisterra.Tests.Platform;
@@ -17,7 +18,7 @@ public sealed partial class AutoPlayerTests
     // colours nearly every refill makes a new run, and a chain of fifty matches takes over half a minute.
     private const double SettleLimitSeconds = 60;
 
-    [GeneratedRegex(@"^autoplay: level (\d+) seed (\d+) (won|lost) moves (\d+) score (\d+) seconds (\d+\.\d)$")]
+    [GeneratedRegex(@"^autoplay: level (\d+) seed (\d+) (won|lost) moves (\d+) score (\d+) stars ([0-3]) specials (\d+)/(\d+) seconds (\d+\.\d)$")]
     private static partial Regex ResultLine();
 
     // Every level of the built-in file, the daily challenges (1000 on) included.
@@ -51,6 +52,8 @@ public sealed partial class AutoPlayerTests
         Assert.True(m.Success, line);
         Assert.Equal((level.ToString(), SoakSeed.ToString(), moves.Count.ToString()), (m.Groups[1].Value, m.Groups[2].Value, m.Groups[4].Value));
         Assert.Equal(bot.Won ? "won" : "lost", m.Groups[3].Value);
+        Assert.Equal((AutoPlayer.Stars(run.Scene.Gm).ToString(), SpecialTally.Made.ToString(), SpecialTally.Fired.ToString()),
+            (m.Groups[6].Value, m.Groups[7].Value, m.Groups[8].Value));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ using Glisterra.Tests.Screens;
 
 // The whole loop of the game played headless, the bot at the board: the title menu, the level map, a
 // won level and its level-complete screen back to the map, a lost level and its level-failed screen's
-// replay. Every screen is opened the way a player opens it: by tapping its buttons.
+// replay. Every screen is opened the way a player opens it: by tapping its tiles and buttons.
 [Collection("Engine")]
 public sealed class GameLoopTests : IDisposable
 {
@@ -37,8 +37,8 @@ public sealed class GameLoopTests : IDisposable
         FreshRun.ResetScreens();
         Engine.RethrowErrors = false;
         GameScenes.RegisterAll();
-        StandInMap();
         VelmoraLevelParserXML.ResetShared(LevelFile.Parse(Levels));
+        VelmoraLevelParserXML.GameIsReadyToplay = true;
         FrozenLvlsCreation.totallevels = 10;
         RefereeHooks.gameOver = StandInEnding;
         AutoPlayer.Attach(Engine, Seed, made =>
@@ -55,8 +55,8 @@ public sealed class GameLoopTests : IDisposable
 
     public void Dispose()
     {
-        GameScenes.RegisterAll();
         _scene.Dispose();
+        FrozenLvlsCreation.totallevels = 0;
     }
 
     [Fact]
@@ -67,8 +67,9 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(StoreManager.levelsUnlockedStr));
 
         Tap("Menu_Play");
-        AtScreen("LevelSelection");
+        AtScreen(LevelSelectionScene.SceneName);
         Assert.False(AsyncLoading.obj!.showLoading);
+        Step(1.5);
 
         // Level 1 from the level-start board.
         var won = PlayFromTheMap(1, expectWin: true);
@@ -76,7 +77,8 @@ public sealed class GameLoopTests : IDisposable
         Step(5.5);
         Assert.Equal("BEST SCORE " + won, levelCompleteScriptQel.obj!.levelBestScore!.Text);
         Tap("nextBtnLevelCom");
-        AtScreen("LevelSelection");
+        AtScreen(LevelSelectionScene.SceneName);
+        Step(1.5);
 
         // Level 2, lost, then replayed from the level-failed screen while lives remain.
         var lost = PlayFromTheMap(2, expectWin: false);
@@ -87,6 +89,7 @@ public sealed class GameLoopTests : IDisposable
         Step(1);
 
         Assert.Equal(2, VelmoraLevelParserXML.currentLevel);
+        Assert.Equal(2, Prefs.GetInt(StoreManager.levelsUnlockedStr));
         Assert.Equal(3, WinningConditions.obj!.allowedMoves);
         var best = StoredIntList.Load(StoreManager.BEST_SCORES);
         Assert.Equal(10, best.Length);
@@ -96,35 +99,14 @@ public sealed class GameLoopTests : IDisposable
         Assert.Empty(Engine.Errors);
     }
 
-    // ---- what the level map and the end of a level do, until their screens are in this build ----
+    // ---- what the end of a level does, until its sequence is in this build ----
 
-    // The map's part: the level-start board is opened for the chosen level, which reads its board.
-    private static void Choose(int level)
-    {
-        LoadThisLevel.lvlnum = level;
-        TargetBoard.LevelNo = level;
-        VelmoraLevelParserXML.currentLevel = level;
-        TargetBoard.ResetLevelRecord();
-        TargetBoard.PregameValues = VelmoraLevelParserXML.getMyBoardColumnsData(level);
-    }
-
-    // A map of one button: the level-start board's play.
-    private static void StandInMap()
-    {
-        if (SceneLoader.Exists("LevelSelection") && !StandInRegistered) return;
-        StandInRegistered = true;
-        SceneLoader.Register("LevelSelection", () =>
-        {
-            ScreenParts.MainCamera(Rgba.Black);
-            ScreenParts.Button("TR_Play", null, "button_green", 0f, -2f, 10, label: "PLAY");
-        });
-    }
-
-    private static bool StandInRegistered;
-
-    // The end of a level: the result screen opens directly once play has stopped.
+    // The end of a level: a won level unlocks the next, then the result screen opens directly once play
+    // has stopped.
     private static IEnumerator StandInEnding(WinningConditions referee, bool lost, float wait)
     {
+        var level = VelmoraLevelParserXML.currentLevel;
+        if (!lost && level >= Prefs.GetInt(StoreManager.levelsUnlockedStr, 1)) Prefs.SetInt(StoreManager.levelsUnlockedStr, level + 1);
         yield return new WaitSeconds(Math.Max(wait, 0.1f));
         var engine = ZorbUtils.gm!;
         engine.canMove = false;
@@ -145,22 +127,24 @@ public sealed class GameLoopTests : IDisposable
         Step(0.1);
     }
 
-    // Chooses the level on the map, starts it from the level-start board and lets the bot play it out.
+    // Taps the level's tile on the map, starts it from the level-start board and lets the bot play it out.
     private long PlayFromTheMap(int level, bool expectWin)
     {
-        Choose(level);
-        Tap("TR_Play");
+        _pointer.Tap(FrozenLvlsCreation.Mee!.TileOf(level)!);
+        Step(2.5);
+        Assert.Equal("Level " + level, TargetBoard.obj!.levelno_text!.GetComponent<TextMesh>()!.Text);
+        Tap("TR_Play", GameObject.Find("UICamera")!.GetComponent<Camera>());
         AtScreen(InGameScene.SceneName);
         Assert.True(AutoPlayer.StepUntil(Engine, () => _bot?.Finished == true, LevelLimit), "the level did not end");
         Assert.Equal(expectWin, _bot!.Won);
         return _scene.Gm.score;
     }
 
-    private void Tap(string name)
+    private void Tap(string name, Camera? camera = null)
     {
         var button = GameObject.Find(name);
         Assert.NotNull(button);
-        _pointer.Tap(button);
+        _pointer.Tap(button, camera);
         Step(0.05);
     }
 }

@@ -63,6 +63,8 @@ internal sealed class BoardScene : IDisposable
         ZorbUtils.vm = null;
         ZorbRelay.isStabled = false;
         ZorbUtils.FreeSwapArmed = false;
+        Glisterra.Kinds.SpecialFive.ResetForLevel();
+        ComboPopUp.IsColorBombUsed = false;
         ZorbUtils.ArmedPower = () => ZorbUtils.NoPower;
         ZorbUtils.ApplyBooster = null;
         PieceTracker.ResetDrag();

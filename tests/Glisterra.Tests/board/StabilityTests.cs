@@ -88,7 +88,7 @@ public sealed class StabilityTests
         using var scene = TwoMoves();
         try
         {
-            SpecialFive.BoardShouldNotStable = true;
+            SpecialFive.BeginColourEffect();
             GameManager.PlayerMadeAMoveCheck = true;
             Settle(scene);
             Assert.True(ZorbRelay.isStabled);
@@ -97,7 +97,7 @@ public sealed class StabilityTests
         }
         finally
         {
-            SpecialFive.BoardShouldNotStable = false;
+            SpecialFive.ResetForLevel();
             GameManager.PlayerMadeAMoveCheck = false;
         }
     }

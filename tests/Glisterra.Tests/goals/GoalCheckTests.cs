@@ -41,7 +41,7 @@ public sealed class GoalCheckTests
         switch (blocker)
         {
             case "unsettled board": RefereeScene.Settled = !on; break;
-            case "colour effect running": SpecialFive.BoardShouldNotStable = on; break;
+            case "colour effect running": if (on) SpecialFive.BeginColourEffect(); else SpecialFive.ResetForLevel(); break;
             // The settle step ends a combo, so a running combo comes with a cascade still falling.
             case "combo running": s.Gm.currentCombo = n * 3; RefereeScene.Settled = !on; break;
             case "fox still to free": VelmoraLevelParserXML.isanimalRescueGame = on; break;

@@ -99,7 +99,7 @@ internal sealed class RefereeScene : IDisposable
         RefereeHooks.Clear();
         NeighbourHooks.Clear();
         onMouseDownFun.EndCLick = false;
-        SpecialFive.BoardShouldNotStable = false;
+        SpecialFive.ResetForLevel();
         TimerBombPiece.TimerStop = false;
         WinningConditions.obj = null;
         WinningConditions.islevelfinish = false;

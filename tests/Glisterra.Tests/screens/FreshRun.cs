@@ -40,6 +40,7 @@ public static class FreshRun
         TargetBoard.LevelNo = 0;
         TargetBoard.PregameValues = null;
         LController.ChallengeMode = false;
+        FrozenLvlsCreation.ClearListeners();
         LoadThisLevel.lvlnum = 0;
         GSConfig.objCollectList = new int[GSConfig.CounterCount];
         // Single instances of the previous test's engine are gone with it.

@@ -42,13 +42,16 @@ namespace Glisterra.Platform;
 ///   button_green|blue|orange|red 2.6 × 0.9, button_round_green|blue 1 × 1,
 ///   popup_frame 6.4 × 7.2 (header ribbon across the top edge), panel_dark 4 × 2.5, ribbon 5 × 1.1,
 ///   bar_bg 5 × 0.5, bar_fill 5 × 0.5 (inset so it lies inside bar_bg at the same place; crop it from the left),
-///   star_on, star_off 1 × 1, star_small 0.45, level_tile, level_tile_locked 1.1, map_path_dot 0.3,
+///   star_on, star_off 1 × 1, star_small 0.45, level_tile, level_tile_locked, level_tile_grey (no padlock),
+///   challenge_tile (gold) 1.1, map_path_dot 0.3,
 ///   icon_* 0.8 × 0.8: coin, heart, lock, clock, moves in colour; pause, play, sound_on, sound_off,
 ///   music_on, music_off, settings, back, close, plus, check, home, replay, next, help, shuffle as white glyphs,
 ///   booster_loly, booster_magic, booster_rocket_h, booster_rocket_v, booster_plus, booster_swap,
 ///   booster_grid, booster_colorchanger, prebooster_colorbomb, prebooster_vr, prebooster_hr 1 × 1,
 ///   fox, fox_happy, fox_sad 2 × 2, wheel 5 × 5 (8 segments, the first one's left edge straight up),
 ///   wheel_pointer 0.6 × 0.9 (points down), logo 6 × 3, white 1 × 1
+/// Level map scenery: map_tree 1.6 × 2.2, map_bush 1.2 × 0.8, map_flowers 1 × 0.6, map_sign 1 × 1.2,
+///   map_cloud 2 × 1.1, map_sparkle 0.6 (white-blue glint), dim_layer 1 × 1 (translucent; stretch it)
 /// Backgrounds 7.2 × 12.8 (the portrait screen): bg_1 meadow, bg_2 sunset, bg_3 starry night,
 ///   bg_4 forest, bg_5 desert sun, bg_6 under the sea, bg_7 candy land, bg_8 aurora, bg_menu,
 ///   bg_map (repeats top to bottom for the scrolling map)
@@ -129,6 +132,7 @@ public static class ArtLibrary
         IconPainter.Register(set);
         BoosterPainter.Register(set);
         MascotPainter.Register(set);
+        MapPainter.Register(set);
         BackgroundPainter.Register(set);
         return set.Recipes.ToArray();
     }

@@ -36,6 +36,8 @@ internal static class UiPainter
         set.Add("star_small", 0.45f, 0.45f, c => Star(c, 0.45f, lit: true));
         set.Add("level_tile", 1.1f, 1.1f, c => LevelTile(c, locked: false));
         set.Add("level_tile_locked", 1.1f, 1.1f, c => LevelTile(c, locked: true));
+        set.Add("level_tile_grey", 1.1f, 1.1f, c => LevelTile(c, locked: true, padlock: false));
+        set.Add("challenge_tile", 1.1f, 1.1f, c => LevelTile(c, locked: false, hue: 0xffa41c));
         set.Add("map_path_dot", 0.3f, 0.3f, c =>
         {
             var dot = SdfShape.Circle(0f, -0.01f, 0.1f);
@@ -147,15 +149,15 @@ internal static class UiPainter
         c.InnerEdge(star, ArtColor.Hex(0x0a0620, 0.5f), 0.07f);
     }
 
-    private static void LevelTile(SpriteCanvas c, bool locked)
+    private static void LevelTile(SpriteCanvas c, bool locked, bool padlock = true, uint hue = 0x34b4ff)
     {
         var disc = SdfShape.Circle(0f, -0.02f, 0.44f);
-        var color = locked ? ArtColor.Hex(0x9096b0) : ArtColor.Hex(0x34b4ff);
+        var color = locked ? ArtColor.Hex(0x9096b0) : ArtColor.Hex(hue);
         CandyStyle.Draw(c, disc, color, 0.045f, gloss: 0.75f, detail: cv =>
         {
             cv.Stroke(SdfShape.Circle(0f, -0.02f, 0.37f), 0.03f, ArtColor.Alpha(ArtColor.White, locked ? 0.35f : 0.6f));
         });
-        if (!locked) return;
+        if (!locked || !padlock) return;
         using var _ = c.Place(0f, 0.02f, 0.9f);
         IconPainter.Padlock(c, ArtColor.Hex(0xc8ccdc));
     }

@@ -11,10 +11,13 @@ public sealed class BoxCollider : Component
     protected internal override void OnEnable() => Engine.Current.Input.AddCollider(this);
     protected internal override void OnDisable() => Engine.Current.Input.RemoveCollider(this);
 
-    /// <summary>True when the world point lies inside the box.</summary>
+    /// <summary>True when the world point lies inside the box. A box scaled to nothing contains no point.</summary>
     public bool Contains(Vector2 world)
     {
-        var local = GameObject.WorldMatrix.Inverse().Apply(world) - Center;
+        var matrix = GameObject.WorldMatrix;
+        // A button scaled down to hide it (a closed pop-up's) must not take touches meant for what lies under it.
+        if (MathF.Abs(matrix.Determinant) < 1e-12f) return false;
+        var local = matrix.Inverse().Apply(world) - Center;
         return MathF.Abs(local.X) <= Size.X * 0.5f && MathF.Abs(local.Y) <= Size.Y * 0.5f;
     }
 }

@@ -80,6 +80,19 @@ public sealed class TouchTests
     }
 
     [Fact]
+    public void A_collider_scaled_to_nothing_takes_no_touch_and_the_one_under_it_does()
+    {
+        var under = Box("under", 0, 0, 1);
+        var parent = new GameObject("closedPopup") { LocalScale = Vector3.Zero };
+        var hidden = Box("hidden", 0, 0, 0);
+        hidden.SetParent(parent);
+
+        _pointer.Tap(under);
+
+        Assert.Equal(["press under", "release under", "tap under"], Touch.Log);
+    }
+
+    [Fact]
     public void Screen_and_world_points_round_trip_through_the_camera()
     {
         var cam = _engine.Input.MainCamera!;
