@@ -199,7 +199,11 @@ public static class InGameScene
     {
         var source = new GameObject("AudioSource");
         audio.player = source.AddComponent<AudioSource>();
-        audio.bgmPlayer = audio.player;
+        var music = new GameObject("BGMSource").AddComponent<AudioSource>();
+        music.Clip = AudioClip.Named("music_game");
+        music.Loop = true;
+        audio.bgmPlayer = music;
+        audio.bgm.Add(music.Clip);
         audio.switchSoundFx.audioClip = AudioClip.Named("click");
         audio.switchDropSoundFx.audioClip = AudioClip.Named("swap");
         audio.badMoveSoundFx.audioClip = AudioClip.Named("swap_back");
