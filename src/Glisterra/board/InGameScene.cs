@@ -227,8 +227,10 @@ public static class InGameScene
         audio.comboMidFx.audioClip = AudioClip.Named("match_4");
         audio.comboHighFx.audioClip = AudioClip.Named("match_5");
 
+        // The sound player switches the board's own music: it starts it with the level itself.
         var player = new GameObject(nameof(RPlayer)).AddComponent<RPlayer>();
-        player.bg_music_clip = AudioClip.Named("music_game");
+        player.MUSICSOURCE = music;
+        player.PlayMusicDefault = false;
         player.soundclips = [AudioClip.Named("click"), AudioClip.Named("booster"), AudioClip.Named("colorbomb")];
         player.source3clips = [AudioClip.Named("praise"), AudioClip.Named("blast"), AudioClip.Named("praise")];
         player.source4clips = [AudioClip.Named("collect")];
