@@ -17,8 +17,9 @@ public sealed class AsyncLoading : Component
     // The overlay's progress runs ahead of the load's, which rests below 1 until the screen is built.
     public const float ProgressGain = 1.15f;
 
-    // In front of the screen fade, which may already cover the old screen.
-    private const float OverlayZ = -60f;
+    // Far from every screen and from the fade, seen by its own camera (see ScreenCover).
+    public static readonly Vector3 Place = new(0f, -2000f, 0f);
+
     private const int OverlayOrder = 31000;
     private const float BarWidth = 5f;
 
@@ -38,13 +39,15 @@ public sealed class AsyncLoading : Component
     public GameObject? AsynTint;
     public GameObject? loadingTxt;
 
+    public GameObject? wheel;
+
     private float _shownAt;
     private int _shownPercent = -1;
 
     // The overlay and its parts, hidden until a load shows it.
     public static AsyncLoading Create()
     {
-        var root = new GameObject(ObjectName) { LocalPosition = new Vector3(0f, 0f, OverlayZ) };
+        var root = new GameObject(ObjectName) { LocalPosition = Place };
         var overlay = root.AddComponent<AsyncLoading>();
 
         var tint = ScreenParts.Picture("AsynTint", root, "white", 0f, 0f, OverlayOrder, new Vector2(7.2f * 1.5f, 12.8f * 1.5f));
@@ -56,8 +59,8 @@ public sealed class AsyncLoading : Component
         var mascot = ScreenParts.Picture("LoadingMascot", tint.GameObject, "fox_happy", 0f, 1.3f, OverlayOrder + 1, new Vector2(2.6f, 2.6f));
         mascot.GameObject.LocalPosition = mascot.GameObject.LocalPosition with { Z = -0.1f };
 
-        overlay.asynCam = ScreenParts.Node("asynCam", root, 0f, 0f);
-        var wheel = ScreenParts.Picture("LoadingWheel", overlay.asynCam, "wheel", 0f, -3.2f, OverlayOrder + 2, new Vector2(1.1f, 1.1f));
+        overlay.asynCam = ScreenCover.Make(root, ScreenCover.OverlayDepth).GameObject;
+        var wheel = ScreenParts.Picture("LoadingWheel", root, "wheel", 0f, -3.2f, OverlayOrder + 2, new Vector2(1.1f, 1.1f));
         wheel.AddComponent<loadRotater>();
 
         overlay.progressBarBackimg = ScreenParts.Picture("progressBarBackimg", root, "bar_bg", 0f, -1.2f, OverlayOrder + 2).GameObject;
@@ -71,6 +74,8 @@ public sealed class AsyncLoading : Component
         var caption = ScreenParts.Caption("loadingTxt", root, "Loading.", 0f, -0.4f, 0.62f, CaptionColour, OverlayOrder + 4);
         wheel.GetComponent<loadRotater>()!.loadingTxt = caption;
         overlay.loadingTxt = caption.GameObject;
+        overlay.wheel = wheel.GameObject;
+        ScreenCover.SetLayer(root);
         overlay.SetParts(false);
         return overlay;
     }
@@ -104,7 +109,6 @@ public sealed class AsyncLoading : Component
     public void showme()
     {
         if (ProgressBar != null) progressBarLocalScale = ProgressBar.LocalScale;
-        FollowCamera();
         asynCam?.SetActive(true);
         AsynTint?.SetActive(true);
         showLoading = true;
@@ -120,7 +124,6 @@ public sealed class AsyncLoading : Component
     protected internal override void Update()
     {
         if (!showLoading) return;
-        FollowCamera();
         if (AsyncOperationObj is not { } load) return;
         ShowProgress(load);
         if (!load.IsDone && Time.Now - _shownAt >= LoadTimeoutSeconds) GiveUp(load);
@@ -174,16 +177,8 @@ public sealed class AsyncLoading : Component
         ProgressStatus?.GameObject.SetActive(on);
         progressBarBackimg?.SetActive(on);
         loadingTxt?.SetActive(on);
+        wheel?.SetActive(on);
         if (!on) AsynTint?.SetActive(false);
         if (!on) asynCam?.SetActive(false);
-    }
-
-    // The overlay stays over the main camera, so a scrolled screen (the level map) is covered as well.
-    private void FollowCamera()
-    {
-        var camera = Engine.Current.Input.MainCamera;
-        if (camera == null) return;
-        var at = camera.GameObject.Position;
-        GameObject.Position = new Vector3(at.X, at.Y, OverlayZ);
     }
 }

@@ -57,6 +57,10 @@ public sealed class GameLoopTests : IDisposable
     {
         _scene.Dispose();
         FrozenLvlsCreation.totallevels = 0;
+        // What the run left for the finalizers goes now: collected later, during a window test, it has
+        // made that test's next window fail to open its display and the test host crash.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     [Fact]

@@ -121,7 +121,7 @@ public sealed class LoadingOverlayTests : IDisposable
     [Fact]
     public void The_caption_grows_its_dots_and_starts_again()
     {
-        var wheel = _overlay.asynCam!.GetComponentInChildren<loadRotater>(includeInactive: true)!;
+        var wheel = _overlay.wheel!.GetComponent<loadRotater>()!;
         _overlay.showme();
         _engine.Step(0.02);
         var seen = new List<string> { wheel.loadingTxt!.Text };
@@ -136,17 +136,31 @@ public sealed class LoadingOverlayTests : IDisposable
     }
 
     [Fact]
-    public void The_overlay_covers_a_scrolled_camera_and_catches_taps_on_the_old_screen()
+    public void The_overlay_draws_above_every_camera_of_a_screen_and_catches_taps_on_the_old_screen()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera", Position = new Vector3(0f, 30f, -10f) };
-        camera.AddComponent<Camera>();
+        var map = new GameObject("Main Camera") { Tag = "MainCamera", Position = new Vector3(0f, 30f, -10f) };
+        map.AddComponent<Camera>();
+        var ui = new GameObject("UICamera").AddComponent<Camera>();
+        ui.Depth = 1;
         var button = new GameObject("TR_Play") { Position = new Vector3(0f, 30f, 0f) };
-        button.AddComponent<BoxCollider>();
+        button.AddComponent<BoxCollider>().Size = new Vector2(7f, 12f);
+        var centre = _engine.Input.WorldToScreen(new Vector3(0f, 30f, 0f));
+        Assert.Same(button, _engine.Input.HitTest(centre));
 
         _overlay.showme();
         _engine.Step(0.02);
 
-        Assert.Equal(30f, _overlay.GameObject.Position.Y);
-        Assert.Same(_overlay.AsynTint, _engine.Input.HitTest(_engine.Input.WorldToScreen(new Vector3(0f, 30f, 0f))));
+        var own = _overlay.asynCam!.GetComponent<Camera>()!;
+        Assert.True(own.IsActiveAndEnabled);
+        Assert.True(own.Depth > ui.Depth && own.Depth > FadeImage.Instance!.GetComponentInChildren<Camera>(includeInactive: true)!.Depth);
+        Assert.False(map.GetComponent<Camera>()!.Sees(_overlay.AsynTint!.Layer) && MapSeesOverlay(map));
+        Assert.Same(_overlay.AsynTint, _engine.Input.HitTest(centre));
+
+        _engine.Scenes.LoadNow(Board);
+        Assert.False(own.IsActiveAndEnabled);
     }
+
+    // A screen's camera looks at the screen, not at the far place where the overlay stands.
+    private static bool MapSeesOverlay(GameObject camera) =>
+        MathF.Abs(camera.Position.Y - AsyncLoading.Place.Y) < 12.8f;
 }

@@ -23,10 +23,11 @@ public sealed class ScreenFitTests
     }
 
     [Fact]
-    public void The_fade_starts_hidden_covers_the_camera_when_shown_and_outlives_the_screen()
+    public void The_fade_starts_hidden_covers_every_screen_camera_when_shown_and_outlives_the_screen()
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera", Position = new Vector3(0f, 40f, 0f) };
-        camera.AddComponent<Camera>();
+        var screen = camera.AddComponent<Camera>();
+        screen.Depth = 2;
         var fade = FadeImage.Create();
         Assert.Same(fade, FadeImage.Instance);
         Assert.False(fade.GameObject.ActiveSelf);
@@ -35,7 +36,10 @@ public sealed class ScreenFitTests
         _engine.Step(0.02);
 
         Assert.True(fade.GameObject.ActiveSelf);
-        Assert.Equal(40f, fade.GameObject.Position.Y);
+        var own = fade.GetComponentInChildren<Camera>()!;
+        Assert.True(own.IsActiveAndEnabled && own.Depth > screen.Depth && !own.ClearsScreen);
+        Assert.True(own.Sees(fade.GameObject.Layer));
+        Assert.Equal(fade.GameObject.Position.Y, own.GameObject.Position.Y);
         Assert.True(fade.GameObject.KeptAlive);
         var cover = fade.GetComponent<SpriteRenderer>()!;
         Assert.Equal(Rgba.Black, cover.Color);
