@@ -326,8 +326,9 @@ public sealed class AutoPlayer : Component
 
     // ---- headless runs ----
 
-    // Steps the engine until done() holds or the limit passes (false then). While nothing but timers is
-    // waiting, the clock leaps to the next one instead of stepping through empty frames, unless told not to.
+    // Steps the engine until done() holds or the limit passes (false then). While nothing but timers (and,
+    // headless, tweens) is waiting, the clock leaps to the next timer instead of stepping through frames no
+    // one needs, unless told not to.
     public static bool StepUntil(Engine engine, Func<bool> done, double limitSeconds, bool leap = true)
     {
         var end = engine.Clock.Now + GameClock.ToTicks(limitSeconds);
@@ -337,7 +338,7 @@ public sealed class AutoPlayer : Component
             var now = engine.Clock.Now;
             if (now >= end) return false;
             var step = frame;
-            if (leap && engine.IdleBetweenTimers && engine.NextTimerSeconds is { } due)
+            if (leap && engine.CanLeapToNextTimer && engine.NextTimerSeconds is { } due)
                 step = Math.Max(frame, GameClock.ToTicks(due) - now);
             step = Math.Min(step, end - now);
             var scale = engine.TimeScale;

@@ -8,6 +8,9 @@ public static class GameApp
     // The exit status when another game already runs on the same data folder.
     public const int AlreadyRunning = 3;
 
+    /// <summary>Exit status of a headless or bot run asked to play a level that cannot be played.</summary>
+    public const int ExitLevelUnplayable = 4;
+
     public static int Run(CommandLine options)
     {
         // The check reads one file and writes nothing: it needs no data folder and leaves the game's alone.
@@ -74,6 +77,13 @@ public static class GameApp
         }
         GameScenes.CreateLongLived();
         engine.Scenes.LoadNow(scene);
+        if (scene == Glisterra.Board.InGameScene.SceneName && Glisterra.Board.InGameScene.UnplayableMessage is { } unplayable
+            && (options.Headless || options.Autoplay))
+        {
+            var reason = Glisterra.Board.VelmoraLevelParserXML.LastRefusalReason;
+            Console.Error.WriteLine(reason.Length > 0 ? $"{unplayable}: {reason}" : unplayable);
+            return ExitLevelUnplayable;
+        }
 
         int status;
         if (options.Headless)

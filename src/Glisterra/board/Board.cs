@@ -15,6 +15,7 @@ public sealed partial class Board
     public const string ColourBombTag = "specialFive";
     public const int DummyRing = 20;
     public const float LandingPunchScale = 1.93f;
+    private static readonly Vector3 LandingSquash = new(0.25f, -0.25f, 0f);
 
     // Shared by every cell: a board shuffle is running.
     public static bool IsShuffling;
@@ -25,7 +26,18 @@ public sealed partial class Board
     public BoardPanel? panel;
     public HUDPopUp? scoreHUD;
     public bool isFalling;
-    public bool isActive = true;
+    private bool _isActive = true;
+
+    // A cell made active tells the board, so the pattern step need only look at active cells.
+    public bool isActive
+    {
+        get => _isActive;
+        set
+        {
+            if (value && !_isActive && gm != null) gm.CellsActivated++;
+            _isActive = value;
+        }
+    }
     public bool isBeingDelayed;
     public bool mustWait = true;
     public int[] arrayRef;
@@ -419,7 +431,11 @@ public sealed partial class Board
         applyTweening(dropSpeed);
     }
 
-    public void applyTweening(float dropSpeed)
+    // A fall moves at an even speed, so a piece falling cell by cell reads as one continuous fall
+    // instead of darting into each cell and resting there; a swap passes its own snappier curve.
+    public void applyTweening(float dropSpeed) => applyTweening(dropSpeed, EaseKind.Linear);
+
+    public void applyTweening(float dropSpeed, EaseKind ease)
     {
         if (!isFilled || _piece!.thisPiece == null)
         {
@@ -432,7 +448,7 @@ public sealed partial class Board
         if (tracker != null) tracker.arrayRef = arrayRef;
         // A bounce cut short would leave the piece squashed where it stopped.
         if (Tween.Stop(_piece.extraEffectID)) ZorbUtils.autoScalePadded(obj);
-        Tween.MoveTo(obj, new Vector3(position.X, position.Y, obj.Position.Z), new TweenArgs { Time = dropSpeed });
+        Tween.MoveTo(obj, new Vector3(position.X, position.Y, obj.Position.Z), new TweenArgs { Time = dropSpeed, Ease = ease });
     }
 
     public void spawnNewAppear(PieceDefinition pd, float appearSpeed, int skinNum)
@@ -456,11 +472,13 @@ public sealed partial class Board
             isFalling = false;
             return;
         }
-        // The squash was made for pieces shown at scale 1.93; ours are fitted to the cell, so it keeps
-        // that proportion of the piece's own scale.
+        // The bounce was made for pieces shown at scale 1.93; ours are fitted to the cell, so it keeps
+        // that proportion of the piece's own scale. Its first swing is the impact: wider and lower, then
+        // a rebound, dying away. Swinging tall first by the full amount drew a thin upright bar for the
+        // frames around the landing, so the swing is half as deep and starts the other way.
         var obj = _piece.thisPiece;
         var proportion = obj.LocalScale.X / LandingPunchScale;
-        _piece.extraEffectID = Tween.PunchScale(obj, new Vector3(-0.5f, 0.5f, 0f) * proportion, new TweenArgs { Time = 1f }).Id;
+        _piece.extraEffectID = Tween.PunchScale(obj, LandingSquash * proportion, new TweenArgs { Time = 1f }).Id;
     }
 
     // ---- what the cell allows ----

@@ -176,6 +176,45 @@ public sealed class BoardLayout : Component
             box.LocalScale = floor.LocalScale * BoxScale;
             box.GetComponent<BorderController>()?.ShowBox();
         });
+        KorrinScript();
+    }
+
+    // The outline of a square board: sides where a cell has no board cell beyond it, and a rounded corner
+    // where two such sides meet. A hexagonal board's outline is the rim of its hexagonal boxes: straight
+    // sides would cut across its staggered columns.
+    public void KorrinScript()
+    {
+        if (BorderPanal == null || Manager.boardType == BoardType.Hexagon) return;
+        var framed = new HashSet<Board>();
+        ForEachInFileOrder((cell, i) =>
+        {
+            if (panelArray[i] != NoCellPanel) framed.Add(cell);
+        });
+        ForEachInFileOrder((cell, i) =>
+        {
+            if (!framed.Contains(cell)) return;
+            bool Open(BoardDirection d) => cell.boardEnumToReference(d) is not { } n || !framed.Contains(n);
+            var top = Open(BoardDirection.Top);
+            var down = Open(BoardDirection.Bottom);
+            var left = Open(BoardDirection.Left);
+            var right = Open(BoardDirection.Right);
+            var floor = cell.panel?.defaultPanel;
+            if (!(top || down || left || right) || floor == null) return;
+            var tile = GameObject.Instantiate(BorderPanal, Manager.GameObject);
+            tile.LocalPosition = new Vector3(floor.LocalPosition.X, floor.LocalPosition.Y, BoxDepth - 1f);
+            tile.LocalScale = floor.LocalScale * BoxScale;
+            var frame = tile.GetComponent<BorderController>();
+            if (frame == null) return;
+            if (top) frame.ShowTop();
+            if (down) frame.ShowDown();
+            if (left) frame.ShowLeft();
+            if (right) frame.ShowRight();
+            if (top && left) frame.showTopLeftCurve();
+            if (top && right) frame.showTopRightCurve();
+            if (down && left) frame.showBottomLeftCurve();
+            if (down && right) frame.showBottomRightCurve();
+        });
+        BoarderPannel.Current?.TintFrame();
     }
 
     // ---- random grid ----

@@ -219,22 +219,35 @@ public sealed class CustomAnimations : Component
     }
 
     public const float ClearedPieceSeconds = 0.18f;
+    public const string ClearedPiecePoolName = "ClearedPieces";
+
+    // The copies that shrink away are pooled: a cascade clears pieces by the dozen.
+    private GameObject? _ghostTemplate;
 
     // The piece object goes back to the pool at once; a copy of its look shrinks and fades where it was,
     // so the player sees it go.
-    private static void ShrinkAway(GameObject? piece)
+    private void ShrinkAway(GameObject? piece)
     {
         var look = piece?.GetComponentInChildren<SpriteRenderer>(includeInactive: false);
         if (piece == null || look == null || !look.IsActiveAndEnabled) return;
-        var ghost = new GameObject("cleared") { Position = look.GameObject.Position, LocalScale = look.GameObject.LossyScale };
-        var copy = ghost.AddComponent<SpriteRenderer>();
+        if (_ghostTemplate == null)
+        {
+            _ghostTemplate = GameObject.CreateTemplate("cleared");
+            _ghostTemplate.AddComponent<SpriteRenderer>();
+        }
+        var pool = Engine.Current.Pools[ClearedPiecePoolName];
+        var ghost = pool.Spawn(_ghostTemplate, look.GameObject.Position);
+        ghost.LocalScale = look.GameObject.LossyScale;
+        var copy = ghost.GetComponent<SpriteRenderer>()!;
         copy.Sprite = look.Sprite;
         copy.Color = look.Color;
         copy.Size = look.Size;
         copy.SortingOrder = look.SortingOrder;
+        copy.FlipX = false;
+        copy.FlipY = false;
         Tween.ScaleTo(ghost, Vector3.Zero, new TweenArgs { Time = ClearedPieceSeconds, Ease = EaseKind.EaseInBack });
         Tween.FadeTo(ghost, 0f, new TweenArgs { Time = ClearedPieceSeconds, Ease = EaseKind.Linear });
-        GameObject.Destroy(ghost, ClearedPieceSeconds + 0.02f);
+        pool.Despawn(ghost, ClearedPieceSeconds + 0.02f);
     }
 
     // The hand slides from the first piece to the second and goes.

@@ -57,7 +57,11 @@ public sealed partial class GameManager
         score += points;
         if (ZorbUtils.vm?.displayScoreHUD == true && x >= 0 && y >= 0 && x < boardWidth && y < boardHeight)
             board[x, y].scoreHUD?.display(points);
+        ScoreChanged?.Invoke();
     }
+
+    // Raised after every change of the score, for what shows it.
+    public event Action? ScoreChanged;
 
     private static void ShowFill(float fill)
     {
@@ -91,7 +95,7 @@ public sealed partial class GameManager
 
     private IEnumerator DestroyCellLater(Board cell, float delay, int mScore)
     {
-        yield return new WaitSeconds(delay);
+        yield return WaitSeconds.Of(delay);
         if (cell.isFilled && cell.pd!.isDestructible) increaseScore(mScore, cell.arrayRef);
         // A lock holds its piece: the hit only weakens the lock, however often the cell is reached.
         if (cell.panel?.pnd is LockedPanel)
@@ -130,7 +134,7 @@ public sealed partial class GameManager
     // The piece may have fallen meanwhile: it goes from the cell it has reached.
     private IEnumerator DestroyMarkedLater(GamePiece piece, float delay, int mScore)
     {
-        yield return new WaitSeconds(delay);
+        yield return WaitSeconds.Of(delay);
         var cell = piece.master;
         if (cell.isFilled) increaseScore(mScore, cell.arrayRef);
         cell.destroyMarked();
@@ -157,7 +161,7 @@ public sealed partial class GameManager
 
     private static IEnumerator UnlockLater(GamePiece piece, float time)
     {
-        yield return new WaitSeconds(time);
+        yield return WaitSeconds.Of(time);
         piece.justCreated = false;
         piece.master.isActive = true;
     }
@@ -174,14 +178,14 @@ public sealed partial class GameManager
         var second = board[posX2, posY2];
         first.isFalling = second.isFalling = true;
         ExchangePieces(first, second);
-        if (both) first.applyTweening(gemSwitchSpeed);
-        second.applyTweening(gemSwitchSpeed);
+        if (both) first.applyTweening(gemSwitchSpeed, SwapEase);
+        second.applyTweening(gemSwitchSpeed, SwapEase);
         StartRoutine(EndMerge(first, second));
     }
 
     private IEnumerator EndMerge(Board first, Board second)
     {
-        yield return new WaitSeconds(gemSwitchSpeed);
+        yield return WaitSeconds.Of(gemSwitchSpeed);
         first.isFalling = second.isFalling = false;
     }
 

@@ -7,18 +7,70 @@ public sealed partial class GameManager
     // (a corner, a line of five) is taken before the normal kind clears a line of it.
     public void boardChecker()
     {
+        // Only active cells are offered, so the sweep goes over those alone, in board order; a cell made active
+        // during the sweep joins it where it lies, as in a sweep over every cell.
+        CollectActive();
+        if (_sweep.Count == 0) return;
         for (var k = pieceTypes.Length - 1; k >= 0; k--)
         {
             var kind = pieceTypes[k];
-            for (var x = 0; x < boardWidth; x++)
+            if (k > 0 && !AnswersCells(kind)) continue;
+            var seen = CellsActivated;
+            for (var i = 0; i < _sweep.Count; i++)
             {
-                for (var y = 0; y < boardHeight; y++)
-                {
-                    var cell = board[x, y];
-                    if (cell.isFilled && !cell.isFalling && cell.isActive) kind.checkPattern(x, y, k);
-                    if (k == 0) cell.isActive = false;
-                }
+                var cell = _sweep[i];
+                if (cell.isFilled && !cell.isFalling && cell.isActive) kind.checkPattern(cell.X, cell.Y, k);
+                if (k == 0) cell.isActive = false;
+                if (CellsActivated == seen) continue;
+                seen = CellsActivated;
+                i = CollectActive(after: cell);
             }
+        }
+    }
+
+    // Bumped whenever a cell becomes active.
+    internal int CellsActivated;
+
+    // The active cells in board order (columns, then rows).
+    private readonly List<Board> _sweep = new();
+
+    // Collects the active cells anew; with after, also where in the new list a sweep that has just looked at
+    // that cell goes on (less one, for the loop's step).
+    private int CollectActive(Board? after = null)
+    {
+        _sweep.Clear();
+        var resume = -1;
+        for (var x = 0; x < boardWidth; x++)
+        {
+            for (var y = 0; y < boardHeight; y++)
+            {
+                var cell = board[x, y];
+                if (!cell.isActive && cell != after) continue;
+                _sweep.Add(cell);
+                if (cell == after) resume = _sweep.Count - 1;
+            }
+        }
+        return resume;
+    }
+
+    // The run lists the pattern step fills for each cell it offers, reused from cell to cell.
+    internal readonly RunLists PatternRuns = new();
+
+    private static readonly Dictionary<Type, bool> OverridesCheckPattern = new();
+
+    // The shared rule turns away every cell for a kind not made by a match; a kind with its own rule is always asked.
+    private static bool AnswersCells(PieceDefinition kind)
+    {
+        if (kind.createdByMatch) return true;
+        var type = kind.GetType();
+        lock (OverridesCheckPattern)
+        {
+            if (!OverridesCheckPattern.TryGetValue(type, out var own))
+            {
+                own = type.GetMethod(nameof(PieceDefinition.checkPattern), [typeof(int), typeof(int), typeof(int)])!.DeclaringType != typeof(PieceDefinition);
+                OverridesCheckPattern[type] = own;
+            }
+            return own;
         }
     }
 
@@ -34,15 +86,20 @@ public sealed partial class GameManager
         increaseCombo();
         increaseScore(num, xPos, yPos);
         splashFromHere(xPos, yPos);
-        foreach (var list in (List<Board>[])[linkedCubesX, linkedCubesY, linkedCubesTRBL, linkedCubesTLBR])
+        ClearListed(linkedCubesX, num);
+        ClearListed(linkedCubesY, num);
+        ClearListed(linkedCubesTRBL, num);
+        ClearListed(linkedCubesTLBR, num);
+    }
+
+    private void ClearListed(List<Board> list, int score)
+    {
+        foreach (var c in list)
         {
-            foreach (var c in list)
-            {
-                c.destroyBox();
-                splashFromHere(c.arrayRef);
-                increaseScore(num, c.arrayRef);
-            }
-            list.Clear();
+            c.destroyBox();
+            splashFromHere(c.arrayRef);
+            increaseScore(score, c.arrayRef);
         }
+        list.Clear();
     }
 }

@@ -26,33 +26,51 @@ public sealed partial class GameManager
         var cell = board[x, y];
         if (!cell.replacementNeeded()) return;
         cell.isBeingDelayed = true;
-        StartRoutine(newPieceMode == NewPieceMethod.Appear ? appearModePieces(x, y) : MovePieces(cell, from));
+        if (newPieceMode == NewPieceMethod.Appear)
+        {
+            StartRoutine(appearModePieces(x, y));
+            return;
+        }
+        // Like a routine, the step is not taken at all on a board that is not active.
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Log.Warn($"Fall step not started: {nameof(GameManager)} on {Name} is not active");
+            return;
+        }
+        if (delayedGravity && cell.mustWait) After(gravityDelayTime, FallPhase.Pull, cell, from, default, 0);
+        else PullInto(cell, from);
     }
 
-    public IEnumerator movePieces(int x, int y) => MovePieces(board[x, y], null);
-
-    private IEnumerator MovePieces(Board cell, Board? from)
+    public IEnumerator movePieces(int x, int y)
     {
-        if (delayedGravity && cell.mustWait) yield return new WaitSeconds(gravityDelayTime);
+        var cell = board[x, y];
+        if (delayedGravity && cell.mustWait) yield return WaitSeconds.Of(gravityDelayTime);
+        PullInto(cell, null);
+    }
+
+    private void PullInto(Board cell, Board? from)
+    {
         cell.isBeingDelayed = false;
         cell.mustWait = false;
         // Something else filled the cell during the wait; pulling now would bury that piece's object.
-        if (cell.isFilled || cell.isFalling) yield break;
+        if (cell.isFilled || cell.isFalling) return;
 
         var fall = FallInto(cell, from);
         gravityVector = fall.Step;
-        fall.Directions.CopyTo(bd, 0);
+        bd[0] = fall.First;
+        bd[1] = fall.Second;
+        bd[2] = fall.Onward;
         if (fall.Source == null)
         {
-            StartRoutine(SpawnNew(cell, fall.Step, fall.Onward));
-            yield break;
+            StartSpawn(cell, fall.Step, fall.Onward);
+            return;
         }
         var source = fall.Source;
-        if (!source.allowGravity()) yield break;
+        if (!source.allowGravity()) return;
         if (cell.piece != null && cell.piece.pd == null) cell.piece.removePiece();
         cell.piece = source.piece;
         source.piece = null;
-        StartRoutine(AnimateMove(cell, fall.Onward));
+        StartMove(cell, fall.Onward);
         dropPieces(source.X, source.Y);
     }
 
@@ -60,10 +78,7 @@ public sealed partial class GameManager
     // step (the last is where the piece goes on to) and one cell of travel in world units. Each fall keeps
     // its own onward direction: on a hexagonal board under sideways gravity the two possible sources give
     // two directions, and a piece must not turn because another piece drew the other one.
-    private readonly record struct Fall(Board? Source, BoardDirection[] Directions, Vector3 Step)
-    {
-        public BoardDirection Onward => Directions[2];
-    }
+    private readonly record struct Fall(Board? Source, BoardDirection First, BoardDirection Second, BoardDirection Onward, Vector3 Step);
 
     private Fall FallInto(Board cell, Board? from)
     {
@@ -71,18 +86,18 @@ public sealed partial class GameManager
         switch (currentGravity)
         {
             case Gravity.UP:
-                return new Fall(cell.bottom, hex
-                    ? [BoardDirection.TopLeft, BoardDirection.TopRight, BoardDirection.Top]
-                    : [BoardDirection.Left, BoardDirection.Right, BoardDirection.Top], CellStep(0f, size));
+                return hex
+                    ? new Fall(cell.bottom, BoardDirection.TopLeft, BoardDirection.TopRight, BoardDirection.Top, CellStep(0f, size))
+                    : new Fall(cell.bottom, BoardDirection.Left, BoardDirection.Right, BoardDirection.Top, CellStep(0f, size));
             case Gravity.DOWN:
-                return new Fall(cell.top, hex
-                    ? [BoardDirection.BottomLeft, BoardDirection.BottomRight, BoardDirection.Bottom]
-                    : [BoardDirection.Left, BoardDirection.Right, BoardDirection.Bottom], CellStep(0f, -size));
+                return hex
+                    ? new Fall(cell.top, BoardDirection.BottomLeft, BoardDirection.BottomRight, BoardDirection.Bottom, CellStep(0f, -size))
+                    : new Fall(cell.top, BoardDirection.Left, BoardDirection.Right, BoardDirection.Bottom, CellStep(0f, -size));
             case Gravity.LEFT:
-                if (!hex) return new Fall(cell.right, [BoardDirection.Top, BoardDirection.Bottom, BoardDirection.Left], CellStep(-size, 0f));
+                if (!hex) return new Fall(cell.right, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.Left, CellStep(-size, 0f));
                 return SidewaysHex(cell.topRight, cell.bottomRight, from, BoardDirection.BottomLeft, BoardDirection.TopLeft, CellStep(-size, 0f));
             default:
-                if (!hex) return new Fall(cell.left, [BoardDirection.Top, BoardDirection.Bottom, BoardDirection.Right], CellStep(size, 0f));
+                if (!hex) return new Fall(cell.left, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.Right, CellStep(size, 0f));
                 return SidewaysHex(cell.topLeft, cell.bottomLeft, from, BoardDirection.BottomRight, BoardDirection.TopRight, CellStep(size, 0f));
         }
     }
@@ -93,8 +108,8 @@ public sealed partial class GameManager
     {
         var takeUpper = from != null && (from == upper || from == lower) ? from == upper : Rng.Range(0, 2) == 0;
         return takeUpper
-            ? new Fall(upper, [BoardDirection.Top, BoardDirection.Bottom, fromUpper], step)
-            : new Fall(lower, [BoardDirection.Top, BoardDirection.Bottom, fromLower], step);
+            ? new Fall(upper, BoardDirection.Top, BoardDirection.Bottom, fromUpper, step)
+            : new Fall(lower, BoardDirection.Top, BoardDirection.Bottom, fromLower, step);
     }
 
     // The engine object is scaled to fit the screen, so one cell of travel in world units is the pitch times that scale.
@@ -104,18 +119,38 @@ public sealed partial class GameManager
         return new Vector3(x * scale.X, y * scale.Y, 0f);
     }
 
-    public IEnumerator animateMove(int x, int y) => AnimateMove(board[x, y], bd[2]);
+    public IEnumerator animateMove(int x, int y)
+    {
+        var cell = board[x, y];
+        var onward = bd[2];
+        var distance = countBlockedUnfilled(cell.X, cell.Y, false);
+        yield return WaitSeconds.Of(BeginMove(cell, distance));
+        Arrive(cell, onward, distance, spawned: false);
+    }
 
-    private IEnumerator AnimateMove(Board cell, BoardDirection onward)
+    private void StartMove(Board cell, BoardDirection onward)
+    {
+        var distance = countBlockedUnfilled(cell.X, cell.Y, false);
+        After(BeginMove(cell, distance), FallPhase.Moved, cell, null, onward, distance);
+    }
+
+    // The piece now in the cell slides in from where it was; the time the slide takes.
+    private float BeginMove(Board cell, int distance)
     {
         cell.isFalling = true;
-        var distance = countBlockedUnfilled(cell.X, cell.Y, false);
         var dropSpeed = DropSpeed(distance);
         cell.applyTweening(dropSpeed);
         notifyBoardHasChanged();
-        yield return new WaitSeconds(dropSpeed);
+        return dropSpeed;
+    }
+
+    // A moved piece lands when nothing is left to fill below; a new piece always makes the entry cell wait
+    // before its next pull.
+    private void Arrive(Board cell, BoardDirection onward, int distance, bool spawned)
+    {
         cell.isFalling = false;
         cell.isActive = true;
+        if (spawned) cell.mustWait = true;
         if (distance <= 0)
         {
             cell.mustWait = true;
@@ -139,34 +174,92 @@ public sealed partial class GameManager
         if (next != null) DropPieces(next.X, next.Y, cell);
     }
 
-    public IEnumerator spawnNew(int x, int y, Vector3 spawnPoint) => SpawnNew(board[x, y], spawnPoint, bd[2]);
+    public IEnumerator spawnNew(int x, int y, Vector3 spawnPoint)
+    {
+        var cell = board[x, y];
+        var onward = bd[2];
+        var distance = countBlockedUnfilled(cell.X, cell.Y, false);
+        yield return WaitSeconds.Of(BeginSpawn(cell, spawnPoint, distance));
+        Arrive(cell, onward, distance, spawned: true);
+    }
 
-    private IEnumerator SpawnNew(Board cell, Vector3 spawnPoint, BoardDirection onward)
+    private void StartSpawn(Board cell, Vector3 spawnPoint, BoardDirection onward)
+    {
+        var distance = countBlockedUnfilled(cell.X, cell.Y, false);
+        After(BeginSpawn(cell, spawnPoint, distance), FallPhase.Spawned, cell, null, onward, distance);
+    }
+
+    private float BeginSpawn(Board cell, Vector3 spawnPoint, int distance)
     {
         cell.isFalling = true;
-        var distance = countBlockedUnfilled(cell.X, cell.Y, false);
         var dropSpeed = DropSpeed(distance);
         var (kind, colour) = KindToSpawn(cell.X, cell.Y);
         cell.spawnNew(kind, spawnPoint, dropSpeed, colour);
         notifyBoardHasChanged();
-        yield return new WaitSeconds(dropSpeed);
-        cell.isFalling = false;
-        cell.isActive = true;
-        // Always, unlike a moved piece: the entry cell waits before its next pull.
-        cell.mustWait = true;
-        if (distance <= 0) Land(cell);
-        else FallOn(cell, onward);
+        return dropSpeed;
+    }
+
+    // ---- the fall's timed steps ----
+
+    private enum FallPhase { Pull, Moved, Spawned }
+
+    // A fall waits between its parts on reused steps instead of a routine each: a move makes dozens of them.
+    private sealed class FallStep(GameManager gm) : TimedStep
+    {
+        public FallPhase Phase;
+        public Board Cell = null!;
+        public Board? From;
+        public BoardDirection Onward;
+        public int Distance;
+
+        protected override void Run()
+        {
+            var (phase, cell, from, onward, distance) = (Phase, Cell, From, Onward, Distance);
+            Cell = null!;
+            From = null;
+            gm._freeFallSteps.Push(this);
+            switch (phase)
+            {
+                case FallPhase.Pull:
+                    gm.PullInto(cell, from);
+                    break;
+                default:
+                    gm.Arrive(cell, onward, distance, phase == FallPhase.Spawned);
+                    break;
+            }
+        }
+
+        // A wait of no time resumes on the next frame, as a routine's does.
+        public IEnumerator NextFrame()
+        {
+            yield return null;
+            Run();
+        }
+    }
+
+    private readonly Stack<FallStep> _freeFallSteps = new();
+
+    private void After(float seconds, FallPhase phase, Board cell, Board? from, BoardDirection onward, int distance)
+    {
+        var step = _freeFallSteps.Count > 0 ? _freeFallSteps.Pop() : new FallStep(this);
+        step.Phase = phase;
+        step.Cell = cell;
+        step.From = from;
+        step.Onward = onward;
+        step.Distance = distance;
+        if (seconds > 0f) step.Schedule(this, seconds, nameof(FallStep));
+        else StartRoutine(step.NextFrame());
     }
 
     public IEnumerator appearModePieces(int x, int y)
     {
         var cell = board[x, y];
         cell.isFalling = true;
-        yield return new WaitSeconds(appearModeDelay);
+        yield return WaitSeconds.Of(appearModeDelay);
         var (kind, colour) = KindToSpawn(x, y);
         cell.spawnNewAppear(kind, appearModeSpeed, colour);
         notifyBoardHasChanged();
-        yield return new WaitSeconds(appearModeSpeed);
+        yield return WaitSeconds.Of(appearModeSpeed);
         cell.isFalling = false;
         cell.isBeingDelayed = false;
     }
@@ -190,8 +283,10 @@ public sealed partial class GameManager
         var start = board[x, y];
         if (start.panel == null || !start.panel.isStealable()) return 0;
         var count = 0;
-        foreach (var c in CellsBelow(x, y))
+        var (dx, dy) = FallDelta();
+        for (int cx = x + dx, cy = y + dy; InBoard(cx, cy); cx += dx, cy += dy)
         {
+            var c = board[cx, cy];
             if (c.replacementNeeded())
             {
                 count++;
@@ -206,8 +301,10 @@ public sealed partial class GameManager
     public int countUnfilled(int x, int y, bool ignoreTotalCount)
     {
         var count = 0;
-        foreach (var c in CellsBelow(x, y))
+        var (dx, dy) = FallDelta();
+        for (int cx = x + dx, cy = y + dy; InBoard(cx, cy); cx += dx, cy += dy)
         {
+            var c = board[cx, cy];
             if (c.replacementNeeded())
             {
                 count++;
@@ -218,17 +315,15 @@ public sealed partial class GameManager
         return count;
     }
 
-    // The straight line from the next cell in the direction of fall to the edge, on both board shapes.
-    private IEnumerable<Board> CellsBelow(int x, int y)
+    // One cell in the direction of fall, the same on both board shapes: the cells below a cell are the
+    // straight line from the next one to the edge.
+    private (int Dx, int Dy) FallDelta() => currentGravity switch
     {
-        var (dx, dy) = currentGravity switch
-        {
-            Gravity.UP => (0, 1),
-            Gravity.DOWN => (0, -1),
-            Gravity.LEFT => (-1, 0),
-            _ => (1, 0),
-        };
-        for (int cx = x + dx, cy = y + dy; cx >= 0 && cy >= 0 && cx < boardWidth && cy < boardHeight; cx += dx, cy += dy)
-            yield return board[cx, cy];
-    }
+        Gravity.UP => (0, 1),
+        Gravity.DOWN => (0, -1),
+        Gravity.LEFT => (-1, 0),
+        _ => (1, 0),
+    };
+
+    private bool InBoard(int x, int y) => x >= 0 && y >= 0 && x < boardWidth && y < boardHeight;
 }

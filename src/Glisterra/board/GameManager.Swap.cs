@@ -9,6 +9,9 @@ namespace Glisterra.Board;
 // and keeps the swap only if it makes a run.
 public sealed partial class GameManager
 {
+    // Swapped pieces dart into place and ease out.
+    private const EaseKind SwapEase = EaseKind.EaseOutExpo;
+
     public const string TreasureTag = "treasure";
 
     public void draggedFromHere(int[] pos, int[] partner)
@@ -67,7 +70,7 @@ public sealed partial class GameManager
         audioScript?.switchDropSoundFx.play();
         BeginSwap();
         Exchange(a, b);
-        yield return new WaitSeconds(gemSwitchSpeed);
+        yield return WaitSeconds.Of(gemSwitchSpeed);
         var m2 = a.piece?.slotNum ?? -1;
         var m1 = b.piece?.slotNum ?? -1;
         var madeRun = MakesRun(a, m2) || MakesRun(b, m1);
@@ -116,7 +119,7 @@ public sealed partial class GameManager
         audioScript?.badMoveSoundFx.play();
         canMove = false;
         Exchange(a, b);
-        yield return new WaitSeconds(gemSwitchSpeed);
+        yield return WaitSeconds.Of(gemSwitchSpeed);
         Settle(a, b);
         canMove = true;
         if (endsSwap) EndSwap(boardChanged: false);
@@ -128,8 +131,8 @@ public sealed partial class GameManager
     {
         a.isFalling = b.isFalling = true;
         ExchangePieces(a, b);
-        a.applyTweening(gemSwitchSpeed);
-        b.applyTweening(gemSwitchSpeed);
+        a.applyTweening(gemSwitchSpeed, SwapEase);
+        b.applyTweening(gemSwitchSpeed, SwapEase);
     }
 
     private static void Settle(Board a, Board b)

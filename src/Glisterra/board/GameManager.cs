@@ -160,6 +160,35 @@ public sealed partial class GameManager : Component
         for (var x = 0; x < boardWidth; x++)
             for (var y = 0; y < boardHeight; y++)
                 board[x, y].initNeighbourReferences();
+        PieceClip = MeasurePieceClip();
+    }
+
+    // Pieces are drawn only inside the board's box, so a new piece made beyond the entry edge slides in
+    // from that edge instead of showing over the screen around the board.
+    public ClipRect? PieceClip { get; private set; }
+
+    public void ClipToBoard(GameObject piece)
+    {
+        if (piece.GetComponent<SpriteRenderer>() is { } look) look.Clip = PieceClip;
+    }
+
+    private ClipRect? MeasurePieceClip()
+    {
+        if (boardWidth <= 0 || boardHeight <= 0) return null;
+        var half = new Vector2(boardType == BoardType.Hexagon ? ZorbUtils.HexPanelRatio / 2f : 0.5f, 0.5f) * size;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var x = 0; x < boardWidth; x++)
+            for (var y = 0; y < boardHeight; y++)
+            {
+                var c = CellPosition(x, y);
+                min = Vector2.Min(min, new Vector2(c.X, c.Y) - half);
+                max = Vector2.Max(max, new Vector2(c.X, c.Y) + half);
+            }
+        var world = GameObject.WorldMatrix;
+        var a = world.Apply(min);
+        var b = world.Apply(max);
+        return new ClipRect(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     // The cell's position in the engine object's own space; odd columns of a hexagonal board sit half a
@@ -230,7 +259,7 @@ public sealed partial class GameManager : Component
                 gravityCheck();
                 detectPossibleMoves();
             }
-            yield return new WaitSeconds(gameUpdateSpeed);
+            yield return WaitSeconds.Of(gameUpdateSpeed);
         }
     }
 
@@ -239,7 +268,7 @@ public sealed partial class GameManager : Component
     {
         while (gameState != GameState.GameOver)
         {
-            yield return new WaitSeconds(matchCheckSpeed);
+            yield return WaitSeconds.Of(matchCheckSpeed);
             // A level that ended during the wait is not searched again.
             if (gameState == GameState.GameOver) break;
             if (Board.IsShuffling) continue;
@@ -250,7 +279,7 @@ public sealed partial class GameManager : Component
 
     public IEnumerator makeShuffleFalse(float waitTime)
     {
-        yield return new WaitSeconds(waitTime);
+        yield return WaitSeconds.Of(waitTime);
         Board.IsShuffling = false;
     }
 
@@ -329,7 +358,7 @@ public sealed partial class GameManager : Component
 
     private static IEnumerator DestroyLater(GamePiece pcc)
     {
-        yield return new WaitSeconds(1.3f);
+        yield return WaitSeconds.Of(1.3f);
         if (pcc.thisPiece == null || pcc.thisPiece.IsDestroyed) yield break;
         pcc.thisPiece.Name = DelayedColourBombName;
         pcc.destroy(true);
@@ -339,7 +368,7 @@ public sealed partial class GameManager : Component
 
     private static IEnumerator ActivateLater(Board cell)
     {
-        yield return new WaitSeconds(0.5f);
+        yield return WaitSeconds.Of(0.5f);
         cell.isActive = true;
     }
 }

@@ -50,6 +50,7 @@ public sealed class GamePiece
             : GameObject.Instantiate(template, position, gm.GameObject);
         thisPiece = obj;
         pd.onPieceCreated(this);
+        gm.ClipToBoard(obj);
         if (obj.GetComponent<BoxCollider>() == null) obj.AddComponent<BoxCollider>();
         ZorbUtils.autoScalePadded(obj);
         pd.extraPiecePositioning(obj);

@@ -30,21 +30,55 @@ public sealed class HUDPopUp : Component
         _home = GameObject.LocalPosition;
     }
 
+    // Every scored cell shows a label, so showing one makes no new text, routine or wait: the texts of the
+    // points scored are kept, and the label hides on one reused step.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> Texts = new();
+    private Hide? _hide;
+
     public void display(int score)
     {
-        if (myLabel != null) myLabel.Text = "+" + score.ToString(CultureInfo.InvariantCulture);
+        if (myLabel != null) myLabel.Text = TextOf(score);
         StopRoutine(nameof(showMe));
-        StartRoutine(nameof(showMe));
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Log.Warn($"Routine {nameof(showMe)} not started: {nameof(HUDPopUp)} on {Name} is not active");
+            return;
+        }
+        Show();
+        (_hide ??= new Hide(this)).Schedule(this, ShowSeconds, nameof(showMe));
+    }
+
+    private static string TextOf(int score)
+    {
+        if (Texts.TryGetValue(score, out var text)) return text;
+        text = "+" + score.ToString(CultureInfo.InvariantCulture);
+        if (Texts.Count < 256) Texts.TryAdd(score, text);
+        return text;
     }
 
     public IEnumerator showMe()
+    {
+        Show();
+        yield return WaitSeconds.Of(ShowSeconds);
+        HideNow();
+    }
+
+    private void Show()
     {
         Tween.Stop(GameObject);
         GameObject.LocalScale = showSize;
         GameObject.LocalPosition = _home;
         Tween.MoveTo(GameObject, _home + new Vector3(0f, Rise, 0f), new TweenArgs { Time = ShowSeconds, IsLocal = true, Ease = EaseKind.EaseOutCubic });
-        yield return new WaitSeconds(ShowSeconds);
+    }
+
+    private void HideNow()
+    {
         GameObject.LocalScale = hideSize;
         GameObject.LocalPosition = _home;
+    }
+
+    private sealed class Hide(HUDPopUp label) : TimedStep
+    {
+        protected override void Run() => label.HideNow();
     }
 }

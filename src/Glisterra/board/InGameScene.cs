@@ -23,7 +23,11 @@ public static class InGameScene
     private const float LargestCellPitch = 0.9f;
 
     private static readonly Rgba ClearColour = Rgba.Hex("#1b1638");
-    private static readonly Rgba BoxColour = new(0.05f, 0.04f, 0.16f, 0.55f);
+    private static readonly Rgba BoxColour = new(0.05f, 0.04f, 0.16f, 1f);
+
+    // Set by each build: why the level opened cannot be played, or null when it plays. The command line
+    // reads it to report a level that cannot be played and to exit with a failure.
+    public static string? UnplayableMessage { get; private set; }
 
     public static void Build()
     {
@@ -39,6 +43,16 @@ public static class InGameScene
         {
             var bg = new GameObject("Background") { LocalPosition = new Vector3(0, 0, 100) };
             bg.AddComponent<SpriteRenderer>().Sprite = background;
+        }
+
+        UnplayableMessage = null;
+        if (TargetBoard.PregameValues == null)
+        {
+            // Nothing is played: no board, no referee that could call the level won.
+            var message = VelmoraLevelParserXML.LastBoardError;
+            UnplayableMessage = message.Length > 0 ? message : "Level Error in lv" + LoadThisLevel.lvlnum;
+            LevelErrorNotice.Build(UnplayableMessage);
+            return;
         }
 
         var pieceManager = PieceKinds(templates);
@@ -124,13 +138,25 @@ public static class InGameScene
         Special<SpecialSix>(manager, t, "blast");
         var treasure = manager.AddComponent<TreasurePiece>();
         treasure.isSpecial = true;
-        treasure.skin = [.. Enumerable.Range(0, 8).Select(i => t.Get("treasure_" + i % 4))];
+        treasure.skin = [.. EverySlot(i => t.Get("treasure_" + i % 4))];
         var character = manager.AddComponent<Tovic_charpiece>();
-        character.skin = [.. Enumerable.Range(0, 9).Select(_ => t.Get("character", Board.CharacterTag))];
+        character.skin = [.. EverySlot(_ => t.Get("character", Board.CharacterTag))];
         var bomb = manager.AddComponent<TimerBombPiece>();
-        bomb.skin = [.. Enumerable.Range(0, 9).Select(i => t.Get("timerbomb_" + i))];
+        bomb.skin = [.. EverySlot(i => t.Get("timerbomb_" + ColourLook(i)))];
         return manager;
     }
+
+    // A skin for every colour slot a level can give a piece: a merge level shows colour slot 3 with the
+    // fruit's skin 9, whatever the piece's kind.
+    private static IEnumerable<GameObject> EverySlot(Func<int, GameObject> look) =>
+        Enumerable.Range(0, GameManager.ColourSlots).Select(look);
+
+    // The slots past the nine colours are the fruit's; a kind without a fruit look shows the merge
+    // slot's colour there.
+    private static int ColourLook(int slot) => slot < PieceColours ? slot : MergeSlot;
+
+    private const int PieceColours = 9;
+    private const int MergeSlot = 3;
 
     // A special kind with one skin per colour (a name ending in "_") or one look for every colour.
     private static T Special<T>(GameObject manager, Templates t, string look) where T : PieceDefinition, new()
@@ -140,7 +166,7 @@ public static class InGameScene
         kind.scorePerCube = 1;
         var perColour = look.EndsWith('_');
         var tag = typeof(T) == typeof(SpecialFive) ? Board.ColourBombTag : null;
-        kind.skin = [.. Enumerable.Range(0, GameManager.ColourSlots).Select(i => t.Get(perColour ? look + i % 9 : look, tag))];
+        kind.skin = [.. EverySlot(i => t.Get(perColour ? look + ColourLook(i) : look, tag))];
         return kind;
     }
 

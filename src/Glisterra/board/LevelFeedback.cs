@@ -23,7 +23,12 @@ public static class LevelFeedback
         vm.comboTxtObject = ComboObject();
         if (VelmoraLevelParserXML.isanimalRescueGame) Fox(gm);
         BrevantiEffect.Build();
+        new GameObject("BoardFrame").AddComponent<BoarderPannel>().pannels = [.. FrameTints.Select(Rgba.Hex)];
     }
+
+    // The frame's colour for each background: plain, meadow, sunset, night, forest, desert, sea, candy, aurora.
+    private static readonly string[] FrameTints =
+        ["#ffffff", "#fff3c4", "#ffd0b0", "#c8d4ff", "#d8f0c0", "#ffe6b0", "#c4ecff", "#ffd0ec", "#c8fff0"];
 
     private static GameObject ComboObject()
     {

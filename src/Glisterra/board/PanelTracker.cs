@@ -11,7 +11,8 @@ public sealed class PanelTracker : Component
     public int x => arrayRef[0];
     public int y => arrayRef[1];
 
-    // The panel lies behind its piece in depth, so a touch on both goes to the piece.
+    // The panel's touch area lies behind its piece in depth, also for a lock drawn in front of the piece,
+    // so a touch on a cell with a piece always goes to the piece; the panel takes what the piece cannot.
     protected internal override void OnEnable()
     {
         var collider = GameObject.GetOrAddComponent<BoxCollider>();
@@ -21,7 +22,7 @@ public sealed class PanelTracker : Component
             if (engine.boardType == BoardType.Hexagon) ZorbUtils.autoScaleHexagon(GameObject);
             else ZorbUtils.autoScale(GameObject);
         }
-        collider.Center = System.Numerics.Vector2.Zero;
+        collider.Center = new System.Numerics.Vector3(0f, 0f, 10f);
     }
 
     protected internal override void OnTap()

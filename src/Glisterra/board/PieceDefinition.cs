@@ -66,7 +66,18 @@ public abstract class PieceDefinition : Component
         var engine = gm;
         var c = engine.board[xPos, yPos];
         if (!c.isFilled || !engine.pieceTypes[checkNum].createdByMatch || c.pd!.isSpecial || !c.canBeMatched()) return;
-        var runs = RunLists.Through(c);
-        engine.validateMatch(checkNum, xPos, yPos, runs.X, runs.Y, runs.TRBL, runs.TLBR);
+        // One set per board serves every cell and kind; a pattern check started from within a match takes its own.
+        var shared = engine.PatternRuns;
+        var runs = shared.InUse ? new RunLists() : shared;
+        runs.InUse = true;
+        try
+        {
+            runs.Fill(c);
+            engine.validateMatch(checkNum, xPos, yPos, runs.X, runs.Y, runs.TRBL, runs.TLBR);
+        }
+        finally
+        {
+            runs.InUse = false;
+        }
     }
 }

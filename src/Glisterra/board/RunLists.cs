@@ -11,10 +11,25 @@ public sealed class RunLists
     public readonly List<Board> TRBL = new();
     public readonly List<Board> TLBR = new();
 
+    // Set while Fill is filling or a caller is reading this set, so a nested use takes a fresh set.
+    internal bool InUse;
+
     public static RunLists Through(Board cell)
     {
-        var slot = cell.piece!.slotNum;
         var runs = new RunLists();
+        runs.Fill(cell);
+        return runs;
+    }
+
+    /// <summary>Refills this set with the runs through <paramref name="cell"/>.</summary>
+    public void Fill(Board cell)
+    {
+        X.Clear();
+        Y.Clear();
+        TRBL.Clear();
+        TLBR.Clear();
+        var slot = cell.piece!.slotNum;
+        var runs = this;
         Line(runs.Y, cell, slot, BoardDirection.Top, BoardDirection.Bottom);
         if (cell.gm.boardType == BoardType.Square)
         {
@@ -25,7 +40,6 @@ public sealed class RunLists
             Line(runs.TLBR, cell, slot, BoardDirection.TopLeft, BoardDirection.BottomRight);
             Line(runs.TRBL, cell, slot, BoardDirection.TopRight, BoardDirection.BottomLeft);
         }
-        return runs;
     }
 
     // How many cells in a row from the cell outward along one direction could join its run.

@@ -50,6 +50,9 @@ public sealed class VelmoraLevelParserXML : Component
     // The on-screen message of the last level that had to be refused.
     public static string LastBoardError { get; private set; } = "";
 
+    // Why the last level asked for cannot be played, for a maintainer; empty when it can.
+    public static string LastRefusalReason { get; private set; } = "";
+
     public bool isXmlDownloaded => Volatile.Read(ref _finished) != null;
 
     internal Task? DownloadTask => _download;
@@ -211,7 +214,12 @@ public sealed class VelmoraLevelParserXML : Component
     {
         Log.Info("---------- getMyBoardColumnsData");
         isanimalRescueGame = false;
-        if (_levelFile == null) return null;
+        LastRefusalReason = "";
+        if (_levelFile == null)
+        {
+            LastRefusalReason = "no level file has been read";
+            return null;
+        }
         var read = LevelReader.ReadLevel(_levelFile, LoadThisLevel.lvlnum, currentLevelVo);
         Take(read);
         if (read.RowColours != null) pcolors = read.RowColours;
@@ -223,6 +231,7 @@ public sealed class VelmoraLevelParserXML : Component
         if (!read.IsRefused) return read.Grids;
 
         LastBoardError = read.RefusalMessage(currentLevelVo.myBoardID) ?? "";
+        LastRefusalReason = string.Join("; ", read.Problems.Where(p => p.RefusesLevel).Select(p => p.Message));
         showMessage(LastBoardError);
         return null;
     }
@@ -287,5 +296,6 @@ public sealed class VelmoraLevelParserXML : Component
         _levelFile = file;
         MessageText = "";
         LastBoardError = "";
+        LastRefusalReason = "";
     }
 }

@@ -19,7 +19,15 @@ public sealed class customAudio
         var player = ZorbUtils.gm?.audioScript;
         if (player == null || !player.enableSoundFX || !SETTINGUTILS.sound) return;
         player.player?.PlayOneShot(audioClip);
-        player.StartRoutine(coolDown(CoolDownSeconds));
+        // The same turn and the same wait as coolDown, on one reused step instead of a routine per sound.
+        if ((_coolDown ??= new CoolDown(this)).Schedule(player, CoolDownSeconds, nameof(coolDown))) canPlay = !canPlay;
+    }
+
+    private CoolDown? _coolDown;
+
+    private sealed class CoolDown(customAudio clip) : TimedStep
+    {
+        protected override void Run() => clip.canPlay = !clip.canPlay;
     }
 
     public IEnumerator coolDown(float timer)

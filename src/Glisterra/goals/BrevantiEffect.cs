@@ -11,7 +11,19 @@ public sealed class BrevantiEffect : Component
 {
     public static BrevantiEffect? Instance;
 
-    public bool shouldRotate;
+    // The wheel turns each frame only while the burst shows: the rest of the time the component is off, so the
+    // level screen has no per-frame work while it waits.
+    public bool shouldRotate
+    {
+        get => _rotating;
+        set
+        {
+            _rotating = value;
+            Enabled = value;
+        }
+    }
+
+    private bool _rotating;
     public GameObject? EffectWheel;
     public float Speed = 1.5f;
     public GameObject? Popup;
@@ -97,6 +109,7 @@ public sealed class BrevantiEffect : Component
     protected internal override void Awake()
     {
         Instance = this;
+        Enabled = _rotating;
         if (Popup != null) _popupScale = Popup.LocalScale;
         foreach (var gem in Gems)
         {

@@ -71,7 +71,7 @@ public sealed partial class WinningConditions
         box.Size = new Vector2(7.2f, 2.6f);
         box.SortingOrder = NoticeOrder;
         var text = notice.AddComponent<TextMesh>();
-        text.Text = title + "\nScore " + score;
+        text.Text = title + "\nScore " + LevelHud.FormatScore(score);
         text.CharacterSize = 0.7f;
         text.Color = won ? WonColour : LostColour;
         text.OutlineWidth = 0.08f;

@@ -37,9 +37,12 @@ internal sealed class AutoPlayRun : IDisposable
     public List<string> Lines { get; } = new();
 
     // The built-in level file's level, opened the way the command line opens it.
-    public AutoPlayRun OpenBuiltIn(int level)
+    public AutoPlayRun OpenBuiltIn(int level) => Open(LevelFileStore.LoadBuiltIn(), level);
+
+    // A level of the given file, opened the same way.
+    public AutoPlayRun Open(LevelFile file, int level)
     {
-        VelmoraLevelParserXML.ResetShared(LevelFileStore.LoadBuiltIn());
+        VelmoraLevelParserXML.ResetShared(file);
         LoadThisLevel.lvlnum = level;
         Engine.Scenes.LoadNow(InGameScene.SceneName);
         return this;

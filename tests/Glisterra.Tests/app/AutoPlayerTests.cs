@@ -56,6 +56,21 @@ public sealed partial class AutoPlayerTests
             (m.Groups[6].Value, m.Groups[7].Value, m.Groups[8].Value));
     }
 
+    // Level 17's double corner frost seals two corner cells; with plain runs alone it broke only by luck,
+    // and the bot met the score on every seed and never won. The special pieces' powers reach it.
+    [Theory]
+    [InlineData(17, 3)]
+    [InlineData(17, 4)]
+    public void Bot_can_win_a_frost_level_with_the_pieces_the_game_has(int level, int seed)
+    {
+        using var run = new AutoPlayRun(seed).OpenBuiltIn(level);
+
+        Assert.True(run.PlayToTheEnd());
+
+        Assert.True(run.Bot.Won, Assert.Single(run.Lines));
+        Assert.Equal(0, VelmoraLevelParserXML.currentLevelVo.FrozenCount);
+    }
+
     [Fact]
     public void Bot_declines_an_offer_left_open_so_the_level_ends_lost_and_gives_the_pointer_back()
     {

@@ -145,10 +145,33 @@ public sealed class BoardConstructionTests
         using var scene = new BoardScene();
         scene.Open(BoardScene.Level(4), Panels, Strengths, Pieces);
         scene.Engine.Step(0.05);
-        var boxes = GameObject.FindObjectsOfType<BorderController>();
+        var boxes = GameObject.FindObjectsOfType<BorderController>().Where(b => b.BoarderBox!.ActiveSelf).ToArray();
         Assert.Equal(11, boxes.Length);
-        Assert.All(boxes, b => Assert.True(b.BoarderBox!.ActiveSelf && !b.boader_top!.ActiveSelf));
+        Assert.All(boxes, b => Assert.False(b.boader_top!.ActiveSelf));
         Assert.DoesNotContain(boxes, b => b.GameObject.LocalPosition.X == scene.Cell(0, 2).localPos.X && b.GameObject.LocalPosition.Y == scene.Cell(0, 2).localPos.Y);
+    }
+
+    [Fact]
+    public void The_outline_runs_round_the_board_and_round_its_holes()
+    {
+        using var scene = new BoardScene();
+        scene.Open(BoardScene.Level(4), Panels, Strengths, Pieces);
+        scene.Engine.Step(0.05);
+        var outline = GameObject.FindObjectsOfType<BorderController>().Where(b => !b.BoarderBox!.ActiveSelf).ToArray();
+        BorderController At(int x, int y) => outline.Single(b =>
+            b.GameObject.LocalPosition.X == scene.Cell(x, y).localPos.X && b.GameObject.LocalPosition.Y == scene.Cell(x, y).localPos.Y);
+
+        // Top row "1024": (0,2) is a hole, so (1,2) is open to its left and on top, with a rounded corner.
+        var nextToHole = At(1, 2);
+        Assert.True(nextToHole.boader_top!.ActiveSelf && nextToHole.boader_left!.ActiveSelf && nextToHole.top_left_curve!.ActiveSelf);
+        Assert.False(nextToHole.boader_right!.ActiveSelf);
+        // Below the hole, (0,1) is open on top and to the left.
+        Assert.True(At(0, 1).boader_top!.ActiveSelf && At(0, 1).boader_left!.ActiveSelf);
+        // The bottom right corner.
+        var corner = At(3, 0);
+        Assert.True(corner.boader_down!.ActiveSelf && corner.boader_right!.ActiveSelf && corner.bottom_right_curve!.ActiveSelf);
+        // A cell with board cells all round it has no outline.
+        Assert.DoesNotContain(outline, b => b.GameObject.LocalPosition.X == scene.Cell(1, 1).localPos.X && b.GameObject.LocalPosition.Y == scene.Cell(1, 1).localPos.Y);
     }
 
     [Fact]

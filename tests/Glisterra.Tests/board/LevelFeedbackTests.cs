@@ -108,4 +108,21 @@ public sealed class LevelFeedbackTests : IDisposable
             Assert.All(burst.Gems, g => Assert.Equal(Vector3.Zero, g.LocalPosition));
         }
     }
+
+    [Theory]
+    [InlineData(0, "#ff0000")]
+    [InlineData(1, "#00ff00")]
+    [InlineData(2, "#ffffff")]
+    public void The_frame_takes_the_tint_of_the_background_number_and_keeps_its_own_beyond_the_list(int background, string tint)
+    {
+        _scene.Open(BoardScene.Level(4), BoardScene.Plain(4, 4));
+        _scene.Engine.Step(0.05);
+        Glisterra.UI.PetAnimation.Bgindex = background;
+        var frame = new GameObject("TestFrame").AddComponent<BoarderPannel>();
+        frame.pannels = [Rgba.Hex("#ff0000"), Rgba.Hex("#00ff00")];
+        _scene.Engine.Step(1 / 60.0);
+
+        var edge = GameObject.FindObjectsOfType<SpriteRenderer>().First(r => r.Name == "Border_top");
+        Assert.Equal(Rgba.Hex(tint), edge.Color);
+    }
 }

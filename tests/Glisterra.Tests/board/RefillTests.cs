@@ -119,10 +119,18 @@ public sealed class RefillTests
         Assert.True(scene.Cell(1, 0).isActive);
         Assert.False(gm.audioScript!.DropSoundFx.canPlay, "the drop sound is cooling down after playing");
         var obj = falling.thisPiece!;
-        scene.Engine.Step(0.1);
+        var rest = obj.LocalScale;
+        scene.Engine.Step(0.05);
+        // the impact first: wider and lower than at rest
         var squashed = obj.LocalScale;
-        scene.Engine.Step(1.0);
-        Assert.True(squashed.Y > obj.LocalScale.Y && squashed.X < obj.LocalScale.X, $"no bounce: {squashed} then {obj.LocalScale}");
+        Assert.True(squashed.X > rest.X && squashed.Y < rest.Y, $"no squash at the landing: {squashed} at rest {rest}");
+        // and never the thin upright bar of a piece stretched by the full swing
+        for (var frame = 0; frame < 60; frame++)
+        {
+            scene.Engine.Step(Engine.FrameSeconds);
+            Assert.InRange(obj.LocalScale.X / obj.LocalScale.Y, 0.85f, 1.4f);
+        }
+        scene.Engine.Step(0.1);
         AssertFitted(obj);
     }
 

@@ -121,12 +121,70 @@ public sealed class TouchTests
         {
             var gm = scene.Gm;
             var panels = gm.panelManager!.AddComponent<PanelRecorder>();
-            // the lock at (2, 2) lies in front of its piece, so a tap there lands on the panel
+            // the lock at (2, 2) is drawn in front of its piece; the tap still lands on the piece, which
+            // passes it on to the lock
             var (x, y) = on == "a panel" ? (2, 2) : (1, 1);
             scene.Cell(x, y).panel!.pnd = panels;
             GameManager.gamePaused = paused;
             finger.Tap(Piece(scene, x, y));
             Assert.Equal(paused ? [] : [$"tap {x}{y}"], panels.Calls);
+        }
+    }
+
+    [Theory]
+    [InlineData("press on the locked piece")]
+    [InlineData("drag into the locked piece")]
+    public void A_locked_piece_takes_the_touch_in_front_of_its_lock(string what)
+    {
+        var (scene, finger, audio) = Opened();
+        using (scene)
+        {
+            var locked = Piece(scene, 2, 2);
+            var before = scene.Cell(1, 2).piece;
+            if (what == "press on the locked piece")
+            {
+                finger.PressAt(locked.Position);
+                Assert.Same(locked, scene.Engine.Input.PressedObject);
+                Assert.True(PieceTracker.isBeingDragged);
+                Assert.Equal([2, 2], PieceTracker.dragOrigin);
+                Assert.True(scene.Gm.selecetedcandyobj!.ActiveSelf);
+                Assert.Equal(["click"], Played(audio));
+            }
+            else
+            {
+                finger.PressAt(Piece(scene, 1, 2).Position);
+                finger.MoveTo(locked.Position);
+                // the lock refuses the swap, but the drag ends at the piece it entered
+                Assert.False(PieceTracker.isBeingDragged);
+            }
+            finger.Release();
+            scene.Engine.Step(0.5);
+            Assert.Same(before, scene.Cell(1, 2).piece);
+            Assert.DoesNotContain("swap", Played(audio));
+        }
+    }
+
+    [Fact]
+    public void A_flick_pressed_slid_and_lifted_within_one_frame_swaps()
+    {
+        var (scene, finger, audio) = Opened();
+        using (scene)
+        {
+            var gm = scene.Gm;
+            BoardPaint.Colour(gm, Run, (0, 3), (1, 3), (2, 4));
+            BoardPaint.Colour(gm, BoardPaint.OtherColour, (2, 3));
+            var pointer = scene.Engine.Input.Scripted;
+            var input = scene.Engine.Input;
+            pointer.PointerPosition = input.WorldToScreen(Piece(scene, 2, 4).Position);
+            pointer.PointerHeld = true;
+            pointer.PointerPosition = input.WorldToScreen(Piece(scene, 2, 3).Position);
+            pointer.PointerHeld = false;
+            scene.Engine.Step(Engine.FrameSeconds);
+            scene.Engine.Step(0.5);
+
+            Assert.Equal(1, gm.moves);
+            Assert.Equal(3, gm.matchCount[Run]);
+            Assert.Equal(["click", "swap", "match_1"], Played(audio).Take(3));
         }
     }
 

@@ -27,7 +27,7 @@ namespace Glisterra.Platform;
 ///   rock_1..3                 1 × 1 stone block; rock_1 (weakest) is the most cracked, rock_3 whole
 ///   lock                      1 × 1 chains and padlock, drawn over the piece
 ///   shade                     1 × 1 dark jelly floor tile, drawn under the piece
-///   frost_hidden              1 × 1 frost with a star-shaped prize inside
+///   frost_hidden              1 × 1 frost with a key, the hidden prize, inside
 ///   portal_in, portal_out     1 × 1 overlays: the entry at the cell's bottom edge, the exit at its top edge
 ///   board_frame_edge[_right|_bottom|_left]   1 × 0.2 (0.2 × 1 for the sides): the rim along one free
 ///                             side of a board cell, placed just outside it; the plain name is the top side

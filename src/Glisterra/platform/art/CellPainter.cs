@@ -16,10 +16,11 @@ internal static class CellPainter
 
     public static void Register(SpriteSet set)
     {
-        set.Add("cell_a", 1f, 1f, c => Cell(c, ArtColor.Hex(0x19206a, 0.7f)));
-        set.Add("cell_b", 1f, 1f, c => Cell(c, ArtColor.Hex(0x3c4dac, 0.55f)));
-        set.Add("cell_hex_a", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x19206a, 0.7f)));
-        set.Add("cell_hex_b", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x3c4dac, 0.55f)));
+        // Opaque, so nothing of the level's background shows through the board as a shape of its own.
+        set.Add("cell_a", 1f, 1f, c => Cell(c, ArtColor.Hex(0x1a1f5e)));
+        set.Add("cell_b", 1f, 1f, c => Cell(c, ArtColor.Hex(0x2b367f)));
+        set.Add("cell_hex_a", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x1a1f5e)));
+        set.Add("cell_hex_b", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x2b367f)));
         for (var i = 1; i <= 3; i++)
         {
             var layers = i;
@@ -49,14 +50,14 @@ internal static class CellPainter
     private static void Cell(SpriteCanvas c, Vector4 tone)
     {
         var tile = SdfShape.Box(0f, 0f, 0.5f, 0.5f);
-        c.Fill(tile, SpritePaint.Vertical(-0.5f, 0.5f, ArtColor.Shade(tone, 0.06f), tone, ArtColor.Alpha(ArtColor.Shade(tone, -0.15f), tone.W + 0.05f)));
+        c.Fill(tile, SpritePaint.Vertical(-0.5f, 0.5f, ArtColor.Shade(tone, 0.06f), tone, ArtColor.Alpha(ArtColor.Shade(tone, -0.15f), MathF.Min(1f, tone.W + 0.05f))));
         c.InnerEdge(tile, ArtColor.Alpha(ArtColor.White, 0.05f), 0.05f);
     }
 
     private static void HexCell(SpriteCanvas c, Vector4 tone)
     {
         var hex = SdfShape.Regular(0f, 0f, 6, 0.5f, MathF.PI / 6f);
-        c.Fill(hex, SpritePaint.Vertical(-0.43f, 0.43f, ArtColor.Shade(tone, 0.06f), tone, ArtColor.Alpha(ArtColor.Shade(tone, -0.15f), tone.W + 0.05f)));
+        c.Fill(hex, SpritePaint.Vertical(-0.43f, 0.43f, ArtColor.Shade(tone, 0.06f), tone, ArtColor.Alpha(ArtColor.Shade(tone, -0.15f), MathF.Min(1f, tone.W + 0.05f))));
         c.InnerEdge(hex, ArtColor.Alpha(ArtColor.White, 0.06f), 0.05f);
     }
 
@@ -208,8 +209,12 @@ internal static class CellPainter
 
     private static void FrostHidden(SpriteCanvas c)
     {
-        // The prize shows through the ice as a dim, cool silhouette.
-        var hidden = SdfShape.Star(0f, 0.02f, 5, 0.3f, 0.15f, 0f, 0.04f);
+        // The prize, a key, shows through the ice as a dim, cool silhouette: never a piece's shape, so
+        // nobody takes the frozen cell for a piece to match.
+        var bow = SdfShape.Circle(0f, -0.22f, 0.15f).Subtract(SdfShape.Circle(0f, -0.22f, 0.065f));
+        var shaft = SdfShape.Box(0f, 0.08f, 0.05f, 0.24f, 0.03f);
+        var teeth = SdfShape.Box(0.09f, 0.2f, 0.07f, 0.035f, 0.015f).Union(SdfShape.Box(0.07f, 0.28f, 0.055f, 0.03f, 0.015f));
+        var hidden = bow.Union(shaft).Union(teeth).Rotate(MathF.PI / 4f, 0f, 0f);
         Frost(c, 2);
         c.Fill(hidden.Grow(0.025f), ArtColor.Hex(0x2a6a9e, 0.55f));
         c.Fill(hidden, SpritePaint.Vertical(-0.3f, 0.3f, ArtColor.Hex(0xfff3b0, 0.75f), ArtColor.Hex(0xe8b838, 0.6f)));

@@ -28,6 +28,14 @@ internal static class UiPainter
             c.Fill(panel, SpritePaint.Vertical(-1.2f, 1.2f, ArtColor.Hex(0x2a1c5e, 0.62f), ArtColor.Hex(0x120a30, 0.7f)));
             c.InnerEdge(panel, ArtColor.Alpha(ArtColor.White, 0.16f), 0.05f);
         });
+        // The level screen's top panel: opaque, so nothing of the background shows through its texts.
+        set.Add("panel_hud", 7.04f, 1.6f, c =>
+        {
+            var panel = SdfShape.Box(0f, 0f, 3.5f, 0.78f, 0.24f);
+            c.Fill(panel, SpritePaint.Vertical(-0.8f, 0.8f, ArtColor.Hex(0x2c1f63), ArtColor.Hex(0x150c38)));
+            c.InnerEdge(panel, ArtColor.Hex(0x5a4a9a), 0.05f);
+            c.Stroke(panel, 0.02f, ArtColor.Hex(0x0b0620));
+        });
         set.Add("ribbon", 5f, 1.1f, c => Ribbon(c, 2.5f, ArtColor.Hex(0xff4f8b)));
         set.Add("bar_bg", 5f, 0.5f, BarBack);
         set.Add("bar_fill", 5f, 0.5f, BarFill);

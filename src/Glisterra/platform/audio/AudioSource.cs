@@ -132,11 +132,24 @@ public sealed class AudioSource : Component
     {
         if (clip == null || !CanPlay()) return;
         var now = Now;
-        _shots.RemoveAll(s => s.PausedAt < 0 && now >= s.StartTick + s.Clip.LengthTicks);
+        DropFinishedShots(now);
         if (clip.LengthTicks <= 0) return;
         var shot = new Voice { Clip = clip, StartTick = now, PausedAt = -1, Scale = Math.Max(0f, volumeScale) };
         Begin(ref shot, loop: false);
         _shots.Add(shot);
+    }
+
+    // In place and in order, without a predicate object per shot.
+    private void DropFinishedShots(long now)
+    {
+        var kept = 0;
+        for (var i = 0; i < _shots.Count; i++)
+        {
+            var s = _shots[i];
+            if (s.PausedAt < 0 && now >= s.StartTick + s.Clip.LengthTicks) continue;
+            _shots[kept++] = s;
+        }
+        if (kept < _shots.Count) _shots.RemoveRange(kept, _shots.Count - kept);
     }
 
     /// <summary>Holds everything playing where it is; <see cref="UnPause"/> goes on from there.</summary>

@@ -66,7 +66,7 @@ public sealed class Camera : Component
         {
             if (!c.IsActiveAndEnabled || !Sees(c.GameObject.Layer)) continue;
             if (!c.Contains(p)) continue;
-            var z = c.GameObject.Position.Z;
+            var z = c.Depth;
             if (z < bestZ)
             {
                 bestZ = z;

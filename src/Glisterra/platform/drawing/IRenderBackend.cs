@@ -18,6 +18,12 @@ public interface IRenderBackend
     /// <summary>Draws text whose line height is <paramref name="lineHeight"/> world units.</summary>
     void DrawText(string text, in Affine2 world, float lineHeight, Rgba color, TextAnchor anchor, TextAlignment alignment, float lineSpacing, Rgba outline, float outlineWidth);
 
+    /// <summary>Limits what is drawn next to a world-space rectangle inside the camera's view, until <see cref="ClearClip"/>.</summary>
+    void SetClip(in ClipRect area) { }
+
+    /// <summary>Draws over the camera's whole view again.</summary>
+    void ClearClip() { }
+
     /// <summary>Size in world units of the text at the given line height.</summary>
     Vector2 MeasureText(string text, float lineHeight, float lineSpacing);
 }

@@ -280,7 +280,7 @@ public sealed class ParticleSystem : Renderer
         {
             if (_count == 0) return (Vector2.Zero, Vector2.Zero);
             var world = SimulationSpace == ParticleSimulationSpace.World;
-            var inverse = world ? GameObject.WorldMatrix.Inverse() : Affine2.Identity;
+            var inverse = world ? GameObject.WorldInverse : Affine2.Identity;
             var sizeScale = world ? MathF.Max(inverse.AxisScale.X, inverse.AxisScale.Y) : 1f;
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);

@@ -30,7 +30,18 @@ internal sealed class RenderPass
                 if (r.IsActiveAndEnabled && cam.Sees(r.GameObject.Layer)) _visible.Add(r);
             _visible.Sort(BackToFront);
             backend.BeginCamera(cam);
-            foreach (var r in _visible) r.Draw(backend);
+            ClipRect? clip = null;
+            foreach (var r in _visible)
+            {
+                if (r.Clip != clip)
+                {
+                    clip = r.Clip;
+                    if (clip is { } area) backend.SetClip(area);
+                    else backend.ClearClip();
+                }
+                r.Draw(backend);
+            }
+            if (clip != null) backend.ClearClip();
             backend.EndCamera();
         }
     }

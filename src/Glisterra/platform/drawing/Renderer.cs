@@ -6,12 +6,18 @@ namespace Glisterra.Platform;
 /// Something drawn by the cameras that see its object's layer. Draw order: larger world z first
 /// (smaller z in front), then ascending <see cref="SortingOrder"/>, then the order renderers were enabled.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, ISlotted
 {
     internal long EnableSerial;
+    private int _slot = -1;
+
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
     private static long _serial;
 
     public int SortingOrder;
+
+    /// <summary>When set, nothing of this renderer is drawn outside the world-space rectangle.</summary>
+    public ClipRect? Clip;
 
     protected internal override void OnEnable()
     {

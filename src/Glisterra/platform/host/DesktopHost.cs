@@ -40,7 +40,7 @@ public static class DesktopHost
         ArgumentOutOfRangeException.ThrowIfNegative(options.Frames);
         var screenshot = string.IsNullOrWhiteSpace(options.ScreenshotPath) ? null : Path.GetFullPath(options.ScreenshotPath);
 
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var probe) is { } problem)
         {
             Log.Error($"The window could not be opened ({problem}).");
             return ExitHostFailure;
@@ -49,8 +49,8 @@ public static class DesktopHost
         Engine.Current = engine;
         var errorsBefore = engine.Errors.Count;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        using (probe) Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
@@ -66,7 +66,8 @@ public static class DesktopHost
         {
             // Escape is the game's back button, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            // The host paces the frames itself and reads the mouse while it waits (see WaitForNextFrame).
+            Raylib.SetTargetFPS(0);
             Raylib.SetWindowMinSize(90, 160);
 
             backend = new RaylibRenderBackend(options.FontPath);
@@ -77,19 +78,24 @@ public static class DesktopHost
             // Sound starts with the window; without a device the game runs silently.
             if (Audio.Backend is NullAudioBackend) Audio.Backend = new RaylibAudioBackend();
 
+            var due = Raylib.GetTime();
             for (var frame = 1; ; frame++)
             {
+                input.View = CurrentView(engine);
+                input.Poll(engine.Input.Source == input);
                 // Full screen at start waits for the window to have been shown once; before that the toggle does nothing.
                 if (frame == 2 && options.Fullscreen && !device.IsFullScreen) device.ToggleFullScreen();
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) device.ToggleFullScreen();
+                if (input.TakeFullScreenKey()) device.ToggleFullScreen();
                 var view = CurrentView(engine);
                 input.View = view;
                 backend.View = view;
                 engine.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+                input.FrameDone();
                 Audio.Update();
                 var closing = (options.Frames > 0 && frame >= options.Frames) || device.QuitRequested || Raylib.WindowShouldClose();
                 saved &= DrawFrame(engine, backend, closing ? screenshot : null);
                 if (closing) break;
+                due = WaitForNextFrame(engine, input, due);
             }
             engine.Quit();
         }
@@ -128,6 +134,28 @@ public static class DesktopHost
         }
         engine.Quit();
         return engine.Errors.Count > errorsBefore ? ExitGameErrors : ExitOk;
+    }
+
+    private const double TargetFrameSeconds = 1.0 / 60.0;
+
+    // Sleeps in short slices until the next frame is due, reading the mouse after each, so the pointer's
+    // changes between two frames are kept in order. A frame that ran late starts the count afresh.
+    private static double WaitForNextFrame(Engine engine, RaylibInputSource input, double due)
+    {
+        var inUse = engine.Input.Source == input;
+        input.Poll(inUse);
+        due += TargetFrameSeconds;
+        var now = Raylib.GetTime();
+        if (now > due + TargetFrameSeconds) return now;
+        while (now < due)
+        {
+            if (due - now > 0.0015) Thread.Sleep(1);
+            else Thread.SpinWait(200);
+            Raylib.PollInputEvents();
+            input.Poll(inUse);
+            now = Raylib.GetTime();
+        }
+        return due;
     }
 
     private static Letterbox CurrentView(Engine engine) =>

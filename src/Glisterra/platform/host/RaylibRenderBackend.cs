@@ -53,6 +53,28 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void EndCamera() => Raylib.EndScissorMode();
 
+    public void SetClip(in ClipRect area)
+    {
+        var a = _view.WorldToWindow.Apply(area.Min);
+        var b = _view.WorldToWindow.Apply(area.Max);
+        var left = MathF.Max(MathF.Min(a.X, b.X), _view.X);
+        var top = MathF.Max(MathF.Min(a.Y, b.Y), _view.Y);
+        var right = MathF.Min(MathF.Max(a.X, b.X), _view.X + _view.Width);
+        var bottom = MathF.Min(MathF.Max(a.Y, b.Y), _view.Y + _view.Height);
+        Scissor(left, top, right, bottom);
+    }
+
+    public void ClearClip() => Scissor(_view.X, _view.Y, _view.X + _view.Width, _view.Y + _view.Height);
+
+    // A new scissor box ends the one before: Raylib draws what is batched under the old box first.
+    private static void Scissor(float left, float top, float right, float bottom)
+    {
+        int x = (int)MathF.Round(left), y = (int)MathF.Round(top);
+        int w = (int)MathF.Round(right) - x, h = (int)MathF.Round(bottom) - y;
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+    }
+
     public void DrawSprite(string sprite, in Affine2 world, Vector2 size, Rgba tint)
     {
         var toWindow = _view.WorldToWindow * world;

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Glisterra.Platform;
 
 /// <summary>
-/// The pointer, polled once per frame, and the touch callbacks it raises. A press picks the nearest
-/// collider under the pointer (the topmost camera that hits anything wins); while held, moving onto
-/// another collider raises its enter callback; the release goes to the pressed object, and a release
-/// over the pressed object is also a tap.
+/// The pointer, read at the start of each frame, and the touch callbacks it raises. A press picks the
+/// nearest collider under the pointer (the topmost camera that hits anything wins); while held, moving
+/// onto another collider raises its enter callback; the release goes to the pressed object, and a
+/// release over the pressed object is also a tap. Every pointer state the source saw since the last
+/// frame is played in order, so a flick shorter than a frame still reaches the neighbour it crossed.
 /// </summary>
 public sealed class InputSystem
 {
@@ -65,30 +66,53 @@ public sealed class InputSystem
     internal void BeginFrame()
     {
         var src = Source;
-        var pos = src.PointerPosition;
-        var held = src.PointerHeld;
-        Delta = _wasHeld || held ? pos - _lastPosition : Vector2.Zero;
-        Position = pos;
-        _lastPosition = pos;
-        DownThisFrame = held && !_wasHeld;
-        UpThisFrame = !held && _wasHeld;
-        Held = held;
+        DownThisFrame = false;
+        UpThisFrame = false;
+        Delta = Vector2.Zero;
         Wheel = src.WheelDelta;
         BackPressed = src.BackPressed;
-        _wasHeld = held;
         if (src is ScriptedInput scripted)
         {
             scripted.WheelDelta = 0;
             scripted.BackPressed = false;
         }
-
-        if (DownThisFrame)
+        // Every state the source saw since the last frame, in order; with none, the state it shows now.
+        var any = false;
+        while (src.TryTakeSample(out var sample))
         {
+            any = true;
+            Apply(sample.Position, sample.Held);
+        }
+        if (!any) Apply(src.PointerPosition, src.PointerHeld);
+    }
+
+    // One pointer state: a press where the button went down, an enter where the held pointer reached
+    // another collider, a release (and a tap over the pressed object) where the button came up. A lift
+    // reaches the collider under it first, as the finger touched it on its way up.
+    private void Apply(Vector2 pos, bool held)
+    {
+        var down = held && !_wasHeld;
+        var up = !held && _wasHeld;
+        if (_wasHeld || held) Delta += pos - _lastPosition;
+        _lastPosition = pos;
+        _wasHeld = held;
+        // What a touch callback reads of the pointer is the state it was raised for.
+        Position = pos;
+        Held = held;
+        if (down)
+        {
+            DownThisFrame = true;
             _pressed = HitTest(pos);
             _hover = _pressed;
             Send(_pressed, static c => c.OnPress());
+            return;
         }
-        else if (held && _pressed != null)
+        if (_pressed == null)
+        {
+            if (up) UpThisFrame = true;
+            return;
+        }
+        if (held || up)
         {
             var over = HitTest(pos);
             if (over != _hover)
@@ -98,15 +122,14 @@ public sealed class InputSystem
                 Send(over, static c => c.OnPointerEnter());
             }
         }
-        if (UpThisFrame)
-        {
-            var pressed = _pressed;
-            var over = HitTest(pos);
-            _pressed = null;
-            _hover = null;
-            Send(pressed, static c => c.OnRelease());
-            if (pressed != null && over == pressed) Send(pressed, static c => c.OnTap());
-        }
+        if (!up) return;
+        UpThisFrame = true;
+        var pressed = _pressed;
+        var under = HitTest(pos);
+        _pressed = null;
+        _hover = null;
+        Send(pressed, static c => c.OnRelease());
+        if (pressed != null && under == pressed) Send(pressed, static c => c.OnTap());
     }
 
     private void Send(GameObject? target, Action<Component> callback)
@@ -130,14 +153,17 @@ public sealed class InputSystem
     public GameObject? HitTest(Vector2 screenPoint)
     {
         Camera? best = null;
+        GameObject? hit = null;
         for (var i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
             if (!cam.IsActiveAndEnabled) continue;
             if (best != null && cam.Depth <= best.Depth) continue;
-            if (cam.Raycast(screenPoint, _colliders) != null) best = cam;
+            if (cam.Raycast(screenPoint, _colliders) is not { } found) continue;
+            best = cam;
+            hit = found;
         }
-        return best?.Raycast(screenPoint, _colliders);
+        return hit;
     }
 
     /// <summary>Converts a world point seen by <paramref name="camera"/> (the main camera by default) to design-screen pixels.</summary>

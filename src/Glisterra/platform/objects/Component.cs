@@ -24,6 +24,7 @@ public abstract class Component
     private bool _enabled = true;
     private List<Timer>? _invokes;
     private List<Routine>? _routines;
+    private List<TimedStep>? _steps;
 
     internal bool Awoken;
     internal bool Started;
@@ -101,7 +102,11 @@ public abstract class Component
     public void CancelInvoke()
     {
         if (_invokes == null) return;
-        foreach (var t in _invokes) t.Cancel();
+        foreach (var t in _invokes)
+        {
+            t.Cancel();
+            RecycleInvoke(t);
+        }
         _invokes.Clear();
     }
 
@@ -112,8 +117,10 @@ public abstract class Component
         for (var i = _invokes.Count - 1; i >= 0; i--)
         {
             if (_invokes[i].MethodName != methodName) continue;
-            _invokes[i].Cancel();
+            var t = _invokes[i];
+            t.Cancel();
             _invokes.RemoveAt(i);
+            RecycleInvoke(t);
         }
     }
 
@@ -129,16 +136,46 @@ public abstract class Component
             Log.Warn($"Invoke: {GetType().Name} has no method {methodName}()");
             return;
         }
-        var timer = new Timer { Owner = this, MethodName = methodName, Period = period };
-        var target = this;
-        timer.Callback = () =>
-        {
-            if (!timer.Scheduled) target._invokes?.Remove(timer);
-            method.Invoke(target, null);
-        };
+        Timer? timer;
+        lock (FreeInvokes) FreeInvokes.TryPop(out timer);
+        timer ??= new Timer();
+        timer.Owner = this;
+        timer.MethodName = methodName;
+        timer.Period = period;
+        timer.Invokes = method;
         (_invokes ??= new()).Add(timer);
         var engine = Engine.Current;
         engine.Scheduler.Schedule(timer, engine.Clock.Now + Math.Max(0, GameClock.ToTicks(seconds)));
+    }
+
+    // Delayed calls' timers are reused once they have fired or been cancelled: effects call their own end by
+    // name by the dozen. A stale queue entry of a reused timer is skipped by its version.
+    private static readonly Stack<Timer> FreeInvokes = new();
+
+    internal static void RunInvoke(Timer timer)
+    {
+        var target = timer.Owner!;
+        var method = timer.Invokes!;
+        var done = !timer.Scheduled;
+        if (done) target._invokes?.Remove(timer);
+        try
+        {
+            method.Invoke(target, null);
+        }
+        finally
+        {
+            if (done) RecycleInvoke(timer);
+        }
+    }
+
+    private static void RecycleInvoke(Timer timer)
+    {
+        if (timer.Period > 0 && timer.Scheduled) return;
+        // The name stays until the timer is reused: an error report of the call that just ran still names it.
+        timer.Owner = null;
+        timer.Invokes = null;
+        timer.Period = 0;
+        lock (FreeInvokes) FreeInvokes.Push(timer);
     }
 
     // ---- routines ----
@@ -155,7 +192,7 @@ public abstract class Component
             Log.Warn($"StartRoutine: {GetType().Name} has no routine {methodName}");
             return null;
         }
-        var args = method.GetParameters().Length == 0 ? null : new[] { argument };
+        var args = MethodCache.ParameterCount(method) == 0 ? null : new[] { argument };
         var body = (IEnumerator)method.Invoke(this, args)!;
         return StartRoutineNamed(body, methodName);
     }
@@ -169,34 +206,64 @@ public abstract class Component
             routine.Stop();
             return routine;
         }
-        (_routines ??= new()).Add(routine);
+        SlotList.Add(_routines ??= new(), routine);
         routine.Resume();
         return routine;
     }
 
     public void StopRoutine(string methodName)
     {
-        if (_routines == null) return;
-        foreach (var r in _routines.ToArray())
-            if (r.Name == methodName) r.Stop();
+        var routines = _routines;
+        if (routines == null) return;
+        // A stopped routine leaves the list itself; nothing else can join or leave it meanwhile.
+        for (var i = 0; i < routines.Count;)
+        {
+            var r = routines[i];
+            if (r.Name != methodName) { i++; continue; }
+            r.Stop();
+            if (i < routines.Count && routines[i] == r) routines.RemoveAt(i);
+        }
     }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()
     {
-        if (_routines == null || _routines.Count == 0) return;
-        foreach (var r in _routines.ToArray()) r.Stop();
-        _routines.Clear();
+        CancelSteps();
+        var routines = _routines;
+        if (routines == null) return;
+        // Last first, so each stopped routine leaves the end of the list.
+        while (routines.Count > 0)
+        {
+            var r = routines[^1];
+            r.Stop();
+            if (routines.Count > 0 && routines[^1] == r) routines.RemoveAt(routines.Count - 1);
+        }
     }
 
     internal int RoutineCount => _routines?.Count ?? 0;
+
+    /// <summary>Timed steps scheduled for this component and not yet run.</summary>
+    internal int PendingStepCount => _steps?.Count ?? 0;
+
+    // Pending steps sit in a list with their own index, so a step that runs or is cancelled leaves at once.
+    internal void AdoptStep(TimedStep step) => SlotList.Add(_steps ??= new(), step);
+
+    internal void ReleaseStep(TimedStep step) => SlotList.Remove(_steps, step);
+
+    private void CancelSteps()
+    {
+        var steps = _steps;
+        if (steps == null) return;
+        while (steps.Count > 0) steps[^1].Cancel();
+    }
 
     /// <summary>Clears the engine's bookkeeping on a member-by-member copy.</summary>
     internal void ResetForCopy()
     {
         _invokes = null;
         _routines = null;
+        _steps = null;
         Awoken = false;
         Started = false;
         EnabledCalled = false;
@@ -204,7 +271,8 @@ public abstract class Component
         UpdateSlot = -1;
     }
 
-    internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
+    // Swap-remove by the index the routine keeps: the order of the list means nothing.
+    internal void ForgetRoutine(Routine routine) => SlotList.Remove(_routines, routine);
 
     /// <summary>Cancels every delayed call and routine (on destroy and on pool despawn).</summary>
     internal void CancelAllTimed()
@@ -233,6 +301,20 @@ public abstract class Component
                 found = Search(type, name, arity);
                 Cache[key] = found;
                 return found;
+            }
+        }
+
+        private static readonly Dictionary<MethodInfo, int> Counts = new();
+
+        /// <summary>The method's number of parameters, without the array <see cref="MethodBase.GetParameters"/> makes each time.</summary>
+        public static int ParameterCount(MethodInfo method)
+        {
+            lock (Counts)
+            {
+                if (Counts.TryGetValue(method, out var n)) return n;
+                n = method.GetParameters().Length;
+                Counts[method] = n;
+                return n;
             }
         }
 

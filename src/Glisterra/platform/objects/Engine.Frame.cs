@@ -136,9 +136,9 @@ public sealed partial class Engine
         }
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var go in batch) DestroyNow(go);
+            (_destroyBatch, _destroyQueue) = (_destroyQueue, _destroyBatch);
+            foreach (var go in _destroyBatch) DestroyNow(go);
+            _destroyBatch.Clear();
         }
         if (_updatablesDirty) CompactUpdatables();
         Scenes.ApplyPending();
@@ -146,7 +146,17 @@ public sealed partial class Engine
     }
 
     /// <summary>True when nothing but timers is waiting: no per-frame update, routine or tween runs.</summary>
-    public bool IdleBetweenTimers => _updatables.Count == 0 && _pendingUpdatables.Count == 0 && _nextFrame.Count == 0 && !Tweens.AnyRunning;
+    public bool IdleBetweenTimers => NoFrameWork && !Tweens.AnyRunning;
+
+    /// <summary>
+    /// True when a headless run may leap to the next timer in one long frame: no per-frame update or routine
+    /// waits for the next frame. Running tweens do not hold a headless engine back: their starts and ends are
+    /// timers, and a long frame samples them at its end as a slow frame in the window would, so only values
+    /// no one sees are skipped. A windowed engine leaps only when <see cref="IdleBetweenTimers"/>.
+    /// </summary>
+    public bool CanLeapToNextTimer => Headless ? NoFrameWork : IdleBetweenTimers;
+
+    private bool NoFrameWork => _updatables.Count == 0 && _pendingUpdatables.Count == 0 && _nextFrame.Count == 0;
 
     /// <summary>The next timer's due time in seconds, or null when none is pending.</summary>
     public double? NextTimerSeconds => Scheduler.NextDue() is { } due ? GameClock.ToSeconds(due) : null;

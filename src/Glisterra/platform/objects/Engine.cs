@@ -20,7 +20,8 @@ public sealed partial class Engine
     private readonly List<Component> _startBatch = new();
     private List<Routine> _nextFrame = new();
     private List<Routine> _resumeBatch = new();
-    private readonly List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroyBatch = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private bool _updatablesDirty;
 
@@ -259,15 +260,15 @@ public sealed partial class Engine
         if (go.IsTemplate) return;
         if (delay > 0)
         {
-            var timer = new Timer { MethodName = "Destroy" };
-            timer.Callback = () => RequestDestroy(go, 0);
-            Scheduler.Schedule(timer, Clock.Now + GameClock.ToTicks(delay));
+            DelayedObjectCall.Schedule(this, delay, "Destroy", go, DestroyWhenDue, this);
             return;
         }
         if (go.DestroyRequested || go.IsDestroyed) return;
         go.DestroyRequested = true;
         _destroyQueue.Add(go);
     }
+
+    private static readonly Action<DelayedObjectCall> DestroyWhenDue = static call => ((Engine)call.State!).RequestDestroy(call.Target, 0);
 
     internal void RequestDestroy(Component c) => _componentDestroyQueue.Add(c);
 
@@ -283,7 +284,22 @@ public sealed partial class Engine
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.Children.ToArray()) DestroyTree(child);
+        // A copy of the children, as an OnDestroy may move objects about; rented, as pieces die by the dozen.
+        var count = go.Children.Count;
+        if (count > 0)
+        {
+            var children = System.Buffers.ArrayPool<GameObject>.Shared.Rent(count);
+            for (var i = 0; i < count; i++) children[i] = go.Children[i];
+            try
+            {
+                for (var i = 0; i < count; i++) DestroyTree(children[i]);
+            }
+            finally
+            {
+                Array.Clear(children, 0, count);
+                System.Buffers.ArrayPool<GameObject>.Shared.Return(children);
+            }
+        }
         foreach (var c in go.Components)
         {
             c.CancelAllTimed();

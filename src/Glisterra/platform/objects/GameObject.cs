@@ -19,6 +19,19 @@ public sealed class GameObject
     private Vector3 _localScale = Vector3.One;
     private Vector3 _localEuler;
 
+    // The matrices are kept until a local value or an ancestor's matrix changes: tweens, touch tests and
+    // drawing read them many times a frame. _worldStamp moves on whenever this object's world matrix is
+    // worked out anew, so a child knows its own copy is stale without being told.
+    private Affine2 _localMatrix;
+    private Affine2 _worldMatrix;
+    private Affine2 _worldInverse;
+    private bool _localStale = true;
+    private bool _worldStale = true;
+    private bool _inverseStale = true;
+    private int _worldStamp;
+    private int _builtOnStamp;
+    private GameObject? _builtOn;
+
     internal bool ActiveCached;
     internal bool Registered;
     internal bool DestroyRequested;
@@ -77,7 +90,7 @@ public sealed class GameObject
         {
             Position = world;
             var ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         if (!IsTemplate) Engine.Current.RefreshActive(this);
     }
@@ -139,33 +152,92 @@ public sealed class GameObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            // Depth is not part of the matrices.
+            if (value.X != _localPosition.X || value.Y != _localPosition.Y) _localStale = true;
+            _localPosition = value;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (value.X != _localScale.X || value.Y != _localScale.Y) _localStale = true;
+            _localScale = value;
+        }
     }
 
     /// <summary>Local rotation in degrees about x, y and z.</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEuler;
-        set => _localEuler = value;
+        set
+        {
+            if (value != _localEuler) _localStale = true;
+            _localEuler = value;
+        }
     }
 
     public Affine2 LocalMatrix
     {
         get
         {
-            var sx = _localScale.X * MathF.Cos(_localEuler.Y * (MathF.PI / 180f));
-            var sy = _localScale.Y * MathF.Cos(_localEuler.X * (MathF.PI / 180f));
-            return Affine2.Trs(new Vector2(_localPosition.X, _localPosition.Y), _localEuler.Z, new Vector2(sx, sy));
+            if (!_localStale) return _localMatrix;
+            var sx = _localEuler.Y == 0f ? _localScale.X : _localScale.X * MathF.Cos(_localEuler.Y * (MathF.PI / 180f));
+            var sy = _localEuler.X == 0f ? _localScale.Y : _localScale.Y * MathF.Cos(_localEuler.X * (MathF.PI / 180f));
+            _localMatrix = Affine2.Trs(new Vector2(_localPosition.X, _localPosition.Y), _localEuler.Z, new Vector2(sx, sy));
+            _localStale = false;
+            _worldStale = true;
+            return _localMatrix;
         }
     }
 
-    public Affine2 WorldMatrix => Parent == null ? LocalMatrix : Parent.WorldMatrix * LocalMatrix;
+    public Affine2 WorldMatrix
+    {
+        get
+        {
+            var local = LocalMatrix;
+            var parent = Parent;
+            if (parent == null)
+            {
+                if (_worldStale || _builtOn != null) Rebuild(local, null, 0);
+            }
+            else
+            {
+                var above = parent.WorldMatrix;
+                if (_worldStale || _builtOn != parent || _builtOnStamp != parent._worldStamp) Rebuild(above * local, parent, parent._worldStamp);
+            }
+            return _worldMatrix;
+        }
+    }
+
+    /// <summary>The inverse of <see cref="WorldMatrix"/>: world points into this object's local space.</summary>
+    public Affine2 WorldInverse
+    {
+        get
+        {
+            var world = WorldMatrix;
+            if (_inverseStale)
+            {
+                _worldInverse = world.Inverse();
+                _inverseStale = false;
+            }
+            return _worldInverse;
+        }
+    }
+
+    private void Rebuild(Affine2 world, GameObject? parent, int parentStamp)
+    {
+        _worldMatrix = world;
+        _builtOn = parent;
+        _builtOnStamp = parentStamp;
+        _worldStale = false;
+        _inverseStale = true;
+        _worldStamp++;
+    }
 
     /// <summary>World draw depth: <see cref="Position"/>'s z without working out its x and y.</summary>
     internal float WorldZ => _localPosition.Z + (Parent?.WorldZ ?? 0f);
@@ -181,9 +253,9 @@ public sealed class GameObject
         }
         set
         {
-            if (Parent == null) { _localPosition = value; return; }
-            var local = Parent.WorldMatrix.Inverse().Apply(new Vector2(value.X, value.Y));
-            _localPosition = new Vector3(local, value.Z - Parent.WorldZ);
+            if (Parent == null) { LocalPosition = value; return; }
+            var local = Parent.WorldInverse.Apply(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(local, value.Z - Parent.WorldZ);
         }
     }
 
@@ -194,7 +266,7 @@ public sealed class GameObject
     public Vector3 EulerAngles
     {
         get => new(_localEuler.X, _localEuler.Y, WorldRotationZ);
-        set => _localEuler = new Vector3(value.X, value.Y, value.Z - (Parent?.WorldRotationZ ?? 0f));
+        set => LocalEulerAngles = new Vector3(value.X, value.Y, value.Z - (Parent?.WorldRotationZ ?? 0f));
     }
 
     /// <summary>The scale this object is drawn at: the product of the local scales along the tree.</summary>
@@ -308,21 +380,35 @@ public sealed class GameObject
     public void SendMessage(string methodName, object? argument = null)
     {
         if (IsDestroyed) return;
-        foreach (var c in _components.ToArray())
+        // The receivers as they are now (a receiver may add or remove components); rented, as every tween
+        // completion by name is a message.
+        var count = _components.Count;
+        var receivers = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        _components.CopyTo(receivers);
+        try
         {
-            var m = Component.MethodCache.Find(c.GetType(), methodName, argument == null ? -1 : 1);
-            if (m == null) continue;
-            var parameters = m.GetParameters();
-            var args = parameters.Length == 0 ? null : new[] { argument };
-            try
-            {
-                var result = m.Invoke(c, args);
-                if (result is System.Collections.IEnumerator routine) c.StartRoutine(routine);
-            }
-            catch (System.Reflection.TargetInvocationException ex)
-            {
-                Engine.Current.ReportError(ex.InnerException ?? ex, $"message {methodName} to {Name}");
-            }
+            for (var i = 0; i < count; i++) Deliver(receivers[i], methodName, argument);
+        }
+        finally
+        {
+            Array.Clear(receivers, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(receivers);
+        }
+    }
+
+    private void Deliver(Component c, string methodName, object? argument)
+    {
+        var m = Component.MethodCache.Find(c.GetType(), methodName, argument == null ? -1 : 1);
+        if (m == null) return;
+        var args = Component.MethodCache.ParameterCount(m) == 0 ? null : new[] { argument };
+        try
+        {
+            var result = m.Invoke(c, args);
+            if (result is System.Collections.IEnumerator routine) c.StartRoutine(routine);
+        }
+        catch (System.Reflection.TargetInvocationException ex)
+        {
+            Engine.Current.ReportError(ex.InnerException ?? ex, $"message {methodName} to {Name}");
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class ObjectPool
     public void Despawn(GameObject go)
     {
         if (!_spawned.Remove(go) || go.IsDestroyed) return;
-        foreach (var c in go.GetComponentsInChildren<Component>(includeInactive: true)) c.CancelAllTimed();
+        CancelTimed(go);
         Engine.Current.Tweens.StopAll(go, includeChildren: true);
         go.SetActive(false);
         go.SetParent(Holder);
@@ -65,20 +65,28 @@ public sealed class ObjectPool
         stack.Push(go);
     }
 
+    private static void CancelTimed(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) components[i].CancelAllTimed();
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++) CancelTimed(children[i]);
+    }
+
     /// <summary>Takes a copy back after <paramref name="seconds"/>, unless it was taken back or destroyed meanwhile.</summary>
     public void Despawn(GameObject go, float seconds)
     {
         if (seconds <= 0) { Despawn(go); return; }
         if (!_spawned.TryGetValue(go, out var serial)) return;
-        var timer = new Timer { MethodName = "Despawn" };
-        // A copy taken back and spawned again meanwhile is a new spawn: leave it alone.
-        timer.Callback = () =>
-        {
-            if (_spawned.TryGetValue(go, out var now) && now == serial) Despawn(go);
-        };
-        var engine = Engine.Current;
-        engine.Scheduler.Schedule(timer, engine.Clock.Now + GameClock.ToTicks(seconds));
+        DelayedObjectCall.Schedule(Engine.Current, seconds, "Despawn", go, DespawnWhenDue, this, serial);
     }
+
+    // A copy taken back and spawned again meanwhile is a new spawn: leave it alone.
+    private static readonly Action<DelayedObjectCall> DespawnWhenDue = static call =>
+    {
+        var pool = (ObjectPool)call.State!;
+        if (pool._spawned.TryGetValue(call.Target, out var now) && now == call.Serial) pool.Despawn(call.Target);
+    };
 
     private GameObject Holder
     {

@@ -7,21 +7,23 @@ namespace Glisterra.Platform;
 /// <see cref="WaitUntil"/>, another <see cref="IEnumerator"/> (run to its end first) or a
 /// <see cref="Routine"/> (wait for it to finish). It dies with its owner.
 /// </summary>
-public sealed class Routine
+public sealed class Routine : ISlotted
 {
-    private readonly Stack<IEnumerator> _stack = new(2);
-    private readonly Timer _timer = new();
+    // The running body is kept apart from the bodies it was started from, so a routine that nests nothing
+    // makes no stack; the timer resumes the routine directly, without a delegate.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _below;
+    private readonly Timer _timer;
     private List<Routine>? _waiters;
     private Func<bool>? _until;
+    int ISlotted.Slot { get; set; } = -1;
 
     internal Routine(Component owner, IEnumerator body, string? name)
     {
         Owner = owner;
         Name = name;
-        _stack.Push(body);
-        _timer.Callback = Resume;
-        _timer.Owner = owner;
-        _timer.MethodName = name;
+        _top = body;
+        _timer = new Timer { Resumes = this, Owner = owner, MethodName = name };
     }
 
     public Component Owner { get; }
@@ -49,7 +51,7 @@ public sealed class Routine
         }
         while (true)
         {
-            var top = _stack.Peek();
+            var top = _top!;
             bool moved;
             try
             {
@@ -62,8 +64,7 @@ public sealed class Routine
             }
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { Finish(); return; }
+                if (_below == null || !_below.TryPop(out _top)) { _top = null; Finish(); return; }
                 continue;
             }
             switch (top.Current)
@@ -82,7 +83,8 @@ public sealed class Routine
                     Engine.Current.ResumeNextFrame(this);
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_below ??= new Stack<IEnumerator>(2)).Push(top);
+                    _top = nested;
                     continue;
                 case Routine other when !other.IsDone:
                     (other._waiters ??= new()).Add(this);
@@ -98,7 +100,7 @@ public sealed class Routine
 
     private void Fail(Exception ex)
     {
-        var where = Name ?? (_stack.TryPeek(out var top) ? top.GetType().Name : nameof(Routine));
+        var where = Name ?? _top?.GetType().Name ?? nameof(Routine);
         // Stopped before the report, which rethrows in tests: a failed routine must never be resumed again.
         Stop();
         Engine.Current.ReportError(ex, $"routine {where} of {Owner.GetType().Name}");
@@ -110,7 +112,8 @@ public sealed class Routine
         if (IsDone) return;
         IsDone = true;
         _timer.Cancel();
-        _stack.Clear();
+        _top = null;
+        _below?.Clear();
         Owner.ForgetRoutine(this);
         _waiters?.Clear();
     }

@@ -6,18 +6,16 @@ namespace Glisterra.Platform;
 /// </summary>
 internal sealed class Scheduler
 {
-    private readonly struct Key(long due, long seq)
+    // Its own order and no comparer object: the queue then compares keys without a call through an interface.
+    private readonly struct Key(long due, long seq) : IComparable<Key>
     {
         public readonly long Due = due;
         public readonly long Seq = seq;
+
+        public int CompareTo(Key other) => Due != other.Due ? Due.CompareTo(other.Due) : Seq.CompareTo(other.Seq);
     }
 
-    private sealed class KeyComparer : IComparer<Key>
-    {
-        public int Compare(Key x, Key y) => x.Due != y.Due ? x.Due.CompareTo(y.Due) : x.Seq.CompareTo(y.Seq);
-    }
-
-    private readonly PriorityQueue<(Timer Timer, int Version), Key> _queue = new(new KeyComparer());
+    private readonly PriorityQueue<(Timer Timer, int Version), Key> _queue = new();
     private readonly GameClock _clock;
     private long _seq;
 
@@ -57,7 +55,9 @@ internal sealed class Scheduler
             else timer.Scheduled = false;
             try
             {
-                timer.Callback?.Invoke();
+                if (timer.Resumes is { } routine) routine.Resume();
+                else if (timer.Invokes != null) Component.RunInvoke(timer);
+                else timer.Callback?.Invoke();
             }
             catch (Exception ex)
             {

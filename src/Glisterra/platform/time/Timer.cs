@@ -11,6 +11,8 @@ internal sealed class Timer
     public int Version;
     public bool Scheduled;
     public Action? Callback;
+    public Routine? Resumes;      // a routine's wait: resumed without a delegate
+    public System.Reflection.MethodInfo? Invokes; // a delayed call by name on Owner, without a closure
     public Component? Owner;      // cancelled with its owner
     public string? MethodName;    // for CancelInvoke(name)
 

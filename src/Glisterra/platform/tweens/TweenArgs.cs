@@ -4,15 +4,19 @@ namespace Glisterra.Platform;
 /// The parameters of one tween. What is not set takes the defaults: 1 s, no delay, the operation's default
 /// curve (<see cref="EaseKind.EaseOutExpo"/>; linear for a move along points), no loop, world space, a fade that
 /// includes the children.
+/// <para>A value, so that the tweens game code starts every frame allocate nothing; <c>default(TweenArgs)</c> is not
+/// the defaults (its time is 0): write <c>new TweenArgs()</c> or pass null.</para>
 /// <example><code>
 /// Tween.ScaleTo(button, 1f, 1f, new TweenArgs { Time = 0.5f, Delay = 0.2f, Ease = EaseKind.EaseOutBack,
 ///     OnComplete = nameof(AfterAnim), OnCompleteTarget = gameObject });
 /// </code></example>
 /// </summary>
-public sealed record TweenArgs
+public readonly record struct TweenArgs
 {
     /// <summary>The defaults, shared by every call that passes no parameters.</summary>
     public static readonly TweenArgs Default = new();
+
+    public TweenArgs() { }
 
     /// <summary>Seconds from start to end (one cycle of a loop). 0 jumps to the end value when the delay ends.</summary>
     public float Time { get; init; } = 1f;

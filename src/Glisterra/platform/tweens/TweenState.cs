@@ -246,7 +246,7 @@ internal sealed class TweenState
             now.Y != LastWritten.Y ? now.Y : Base.Y,
             now.Z != LastWritten.Z ? now.Z : Base.Z);
         if (Kind != TweenKind.PunchScale && !Args.IsLocal && Target.Parent is { } parent)
-            offset = new Vector3(parent.WorldMatrix.Inverse().ApplyVector(new Vector2(offset.X, offset.Y)), offset.Z);
+            offset = new Vector3(parent.WorldInverse.ApplyVector(new Vector2(offset.X, offset.Y)), offset.Z);
         var value = Base + offset;
         Write(value);
         LastWritten = value;

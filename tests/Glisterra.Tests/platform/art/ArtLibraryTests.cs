@@ -75,11 +75,11 @@ public class ArtLibraryTests
     [Theory]
     [InlineData("cell_a")]
     [InlineData("cell_b")]
-    public void Cell_tiles_are_see_through_and_reach_every_edge_so_the_board_tiles_without_gaps(string name)
+    public void Cell_tiles_are_opaque_and_reach_every_edge_so_the_board_tiles_without_gaps_and_hides_the_background(string name)
     {
         var img = ArtLibrary.Render(name, 32);
         var alphas = Enumerable.Range(0, img.Width * img.Height).Select(i => img.Pixels[i * 4 + 3]).ToArray();
-        Assert.All(alphas, a => Assert.InRange(a, 60, 230));
+        Assert.All(alphas, a => Assert.Equal(255, a));
     }
 
     [Fact]

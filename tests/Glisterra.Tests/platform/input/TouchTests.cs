@@ -57,6 +57,47 @@ public sealed class TouchTests
         Assert.Equal(["press a", "enter b", "release a"], Touch.Log);
     }
 
+    [Theory]
+    [InlineData("press, slide, lift", "press a|enter b|release a")]
+    [InlineData("press, lift", "press a|release a|tap a")]
+    [InlineData("press, slide, slide back, lift", "press a|enter b|enter a|release a|tap a")]
+    public void Pointer_changes_between_two_frames_all_arrive_in_order(string flick, string expected)
+    {
+        var a = Box("a", 0, 0, 0);
+        var b = Box("b", 1, 0, 0);
+        var pointer = _engine.Input.Scripted;
+        Vector2 At(GameObject o) => _engine.Input.WorldToScreen(o.Position);
+        pointer.PointerPosition = At(a);
+        pointer.PointerHeld = true;
+        switch (flick)
+        {
+            case "press, slide, lift":
+                pointer.PointerPosition = At(b);
+                break;
+            case "press, slide, slide back, lift":
+                pointer.PointerPosition = At(b);
+                pointer.PointerPosition = At(a);
+                break;
+        }
+        pointer.PointerHeld = false;
+        _engine.Step(Engine.FrameSeconds);
+
+        Assert.Equal(expected.Split('|'), Touch.Log);
+        Assert.False(_engine.Input.Held);
+    }
+
+    [Fact]
+    public void A_collider_pushed_back_in_depth_yields_to_one_drawn_behind_it()
+    {
+        var lockBox = Box("lock", 0, 0, -1);
+        lockBox.GetComponent<BoxCollider>()!.Center = new Vector3(0, 0, 10);
+        Box("piece", 0, 0, 0);
+
+        _pointer.PressAt(Vector3.Zero);
+
+        Assert.Equal(["press piece"], Touch.Log);
+    }
+
     [Fact]
     public void Press_and_release_on_one_object_is_a_tap()
     {
