@@ -9,6 +9,7 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
+        Glisterra.Screens.NeighbourHooks.DisarmInLevelBooster = Glisterra.Economy.Extrapack_btns.ResetForLevel;
         SceneLoader.Register(MenuScene.SceneName, MenuScene.Build);
         SceneLoader.Register(Glisterra.LevelMap.LevelSelectionScene.SceneName, Glisterra.LevelMap.LevelSelectionScene.Build);
         SceneLoader.Register(Glisterra.Board.InGameScene.SceneName, Glisterra.Board.InGameScene.Build);

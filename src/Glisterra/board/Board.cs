@@ -309,7 +309,7 @@ public sealed partial class Board
         }
         isFalling = false;
         if (ZorbUtils.ArmedPower() == ZorbUtils.LollipopPower && panelHit()) return;
-        if (piece.thisPiece?.Tag == CharacterTag && wc != null && !wc.TovicCharEscaped) CountCharacter(wc, announceNext: false);
+        if (piece.thisPiece?.Tag == CharacterTag && wc != null && !wc.TovicCharEscaped) CountCharacter(wc, announceNext: true);
         panelHit();
         if (piece.thisPiece?.Tag == ColourBombTag && gm.gameState == GameState.GameFinalizing)
         {

@@ -11,6 +11,11 @@ public static class CollectionCounters
     public const int BombsMade = 2;
     public const int BlastsMade = 3;
     public const int ColourBombsMade = 4;
+    public const int HammersUsed = 5;
+    public const int FreeSwapsUsed = 6;
+    public const int TrinityBlastsUsed = 7;
+    public const int BlastPotionsUsed = 8;
+    public const int ImperialJewelsUsed = 9;
     public const int FrostBroken = 10;
     public const int LocksBroken = 11;
     public const int RocksBroken = 12;

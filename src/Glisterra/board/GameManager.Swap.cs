@@ -41,6 +41,31 @@ public sealed partial class GameManager
     public void switchPositions(int posX1, int posY1, int posX2, int posY2) =>
         StartRoutine(SwapRoutine(board[posX1, posY1], board[posX2, posY2]));
 
+    // A climbing character's own step up: it stands with or without a run and is no move of the player's,
+    // so it counts no move, uses up no free swap and lowers no countdown. False when it cannot be made.
+    public bool climbSwap(int[] from, int[] to)
+    {
+        if (!OnBoard(from) || !OnBoard(to)) return false;
+        var a = iBoard(from);
+        var b = iBoard(to);
+        if (!Swappable(a) || !Swappable(b)) return false;
+        StartRoutine(ClimbRoutine(a, b));
+        return true;
+    }
+
+    private IEnumerator ClimbRoutine(Board a, Board b)
+    {
+        BeginSwap();
+        Exchange(a, b);
+        yield return new WaitSeconds(gemSwitchSpeed);
+        var madeRun = MakesRun(a, a.piece?.slotNum ?? -1) || MakesRun(b, b.piece?.slotNum ?? -1);
+        Settle(a, b);
+        Tovic_charpiece.switchChar = madeRun;
+        EndSwap(boardChanged: true);
+        ZorbRelay.isStabled = false;
+        notifyBoardHasChanged();
+    }
+
     public void revertMove(int posX1, int posY1, int posX2, int posY2) =>
         StartRoutine(SwapBackRoutine(board[posX1, posY1], board[posX2, posY2], endsSwap: false));
 

@@ -109,6 +109,8 @@ public sealed partial class GameManager : Component
     {
         mee = this;
         TimerBombPiece.TimerStop = false;
+        Tovic_charpiece.ResetForLevel();
+        Economy.Extrapack_btns.ResetForLevel();
         SpecialFive.ResetForLevel();
         SpecialTally.ResetForLevel();
         ComboPopUp.IsColorBombUsed = false;

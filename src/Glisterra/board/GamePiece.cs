@@ -83,8 +83,7 @@ public sealed class GamePiece
             GameObject.Destroy(obj);
             return;
         }
-        var tracker = obj.GetComponent<PieceTracker>();
-        if (tracker != null) tracker.Enabled = true;
+        obj.GetComponent<PieceTracker>()?.ForgetPiece();
         Engine.Current.Tweens.StopAll(obj);
         obj.LocalScale = Vector3.One;
         Engine.Current.Pools[ZorbUtils.piecePoolName].Despawn(obj);

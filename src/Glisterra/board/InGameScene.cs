@@ -65,6 +65,7 @@ public static class InGameScene
         var vm = panel.AddComponent<VisualManager>();
         var layout = panel.AddComponent<BoardLayout>();
         var audio = panel.AddComponent<AudioPlayer>();
+        panel.AddComponent<BoosterEffects>();
         panel.AddComponent<CustomAnimations>().ShuffleRotator = ShuffleRotator();
         Sounds(audio);
 
@@ -89,6 +90,8 @@ public static class InGameScene
         Place(panel, level);
         gm.selecetedcandyobj = TouchMarker(panel);
         LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
+        GoalBoards.Build(panel.GetComponent<WinningConditions>()!);
+        Economy.BoosterBar.Build(cam, panel.LocalScale.X);
         LevelFeedback.Build(gm, vm);
         panel.SetActive(true);
     }
@@ -136,12 +139,18 @@ public static class InGameScene
         Special<BombPiece>(manager, t, "bomb_");
         Special<SpecialFive>(manager, t, "colorbomb").FivepowerAnim = ColourFlight();
         Special<SpecialSix>(manager, t, "blast");
+        // The goal pieces keep their kind through a shuffle, and powers pass over a treasure: it is only
+        // ever taken at the bottom of the board.
         var treasure = manager.AddComponent<TreasurePiece>();
         treasure.isSpecial = true;
+        treasure.ignoreReset = true;
+        treasure.isDestructible = false;
         treasure.skin = [.. EverySlot(i => t.Get("treasure_" + i % 4))];
         var character = manager.AddComponent<Tovic_charpiece>();
+        character.ignoreReset = true;
         character.skin = [.. EverySlot(_ => t.Get("character", Board.CharacterTag))];
         var bomb = manager.AddComponent<TimerBombPiece>();
+        bomb.ignoreReset = true;
         bomb.skin = [.. EverySlot(i => t.Get("timerbomb_" + ColourLook(i)))];
         return manager;
     }

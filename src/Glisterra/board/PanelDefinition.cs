@@ -72,7 +72,7 @@ public abstract class PanelDefinition : Component
     private bool IsTableKind(int index) => index < gm.panelTypes.Length && gm.panelTypes[index] == this;
 
     // Where an armed in-level booster meets the panel it was used on.
-    public virtual void onPanelClicked(BoardPanel bp) { }
+    public virtual void onPanelClicked(BoardPanel bp) => BoosterEffects.mee?.PanelClicked(bp);
 
     public virtual void onPlayerMove(BoardPanel bp) { }
 

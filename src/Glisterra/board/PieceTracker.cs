@@ -14,6 +14,13 @@ public sealed class PieceTracker : Component
     public bool isStabilized;
     public int Counter = CounterUnread;
 
+    // A climbing character stood on the top row at a settle that would have moved it.
+    public bool ReadyForDie;
+
+    // The settle at which a climbing character last climbed: one row per settle, however the cells are
+    // walked.
+    public int ClimbedAtSettle = -1;
+
     public static bool isBeingDragged;
     public static int[] dragOrigin = [0, 0];
     public static bool TovicCharswitch;
@@ -30,6 +37,16 @@ public sealed class PieceTracker : Component
 
     private static GameManager? Engine => ZorbUtils.gm;
 
+    // A pooled piece object goes back touchable and without the countdown or climb state of its last piece.
+    public void ForgetPiece()
+    {
+        Enabled = true;
+        Counter = CounterUnread;
+        isStabilized = false;
+        ReadyForDie = false;
+        ClimbedAtSettle = -1;
+    }
+
     protected internal override void OnPress()
     {
         var engine = Engine;
@@ -40,6 +57,9 @@ public sealed class PieceTracker : Component
         var power = ZorbUtils.ArmedPower();
         if (power != ZorbUtils.NoPower)
         {
+            // One use per arming: a second press while the booster is on its way applies nothing more.
+            if (BoosterEffects.Busy) return;
+            BoosterEffects.Busy = true;
             if (power == ZorbUtils.FreeSwapPower) makedelay();
             else Invoke(nameof(makedelay), BoosterDelaySeconds);
             return;
@@ -71,22 +91,26 @@ public sealed class PieceTracker : Component
         ZorbRelay.onPieceClick(arrayRef[0], arrayRef[1]);
     }
 
-    // The climbing character moves up by a free swap: it stands without a run and counts no move.
+    // The climbing character moves up by its own swap: it stands without a run, counts no move and uses
+    // up no free-swap booster.
     public void TovicSwap(int[] bb, int[] aa)
     {
         var engine = Engine;
         if (engine == null || SameCell(bb, aa) || !IsNeighbour(engine, bb, aa)) return;
-        ZorbUtils.FreeSwapArmed = true;
-        engine.draggedFromHere(bb, aa);
-        TovicCharswitch = true;
+        if (engine.climbSwap(bb, aa)) TovicCharswitch = true;
     }
 
     // The armed booster meets the pressed cell; the booster effects answer it.
     public void makedelay()
     {
         var power = ZorbUtils.ArmedPower();
-        if (ZorbUtils.ApplyBooster != null) ZorbUtils.ApplyBooster(power, arrayRef);
-        else Log.Info($"booster {power} on {arrayRef[0]},{arrayRef[1]}: nothing answers this call yet");
+        if (ZorbUtils.ApplyBooster != null)
+        {
+            ZorbUtils.ApplyBooster(power, arrayRef);
+            BoosterEffects.Busy = false;
+        }
+        else if (BoosterEffects.mee != null) BoosterEffects.mee.Apply(power, arrayRef);
+        else BoosterEffects.Busy = false;
     }
 
     private void ShowMarker(GameManager engine)

@@ -36,6 +36,7 @@ public static class ZorbRelay
         }
         if (engine.maxCombo < engine.currentCombo) engine.maxCombo = engine.currentCombo;
         onComboEnd();
+        Kinds.Tovic_charpiece.BeginSettle();
         ForEachCell(cell =>
         {
             if (cell.isFilled) cell.pd!.onBoardStabilize(cell);

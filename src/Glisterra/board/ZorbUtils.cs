@@ -37,7 +37,7 @@ public static class ZorbUtils
     // Returns the in-level booster bar to its idle look after a booster was used; the bar fills it in.
     public static Action? BoosterBarToIdle;
 
-    // Applies the armed in-level booster (by its id) to the pressed cell; the booster effects fill it in.
+    // Applies the armed in-level booster (by its id) to the pressed cell in place of the booster effects.
     public static Action<string, int[]>? ApplyBooster;
 
     // The drawing bounds of the object's own renderer, else of the first renderer below it, measured in

@@ -6,9 +6,9 @@ using Glisterra.Platform;
 namespace Glisterra.Goals;
 
 // The level screen's top panel: moves or time left (written by the referee), the level, the score and
-// every goal the referee holds. Built with the screen; it lays out the goals once the level start has
-// told the referee which goals the level has. It does no work while nothing changes: the score is
-// written in the frame after it changed, and the goal counters are written by those who lower them.
+// the column where the referee's goal panel shows what the level asks for. It does no work while nothing
+// changes: the score is written in the frame after it changed, and the goal counters are written by
+// those who lower them.
 public sealed class LevelHud : Component
 {
     private static readonly Rgba LabelColour = new(1f, 0.93f, 0.7f);
@@ -24,10 +24,7 @@ public sealed class LevelHud : Component
     // The goal column: from just right of the score to the panel's right edge.
     private const float GoalLeft = 0.8f;
     private const float GoalRight = 3.42f;
-    private const float GoalWidth = GoalRight - GoalLeft;
     private const float GoalCentreX = (GoalLeft + GoalRight) / 2f;
-    private const float LargestIcon = 0.56f;
-    private const float IconPitchPerSize = 1.45f;
 
     public TextMesh? levelText;
     public TextMesh? scoreText;
@@ -71,9 +68,6 @@ public sealed class LevelHud : Component
         return hud;
     }
 
-    // The referee lays out its goal panel once its level start has set which goals the level has.
-    protected internal override void Awake() => RefereeHooks.setUpTypes = LayOutGoals;
-
     protected internal override void Start()
     {
         if (_engine != null) _engine.ScoreChanged += ScoreMoved;
@@ -82,7 +76,6 @@ public sealed class LevelHud : Component
 
     protected internal override void OnDestroy()
     {
-        if (RefereeHooks.setUpTypes == LayOutGoals) RefereeHooks.setUpTypes = null;
         if (_engine != null) _engine.ScoreChanged -= ScoreMoved;
     }
 
@@ -97,65 +90,6 @@ public sealed class LevelHud : Component
         if (scoreText != null) scoreText.Text = FormatScore(_engine?.score ?? 0);
         Enabled = false;
     }
-
-    private void LayOutGoals(WinningConditions? referee)
-    {
-        if (referee == null || goalArea == null) return;
-        var goals = Goals(referee);
-        var scoreGoal = referee.isScoreGame && referee.scoreToReach > 0;
-        if (goals.Count == 0)
-        {
-            var target = Number(goalArea, "TargetText", new Vector3(0, NumberY, 0));
-            target.CharacterSize = 0.42f;
-            target.Text = scoreGoal ? FormatScore(referee.scoreToReach) : "—";
-            return;
-        }
-
-        // One row, the icons as large as the column lets them be; the score to reach under them.
-        var rowY = scoreGoal ? 0.02f : -0.1f;
-        var size = MathF.Min(LargestIcon, GoalWidth / (goals.Count * IconPitchPerSize));
-        var pitch = size * IconPitchPerSize;
-        for (var i = 0; i < goals.Count; i++)
-        {
-            var x = (i - (goals.Count - 1) / 2f) * pitch;
-            var icon = Child(goalArea, "Goal" + i, new Vector3(x - size * 0.12f, rowY + size * 0.1f, 0));
-            icon.AddComponent<SpriteRenderer>().Sprite = goals[i].Sprite;
-            icon.LocalScale = new Vector3(size);
-            var count = Number(goalArea, "GoalCount" + i, new Vector3(x + size * 0.38f, rowY - size * 0.32f, -0.1f));
-            count.CharacterSize = MathF.Max(0.24f, size * 0.52f);
-            goals[i].Attach(count);
-        }
-        if (!scoreGoal) return;
-        var scoreLine = Number(goalArea, "TargetText", new Vector3(0, -0.52f, 0));
-        scoreLine.CharacterSize = 0.24f;
-        scoreLine.Color = LabelColour;
-        scoreLine.Text = "Score " + FormatScore(referee.scoreToReach);
-    }
-
-    // Every counted goal of the level besides its score, each with the counter the referee lowers.
-    private static List<(string Sprite, Action<TextMesh> Attach)> Goals(WinningConditions referee)
-    {
-        var level = VelmoraLevelParserXML.currentLevelVo;
-        var goals = new List<(string Sprite, Action<TextMesh> Attach)>();
-        if (referee.isGetTypesGame)
-            for (var k = 0; k < referee.numToGet.Length && k < referee.desc.Length; k++)
-            {
-                if (referee.numToGet[k] <= 0) continue;
-                var slot = k;
-                goals.Add(("piece_" + slot, t => { t.Text = Count(referee.numToGet[slot]); referee.desc[slot] = t; }));
-            }
-        if (level.rockCount > 0) goals.Add(("rock_1", t => { t.Text = Count(level.rockCount); referee.RockCountText = t; }));
-        if (level.FrozenCount > 0) goals.Add(("frost_1", t => { t.Text = Count(level.FrozenCount); referee.FrozenCountText = t; }));
-        if (level.lockCount > 0) goals.Add(("lock", t => { t.Text = Count(level.lockCount); referee.LockCountText = t; }));
-        if (level.BearCount > 0) goals.Add(("frost_hidden", t => { t.Text = Count(level.BearCount); referee.BearCountText = t; }));
-        if (level.ShaddedpanelCount > 0) goals.Add(("shade", t => { t.Text = Count(level.ShaddedpanelCount); referee.ShadedPanelText = t; }));
-        if (referee.isTreasureGame) goals.Add(("treasure_0", t => { t.Text = Count(referee.numOfTreasures); referee.treasureText = t; }));
-        if (referee.ismergeGame) goals.Add(("piece_11", t => { t.Text = Count(referee.numOfmerges); referee.MergeText = t; }));
-        if (referee.isCharGame) goals.Add(("character", t => { t.Text = Count(referee.numOfChar); referee.CharText = t; }));
-        return goals;
-    }
-
-    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static GameObject Child(GameObject parent, string name, Vector3 at)
     {

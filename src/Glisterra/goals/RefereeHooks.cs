@@ -2,8 +2,8 @@ using System.Collections;
 
 namespace Glisterra.Goals;
 
-// What the referee asks of the level screen's other boards: the in-game pop-ups, the goal panel and goal
-// intro, the treasure goal and the full end-of-level sequence. Each is filled by that board when it exists;
+// What the referee asks of the level screen's other boards: the in-game pop-ups, the shuffle
+// box and the full end-of-level sequence. Each is filled by that board when it exists;
 // a hook left empty gets the referee's own plain stand-in, so a level can always be played to its end.
 public static class RefereeHooks
 {
@@ -16,16 +16,8 @@ public static class RefereeHooks
     public static Func<string>? prevPop1;
     public static Func<string>? prevPop2;
 
-    // The goal panel and the goal intro. The intro pauses the game and resumes it when it closes; without
-    // it nothing would resume a paused start, so the referee resumes the game itself.
-    public static Action<WinningConditions>? setUpTypes;
-    public static Action<WinningConditions>? ShowHintTarget;
-
     // The shuffle box the board engine starts when it reshuffles.
     public static Action<WinningConditions>? animateShuffleBox;
-
-    // The treasure collection routine of a treasure level.
-    public static Func<WinningConditions, IEnumerator>? treasureRoutine;
 
     // The full end-of-level sequence: (referee, lost, first wait in seconds). Without it the referee ends
     // the level plainly with a notice on the board.
@@ -41,10 +33,7 @@ public static class RefereeHooks
         showNoTimePop = null;
         prevPop1 = null;
         prevPop2 = null;
-        setUpTypes = null;
-        ShowHintTarget = null;
         animateShuffleBox = null;
-        treasureRoutine = null;
         gameOver = null;
     }
 }

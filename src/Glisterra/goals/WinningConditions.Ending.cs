@@ -27,6 +27,8 @@ public sealed partial class WinningConditions
     // the win runs) must not both reach a result, and a continue paid for after it would buy nothing.
     private bool _ending;
 
+    public bool IsEnding => _ending;
+
     // isOverd: the level is lost. aa: seconds to wait first (0 waits one frame).
     public IEnumerator gameOver(bool isOverd, float aa)
     {

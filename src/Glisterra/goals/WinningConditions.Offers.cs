@@ -29,7 +29,8 @@ public sealed partial class WinningConditions
     {
         Log.Info("-----PopUpCheck---");
         yield return new WaitSeconds(OfferCheckWait);
-        if (isGameOver) yield break;
+        // A level already ending (an escaped character, a bomb at zero) is offered nothing to pay for.
+        if (isGameOver || IsEnding) yield break;
         isGameOver = true;
         isoutofMovesAndTime = true;
         Log.Info("POPUPCHEK RUNN");

@@ -125,9 +125,9 @@ public sealed partial class WinningConditions
         if (isGetTypesGame && GameObject.Find(CollectGamePanelName) == null)
             Log.Error("you have moved/renamed the left panel for \"Get types\" game.please revise Winning Conditions script!");
 
-        RefereeHooks.setUpTypes?.Invoke(this);
+        setUpTypes();
         // The intro lifts the start's pause when it closes; with no intro nothing else would.
-        if (RefereeHooks.ShowHintTarget != null) RefereeHooks.ShowHintTarget(this);
+        if (HintTargetHolder != null) ShowHintTarget();
         else GameManager.gamePaused = false;
         collectMerge();
         collectChar();
@@ -178,8 +178,9 @@ public sealed partial class WinningConditions
 
     private void StartTreasureRoutine()
     {
-        if (_treasureRoutine is { IsDone: false } || RefereeHooks.treasureRoutine == null) return;
-        _treasureRoutine = StartRoutine(RefereeHooks.treasureRoutine(this));
+        // A continue comes here too: one collection routine per level, or the cells would be counted twice.
+        if (_treasureRoutine is { IsDone: false }) return;
+        _treasureRoutine = StartRoutine(nameof(treasureCollection));
     }
 
     private Routine? StartOnce(Routine? running, string name) =>
@@ -202,7 +203,7 @@ public sealed partial class WinningConditions
                 checkNumsOfType();
             }
             if (!isTreasureGame || treasuresCollected == numOfTreasures) btreasuresdone = true;
-            if (BoardSettled)
+            if (BoardSettled && !IsEnding)
             {
                 if (!WinTestPasses()) CheckAddMovesTime();
                 else if (BoardEngine.currentCombo == 0) StartWin("lvlcomplete");

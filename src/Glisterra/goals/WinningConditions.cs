@@ -1,3 +1,4 @@
+using Glisterra.Board;
 using Glisterra.Platform;
 
 namespace Glisterra.Goals;
@@ -48,6 +49,9 @@ public sealed partial class WinningConditions : Component
     public int numOfChar = 3;
     public int charsCollected;
     public bool TovicCharEscaped;
+
+    // The climbing characters on the board.
+    public List<GamePiece> CharList = new();
 
     public bool mergegamedone;
     public bool CharGamedone;

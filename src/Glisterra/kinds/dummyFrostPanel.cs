@@ -3,8 +3,8 @@ namespace Glisterra.Kinds;
 using Glisterra.Board;
 using Glisterra.Platform;
 
-// A frost block that hides a collectable: a splash that breaks it sends the key to the goal panel and
-// lowers the level's collectable counter. A power can break it too, but then neither happens.
+// A frost block that hides a collectable: breaking it, by a splash or by a power, sends the key to the
+// goal panel and lowers the level's collectable counter.
 public sealed class dummyFrostPanel : BlockerPanel
 {
     protected override PanelFlags Flags => PanelFlags.Wall with { Fillable = true };
@@ -15,6 +15,14 @@ public sealed class dummyFrostPanel : BlockerPanel
     {
         base.playAudioVisuals(bp);
         if (bp.durability < 0) gm.animScript?.doAnim(animType.FINDKEY, bp.master.arrayRef, -1);
+    }
+
+    // The durability goes first so that the breaking hit shows the key's flight.
+    public override bool gotHit(BoardPanel bp)
+    {
+        bp.durability--;
+        playAudioVisuals(bp);
+        return true;
     }
 
     public override bool splashDamage(BoardPanel bp)

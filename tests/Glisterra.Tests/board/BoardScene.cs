@@ -52,6 +52,8 @@ internal sealed class BoardScene : IDisposable
 
     private static void Reset()
     {
+        // The goal intro holds a level for its first five seconds; the tests of the board start at once.
+        Glisterra.Goals.GoalBoards.ShowIntro = false;
         VelmoraLevelParserXML.ResetShared();
         TargetBoard.PregameValues = null;
         LoadThisLevel.lvlnum = 0;

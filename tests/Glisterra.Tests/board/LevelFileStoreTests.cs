@@ -79,8 +79,8 @@ public sealed class LevelFileStoreTests : IDisposable
     {
         var file = LevelFileStore.LoadBuiltIn();
 
-        Assert.Equal(20, file.TotalLevels);
-        Assert.Equal(20, file.CountLevels());
+        Assert.Equal(40, file.TotalLevels);
+        Assert.Equal(40, file.CountLevels());
     }
 
     [Theory]

@@ -245,8 +245,9 @@ public sealed class SwapTests
 
     private static TextMesh FreeSwapArmed(int count)
     {
+        // the screen's bar has loaded its stored counts by now
+        var bar = ExtraPack.mee!;
         ExtraPack.powerPacks = [0, 0, 0, 0, 0, count, 0, 0];
-        var bar = new GameObject("booster bar").AddComponent<ExtraPack>();
         var label = new GameObject("free swap count").AddComponent<TextMesh>();
         bar.specialPacks_txt[ZorbUtils.FreeSwapSlot] = label;
         ZorbUtils.FreeSwapArmed = true;

@@ -44,7 +44,7 @@ public sealed class LevelHudTests
         var goals = GameObject.Find("LevelHud")!.FindChild(WinningConditions.CollectGamePanelName)!;
         var counters = Enumerable.Range(0, referee.numToGet.Length).Where(k => referee.numToGet[k] > 0).ToArray();
         Assert.NotEmpty(counters);
-        foreach (var k in counters) Assert.True(goals.IsChildOf(referee.desc[k]!.GameObject.Parent!) || referee.desc[k]!.GameObject.Parent == goals);
+        foreach (var k in counters) Assert.True(referee.desc[k]!.GameObject.IsChildOf(goals));
         Assert.True(int.Parse(referee.desc[counters[0]]!.Text.Trim()) > 0);
     }
 
@@ -55,7 +55,9 @@ public sealed class LevelHudTests
 
         var hud = GameObject.Find("LevelHud")!;
         var goals = hud.FindChild(WinningConditions.CollectGamePanelName)!;
-        var icons = goals.Children.Where(c => c.Name.StartsWith("Goal", StringComparison.Ordinal) && c.GetComponent<SpriteRenderer>() != null).ToList();
+        var row = WinningConditions.obj!.placeholderPanel!;
+        Assert.True(row.IsChildOf(goals));
+        var icons = row.Children.Where(c => c.GetComponent<SpriteRenderer>() != null).ToList();
         Assert.Equal(4, icons.Count);
         Assert.Single(icons.Select(i => MathF.Round(i.Position.Y, 3)).Distinct());
         foreach (var icon in icons)
@@ -65,7 +67,7 @@ public sealed class LevelHudTests
             Assert.InRange(centre.X + size.X / 2, 0.7f, LevelScreenLayout.ViewWidth / 2);
             Assert.True(size.X >= 0.4f, $"goal icon only {size.X:0.00} wide");
         }
-        Assert.Equal("Score 1,200", goals.FindChild("TargetText")!.GetComponent<TextMesh>()!.Text);
+        Assert.Equal("Score 1,200", goals.FindChild(WinningConditions.ScoreGoalName)!.GetComponent<TextMesh>()!.Text);
         Assert.Equal("Score", hud.FindChild("ScoreLabel")!.GetComponent<TextMesh>()!.Text);
         var (back, backSize) = hud.FindChild("HudBack")!.GetComponent<SpriteRenderer>()!.Bounds;
         Assert.InRange(back.Y + backSize.Y / 2, LevelScreenLayout.HudBottom, LevelScreenLayout.HudTop);

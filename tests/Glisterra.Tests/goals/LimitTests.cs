@@ -94,7 +94,7 @@ public sealed class LimitTests
         s.Open(RefereeScene.Attributes(score: 1000, moves: 5, time: 20), wc =>
         {
             wc.timeText = RefereeScene.Text();
-            RefereeHooks.ShowHintTarget = _ => { };
+            wc.HintTargetHolder = new GameObject("intro");
         });
         s.Gm.moves = 50;
         RefereeScene.Settled = true;

@@ -66,7 +66,8 @@ public sealed class NormalPieceTests
     {
         using var scene = new BoardScene();
         var gm = scene.Open(BoardScene.Level(4, "meregethings=\"2\""), BoardScene.Plain(4, 2));
-        var goal = new GameObject(NormalPiece.MergeGoalName) { LocalPosition = new Vector3(1f, 5f, 0f) };
+        // the goal panel's merge icon
+        var goal = GameObject.Find(NormalPiece.MergeGoalName)!;
         var cell = scene.Cell(0, 1);
         cell.piece!.resetMe(gm.pieceTypes[0], NormalPiece.RipeFruitSlot);
         var wc = ZorbUtils.wc!;
@@ -80,6 +81,7 @@ public sealed class NormalPieceTests
         scene.Engine.Step(0.51);
         Assert.Equal(1, wc.MergesCollected);
         scene.Engine.Step(1.5);
-        Assert.Equal(new Vector2(1f, 5f), new Vector2(dummy.Position.X, dummy.Position.Y));
+        Assert.Equal(goal.Position.X, dummy.Position.X, 3);
+        Assert.Equal(goal.Position.Y, dummy.Position.Y, 3);
     }
 }

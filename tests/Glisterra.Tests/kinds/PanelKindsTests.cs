@@ -77,15 +77,20 @@ public sealed class PanelKindsTests
         }
     }
 
-    [Fact]
-    public void A_hidden_collectable_broken_by_a_hit_is_not_collected()
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    [InlineData(3, 2)]
+    public void A_hidden_collectable_broken_by_a_powers_hit_is_collected_down_to_zero(int bearsBefore, int bearsAfter)
     {
         var (scene, cell) = Blocker("8", "1");
         using (scene)
         {
+            VelmoraLevelParserXML.currentLevelVo.BearCount = bearsBefore;
             Assert.True(cell.panelHit());
             Assert.IsType<BasicPanel>(cell.panel!.pnd);
-            Assert.Equal(1, VelmoraLevelParserXML.currentLevelVo.BearCount);
+            Assert.Equal(bearsAfter, VelmoraLevelParserXML.currentLevelVo.BearCount);
+            Assert.Equal(bearsBefore > 0 ? bearsAfter.ToString() : "", ZorbUtils.wc!.BearCountText!.Text);
         }
     }
 

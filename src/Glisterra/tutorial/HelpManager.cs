@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Glisterra.Board;
+using Glisterra.Platform;
+using Glisterra.Screens;
+
+namespace Glisterra.Tutorial;
+
+// The help pop-up of a screen: shows queued help pages one after another while the game waits. Continue
+// goes on to the next page, Skip ends the run; the game goes on when the last page closes.
+public sealed class HelpManager : Component
+{
+    public const float ComeInSeconds = 0.5f;
+    public const float ContinueYWithoutBackground = -3.6f;
+
+    private static HelpManager? _instance;
+
+    public Vector3 defaultPos;
+    public List<int> currentLevelHelps = new();
+
+    // Help number n is page n - 1.
+    public List<GameObject> HelpPrefabs = new();
+    public GameObject? HelpBG;
+    public bool NeedHelpBG = true;
+    public GameObject? continueBtn;
+
+    private readonly List<GameObject> _pages = new();
+
+    public static HelpManager? Instance
+    {
+        get
+        {
+            if (_instance == null || !GameObject.Alive(_instance.GameObject)) _instance = GameObject.FindObjectOfType<HelpManager>();
+            return _instance;
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        _instance = this;
+        defaultPos = GameObject.LocalPosition;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    public void StartHelp(string HelpNos, bool needHelpBG)
+    {
+        currentLevelHelps.Clear();
+        Log.Info("----- startHelp-------::0");
+        GameManager.gamePaused = true;
+        NeedHelpBG = needHelpBG;
+        foreach (var part in HelpNos.Split('#'))
+        {
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) currentLevelHelps.Add(n);
+            else Log.Warn($"help list \"{HelpNos}\": \"{part}\" is not a help number");
+        }
+        if (currentLevelHelps.Count == 0)
+        {
+            GameManager.gamePaused = false;
+            return;
+        }
+        var first = currentLevelHelps[0];
+        createHelp(first, true);
+        currentLevelHelps.RemoveAt(0);
+    }
+
+    public void createHelp(int helpNo, bool isOffHelp)
+    {
+        if (helpNo < 1 || helpNo > HelpPrefabs.Count)
+        {
+            GameManager.gamePaused = false;
+            return;
+        }
+        var wait = 0f;
+        if (isOffHelp)
+        {
+            ShowHelpPopup();
+            wait = ComeInSeconds;
+        }
+        StartRoutine(createHelp(helpNo, wait));
+    }
+
+    public IEnumerator createHelp(int helpNo, float waitTime)
+    {
+        if (waitTime > 0f) yield return new WaitSeconds(waitTime);
+        var page = GameObject.Instantiate(HelpPrefabs[helpNo - 1], GameObject);
+        page.LocalPosition = Vector3.Zero;
+        page.SetActive(true);
+        _pages.Add(page);
+    }
+
+    public void ShowHelpPopup()
+    {
+        if (!NeedHelpBG && HelpBG != null)
+        {
+            HelpBG.SetActive(false);
+            if (continueBtn != null) continueBtn.LocalPosition = continueBtn.LocalPosition with { Y = ContinueYWithoutBackground };
+        }
+        RPlayer.obj?.PlayClip(0, 1000);
+        Tween.MoveTo(GameObject, 0f, 0f, new TweenArgs { Time = ComeInSeconds, Ease = EaseKind.Linear });
+    }
+
+    public void HideHelpPopup()
+    {
+        ClearPages();
+        if (currentLevelHelps.Count > 0)
+        {
+            var next = currentLevelHelps[0];
+            createHelp(next, false);
+            currentLevelHelps.RemoveAt(0);
+            return;
+        }
+        GoBack();
+    }
+
+    public void skipHelpPopup()
+    {
+        ClearPages();
+        GoBack();
+    }
+
+    private void GoBack()
+    {
+        GameManager.gamePaused = false;
+        RPlayer.obj?.PlayClip(7, 1000);
+        Tween.MoveTo(GameObject, defaultPos, new TweenArgs { Time = ComeInSeconds, Ease = EaseKind.Linear });
+    }
+
+    private void ClearPages()
+    {
+        foreach (var page in _pages) GameObject.Destroy(page);
+        _pages.Clear();
+    }
+}
