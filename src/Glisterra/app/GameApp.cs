@@ -76,6 +76,8 @@ public static class GameApp
             AutoPlayer.Attach(engine, options.Seed, made => bot = made);
         }
         GameScenes.CreateLongLived();
+        // The back button (Escape) is answered on every screen for the whole run.
+        new GameObject(nameof(Glisterra.Services.ExitPage)).AddComponent<Glisterra.Services.ExitPage>();
         engine.Scenes.LoadNow(scene);
         if (scene == Glisterra.Board.InGameScene.SceneName && Glisterra.Board.InGameScene.UnplayableMessage is { } unplayable
             && (options.Headless || options.Autoplay))

@@ -248,9 +248,12 @@ public sealed partial class Board
         if (source != null && target != null) target.Sprite = source.Sprite;
     }
 
+    public const float FoxFlightGrowth = 1.55f;
+
     private void FlyToFox(GameObject dummy)
     {
-        Tween.ScaleTo(dummy, new Vector3(3f), new TweenArgs { Time = 0.2f, Ease = EaseKind.EaseOutCubic });
+        // The copy swells on its way to the fox, by the share the fox's big cell pieces grew by.
+        Tween.ScaleTo(dummy, dummy.LocalScale * FoxFlightGrowth, new TweenArgs { Time = 0.2f, Ease = EaseKind.EaseOutCubic });
         // The fox stands at the board's corner on this screen: the copies fly to where it is.
         var fox = gm.FoxThings;
         var target = new Vector3(6.6f, 9.86f, -10f);

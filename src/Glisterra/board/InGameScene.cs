@@ -93,6 +93,7 @@ public static class InGameScene
         GoalBoards.Build(panel.GetComponent<WinningConditions>()!);
         Economy.BoosterBar.Build(cam, panel.LocalScale.X);
         LevelFeedback.Build(gm, vm);
+        InGamePopUps.Build(panel.GetComponent<WinningConditions>()!);
         panel.SetActive(true);
     }
 
@@ -266,9 +267,10 @@ public static class InGameScene
         var player = new GameObject(nameof(RPlayer)).AddComponent<RPlayer>();
         player.MUSICSOURCE = music;
         player.PlayMusicDefault = false;
-        player.soundclips = [AudioClip.Named("click"), AudioClip.Named("booster"), AudioClip.Named("colorbomb")];
+        player.soundclips = [AudioClip.Named("click"), AudioClip.Named("booster"), AudioClip.Named("colorbomb"),
+            AudioClip.Named("popup_open"), AudioClip.Named("popup_close"), AudioClip.Named("coin"), AudioClip.Named("collect")];
         player.source3clips = [AudioClip.Named("praise"), AudioClip.Named("blast"), AudioClip.Named("praise")];
-        player.source4clips = [AudioClip.Named("collect")];
+        player.source4clips = [AudioClip.Named("collect"), AudioClip.Named("coin"), AudioClip.Named("heart"), AudioClip.Named("win")];
         player.source5clips = [AudioClip.Named("click"), AudioClip.Named("hint")];
     }
 

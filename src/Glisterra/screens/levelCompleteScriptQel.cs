@@ -186,7 +186,7 @@ public sealed class levelCompleteScriptQel : Component
     {
         SliderControlHorizontal.ScoreScrollerY = -2.8f;
         if (parseScoreLoaderScript.obj is { } loader) loader.getAllScoresFromParse(Level);
-        var stars = bar.StarsShown;
+        var stars = bar.StarCount;
         if (stars >= 1)
         {
             Scale(LCStar1, 1f, 0.3f, 1f, EaseKind.EaseInCubic);

@@ -39,8 +39,9 @@ public sealed class GameLoopTests : IDisposable
         GameScenes.RegisterAll();
         VelmoraLevelParserXML.ResetShared(LevelFile.Parse(Levels));
         VelmoraLevelParserXML.GameIsReadyToplay = true;
+        // What the level reader does with the level count when the game starts.
         FrozenLvlsCreation.totallevels = 10;
-        RefereeHooks.gameOver = StandInEnding;
+        FrozenLvlsCreation.StarsStringSet();
         AutoPlayer.Attach(Engine, Seed, made =>
         {
             made.QuitWhenDone = false;
@@ -94,6 +95,9 @@ public sealed class GameLoopTests : IDisposable
 
         Assert.Equal(2, VelmoraLevelParserXML.currentLevel);
         Assert.Equal(2, Prefs.GetInt(StoreManager.levelsUnlockedStr));
+        Assert.InRange(Prefs.GetString(StoreManager.levelstarsStr)[0], '1', '3');
+        Assert.Equal('0', Prefs.GetString(StoreManager.levelstarsStr)[1]);
+        Assert.Equal(onMouseDownFun.FullLives - 1, onMouseDownFun.LivesLeft);
         Assert.Equal(3, WinningConditions.obj!.allowedMoves);
         var best = StoredIntList.Load(StoreManager.BEST_SCORES);
         Assert.Equal(10, best.Length);
@@ -101,23 +105,6 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(lost, best[1]);
         Assert.All(best.Skip(2), score => Assert.Equal(0, score));
         Assert.Empty(Engine.Errors);
-    }
-
-    // ---- what the end of a level does, until its sequence is in this build ----
-
-    // The end of a level: a won level unlocks the next, then the result screen opens directly once play
-    // has stopped.
-    private static IEnumerator StandInEnding(WinningConditions referee, bool lost, float wait)
-    {
-        var level = VelmoraLevelParserXML.currentLevel;
-        if (!lost && level >= Prefs.GetInt(StoreManager.levelsUnlockedStr, 1)) Prefs.SetInt(StoreManager.levelsUnlockedStr, level + 1);
-        yield return new WaitSeconds(Math.Max(wait, 0.1f));
-        var engine = ZorbUtils.gm!;
-        engine.canMove = false;
-        referee.isGameOver = true;
-        engine.gameState = GameState.GameOver;
-        yield return new WaitSeconds(1f);
-        Glisterra.Platform.Engine.Current.Scenes.LoadScene(lost ? LevelFailedScene.SceneName : LevelCompleteScene.SceneName);
     }
 
     // ---- playing ----

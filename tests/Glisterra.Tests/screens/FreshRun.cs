@@ -60,7 +60,7 @@ public static class FreshRun
         AsyncLoading.AsyncOperationObj = null;
         UIResolutionSet.Multiplier = 0f;
         FrozenLvlsCreation.totallevels = 0;
-        bar.StarsShown = 0;
+        bar.StarCount = 0;
         GSConfig.Service = new LoggingGamesService();
         onMouseDownFun.StorePackageId = "com.glisterra.match3";
         SliderControlHorizontal.mee = null;

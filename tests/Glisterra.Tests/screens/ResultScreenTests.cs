@@ -103,7 +103,7 @@ public sealed class ResultScreenTests
     {
         VelmoraLevelParserXML.currentLevel = level;
         NeighbourHooks.FinalScore = () => score;
-        bar.StarsShown = stars;
+        bar.StarCount = stars;
         _engine.Scenes.LoadNow(LevelCompleteScene.SceneName);
         _engine.Step(0.02);
         return levelCompleteScriptQel.obj!;
