@@ -121,9 +121,11 @@ public static class InGameScene
         var hex = level.boardType == BoardType.Hexagon;
         var width = hex ? ((w - 1f) * GameManager.HexColumnPitch + ZorbUtils.HexPanelRatio) * CellSize : w * CellSize;
         var height = (hex ? h + 0.5f : h) * CellSize;
-        var scale = MathF.Min(LargestCellPitch / CellSize, MathF.Min(LevelScreenLayout.BoardAreaWidth / width, LevelScreenLayout.BoardAreaHeight / height));
+        // On an animal-rescue level the fox stands beside the board: the board gives up a strip on the right.
+        var room = VelmoraLevelParserXML.isanimalRescueGame ? LevelScreenLayout.FoxRoom : 0f;
+        var scale = MathF.Min(LargestCellPitch / CellSize, MathF.Min((LevelScreenLayout.BoardAreaWidth - room) / width, LevelScreenLayout.BoardAreaHeight / height));
         panel.LocalScale = new Vector3(scale, scale, 1f);
-        panel.LocalPosition = new Vector3(0f, LevelScreenLayout.BoardCentreY, 0f);
+        panel.LocalPosition = new Vector3(-room / 2f, LevelScreenLayout.BoardCentreY, 0f);
     }
 
     // ---- kinds, in the order of the level file's digits ----
