@@ -20,9 +20,10 @@ public sealed record CommandLine
         Glisterra — a match-3 puzzle game.
 
         Options:
-          --scene NAME          open this screen first (LevelSelection, InGame, Showcase)
-          --level N             the level to play (with --scene InGame), or whose level-start
-                                board opens on the map (with --scene LevelSelection)
+          --scene NAME          open this screen first (Menu, LevelSelection, InGame, LevelCompleteNew,
+                                levelFailedScene, Showcase)
+          --level N             the level to play (with --scene InGame), whose level-start board opens
+                                on the map (with --scene LevelSelection), or that a result screen shows
           --seed N              seed of the board's random source (reproducible boards)
           --frames N            quit after N frames
           --screenshot FILE     save a screenshot of the last frame (needs a window)

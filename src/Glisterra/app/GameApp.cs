@@ -60,9 +60,14 @@ public static class GameApp
         }
         if (options.Level is { } level)
         {
-            // On the map the level opens its level-start board; on the board screen it is the level played.
+            // On the map the level opens its level-start board; on the board screen it is the level played,
+            // and a result screen opened from the command line shows it.
             if (scene == Glisterra.LevelMap.LevelSelectionScene.SceneName) Glisterra.LevelMap.LevelSelectionScene.OpenBoardFor = level;
-            else Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
+            else
+            {
+                Glisterra.LevelMap.LoadThisLevel.lvlnum = level;
+                Glisterra.Board.VelmoraLevelParserXML.currentLevel = level;
+            }
         }
         AutoPlayer? bot = null;
         if (options.Autoplay)
@@ -70,6 +75,7 @@ public static class GameApp
             if (scene != Glisterra.Board.InGameScene.SceneName) Log.Warn($"--autoplay plays a level; the screen '{scene}' has none until one is opened");
             AutoPlayer.Attach(engine, options.Seed, made => bot = made);
         }
+        GameScenes.CreateLongLived();
         // The back button (Escape) is answered on every screen for the whole run.
         new GameObject(nameof(Glisterra.Services.ExitPage)).AddComponent<Glisterra.Services.ExitPage>();
         engine.Scenes.LoadNow(scene);

@@ -37,6 +37,7 @@ public static class InGameScene
 
         var cam = new GameObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) };
         cam.AddComponent<Camera>().BackgroundColor = ClearColour;
+        new GameObject(nameof(UIResolutionSet)).AddComponent<UIResolutionSet>();
         var background = BackgroundSprite(PetAnimation.Bgindex);
         if (background != null)
         {
@@ -264,7 +265,10 @@ public static class InGameScene
         audio.comboMidFx.audioClip = AudioClip.Named("match_4");
         audio.comboHighFx.audioClip = AudioClip.Named("match_5");
 
+        // The sound player switches the board's own music: it starts it with the level itself.
         var player = new GameObject(nameof(RPlayer)).AddComponent<RPlayer>();
+        player.MUSICSOURCE = music;
+        player.PlayMusicDefault = false;
         player.soundclips = [AudioClip.Named("click"), AudioClip.Named("booster"), AudioClip.Named("colorbomb"),
             AudioClip.Named("popup_open"), AudioClip.Named("popup_close"), AudioClip.Named("coin"), AudioClip.Named("collect")];
         player.source3clips = [AudioClip.Named("praise"), AudioClip.Named("blast"), AudioClip.Named("praise")];

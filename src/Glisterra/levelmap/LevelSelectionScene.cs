@@ -382,24 +382,17 @@ public static class LevelSelectionScene
             }
         }
 
-        var play = Button(Child(board, "TR_Play", new Vector3(0f, -2.65f, -0.2f)), "button_green", 1f, () => StartChosenLevel(hub));
+        // Play and close act through the button router, which starts the level the way every screen does.
+        var play = Routed(Child(board, "TR_Play", new Vector3(0f, -2.65f, -0.2f)), "button_green");
         Text(Child(play, "label", new Vector3(0f, 0.02f, -0.1f)), "Play", 0.5f);
         play.LocalScale = Vector3.Zero;
         hub.PlayButton = play;
 
-        var close = Button(Child(board, "TR_Close", new Vector3(2.75f, 3.2f, -0.3f)), "button_round_blue", 1f, hub.HideTarget);
+        var close = Routed(Child(board, "TR_Close", new Vector3(2.75f, 3.2f, -0.3f)), "button_round_blue");
         Sprite(Child(close, "x", new Vector3(0f, 0f, -0.1f)), "icon_close").LocalScale = new Vector3(0.7f, 0.7f, 1f);
         close.LocalScale = Vector3.Zero;
         hub.TB_Close = close;
         Tween.FadeTo(board, 0f, new TweenArgs { Time = 0f });
-    }
-
-    // The level is read from the level file by the board screen's builder from the grids chosen here.
-    private static void StartChosenLevel(TargetBoard hub)
-    {
-        hub.HideTarget();
-        FadeImage.Instance?.SetFade(true);
-        NeighbourHooks.LoadScene(InGameScene.SceneName);
     }
 
     private static void ChallengePanel(GameObject uiRoot, TargetBoard hub)
@@ -543,6 +536,14 @@ public static class LevelSelectionScene
         go.LocalScale = new Vector3(scale, scale, 1f);
         go.AddComponent<BoxCollider>().Size = ArtLibrary.SizeOf(sprite);
         go.AddComponent<MapButton>().Clicked = clicked;
+        return go;
+    }
+
+    private static GameObject Routed(GameObject go, string sprite)
+    {
+        Sprite(go, sprite);
+        go.AddComponent<BoxCollider>().Size = ArtLibrary.SizeOf(sprite);
+        go.AddComponent<onMouseDownFun>();
         return go;
     }
 

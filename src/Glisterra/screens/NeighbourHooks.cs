@@ -40,6 +40,9 @@ public static class NeighbourHooks
     // BoosterPanel.DisplayBooster(slot name).
     public static Action<string>? DisplayBooster;
 
+    // ShuffleAnimation.Instance.Reset(): the board-shuffle notice hidden again.
+    public static Action? ResetShuffleNotice;
+
     // The loading overlay's load of a scene (AsyncLoading.levelName, its asynchronous load, showme).
     public static Action<string>? LoadThroughOverlay;
 
@@ -47,11 +50,11 @@ public static class NeighbourHooks
 
     public static bool GameIsOver() => IsGameOver?.Invoke() ?? false;
 
-    // Without the overlay the scene still opens, only without the overlay's bar.
+    // The overlay load of a scene; a test may stand in for it.
     public static void LoadScene(string scene)
     {
         if (LoadThroughOverlay != null) LoadThroughOverlay(scene);
-        else Engine.Current.Scenes.LoadSceneAsync(scene);
+        else AsyncLoading.OverlayLoad(scene);
     }
 
     public static void Run(Action? hook, string what)
@@ -82,6 +85,7 @@ public static class NeighbourHooks
         DisarmInLevelBooster = null;
         DisplayBooster = null;
         LoadThroughOverlay = null;
+        ResetShuffleNotice = null;
     }
 
     private static void Unanswered(string what) => Log.Info($"{what}: nothing answers this call yet");

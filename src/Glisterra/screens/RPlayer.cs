@@ -15,6 +15,9 @@ public sealed class RPlayer : Component
     public AudioSource? SOURCE4;
     public AudioSource? SOURCE5;
 
+    public AudioClip? bg_music_clip;
+    public AudioClip? bg_music_clip2;
+
     public AudioClip[] soundclips = [];
     public AudioClip[] source3clips = [];
     public AudioClip[] source4clips = [];
@@ -22,6 +25,10 @@ public sealed class RPlayer : Component
 
     public bool ismutemusic;
     public bool ismutesound;
+
+    // The first music starts when the player is made, looping unless told otherwise.
+    public bool PlayMusicDefault = true;
+    public bool PlayMusicLoop = true;
 
     // The screen uses the second music source too.
     public bool PlayMusicDefault2;
@@ -41,6 +48,44 @@ public sealed class RPlayer : Component
         ismutemusic = !SETTINGUTILS.music;
         SETTINGUTILS.GetSaved_SoundStatus();
         ismutesound = !SETTINGUTILS.sound;
+    }
+
+    // The screen's builder sets the clips and flags after the player is made, so the music starts with the
+    // first frame rather than in Awake.
+    protected internal override void Start()
+    {
+        if (PlayMusicDefault) PlayBgM(PlayMusicLoop);
+        if (PlayMusicDefault2) PlayBgM2(true);
+    }
+
+    public void PlayBgM(bool sloop) => StartMusic(MUSICSOURCE, bg_music_clip, sloop);
+
+    public void PlayBgM2(bool sloop) => StartMusic(MUSICSOURCE2, bg_music_clip2, sloop);
+
+    public void StopBgM()
+    {
+        if (ismutemusic) return;
+        MUSICSOURCE?.Stop();
+        if (PlayMusicDefault2) MUSICSOURCE2?.Stop();
+    }
+
+    // The screen's music starts again and rises to full volume over a second; nothing while music is off.
+    public void FadeMusicIn()
+    {
+        if (MUSICSOURCE is not { } music || ismutemusic) return;
+        PlayBgM(true);
+        Tween.ValueTo(GameObject, music.Volume, 1f, v => music.Volume = v, new TweenArgs());
+    }
+
+    // Music switched on starts again from its beginning and loops, whatever the screen's first music did.
+    public void EnableMusic()
+    {
+        Switch(MUSICSOURCE, true);
+        ismutemusic = false;
+        PlayBgM(true);
+        if (!PlayMusicDefault2) return;
+        Switch(MUSICSOURCE2, true);
+        PlayBgM2(true);
     }
 
     protected internal override void OnDestroy()
@@ -80,25 +125,21 @@ public sealed class RPlayer : Component
         foreach (var source in EffectSources()) Switch(source, false);
     }
 
-    public void EnableMusic()
-    {
-        ismutemusic = false;
-        Switch(MUSICSOURCE, true);
-        if (PlayMusicDefault2) Switch(MUSICSOURCE2, true);
-    }
-
-    // Starts the screen's music again when it is switched on and not already playing.
-    public void PlayBgM(bool play)
-    {
-        if (!play || ismutemusic || MUSICSOURCE == null || MUSICSOURCE.IsPlaying) return;
-        MUSICSOURCE.Play();
-    }
-
     public void DisableMusic()
     {
         ismutemusic = true;
         Switch(MUSICSOURCE, false);
         if (PlayMusicDefault2) Switch(MUSICSOURCE2, false);
+    }
+
+    // A screen may give the music source its clip directly instead of through the player's clip field.
+    private void StartMusic(AudioSource? source, AudioClip? clip, bool loop)
+    {
+        clip ??= source?.Clip;
+        if (ismutemusic || source == null || clip == null) return;
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Play();
     }
 
     private static void Switch(AudioSource? source, bool on)

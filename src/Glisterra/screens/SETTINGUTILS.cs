@@ -8,6 +8,7 @@ public static class SETTINGUTILS
 {
     public const string soundKEY = "skey";
     public const string musicKEY = "mkey";
+    public const string notifKEY = "notkey";
 
     // False until first read.
     public static bool sound;

@@ -16,8 +16,11 @@ public sealed class onMouseDownFun : Component
     public const float ActDelay = 0.3f;
     private const float PunchSeconds = 0.5f;
 
-    // The lives left, kept by the lives timer.
-    private const string LivesKey = "GameLifes";
+    // The lives left, kept by the lives timer; a player who never lost one has them all.
+    public const string LivesKey = "GameLifes";
+    public const int FullLives = 5;
+
+    public static int LivesLeft => Prefs.GetInt(LivesKey, FullLives);
 
     // The level is being ended without any further offer; the end-of-level sequence clears it.
     public static bool EndCLick;
@@ -37,6 +40,13 @@ public sealed class onMouseDownFun : Component
 
     // False: the button acts at once, without the press animation.
     public bool EnablePress = true;
+
+    // The game's own store package id, which the update pop-up's button links to.
+    public static string StorePackageId = "com.glisterra.match3";
+
+    // When this button was last pressed; a second press within the act delay is a bounce, not a new tap,
+    // so no load runs twice and nothing is charged twice.
+    private float _lastPress = float.NegativeInfinity;
 
     static onMouseDownFun() => ResetActions();
 
@@ -62,6 +72,13 @@ public sealed class onMouseDownFun : Component
     protected internal override void OnPress()
     {
         Log.Info("-- ONMouseDown::" + Name);
+        var now = Time.Now;
+        if (now - _lastPress < ActDelay)
+        {
+            Log.Info($"-- \"{Name}\" pressed again within {ActDelay} s; the second press is ignored");
+            return;
+        }
+        _lastPress = now;
         if (!EnablePress)
         {
             AfterClick();
@@ -93,6 +110,15 @@ public sealed class onMouseDownFun : Component
         if (row.Sound == Click.ClickAfter) PlayClick();
     }
 
+    // A screen that is built anew starts with every button group open: a pop-up that set a gate went
+    // with the screen that showed it.
+    public static void ClearGates()
+    {
+        gameConfigs.ismoreGamesShowing = false;
+        FBMainMenu.IsFBPopupOpened = false;
+        TargetBoard.IsHelpShowing = false;
+    }
+
     // Repeats the booster panel for the slot remembered by the last "Plus".
     public void ShowBooster()
     {
@@ -112,17 +138,13 @@ public sealed class onMouseDownFun : Component
         else RPlayer.obj?.DisableSounds();
     }
 
+    // Switching music back on starts the screen's music again at once, not only with the next screen.
     private static void SwitchMusic(bool on)
     {
         SETTINGUTILS.music = on;
         SETTINGUTILS.saveMusicKey();
-        if (!on) RPlayer.obj?.DisableMusic();
-        else
-        {
-            // Music switched on in a level plays again at once, not only from the next screen on.
-            RPlayer.obj?.EnableMusic();
-            RPlayer.obj?.PlayBgM(true);
-        }
+        if (on) RPlayer.obj?.EnableMusic();
+        else RPlayer.obj?.DisableMusic();
     }
 
     private static void RememberSlot(onMouseDownFun button)
@@ -135,11 +157,11 @@ public sealed class onMouseDownFun : Component
     // left the player goes back to the map instead of the board.
     private static void Replay(onMouseDownFun _)
     {
-        SliderControlHorizontal.mee?.HideMe();
+        HideFriendsStrip();
         TargetBoard.ResetLevelRecord();
         TargetBoard.PregameValues = VelmoraLevelParserXML.getMyBoardColumnsData(LoadThisLevel.lvlnum);
         Fade();
-        if (Prefs.GetInt(LivesKey) < 1)
+        if (LivesLeft < 1)
         {
             OverlayLoad("LevelSelection");
             return;
@@ -158,6 +180,107 @@ public sealed class onMouseDownFun : Component
 
     private static void OverlayLoad(string scene) => NeighbourHooks.LoadScene(scene);
 
+    private static void HideFriendsStrip() => SliderControlHorizontal.mee?.HideMe();
+
+    // The level-start board's play: the level's best score is handed to the friends strip, then the board
+    // screen loads behind the overlay.
+    private static void StartLevel(onMouseDownFun _)
+    {
+        HideFriendsStrip();
+        Fade();
+        levelCompleteScriptQel.IsFBscoreBeated = false;
+        var level = VelmoraLevelParserXML.currentLevel;
+        var best = 0;
+        if (!LController.ChallengeMode)
+        {
+            var scores = BestScores.Load();
+            if (level >= 1 && level <= scores.Length) best = scores[level - 1];
+            SliderControlHorizontal.CurrentPlayerLevelBestScore = best;
+        }
+        Log.Warn(level + "Current level best score ::" + best);
+        OverlayLoad("InGame");
+        gameConfigs.mee?.runActions(gameConfigs.INGAME_page, level);
+    }
+
+    // Leaving the level-complete screen: an unlocked booster is shown first, else back to the map.
+    private static void LeaveLevelComplete(onMouseDownFun button)
+    {
+        var next = button.Name == "nextBtnLevelCom";
+        if (next) Log.Info("------ next btn clicked ------");
+        HideFriendsStrip();
+        if (!next) Fade();
+        var screen = levelCompleteScriptQel.obj;
+        if (screen == null)
+        {
+            Log.Warn($"\"{button.Name}\" has no level-complete screen to act on; going back to the map");
+            OverlayLoad("LevelSelection");
+            return;
+        }
+        screen.checkUnlock();
+        Log.Info("---- isFBBeated::" + levelCompleteScriptQel.IsFBscoreBeated + (next ? ":::boosterunlock::" + screen.boosterunlock?.Name : ""));
+        if (levelCompleteScriptQel.IsFBscoreBeated) return;
+        if (screen.boosterUnlocked)
+        {
+            screen.showUnlockBooster();
+            return;
+        }
+        Log.Info("----- go to level selection from lvl Complete");
+        OverlayLoad("LevelSelection");
+    }
+
+    private static void WithLevelComplete(string name, Action<levelCompleteScriptQel> act)
+    {
+        if (levelCompleteScriptQel.obj is { } screen) act(screen);
+        else Log.Info($"\"{name}\": there is no level-complete screen here");
+    }
+
+    private static void WithMenu(string name, Action<Menu> act)
+    {
+        if (Menu.obj is { } menu) act(menu);
+        else Log.Info($"\"{name}\": there is no title menu here");
+    }
+
+    // The update pop-up's link: only a package id of letters, digits, dots and underscores goes into it,
+    // and a desktop has no store app to open it in, so the link is logged.
+    public static string? StoreLink()
+    {
+        var id = StorePackageId;
+        if (id.Length == 0 || !id.All(c => char.IsAsciiLetterOrDigit(c) || c == '.' || c == '_'))
+        {
+            Log.Error($"The store package id \"{id}\" is not a package id; no store link is made");
+            return null;
+        }
+        return "market://details?id=" + id;
+    }
+
+    private static void OpenStorePage(onMouseDownFun _)
+    {
+        Log.Info("---updateBtn Clicked00:");
+        Log.Info("---updateBtn Clicked:" + StorePackageId);
+        if (StoreLink() is { } link) Log.Info($"The store page would open here: {link}");
+    }
+
+    private static void CloseUpdatePopup(onMouseDownFun _)
+    {
+        var popup = GameObject.Find("UpdatePopup");
+        if (popup != null) popup.SetActive(false);
+        else Log.Info("\"CancelBT\": there is no update pop-up here");
+    }
+
+    private static void GoHome(onMouseDownFun _)
+    {
+        NeighbourHooks.Run(NeighbourHooks.HideQuitBoard, "QuitBoard.HideQuitBoard");
+        NeighbourHooks.PauseGame(false);
+        Fade();
+        OverlayLoad("Menu");
+    }
+
+    private static void TargetBoardAct(string name, Action<TargetBoard> act)
+    {
+        if (TargetBoard.obj is { } board) act(board);
+        else Log.Info($"\"{name}\": there is no level-start board here");
+    }
+
     private static Dictionary<string, Row> BuildRows()
     {
         var rows = new Dictionary<string, Row>(StringComparer.Ordinal);
@@ -166,11 +289,23 @@ public sealed class onMouseDownFun : Component
             foreach (var name in names) rows.Add(name, row);
         }
 
-        Add(new Row(Group.A, Click.Click), "Quit_No");
+        // The exit question, the quit board and the friends pop-up act while they are up.
+        Add(new Row(Group.A, Click.Click), "Quit_No", "FBpopClose");
         Add(new Row(Group.A, Click.Click, Own: _ => Fade()), "Quit_Yes");
+        // The quit board's home button stands with the quit board's own rows: the board sets the gate
+        // that holds back every later group.
+        Add(new Row(Group.A, Click.None, HasAction: false, Own: GoHome), "HomeBT");
+        Add(new Row(Group.B, Click.Click), "DaillyChallengeMode", "ChallenheModeClose");
 
+        // The level map, the level-start board and the pre-level boosters.
+        Add(new Row(Group.C, Click.None), "mapBtn", "LifesPlus");
+        Add(new Row(Group.C, Click.Click, HasAction: false), "lvlArrowBtn");
+        Add(new Row(Group.C, Click.None, HasAction: false), "Target_Play", "G_signin", "G_signout");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: StartLevel), "TR_Play");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: _ => TargetBoardAct("TR_Close", t => t.HideTarget())), "TR_Close");
+
+        // The level screen and its pop-ups.
         Add(new Row(Group.C, Click.Click, InPlayOnly: true), "Ingame_Exit", "pauseClose", "Exit");
-        Add(new Row(Group.C, Click.None, Done: _ => { Fade(); OverlayLoad("Menu"); }), "HomeBT");
         Add(new Row(Group.C, Click.Click), "iSound_On", "iSound_Off", "iMusic_On", "iMusic_Off",
             "keepmoving", "Time_keepmoving", "SPClose", "BPClose");
         Add(new Row(Group.C, Click.Click, Own: _ => EndCLick = true), "endgame");
@@ -181,8 +316,28 @@ public sealed class onMouseDownFun : Component
         Add(new Row(Group.C, Click.Click, Own: _ => Log.Info("GOT IN BUY....")), "BOOSTER_BUY");
         Add(new Row(Group.C, Click.MainClick), "SpinWheelBtn");
         Add(new Row(Group.C, Click.ClickAfter), "Spin_Close");
+
+        // The title menu.
+        Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: b => WithMenu(b.Name, m => m.CloudAnim())), "Menu_Play");
+        Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: _ => GSConfig.ShowAchievements()), "ACH BT");
+        Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: _ => GSConfig.ShowLeaderBoard()), "Leader Button");
         Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => StoreManager.AddCoins(100)), "sparkleAtO");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: CloseUpdatePopup), "CancelBT");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: OpenStorePage), "UpdateBT");
+
+        // The result screens.
+        Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: LeaveLevelComplete), "nextBtnLevelCom");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: LeaveLevelComplete), "levelComClose");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => WithLevelComplete(b.Name, s => s.HideRandomShare())), "RandomShareCloseBtn");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => WithLevelComplete(b.Name, s => s.shareTickFunctonSetup(false))), "tickShareBox");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b =>
+        {
+            Log.Info("---untickShareBox click-----");
+            WithLevelComplete(b.Name, s => s.shareTickFunctonSetup(true));
+        }), "untickShareBox");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => { Fade(); OverlayLoad("LevelSelection"); }), "unlockBoosterClose");
         Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: Replay), "LF_Replay");
+        Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: _ => { HideFriendsStrip(); Fade(); OverlayLoad("LevelSelection"); }), "LF_Close");
         return rows;
     }
 }

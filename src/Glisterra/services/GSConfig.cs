@@ -14,6 +14,10 @@ public sealed class GSConfig : Component
 
     public static GSConfig? obj;
 
+    // The games service that would show achievements and leaderboards and receive scores; there is none
+    // on the desktop, so the adapter logs and records what would be sent.
+    public static IGamesService Service = new LoggingGamesService();
+
     // Zeros until the statistics object first becomes active, the stored counters afterwards.
     public static int[] objCollectList = new int[CounterCount];
 
@@ -35,6 +39,12 @@ public sealed class GSConfig : Component
     {
         if (obj == this) obj = null;
     }
+
+    public static void ShowAchievements() => Service.ShowAchievements();
+
+    public static void ShowLeaderBoard() => Service.ShowLeaderBoard();
+
+    public static void PushLeaderBoardScore(long score) => Service.PushLeaderBoardScore(score);
 
     // Raises one counter and stores the whole list, as every writer does after each change.
     public static void AddToCollectList(int slot)

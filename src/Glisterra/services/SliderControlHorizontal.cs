@@ -11,6 +11,10 @@ public sealed class SliderControlHorizontal : Component
     // The strip's height on the next screen that shows it.
     public static float ScoreScrollerY;
 
+    // The player's best and latest score of the level the strip compares with friends.
+    public static long CurrentPlayerLevelBestScore;
+    public static long CurrentPlayerLevelScore;
+
     // Hidden until the score loader is asked for a level's scores again.
     public static bool IsForcedHide;
 

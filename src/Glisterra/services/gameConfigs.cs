@@ -29,6 +29,10 @@ public sealed class gameConfigs : Component
     // The exit question or the quit board is showing.
     public static bool ismoreGamesShowing;
 
+    // Seconds after the level-complete and the level-failed screens open before their advert action.
+    public static float LcAdDelay = 1.3f;
+    public static float LfAdDelay = 0.7f;
+
     // Where plugin calls go; null means there is no plugin and its calls do nothing.
     public static INativePlugin? Plugin = new LoggingNativePlugin();
 

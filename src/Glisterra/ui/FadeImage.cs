@@ -5,15 +5,17 @@ namespace Glisterra.UI;
 
 // The full-screen cover that hides the old screen while the next one loads. Whoever starts a load shows
 // it; the next screen hides it as soon as its main objects exist. It has no animation: on or off at once.
+// It stands apart with a camera of its own (see ScreenCover), so it covers every camera of a screen.
 public sealed class FadeImage : Component
 {
     public const string ObjectName = "FadeImage";
 
-    // In front of every screen's art (smaller z is nearer) and above any sorting order a screen uses.
-    private const float CoverZ = -50f;
+    // Far below every screen, where no screen's camera looks.
+    public static readonly Vector3 Place = new(0f, -1000f, 0f);
+
     private const int CoverOrder = 30000;
 
-    // The design view is 7.2 x 12.8 world units; the margin covers a camera that sits a little off centre.
+    // The design view is 7.2 x 12.8 world units; the margin covers a window of any shape.
     private static readonly Vector2 CoverSize = new(7.2f * 1.5f, 12.8f * 1.5f);
 
     public static FadeImage? Instance;
@@ -22,12 +24,14 @@ public sealed class FadeImage : Component
     public static FadeImage Create()
     {
         var go = new GameObject(ObjectName);
-        go.LocalPosition = new Vector3(0f, 0f, CoverZ);
+        go.LocalPosition = Place;
         var cover = go.AddComponent<SpriteRenderer>();
         cover.Sprite = "white";
         cover.Color = Rgba.Black;
         cover.Size = CoverSize;
         cover.SortingOrder = CoverOrder;
+        ScreenCover.Make(go, ScreenCover.FadeDepth);
+        ScreenCover.SetLayer(go);
         return go.AddComponent<FadeImage>();
     }
 
@@ -43,20 +47,5 @@ public sealed class FadeImage : Component
         if (Instance == this) Instance = null;
     }
 
-    protected internal override void Update() => FollowCamera();
-
-    public void SetFade(bool isActicve)
-    {
-        if (isActicve) FollowCamera();
-        GameObject.SetActive(isActicve);
-    }
-
-    // The cover stays over the main camera, so a scrolled screen (the level map) is covered as well.
-    private void FollowCamera()
-    {
-        var camera = Engine.Current.Input.MainCamera;
-        if (camera == null) return;
-        var at = camera.GameObject.Position;
-        GameObject.Position = new Vector3(at.X, at.Y, CoverZ);
-    }
+    public void SetFade(bool isActicve) => GameObject.SetActive(isActicve);
 }

@@ -34,12 +34,12 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void The_game_opens_on_the_level_map()
+    public void The_game_opens_on_the_title_menu()
     {
         Assert.Equal(DesktopHost.ExitOk, RunHeadless(new CommandLine()));
 
-        Assert.Equal(LevelSelectionScene.SceneName, Engine.Current.Scenes.ActiveScene);
-        Assert.NotNull(FrozenLvlsCreation.Mee);
+        Assert.Equal(Glisterra.Screens.MenuScene.SceneName, Engine.Current.Scenes.ActiveScene);
+        Assert.NotNull(Glisterra.Screens.Menu.obj);
         Assert.Empty(Engine.Current.Errors);
     }
 

@@ -15,6 +15,9 @@ internal sealed class BoardScene : IDisposable
     {
         Engine = Engine.CreateHeadless(seed);
         SceneLoader.Register(InGameScene.SceneName, InGameScene.Build);
+        // Without the result screens a level's end stays on the board, where these tests read it.
+        SceneLoader.Unregister(Glisterra.Screens.LevelCompleteScene.SceneName);
+        SceneLoader.Unregister(Glisterra.Screens.LevelFailedScene.SceneName);
         Engine.RethrowErrors = true;
         Reset();
     }

@@ -90,6 +90,7 @@ public sealed class LevelStartBoardTests
         scene.Engine.Step(2.5);
 
         scene.Pointer.Tap(scene.Hub.PlayButton!, scene.UiCamera);
+        scene.Engine.Step(onMouseDownFun.ActDelay);
 
         Assert.Equal(InGameScene.SceneName, loaded);
         Assert.Equal(2, LoadThisLevel.lvlnum);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glisterra.Board;
 using Glisterra.Economy;
 using Glisterra.LevelMap;
 using Glisterra.Platform;
@@ -44,7 +45,8 @@ public sealed class ButtonRouterTests
     // Every row whose action belongs to the screen behind the button.
     public static TheoryData<string> RoutedNames => new()
     {
-        "Ingame_Exit", "pauseClose", "Exit", "Quit_No", "Quit_Yes", "HomeBT",
+        "Ingame_Exit", "pauseClose", "Exit", "Quit_No", "Quit_Yes", "FBpopClose", "DaillyChallengeMode", "ChallenheModeClose",
+        "mapBtn", "LifesPlus",
         "iSound_On", "iSound_Off", "iMusic_On", "iMusic_Off", "keepmoving", "Time_keepmoving", "endgame",
         "SkipMoveLevel", "SkipTimeLevel", "Skip_Level_No", "Skip_Level_Yes", "SPClose", "BPClose", "BOOSTER_BUY",
         "DiscriptPopupClose", "Boo_Conf_Yes", "Boo_Conf_No", "SpinWheelBtn", "Spin_Close", "Spin_Plus", "Spin_Minus",
@@ -244,5 +246,147 @@ public sealed class ButtonRouterTests
         Button("keepmoving");
 
         Assert.False(fade.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_press_within_the_act_delay_is_a_bounce_and_acts_once()
+    {
+        Record("Skip_Level_Yes");
+        var button = Button("Skip_Level_Yes");
+
+        Press(button);
+        _engine.Step(0.1);
+        Press(button);
+        _engine.Step(0.5);
+        Assert.Equal(["Skip_Level_Yes"], _acted);
+
+        Press(button);
+        _engine.Step(0.3);
+        Assert.Equal(["Skip_Level_Yes", "Skip_Level_Yes"], _acted);
+    }
+
+    [Fact]
+    public void A_gate_left_set_by_a_pop_up_is_cleared_when_the_next_screen_loads()
+    {
+        SceneLoader.Register("GateTestScreen", () => new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>());
+        AsyncLoading.Create();
+        gameConfigs.ismoreGamesShowing = true;
+        FBMainMenu.IsFBPopupOpened = true;
+
+        _engine.Scenes.LoadNow("GateTestScreen");
+        Record("keepmoving");
+        Press(Button("keepmoving"));
+        _engine.Step(0.3);
+
+        Assert.Equal(["keepmoving"], _acted);
+    }
+
+    [Fact]
+    public void Home_on_the_quit_board_closes_it_unpauses_and_loads_the_title_menu()
+    {
+        var loads = new List<string>();
+        var calls = new List<string>();
+        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        NeighbourHooks.HideQuitBoard = () => calls.Add("hide");
+        NeighbourHooks.SetGamePaused = paused => calls.Add("paused " + paused);
+        var fade = FadeImage.Create();
+        // The quit board is up: it holds back every row but its own.
+        gameConfigs.ismoreGamesShowing = true;
+
+        Press(Button("HomeBT"));
+        _engine.Step(0.3);
+
+        Assert.Equal(["hide", "paused False"], calls);
+        Assert.Equal(["Menu"], loads);
+        Assert.True(fade.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Play_on_the_level_start_board_loads_the_board_with_the_levels_best_score()
+    {
+        var loads = new List<string>();
+        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        FrozenLvlsCreation.totallevels = 3;
+        StoredIntList.Save("HighScore", [10, 2500]);
+        VelmoraLevelParserXML.currentLevel = 2;
+        levelCompleteScriptQel.IsFBscoreBeated = true;
+
+        Press(Button("TR_Play"));
+        _engine.Step(0.3);
+
+        Assert.Equal(["InGame"], loads);
+        Assert.Equal(2500, SliderControlHorizontal.CurrentPlayerLevelBestScore);
+        Assert.False(levelCompleteScriptQel.IsFBscoreBeated);
+        Assert.Equal([10, 2500, 0], StoredIntList.Load("HighScore"));
+    }
+
+    [Fact]
+    public void Play_on_the_title_menu_shows_the_tint_and_loads_the_map_without_a_fade()
+    {
+        var loads = new List<string>();
+        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        var fade = FadeImage.Create();
+        var menuObject = new GameObject("Menu");
+        menuObject.SetActive(false);
+        var menu = menuObject.AddComponent<Menu>();
+        menu.Tint = new GameObject("Tint");
+        menuObject.SetActive(true);
+        _engine.Step(0.02);
+        Assert.False(menu.Tint.ActiveSelf);
+
+        Press(Button("Menu_Play"));
+        _engine.Step(0.25);
+        Assert.Empty(loads);
+        _engine.Step(0.1);
+
+        Assert.True(menu.Tint.ActiveSelf);
+        Assert.Equal(["LevelSelection"], loads);
+        Assert.False(fade.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("nextBtnLevelCom")]
+    [InlineData("RandomShareCloseBtn")]
+    [InlineData("Menu_Play")]
+    [InlineData("TR_Close")]
+    public void A_row_whose_screen_is_not_here_logs_and_does_nothing(string name)
+    {
+        using var log = new LogCapture();
+        var loads = new List<string>();
+        NeighbourHooks.LoadThroughOverlay = loads.Add;
+
+        Press(Button(name));
+        _engine.Step(0.3);
+
+        Assert.True(log.Has(LogLevel.Info, $"\"{name}\"") || log.Has(LogLevel.Warning, $"\"{name}\""));
+        Assert.Empty(_engine.Errors);
+        Assert.True(loads.Count == 0 || loads.SequenceEqual(["LevelSelection"]));
+    }
+
+    [Theory]
+    [InlineData("com.glisterra.match3", "market://details?id=com.glisterra.match3")]
+    [InlineData("com.glisterra_2.app", "market://details?id=com.glisterra_2.app")]
+    [InlineData("com.x&rm -rf", null)]
+    [InlineData("id=1/../../", null)]
+    [InlineData("", null)]
+    public void The_update_link_is_built_only_from_a_plain_package_id(string id, string? link)
+    {
+        onMouseDownFun.StorePackageId = id;
+
+        Assert.Equal(link, onMouseDownFun.StoreLink());
+    }
+
+    [Fact]
+    public void Update_logs_the_store_link_and_cancel_closes_the_update_pop_up()
+    {
+        using var log = new LogCapture();
+        var popup = new GameObject("UpdatePopup");
+
+        Press(Button("UpdateBT", popup));
+        Press(Button("CancelBT", popup));
+        _engine.Step(0.3);
+
+        Assert.True(log.Has(LogLevel.Info, "market://details?id=com.glisterra.match3"));
+        Assert.False(popup.ActiveSelf);
     }
 }

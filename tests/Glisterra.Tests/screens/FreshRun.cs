@@ -15,6 +15,13 @@ public static class FreshRun
     {
         var engine = Engine.CreateHeadless();
         engine.RethrowErrors = true;
+        ResetScreens();
+        return engine;
+    }
+
+    // The screens' shared state only, for a test that made its engine another way.
+    public static void ResetScreens()
+    {
         Audio.Backend = new NullAudioBackend();
         SETTINGUTILS.sound = false;
         SETTINGUTILS.music = false;
@@ -47,11 +54,19 @@ public static class FreshRun
         GSConfig.obj = null;
         levelCompleteScriptQel.obj = null;
         Menu.obj = null;
+        levelFailedScriptQel.obj = null;
+        AsyncLoading.obj = null;
+        AsyncLoading.levelName = "";
+        AsyncLoading.AsyncOperationObj = null;
+        UIResolutionSet.Multiplier = 0f;
+        FrozenLvlsCreation.totallevels = 0;
+        bar.StarCount = 0;
+        GSConfig.Service = new LoggingGamesService();
+        onMouseDownFun.StorePackageId = "com.glisterra.match3";
         SliderControlHorizontal.mee = null;
         parseScoreLoaderScript.obj = null;
         InitializeParseUser.mee = null;
         VelmoraLevelParserXML.currentLevel = 0;
         VelmoraLevelParserXML.currentLevelVo = new LevelVO();
-        return engine;
     }
 }

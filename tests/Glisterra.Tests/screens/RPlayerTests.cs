@@ -145,4 +145,60 @@ public sealed class RPlayerTests
         both.DisableMusic();
         Assert.True(both.MUSICSOURCE2!.Mute);
     }
+
+    private RPlayer MusicPlayer(bool loop = true)
+    {
+        var go = new GameObject("SoundPlayer");
+        go.SetActive(false);
+        var player = go.AddComponent<RPlayer>();
+        player.bg_music_clip = Clip(2, "music");
+        player.PlayMusicLoop = loop;
+        go.SetActive(true);
+        _engine.Step(0.02);
+        return player;
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_screens_music_starts_with_it_unless_music_is_switched_off(int? storedMusic, bool plays)
+    {
+        if (storedMusic is int value) Prefs.SetInt("mkey", value);
+
+        var player = MusicPlayer();
+
+        Assert.Equal(plays, player.MUSICSOURCE!.IsPlaying);
+        Assert.Equal(plays, player.MUSICSOURCE.Loop);
+    }
+
+    [Fact]
+    public void Music_switched_back_on_restarts_from_the_beginning_and_loops_whatever_the_screen_said()
+    {
+        var player = MusicPlayer(loop: false);
+        _engine.Step(1);
+        player.DisableMusic();
+
+        player.EnableMusic();
+
+        Assert.False(player.ismutemusic);
+        Assert.False(player.MUSICSOURCE!.Mute);
+        Assert.True(player.MUSICSOURCE.Loop);
+        Assert.Equal(0.0, player.MUSICSOURCE.Time, 2);
+        _engine.Step(3);
+        Assert.True(player.MUSICSOURCE.IsPlaying);
+    }
+
+    [Fact]
+    public void Switching_music_on_from_a_level_plays_the_screens_music_at_once()
+    {
+        Prefs.SetInt("mkey", 0);
+        var player = MusicPlayer();
+        Assert.False(player.MUSICSOURCE!.IsPlaying);
+
+        onMouseDownFun.Actions["iMusic_Off"](null!);
+
+        Assert.True(player.MUSICSOURCE.IsPlaying);
+        Assert.Equal(1, Prefs.GetInt("mkey"));
+    }
 }

@@ -1,8 +1,10 @@
+using Glisterra.App;
 using Glisterra.Board;
 using Glisterra.Economy;
 using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.Screens;
+using Glisterra.Services;
 
 namespace Glisterra.Tests.Screens;
 
@@ -10,6 +12,8 @@ namespace Glisterra.Tests.Screens;
 public sealed class ResultScreenTests
 {
     private readonly Engine _engine = FreshRun.Start();
+
+    public ResultScreenTests() => GameScenes.RegisterAll();
 
     private static int Coins() => Prefs.GetInt(StoreManager.KEY_COINS);
 
@@ -92,5 +96,159 @@ public sealed class ResultScreenTests
         Prefs.SetInt("levelsUnlock_87", 7);
         new GameObject("Menu").AddComponent<Menu>();
         Assert.Equal(7, Prefs.GetInt("levelsUnlock_87"));
+    }
+
+    // The screen as the game builds it, for a level just ended with a score and a number of stars.
+    private levelCompleteScriptQel Complete(int level, long score, int stars = 0)
+    {
+        VelmoraLevelParserXML.currentLevel = level;
+        NeighbourHooks.FinalScore = () => score;
+        bar.StarCount = stars;
+        _engine.Scenes.LoadNow(LevelCompleteScene.SceneName);
+        _engine.Step(0.02);
+        return levelCompleteScriptQel.obj!;
+    }
+
+    private levelFailedScriptQel Failed(int level, long score)
+    {
+        VelmoraLevelParserXML.currentLevel = level;
+        NeighbourHooks.FinalScore = () => score;
+        _engine.Scenes.LoadNow(LevelFailedScene.SceneName);
+        _engine.Step(0.02);
+        return levelFailedScriptQel.obj!;
+    }
+
+    [Fact]
+    public void A_best_score_list_that_cannot_be_read_is_kept_aside_not_wiped()
+    {
+        var folder = Path.Combine(TestDataFolder.Path, "damaged-best-" + Guid.NewGuid().ToString("N"));
+        var store = new JsonFileSettingsStore(folder);
+        Prefs.Use(store);
+        using var log = new LogCapture();
+        FrozenLvlsCreation.totallevels = 3;
+        Prefs.SetString("HighScore", "%%not a list%%");
+        Prefs.Save();
+
+        Complete(2, 400);
+
+        var kept = Directory.GetFiles(folder, JsonFileSettingsStore.FileName + ".replaced-*");
+        Assert.Single(kept);
+        Assert.Contains("%%not a list%%", File.ReadAllText(kept[0]));
+        Assert.True(log.Has(LogLevel.Warning, "HighScore"));
+        Assert.Equal([0, 400, 0], StoredIntList.Load("HighScore"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 100, 200, 0, 50 }, 300L)]
+    [InlineData(new[] { 100, 200, 300, 50 }, 650L)]   // every level scored: the total is still sent
+    [InlineData(new[] { 0, 200, 300, 50 }, 0L)]
+    public void The_leaderboard_gets_the_total_of_the_levels_scored_in_a_row(int[] stored, long total)
+    {
+        FrozenLvlsCreation.totallevels = 4;
+        StoredIntList.Save("HighScore", stored);
+        var service = (LoggingGamesService)GSConfig.Service;
+
+        Complete(4, 1);
+
+        Assert.Equal(["leaderboard total " + total], service.Requests);
+    }
+
+    [Fact]
+    public void The_screen_counts_a_64_bit_score_up_and_shows_the_stored_best()
+    {
+        FrozenLvlsCreation.totallevels = 4;
+        var screen = Complete(3, 3_000_000_000);
+
+        _engine.Step(2.5);
+
+        Assert.Equal("3000000000", screen.levelTotalScore!.Text);
+        Assert.Equal("BEST SCORE " + int.MaxValue, screen.levelBestScore!.Text);
+        Assert.Equal("Level 3", screen.lvlNumber!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, false, false, false, "EXCELLENT")]
+    [InlineData(1, true, false, false, "EXCELLENT")]
+    [InlineData(2, true, true, false, "EXCELLENT")]
+    [InlineData(3, true, true, true, "FANTASTIC")]
+    public void The_stars_earned_grow_in_and_three_of_them_earn_a_fantastic(int stars, bool first, bool second, bool third, string word)
+    {
+        FrozenLvlsCreation.totallevels = 4;
+        var screen = Complete(1, 500, stars);
+
+        _engine.Step(4.5);
+
+        Assert.Equal(first, screen.LCStar1!.LocalScale.X > 0.9f);
+        Assert.Equal(second, screen.LCStar2!.LocalScale.X > 0.6f);
+        Assert.Equal(third, screen.LCStar3!.LocalScale.X > 0.6f);
+        Assert.Equal(word, screen.LCPraisingWord!.Text);
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(11, false)]
+    public void Every_tenth_level_shows_the_share_panel_and_starts_with_the_share_box_ticked(int level, bool milestone)
+    {
+        FrozenLvlsCreation.totallevels = 20;
+        var screen = Complete(level, 10);
+
+        _engine.Step(1.8);
+
+        Assert.Equal(milestone, screen.RandomShare!.ActiveSelf);
+        Assert.Equal(milestone, screen.shareOnNextBtn);
+        if (milestone) Assert.Equal("10", screen.RandomLvelnumber!.Text);
+    }
+
+    [Fact]
+    public void Next_shows_a_newly_unlocked_booster_once_then_goes_to_the_map()
+    {
+        var loads = new List<string>();
+        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        FrozenLvlsCreation.totallevels = 20;
+        TargetBoard.LevelNo = 5;
+        var screen = Complete(5, 100);
+        _engine.Step(5);
+        var next = screen.nextBtnLevelCom!.GetComponent<onMouseDownFun>()!;
+
+        next.AfterClick();
+        _engine.Step(1.5);
+        Assert.Empty(loads);
+        Assert.True(screen.boosterunlock!.LocalScale.X > 0.9f);
+        Assert.True(screen.lolipop_pwr!.LocalScale.X > 0.9f);
+        Assert.Equal(1, Prefs.GetInt("IsLolipopUnlocked"));
+
+        next.AfterClick();
+        Assert.Equal(["LevelSelection"], loads);
+    }
+
+    [Theory]
+    [InlineData(2, 900L, 900)]    // a lost level's score counts when it beats the best
+    [InlineData(2, 500L, 500)]    // equal: unchanged
+    [InlineData(2, 100L, 500)]
+    public void A_lost_level_keeps_its_score_as_the_best_when_it_beats_it(int level, long score, int best)
+    {
+        FrozenLvlsCreation.totallevels = 3;
+        StoredIntList.Save("HighScore", [0, 500, 0]);
+
+        var screen = Failed(level, score);
+
+        Assert.Equal([0, best, 0], StoredIntList.Load("HighScore"));
+        Assert.Equal("Level 2", screen.levelText!.Text);
+    }
+
+    [Fact]
+    public void A_lost_challenge_level_leaves_the_best_scores_alone_and_shows_its_tile()
+    {
+        LController.ChallengeMode = true;
+        StoredIntList.Save("HighScore", [5]);
+
+        var screen = Failed(1004, 9000);
+        _engine.Step(4.2);
+
+        Assert.Equal([5], StoredIntList.Load("HighScore"));
+        Assert.Equal("Level 5", screen.levelText!.Text);
+        Assert.True(screen.replayBtn!.LocalScale.X > 0.9f);
+        Assert.True(screen.closeBtn!.LocalScale.X > 0.9f);
+        Assert.Equal("Shake", screen.lvlFailCharAnimController!.CurrentState);
     }
 }

@@ -28,6 +28,12 @@ public sealed class SceneLoader
         Builders[name] = build;
     }
 
+    /// <summary>Forgets a screen (tests that need a build without it); the others keep their build index order.</summary>
+    public static void Unregister(string name)
+    {
+        if (Builders.Remove(name)) BuildOrder.Remove(name);
+    }
+
     public static IReadOnlyList<string> Names => BuildOrder;
     public static bool Exists(string name) => Builders.ContainsKey(name);
 

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Glisterra.Platform;
+using static Glisterra.Screens.ResultScreenParts;
+using static Glisterra.Screens.ScreenParts;
+
+namespace Glisterra.Screens;
+
+// The level-complete screen: the panel with the level's caption, three stars, the praise ribbon, the
+// counted-up score and the best score, the win character, close and next, the share tick box and the
+// social-connect button, and the hidden share panel and booster-unlock panel.
+public static class LevelCompleteScene
+{
+    public const string SceneName = "LevelCompleteNew";
+
+    private static readonly Rgba Gold = Rgba.Hex("#ffe27a");
+    private static readonly Rgba Dim = new(0f, 0f, 0f, 0.72f);
+
+    public static void Build()
+    {
+        var panel = Backdrop("bg_7");
+        Player("win", "collect", "collect", "collect", "coin", "popup_open");
+
+        var go = new GameObject("LevelComplete");
+        go.SetActive(false);
+        var screen = go.AddComponent<levelCompleteScriptQel>();
+
+        screen.lvlNumber = Caption("lvlNumber", panel, "Level", 0f, HeaderY, 0.5f, Rgba.White, 5);
+        var ribbon = Node("LCRibbonImg", null, 0f, 5.15f);
+        Picture("RibbonLook", ribbon, "ribbon", 0f, 0f, 40);
+        screen.LCPraisingWord = Caption("LCPraisingWord", ribbon, "", 0f, 0.12f, 0.62f, Rgba.White, 42);
+        ribbon.LocalScale = new Vector3(0f, 0f, 1f);
+        screen.LCRibbonImg = ribbon;
+
+        screen.LCStar1 = Star(panel, "LCStar1", -1.75f, 1.5f, 1.2f, 1f);
+        screen.LCStar2 = Star(panel, "LCStar2", 0f, 1.75f, 1.6f / 0.7f, 0.7f);
+        screen.LCStar3 = Star(panel, "LCStar3", 1.75f, 1.5f, 1.2f / 0.7f, 0.7f);
+        screen.starEffect1 = StarBurst();
+
+        Ink(Caption("ScoreTitle", panel, "SCORE", 0f, 0.42f, 0.4f, Rgba.White, 5));
+        screen.levelTotalScore = Ink(Caption("levelTotalScore", panel, "0", 0f, -0.25f, 0.85f, Rgba.White, 5));
+        screen.bestScoreBackStrip = Picture("bestScoreBackStrip", panel, "panel_dark", 0f, -1.1f, 3, new Vector2(4.2f, 0.7f)).GameObject;
+        screen.levelBestScore = Caption("levelBestScore", panel, "BEST SCORE 0", 0f, -1.1f, 0.38f, Gold, 5);
+
+        var character = Character("fox_happy", -1.95f, 1.8f);
+        character.LocalScale = new Vector3(1f, 0f, 1f);
+        screen.lvlCompleteChar = character;
+        screen.lvlCompleteCharAnimator = ResultCharacters.Winner(character);
+
+        screen.levelComClose = Hidden(Button("levelComClose", panel, "button_round_blue", 2.85f, 3.05f, 20, icon: "icon_close", scale: 0.9f));
+        screen.nextBtnLevelCom = Hidden(Button("nextBtnLevelCom", null, "button_green", 0.55f, -3.55f, 50, label: "NEXT", scale: 1.2f));
+        ShareTick(screen);
+        (screen.LCFConnectBtn, screen.LCEarnCoins) = ConnectButton("LCFConnectBtn");
+        screen.GPlusStrip = Node("GPlusStrip", null, 0f, -6f);
+        screen.loadingFrndsTxt = Caption("loadingFrndsTxt", null, "loading friends...", 0f, -6.1f, 0.3f, Rgba.White, 5).GameObject;
+        screen.loadingFrndsTxt.SetActive(false);
+
+        screen.blackbg = Blackout();
+        SharePanel(screen);
+        UnlockPanel(screen);
+        go.SetActive(true);
+    }
+
+    // An empty star always shows where the earned one grows in.
+    private static GameObject Star(GameObject panel, string name, float x, float y, float size, float restingScale)
+    {
+        Picture(name + "Empty", panel, "star_off", x, y, 6, new Vector2(size * restingScale, size * restingScale));
+        var star = Picture(name, panel, "star_on", x, y, 7, new Vector2(size, size)).GameObject;
+        star.LocalPosition = star.LocalPosition with { Z = -0.1f };
+        star.LocalScale = new Vector3(0f, 0f, 1f);
+        return star;
+    }
+
+    private static GameObject StarBurst()
+    {
+        var burst = GameObject.CreateTemplate("starEffect1");
+        var sparks = burst.AddComponent<ParticleSystem>();
+        sparks.Sprite = "star_particle";
+        sparks.Loop = false;
+        sparks.Duration = 0.9f;
+        sparks.RateOverTime = 0f;
+        sparks.Bursts = [new ParticleBurst(0f, 16)];
+        sparks.StartLifetime = 0.8f;
+        sparks.StartSpeed = new FloatRange(2f, 4f);
+        sparks.StartSize = new FloatRange(0.25f, 0.45f);
+        sparks.StartColor = Rgba.Hex("#fff1a0");
+        sparks.EndAlpha = 0f;
+        sparks.SortingOrder = 45;
+        return burst;
+    }
+
+    // The share tick box: its ticked face unticks it, its unticked face ticks it.
+    private static void ShareTick(levelCompleteScriptQel screen)
+    {
+        var box = Node("shareObj", null, -2.35f, -3.55f, -0.1f);
+        const float inside = 5f;
+        screen.shareTickMark = Button("tickShareBox", box, "button_round_green", 0f, 0f, 50, icon: "icon_check", scale: inside * 0.8f).GameObject;
+        screen.shareUnTickMark = Button("untickShareBox", box, "button_round_blue", 0f, 0f, 50, icon: "icon_check", scale: inside * 0.8f).GameObject;
+        // The unticked face shows the tick it would get, faintly.
+        screen.shareUnTickMark.FindChild("untickShareBoxIcon")!.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 1f, 1f, 0.25f);
+        Caption("shareLabel", box, "share", 0f, -0.75f * inside, 0.32f * inside, Rgba.White, 52);
+        box.LocalScale = new Vector3(0f, 0f, 1f);
+        screen.shareObj = box;
+    }
+
+    private static GameObject Blackout()
+    {
+        var dim = Picture("blackbg", null, "white", 0f, 0f, 70, new Vector2(7.2f * 1.5f, 12.8f * 1.5f));
+        dim.Color = Dim;
+        dim.GameObject.LocalPosition = new Vector3(0f, 0f, -2f);
+        dim.AddComponent<BoxCollider>().Size = dim.Size;
+        dim.GameObject.SetActive(false);
+        return dim.GameObject;
+    }
+
+    private static void SharePanel(levelCompleteScriptQel screen)
+    {
+        var share = Node("RandomShare", null, 0f, 16f, -3f);
+        Picture("ShareFrame", share, "popup_frame", 0f, 0f, 80);
+        Caption("ShareTitle", share, "Milestone!", 0f, 3.35f, 0.5f, Rgba.White, 82);
+        Caption("ShareText", share, "You finished level", 0f, 1.6f, 0.45f, Rgba.White, 82);
+        screen.RandomLvelnumber = Caption("RandomLvelnumber", share, "10", 0f, 0.4f, 1.4f, Gold, 82);
+        Caption("ShareHint", share, "Tell your friends!", 0f, -0.9f, 0.4f, Rgba.White, 82);
+        Button("RandomShareCloseBtn", share, "button_round_blue", 2.65f, 3.0f, 83, icon: "icon_close", scale: 0.9f);
+        share.SetActive(false);
+        screen.RandomShare = share;
+    }
+
+    // The booster-unlock panel, with one picture per power-up the early levels unlock.
+    private static void UnlockPanel(levelCompleteScriptQel screen)
+    {
+        var unlock = Node("boosterunlock", null, 0f, PanelY, -4f);
+        screen.boosterBackEffect = Picture("boosterBackEffect", unlock, "glow", 0f, 0.2f, 89, new Vector2(4.5f, 4.5f)).GameObject;
+        screen.boosterBackEffect.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 0.9f, 0.5f, 0.7f);
+        screen.boosterBackEffect.SetActive(false);
+        Picture("UnlockFrame", unlock, "popup_frame", 0f, 0f, 90);
+        Caption("UnlockTitle", unlock, "New booster!", 0f, 3.35f, 0.5f, Rgba.White, 92);
+        Ink(Caption("UnlockHint", unlock, "Use it in your next levels!", 0f, -1.45f, 0.4f, Rgba.White, 92));
+        // Shown when a booster is bought here; the screen's start fades it out.
+        Caption("congratsBoosterUnlocked", unlock, "Congratulations!", 0f, 2.2f, 0.45f, Gold, 92);
+        screen.lolipop_pwr = Power(unlock, "lolipop_pwr", "booster_loly");
+        screen.chacoplus_pwr = Power(unlock, "chacoplus_pwr", "booster_plus");
+        screen.grid_pwr = Power(unlock, "grid_pwr", "booster_grid");
+        screen.magic_pwr = Power(unlock, "magic_pwr", "booster_magic");
+        screen.swap_pwr = Power(unlock, "swap_pwr", "booster_swap");
+        var close = Button("unlockBoosterClose", unlock, "button_green", 0f, -2.9f, 93, label: "GREAT!");
+        close.GameObject.LocalScale = new Vector3(0f, 0f, 1f);
+        screen.boosterUnlockClose = close.GameObject;
+        unlock.LocalScale = new Vector3(0f, 0f, 1f);
+        screen.boosterunlock = unlock;
+    }
+
+    private static GameObject Power(GameObject unlock, string name, string sprite)
+    {
+        var power = Picture(name, unlock, sprite, 0f, 0.6f, 93, new Vector2(2.4f, 2.4f)).GameObject;
+        power.LocalScale = new Vector3(0f, 0f, 1f);
+        return power;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Glisterra.Platform;
+using static Glisterra.Screens.ResultScreenParts;
+using static Glisterra.Screens.ScreenParts;
+
+namespace Glisterra.Screens;
+
+// The level-failed screen: the panel with the level's caption, the sad fox, the lives left, close and
+// replay, and the social-connect button.
+public static class LevelFailedScene
+{
+    public const string SceneName = "levelFailedScene";
+
+    private static readonly Rgba FailColour = Rgba.Hex("#e8455e");
+
+    public static void Build()
+    {
+        var panel = Backdrop("bg_3");
+        Player("lose");
+
+        var go = new GameObject("LevelFailed");
+        go.SetActive(false);
+        var screen = go.AddComponent<levelFailedScriptQel>();
+        screen.levelText = Caption("levelText", panel, "Level", 0f, HeaderY, 0.5f, Rgba.White, 5);
+        var title = Caption("FailTitle", panel, "LEVEL FAILED", 0f, 1.85f, 0.72f, FailColour, 5);
+        title.OutlineColor = new Rgba(1f, 1f, 1f, 0.7f);
+        Ink(Caption("FailHint", panel, "So close! Try it again.", 0f, 1.1f, 0.4f, Rgba.White, 5));
+
+        var character = Character("fox_sad", -0.35f, 2.5f);
+        screen.lvlFailCharAnimController = ResultCharacters.Loser(character);
+
+        var lives = Node("LivesLeft", panel, 0f, -2.75f);
+        Picture("LivesIcon", lives, "icon_heart", -0.55f, 0f, 6, new Vector2(0.7f, 0.7f));
+        Ink(Caption("LivesText", lives, "x " + onMouseDownFun.LivesLeft, 0.35f, 0f, 0.45f, Rgba.White, 6));
+
+        screen.closeBtn = Hidden(Button("LF_Close", panel, "button_round_blue", 2.85f, 3.05f, 20, icon: "icon_close", scale: 0.9f));
+        screen.replayBtn = Hidden(Button("LF_Replay", null, "button_green", 0f, -3.55f, 50, label: "REPLAY", scale: 1.2f));
+        (screen.fconnectBtn, screen.LFEarnCoins) = ConnectButton("fconnectBtn");
+        screen.loadingFrndsTxt = Caption("loadingFrndsTxt", null, "loading friends...", 0f, -6.1f, 0.3f, Rgba.White, 5).GameObject;
+        screen.loadingFrndsTxt.SetActive(false);
+
+        var freeCoins = Picture("FreeCoinsImage", null, "icon_coin", 2.6f, -3.55f, 55, new Vector2(0.7f, 0.7f)).GameObject;
+        new GameObject("LFAnim").AddComponent<LFAnim>().FreeCoinsImage = freeCoins;
+        go.SetActive(true);
+    }
+}

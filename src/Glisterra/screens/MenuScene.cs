@@ -1,0 +1,124 @@
+using System.Numerics;
+using Glisterra.Platform;
+using Glisterra.UI;
+using static Glisterra.Screens.ScreenParts;
+
+namespace Glisterra.Screens;
+
+// The title menu: the title badge with its three words and sparkle, the play and share buttons, the
+// games-service buttons along the bottom, the tint shown while the map loads and the hidden update pop-up.
+public static class MenuScene
+{
+    public const string SceneName = "Menu";
+
+    private static readonly Rgba ClearColour = Rgba.Hex("#2a1260");
+    private static readonly Rgba TitleColour = Rgba.Hex("#fff3b0");
+    private static readonly Rgba WordColour = Rgba.Hex("#ffffff");
+    private static readonly Rgba WordOutline = Rgba.Hex("#5a1a9a");
+    private static readonly Rgba TintColour = new(0.06f, 0.03f, 0.16f, 0.7f);
+
+    // Where the games-service buttons wait off screen until they slide in.
+    private const float OffLeft = -5.5f;
+    private const float OffRight = 5.5f;
+    private const float BottomRowY = -5.3f;
+    private const float TitleY = 3.2f;
+
+    public static void Build()
+    {
+        MainCamera(ClearColour);
+        Picture("Background", null, "bg_menu", 0f, 0f, -100).GameObject.LocalPosition = new Vector3(0f, 0f, 100f);
+        new GameObject(nameof(UIResolutionSet)).AddComponent<UIResolutionSet>();
+        Player();
+
+        var menuObject = new GameObject("Menu");
+        menuObject.SetActive(false);
+        var menu = menuObject.AddComponent<Menu>();
+
+        // The words are placed by their world height (see Menu.changeTitlePos), so their parent stays at the origin.
+        var title = Node("Title", null, 0f, 0f);
+        var first = Node("TitleFirst", title, 0f, TitleY);
+        Picture("TitleBadge", first, "logo", 0f, 0f, 10);
+        Word(Caption("TitleFirstText", first, "Glisterra", 0f, 0.3f, 0.95f, TitleColour, 12));
+        first.LocalScale = new Vector3(0f, 0f, 1f);
+        menu.TitleFirst = first;
+        menu.TitleSecond = Word(Caption("TitleSecond", title, "MAGIC", -3f, TitleY - 1.05f, 0.58f, WordColour, 14)).GameObject;
+        menu.TitleThird = Word(Caption("TitleThird", title, "MATCH", 3f, TitleY - 1.05f, 0.58f, WordColour, 14)).GameObject;
+        menu.TitleSecond.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        menu.TitleThird.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+
+        // The sparkle on the badge's corner: a tap on it is a small gift.
+        var sparkle = Button("sparkleAtO", title, "star_particle", 2.45f, TitleY + 0.85f, 16, scale: 0f);
+        sparkle.GameObject.GetComponent<BoxCollider>()!.Size = new Vector2(0.9f, 0.9f);
+        menu.sparklesAtO = sparkle.GameObject;
+        var glint = Picture("sparkleGlow", sparkle.GameObject, "glow", 0f, 0f, 15, new Vector2(1.1f, 1.1f));
+        glint.Color = new Rgba(1f, 0.95f, 0.6f, 0.6f);
+
+        var mascot = Picture("MenuMascot", null, "fox_happy", 0f, -0.3f, 8, new Vector2(3f, 3f)).GameObject;
+        Tween.MoveY(mascot, -0.1f, new TweenArgs { Time = 1.2f, Ease = EaseKind.EaseInOutSine, Loop = TweenLoop.PingPong, IsLocal = true });
+
+        menu.Play = Button("Menu_Play", null, "button_green", 0f, -2.6f, 20, label: "PLAY", scale: 1.35f).GameObject;
+        menu.Play.LocalScale = new Vector3(0f, 0f, 1f);
+        menu.FbShare = Button("FbShare", null, "button_blue", 0f, -3.85f, 20, label: "SHARE", scale: 1f).GameObject;
+        menu.FbShare.LocalScale = new Vector3(0f, 0f, 1f);
+
+        var gplus = Node("GplusParent", null, OffLeft, BottomRowY);
+        menu.Gsignin = Button("G_signin", gplus, "button_round_blue", 0f, 0f, 20, icon: "icon_play").GameObject;
+        menu.Gsignout = Button("G_signout", gplus, "button_round_blue", 0f, 0f, 20, icon: "icon_close").GameObject;
+        menu.Gsignout.SetActive(false);
+        menu.GplusParent = gplus;
+        menu.Ach = Button("ACH BT", null, "button_round_green", OffRight, BottomRowY, 20, icon: "icon_check").GameObject;
+        menu.LB = Button("Leader Button", null, "button_round_green", OffRight, BottomRowY, 20).GameObject;
+        Picture("LeaderStar", menu.LB, "star_on", 0f, 0.02f, 21, new Vector2(0.6f, 0.6f));
+
+        menu.PaperParticle = Confetti();
+        menu.Tint = Tint();
+        menu.updatePopUpInMenu = UpdatePopup();
+        menuObject.SetActive(true);
+    }
+
+    private static TextMesh Word(TextMesh word)
+    {
+        word.OutlineColor = WordOutline;
+        word.OutlineWidth = 0.12f;
+        return word;
+    }
+
+    private static void Player()
+    {
+        var player = new GameObject(nameof(RPlayer)).AddComponent<RPlayer>();
+        player.bg_music_clip = AudioClip.Named("music_menu");
+        player.soundclips = [AudioClip.Named("click"), AudioClip.Named("popup_open")];
+        player.source5clips = [AudioClip.Named("click"), AudioClip.Named("hint")];
+    }
+
+    private static GameObject Confetti()
+    {
+        var go = Node("PaperParticle", null, 0f, 6.8f, -5f);
+        var paper = go.AddComponent<ParticleSystem>();
+        paper.Sprite = "confetti_1";
+        paper.SortingOrder = 40;
+        return go;
+    }
+
+    private static GameObject Tint()
+    {
+        var tint = Picture("Tint", null, "white", 0f, 0f, 900, new Vector2(7.2f * 1.5f, 12.8f * 1.5f));
+        tint.Color = TintColour;
+        tint.GameObject.LocalPosition = new Vector3(0f, 0f, -8f);
+        tint.AddComponent<BoxCollider>().Size = tint.Size;
+        return tint.GameObject;
+    }
+
+    // Shown when a newer version of the game is out; the configuration decides that.
+    private static GameObject UpdatePopup()
+    {
+        var popup = Node("UpdatePopup", null, 0f, 0f, -6f);
+        Picture("UpdateFrame", popup, "popup_frame", 0f, 0f, 950);
+        Caption("UpdateTitle", popup, "New version!", 0f, 2.9f, 0.55f, Rgba.White, 952);
+        Caption("UpdateText", popup, "A newer Glisterra is out.\nUpdate for new levels.", 0f, 0.8f, 0.42f, Rgba.White, 952);
+        Button("UpdateBT", popup, "button_green", 0f, -1.2f, 953, label: "UPDATE");
+        Button("CancelBT", popup, "button_red", 0f, -2.4f, 953, label: "LATER");
+        popup.SetActive(false);
+        return popup;
+    }
+}
