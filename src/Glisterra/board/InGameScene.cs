@@ -92,6 +92,7 @@ public static class InGameScene
         GoalBoards.Build(panel.GetComponent<WinningConditions>()!);
         Economy.BoosterBar.Build(cam, panel.LocalScale.X);
         LevelFeedback.Build(gm, vm);
+        InGamePopUps.Build(panel.GetComponent<WinningConditions>()!);
         panel.SetActive(true);
     }
 
@@ -119,9 +120,11 @@ public static class InGameScene
         var hex = level.boardType == BoardType.Hexagon;
         var width = hex ? ((w - 1f) * GameManager.HexColumnPitch + ZorbUtils.HexPanelRatio) * CellSize : w * CellSize;
         var height = (hex ? h + 0.5f : h) * CellSize;
-        var scale = MathF.Min(LargestCellPitch / CellSize, MathF.Min(LevelScreenLayout.BoardAreaWidth / width, LevelScreenLayout.BoardAreaHeight / height));
+        // On an animal-rescue level the fox stands beside the board: the board gives up a strip on the right.
+        var room = VelmoraLevelParserXML.isanimalRescueGame ? LevelScreenLayout.FoxRoom : 0f;
+        var scale = MathF.Min(LargestCellPitch / CellSize, MathF.Min((LevelScreenLayout.BoardAreaWidth - room) / width, LevelScreenLayout.BoardAreaHeight / height));
         panel.LocalScale = new Vector3(scale, scale, 1f);
-        panel.LocalPosition = new Vector3(0f, LevelScreenLayout.BoardCentreY, 0f);
+        panel.LocalPosition = new Vector3(-room / 2f, LevelScreenLayout.BoardCentreY, 0f);
     }
 
     // ---- kinds, in the order of the level file's digits ----
@@ -262,9 +265,10 @@ public static class InGameScene
         audio.comboHighFx.audioClip = AudioClip.Named("match_5");
 
         var player = new GameObject(nameof(RPlayer)).AddComponent<RPlayer>();
-        player.soundclips = [AudioClip.Named("click"), AudioClip.Named("booster"), AudioClip.Named("colorbomb")];
+        player.soundclips = [AudioClip.Named("click"), AudioClip.Named("booster"), AudioClip.Named("colorbomb"),
+            AudioClip.Named("popup_open"), AudioClip.Named("popup_close"), AudioClip.Named("coin"), AudioClip.Named("collect")];
         player.source3clips = [AudioClip.Named("praise"), AudioClip.Named("blast"), AudioClip.Named("praise")];
-        player.source4clips = [AudioClip.Named("collect")];
+        player.source4clips = [AudioClip.Named("collect"), AudioClip.Named("coin"), AudioClip.Named("heart"), AudioClip.Named("win")];
         player.source5clips = [AudioClip.Named("click"), AudioClip.Named("hint")];
     }
 

@@ -13,13 +13,14 @@ public static class LevelFeedback
     public static readonly (string Word, string Colour)[] Praise =
         [("Good!", "#7ee04a"), ("Sweet!", "#ff6ad5"), ("Amazing!", "#46b4ff"), ("Excellent!", "#ffb13a")];
 
-    // Where the fox stands on an animal-rescue level: at the board's top right corner.
-    public static readonly Vector3 FoxPlace = new(2.55f, LevelScreenLayout.BoardTop - 0.35f, -6f);
+    // Where the fox stands on an animal-rescue level: in the strip the board leaves it on the right.
+    public static readonly Vector3 FoxPlace = new(LevelScreenLayout.BoardAreaWidth / 2f - LevelScreenLayout.FoxRoom / 2f + 0.05f, LevelScreenLayout.BoardTop - 1.1f, -6f);
 
     public static void Build(GameManager gm, VisualManager vm)
     {
         if (gm.GetComponent<CustomAnimations>() is { } anims) EffectTemplates.Fill(anims);
         vm.displayScoreHUD = true;
+        gm.GetComponent<WinningConditions>()?.BuildShuffleBox();
         vm.comboTxtObject = ComboObject();
         if (VelmoraLevelParserXML.isanimalRescueGame) Fox(gm);
         BrevantiEffect.Build();

@@ -26,6 +26,9 @@ public static class LevelScreenLayout
     public const float BoardCentreY = (BoardTop + BoardBottom) / 2f;
     public const float BoardAreaHeight = BoardTop - BoardBottom;
 
+    // The strip beside the board where the fox stands on animal-rescue levels.
+    public const float FoxRoom = 1.35f;
+
     // The in-level booster bar along the bottom edge.
     public const float BoosterBarCentreY = -5.5f;
     public const float BoosterBarHeight = 1.4f;

@@ -2,13 +2,13 @@ using System.Collections;
 
 namespace Glisterra.Goals;
 
-// What the referee asks of the level screen's other boards: the in-game pop-ups, the shuffle
-// box and the full end-of-level sequence. Each is filled by that board when it exists;
-// a hook left empty gets the referee's own plain stand-in, so a level can always be played to its end.
+// What the referee asks of the level screen's other boards: the shuffle box, filled by that board when it
+// exists, and stand-ins for the in-game pop-ups and the end-of-level sequence, which the referee otherwise
+// reaches itself. A level can always be played to its end, whichever of them a screen has.
 public static class RefereeHooks
 {
-    // PopUpNavigator.showNoMovesPop / showNoTimePop. Without them nobody can pay or decline, so the
-    // referee declines at once and the level ends as lost.
+    // Stand-ins for PopUpNavigator.showNoMovesPop / showNoTimePop, taken first when set. With neither
+    // nobody can pay or decline, so the referee declines at once and the level ends as lost.
     public static Action? showNoMovesPop;
     public static Action? showNoTimePop;
 
@@ -19,8 +19,8 @@ public static class RefereeHooks
     // The shuffle box the board engine starts when it reshuffles.
     public static Action<WinningConditions>? animateShuffleBox;
 
-    // The full end-of-level sequence: (referee, lost, first wait in seconds). Without it the referee ends
-    // the level plainly with a notice on the board.
+    // A stand-in for the end-of-level sequence: (referee, lost, first wait in seconds); the referee's own
+    // sequence runs when it is not set.
     public static Func<WinningConditions, bool, float, IEnumerator>? gameOver;
 
     // Set by the tutorial overlay of a help level: it starts the level's clock when its step closes.

@@ -1,27 +1,57 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Glisterra.Board;
+using Glisterra.Economy;
+using Glisterra.Kinds;
+using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.Screens;
+using Glisterra.Services;
 
 namespace Glisterra.Goals;
 
-// The entry points that end a level, and the plain ending used until the full end-of-level sequence with its
-// result screens is on the level screen.
+// The end of a level: play stops, a won level shows its win animation and turns the moves or seconds left
+// into special pieces that are fired in batches, every special left on the board goes off, and then the
+// result is stored and the result screen opens. Every ending, whoever asks for it, comes through gameOver.
 public sealed partial class WinningConditions
 {
     public const string LevelEndNoticeName = "LevelEndNotice";
     public const string LevelCompleteText = "Level complete!";
     public const string LevelFailedText = "Level failed";
 
-    // The pause between stopping play and showing the result.
-    public const float PlainEndWait = 1f;
+    // Waits of the sequence, in seconds.
+    public const float WinScreenSeconds = 7f;
+    public const float BoardCheckPoll = 0.5f;
+    public const float FinalCheckPoll = 1f;
+    public const float SettlePoll = 0.25f;
+    public const float ConversionGap = 0.5f;
+    public const float ConversionFlight = 0.4f;
+    public const int ConversionBatch = 5;
+
+    // A special chosen last and passed over this often is treated as not fired last any more.
+    private const int PassOverLimit = 50;
 
     private const float NoticeZ = -20f;
     private const int NoticeOrder = 20000;
     private static readonly Rgba WonColour = Rgba.Hex("#ffd54a");
     private static readonly Rgba LostColour = Rgba.Hex("#ff7a6b");
     private static readonly Rgba NoticeBackColour = new(0f, 0f, 0f, 0.65f);
+
+    // The flying spark of a conversion; made by the screen's builder.
+    public GameObject? splPieceConvertObj;
+
+    // Seconds still to convert on a timed level.
+    public float remainingTime;
+
+    // Cell of the special chosen last and how often it was passed over.
+    public int PossX;
+    public int PossY;
+    public int PCountt;
+
+    // Specials made from leftovers and specials fired by the sequence, for the bot's result line.
+    public int SpecialsMade { get; private set; }
+    public int SpecialsFired { get; private set; }
 
     // Set by the first ending: a fail and a win started on the same level (a countdown bomb at zero while
     // the win runs) must not both reach a result, and a continue paid for after it would buy nothing.
@@ -44,37 +74,283 @@ public sealed partial class WinningConditions
             yield break;
         }
         yield return aa > 0f ? new WaitSeconds(aa) : null;
+        Log.Info("------- ShowFail??? " + Tovic_charpiece.Charcheckgotofail);
         var engine = BoardEngine;
         engine.canMove = false;
         engine.gameState = GameState.GameFinalizing;
         isGameOver = true;
-        yield return new WaitSeconds(PlainEndWait);
-        Log.Info("----- call to show level fail or complete");
-        engine.gameState = GameState.GameOver;
-        if (isOverd)
+        // The shorter wait follows a climbing character's escape, which has had its own show already. The
+        // character's check flag is set at almost every moment, so it cannot tell an escape apart.
+        yield return new WaitSeconds(TovicCharEscaped ? 0.3f : 1f);
+        if (!isOverd)
         {
-            Log.Info("---- call LevelFail");
-            onMouseDownFun.EndCLick = false;
+            PopUpNavigator.obj?.ShowYouWinScreen();
+            yield return new WaitSeconds(WinScreenSeconds);
         }
-        else Log.Info("--- call Levelscomplete");
-        ShowPlainEnd(!isOverd, engine.score);
+        Log.Info("---- winnning conditions gameOver");
+        if (!onMouseDownFun.EndCLick)
+        {
+            Log.Info("------ specials left over");
+            // Only a won level has leftovers worth turning into specials.
+            if (specialTheLeftovers && !isOverd)
+            {
+                yield return WaitForBoardCheck(BoardCheckPoll);
+                if (isTimerGame) yield return Leftovers(timed: true);
+                if (isMaxMovesGame && !isTimerGame) yield return Leftovers(timed: false);
+            }
+            if (popSpecialsBeforeEnd)
+            {
+                while (true)
+                {
+                    yield return WaitForBoardCheck(BoardCheckPoll);
+                    if (!hasRemainingSpecials()) break;
+                    popASpecialPiece();
+                    yield return new WaitSeconds(engine.gameUpdateSpeed);
+                }
+            }
+            else yield return WaitForBoardCheck(FinalCheckPoll);
+        }
+        Finish(isOverd, engine);
     }
 
-    private static void ShowPlainEnd(bool won, long score)
+    private void Finish(bool lost, GameManager engine)
+    {
+        Log.Info("----- call to show level fail or complete");
+        engine.gameState = GameState.GameOver;
+        ShuffleAnimation.Current?.hideShuffleObject();
+        if (lost)
+        {
+            Log.Info("---- call LevelFail");
+            bar.barDisplay = 0f;
+            onMouseDownFun.EndCLick = false;
+            PopUpNavigator.ShowLevelFail();
+            return;
+        }
+        Log.Info("--- call Levelscomplete");
+        engine.audioScript?.toggleBGM();
+        if (PopUpNavigator.obj is { OnExit: true } pop) pop.ShowExitButtons();
+        Log.Info("--- call LevelComplete 111");
+        // The unlock is stored before the result screen is asked for, so nothing is lost to the load.
+        StoreUnlock();
+        PopUpNavigator.ShowLeveComplete();
+    }
+
+    // A replayed lower level and a daily-challenge level unlock nothing.
+    private static void StoreUnlock()
+    {
+        var level = VelmoraLevelParserXML.currentLevel;
+        if (LController.ChallengeMode || level < Prefs.GetInt(StoreManager.levelsUnlockedStr, 1)) return;
+        Prefs.SetInt(StoreManager.levelsUnlockedStr, level + 1);
+        Maxlevelplayed = true;
+        InitializeParseUser.mee?.saveUserDataToParse(StoreManager.levelsUnlockedStr, level + 1);
+    }
+
+    // The board has settled and been searched since its last change. A board the shuffle gave up on stays
+    // in its search for good; it is settled too, or the level could never finish.
+    private IEnumerator WaitForBoardCheck(float poll)
+    {
+        var engine = BoardEngine;
+        while (!engine.checkedPossibleMove && !(engine.isCheckingPossibleMoves && !Glisterra.Board.Board.IsShuffling && engine.IsBoardSettled()))
+            yield return new WaitSeconds(poll);
+    }
+
+    // The moves or seconds left, spent in batches: up to five specials 0.5 s apart, then every special on
+    // the board fired, then a wait for the board to settle, until nothing is left to convert.
+    private IEnumerator Leftovers(bool timed)
+    {
+        var engine = BoardEngine;
+        if (timed) remainingTime = TimeGiven - timeKeeper;
+        var made = 0;
+        var popped = false;
+        while (true)
+        {
+            while (!BoardSettled)
+            {
+                if (LeftToConvert(timed) < 1f) yield break;
+                yield return new WaitSeconds(SettlePoll);
+            }
+            while (hasRemainingSpecials())
+            {
+                ZorbRelay.isStabled = false;
+                popASpecialPiece();
+                popped = true;
+                yield return new WaitSeconds(engine.gameUpdateSpeed);
+            }
+            if (popped)
+            {
+                popped = false;
+                continue;
+            }
+            while (true)
+            {
+                if (!(timed ? convertTime() : convertMoves())) yield break;
+                made++;
+                yield return new WaitSeconds(ConversionGap);
+                if (made >= ConversionBatch) break;
+            }
+            ZorbRelay.isStabled = false;
+            while (hasRemainingSpecials())
+            {
+                popASpecialPiece();
+                yield return new WaitSeconds(engine.gameUpdateSpeed);
+            }
+            made = 0;
+        }
+    }
+
+    private float LeftToConvert(bool timed) => timed ? remainingTime : allowedMoves - BoardEngine.moves;
+
+    // One second-count's worth of leftovers becomes one special. False when nothing is left or no cell
+    // holds a normal piece to turn.
+    public bool convertTime()
+    {
+        if (remainingTime < 1f || !StartConversion()) return false;
+        remainingTime -= secondsPerSpecial;
+        if (timeText != null) timeText.Text = remainingTime < 0f ? "0" : Number(remainingTime);
+        return true;
+    }
+
+    public bool convertMoves()
+    {
+        if (allowedMoves - BoardEngine.moves <= 0 || !StartConversion()) return false;
+        allowedMoves -= movesPerSpecial;
+        if (movesText != null)
+        {
+            var left = allowedMoves - BoardEngine.moves;
+            movesText.Text = left < 0 ? "0" : left.ToString(CultureInfo.InvariantCulture);
+        }
+        return true;
+    }
+
+    private bool StartConversion()
+    {
+        var cell = getRandomBoard();
+        if (cell == null)
+        {
+            Log.Info("no normal piece is left on the board to turn into a special; the leftovers end here");
+            return false;
+        }
+        StartRoutine(randomSpecialABoard(cell));
+        return true;
+    }
+
+    public IEnumerator randomSpecialABoard() => randomSpecialABoard(getRandomBoard());
+
+    private IEnumerator randomSpecialABoard(Glisterra.Board.Board? cell)
+    {
+        if (cell == null) yield break;
+        var engine = BoardEngine;
+        engine.audioScript?.convertingSpecialFx.play();
+        engine.animScript?.doAnim(animType.CONVERTSPEC, cell.arrayRef, -1);
+        // The piece is claimed at once, so the next conversion of the batch cannot pick the same cell.
+        cell.piece!.markedForDestroy = true;
+        if (splPieceConvertObj != null)
+        {
+            var start = (isTimerGame ? timeText : movesText)?.GameObject.Position ?? new Vector3(2.8f, 5.6f, 0f);
+            var spark = GameObject.Instantiate(splPieceConvertObj, start with { Z = -16f });
+            spark.SetActive(true);
+            Tween.MoveTo(spark, cell.position with { Z = -16f }, new TweenArgs { Time = ConversionFlight, Ease = EaseKind.EaseInQuad });
+            yield return new WaitSeconds(ConversionFlight);
+            GameObject.Destroy(spark);
+        }
+        else yield return new WaitSeconds(ConversionFlight);
+        if (cell.piece == null) yield break;
+        cell.piece.markedForDestroy = false;
+        PieceDefinition? kind = Rng.Range(0, 3) switch
+        {
+            0 => HorizontalPiece.mee ?? Kind<HorizontalPiece>(),
+            1 => VerticalPiece.mee ?? Kind<VerticalPiece>(),
+            _ => BombPiece.mee ?? Kind<BombPiece>(),
+        };
+        if (kind == null) yield break;
+        cell.convertToSpecialNoDestroy(kind, engine.ranType());
+        SpecialsMade++;
+    }
+
+    private PieceDefinition? Kind<T>() where T : PieceDefinition
+    {
+        foreach (var kind in BoardEngine.pieceTypes)
+            if (kind is T) return kind;
+        return null;
+    }
+
+    // A random cell holding a normal piece: a bounded number of random draws, then the first one in scan
+    // order, so a board with few normal pieces still finds one and a board with none answers null.
+    public Glisterra.Board.Board? getRandomBoard()
+    {
+        var engine = BoardEngine;
+        int w = engine.boardWidth, h = engine.boardHeight;
+        for (var tries = 0; tries < w * h * 4; tries++)
+        {
+            var cell = engine.board[Rng.Range(0, w), Rng.Range(0, h)];
+            if (IsConvertible(cell)) return cell;
+        }
+        for (var x = 0; x < w; x++)
+            for (var y = 0; y < h; y++)
+                if (IsConvertible(engine.board[x, y])) return engine.board[x, y];
+        return null;
+    }
+
+    private static bool IsConvertible(Glisterra.Board.Board? cell) =>
+        cell is { isFilled: true, piece: { pd: NormalPiece, markedForDestroy: false } };
+
+    private static bool IsSpecial(Glisterra.Board.Board? cell) =>
+        cell is { isFilled: true, piece.pd: { } pd } && pd is not NormalPiece && pd.isDestructible;
+
+    public bool hasRemainingSpecials()
+    {
+        var engine = BoardEngine;
+        for (var x = 0; x < engine.boardWidth; x++)
+            for (var y = 0; y < engine.boardHeight; y++)
+                if (IsSpecial(engine.board[x, y])) return true;
+        return false;
+    }
+
+    public void popASpecialPiece()
+    {
+        var engine = BoardEngine;
+        for (var x = 0; x < engine.boardWidth; x++)
+            for (var y = 0; y < engine.boardHeight; y++)
+            {
+                var cell = engine.board[x, y];
+                if (!IsSpecial(cell)) continue;
+                PossX = x;
+                PossY = y;
+                if (x == prevX && y == prevY && engine.pieceTypes.Length > 4 && cell.piece!.pd == engine.pieceTypes[4])
+                {
+                    if (++PCountt >= PassOverLimit)
+                    {
+                        prevY = -1;
+                        PCountt = 0;
+                    }
+                    return;
+                }
+                cell.forceDestroyBox();
+                engine.notifyBoardHasChanged();
+                prevX = x;
+                prevY = y;
+                SpecialsFired++;
+                return;
+            }
+    }
+
+    // The level's result on the level screen itself, for when its result screen is not there to open.
+    internal static void ShowPlainEnd(bool won, long score)
     {
         var title = won ? LevelCompleteText : LevelFailedText;
         Log.Info($"{title} level {VelmoraLevelParserXML.currentLevel}, score {score}");
-        var notice = new GameObject(LevelEndNoticeName) { LocalPosition = new Vector3(0f, 0f, NoticeZ) };
+        var notice = new GameObject(LevelEndNoticeName) { LocalPosition = new Vector3(0f, LevelScreenLayout.BoardCentreY, NoticeZ) };
         var back = new GameObject("LevelEndNoticeBack") { LocalPosition = new Vector3(0f, 0f, 0.1f) };
         back.SetParent(notice, worldPositionStays: false);
         var box = back.AddComponent<SpriteRenderer>();
         box.Sprite = "white";
         box.Color = NoticeBackColour;
-        box.Size = new Vector2(7.2f, 2.6f);
+        box.Size = new Vector2(LevelScreenLayout.ViewWidth, 2.6f);
         box.SortingOrder = NoticeOrder;
         var text = notice.AddComponent<TextMesh>();
-        text.Text = title + "\nScore " + LevelHud.FormatScore(score);
-        text.CharacterSize = 0.7f;
+        text.Text = title + "\nScore " + LevelHud.FormatScore(score)
+            + (won ? "\nStars " + bar.StarsForFill(bar.barDisplay) : "");
+        text.CharacterSize = won ? 0.6f : 0.7f;
         text.Color = won ? WonColour : LostColour;
         text.OutlineWidth = 0.08f;
         text.SortingOrder = NoticeOrder + 1;
@@ -92,5 +368,9 @@ public sealed partial class WinningConditions
 
     public void AddExtraTime(int secs) => timeKeeper = TimeGiven - secs;
 
-    public void animateShuffleBox() => RefereeHooks.animateShuffleBox?.Invoke(this);
+    public void animateShuffleBox()
+    {
+        SpinShuffleBox();
+        RefereeHooks.animateShuffleBox?.Invoke(this);
+    }
 }

@@ -45,6 +45,7 @@ public sealed partial class WinningConditions
     private void ShowOffer(string offer)
     {
         var show = offer == TimeOffer ? RefereeHooks.showNoTimePop : RefereeHooks.showNoMovesPop;
+        if (show == null && PopUpNavigator.obj is { } pop) show = offer == TimeOffer ? pop.showNoTimePop : pop.showNoMovesPop;
         if (show != null)
         {
             show();
@@ -106,6 +107,6 @@ public sealed partial class WinningConditions
         isoutofMovesAndTime = false;
         Log.Info("---- GameContinue prevPop null");
         isContinueGame = true;
-        Log.Info("---- GameContinue prevPop null::" + (RefereeHooks.prevPop2?.Invoke() ?? "") + ":::" + (RefereeHooks.prevPop1?.Invoke() ?? ""));
+        Log.Info("---- GameContinue prevPop null::" + (RefereeHooks.prevPop2?.Invoke() ?? PopUpNavigator.prevPop2) + ":::" + (RefereeHooks.prevPop1?.Invoke() ?? PopUpNavigator.prevPop1));
     }
 }

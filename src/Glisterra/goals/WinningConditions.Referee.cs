@@ -104,6 +104,8 @@ public sealed partial class WinningConditions
         charToCome = Rng.Visual.Next(0, 3);
         isoutofMovesAndTime = false;
         Maxlevelplayed = false;
+        prevX = -1;
+        prevY = -1;
         if (TargetTint != null) Tween.FadeTo(TargetTint, 0f, new TweenArgs { Time = 0f });
         foreach (var slot in CollectObjBoards) slot.SetActive(false);
 

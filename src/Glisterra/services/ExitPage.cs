@@ -35,6 +35,12 @@ public sealed class ExitPage : Component
             hideNewExitJqz();
             return;
         }
+        // Without an exit question on this screen nothing is shown, and nothing may block its buttons.
+        if (!OnLevelPlay() && newExitBG == null)
+        {
+            Log.Info("back: this screen has no exit question");
+            return;
+        }
         gameConfigs.ismoreGamesShowing = true;
         showNewExitJqz();
     }

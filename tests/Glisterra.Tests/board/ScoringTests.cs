@@ -40,7 +40,7 @@ public sealed class ScoringTests
         gm.increaseScore(1, 0, 0);
         Assert.Equal(15.68f, bar.barDisplay, 3);
         Assert.False(gm.starOne);
-        Assert.Equal(1, bar.StarsShown);
+        Assert.Equal(1, bar.StarCount);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class ScoringTests
         Assert.Equal(62f, bar.barDisplay);
         Assert.Equal(62f, bar.bars.LocalScale.X);
         Assert.False(gm.starOne || gm.starTwo || gm.starThree);
-        Assert.Equal(3, bar.StarsShown);
+        Assert.Equal(3, bar.StarCount);
         bar.bars = null;
     }
 

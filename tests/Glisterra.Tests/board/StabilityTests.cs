@@ -221,13 +221,16 @@ public sealed class StabilityTests
             Assert.False(AnyMove(gm));
 
             // nothing happens for 2 s, then the notice and, 0.3 s later, one piece every 0.02 s
+            var notice = GameObject.Find(ShuffleAnimation.ObjectName)!;
             scene.Engine.Frame(gm.noMoreMoveResetTime - 0.01);
-            Assert.Null(GameObject.Find(GameManager.ShuffleNoticeName));
-            var noticed = Until(scene.Engine, () => refereeBox ? boxes == 1 : GameObject.Find(GameManager.ShuffleNoticeName) != null, 0.05);
+            Assert.Equal(0f, notice.LocalScale.X);
+            var noticed = Until(scene.Engine, () => refereeBox ? boxes == 1 : notice.LocalScale.X > 0f, 0.05);
             Assert.Equal(gm.noMoreMoveResetTime, noticed - found, Tolerance);
             Assert.Equal(25, gm.noOfShufflePieces);
-            if (!refereeBox) Assert.Equal(GameManager.ShuffleNoticeText, GameObject.Find(GameManager.ShuffleNoticeName)!.GetComponent<TextMesh>()!.Text);
-            else Assert.Null(GameObject.Find(GameManager.ShuffleNoticeName));
+            if (!refereeBox) Assert.Equal(GameManager.ShuffleNoticeText, notice.GetComponentInChildren<TextMesh>()!.Text);
+            else Assert.Equal(0f, notice.LocalScale.X);
+            // The board's own plain notice is only for a screen without one.
+            Assert.Null(GameObject.Find(GameManager.ShuffleNoticeName));
 
             var first = Until(scene.Engine, () => Flying(scene.Cell(0, 0)), 1);
             Assert.Equal(2.3 + 0.02, first - found, Tolerance);

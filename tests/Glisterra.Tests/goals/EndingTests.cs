@@ -21,14 +21,14 @@ public sealed class EndingTests
         RefereeScene.Settled = settled;
         s.RunTo(1.5);
         s.Wc.checkGameOver();
-        s.RunTo(3.0);
         if (result == null)
         {
+            s.RunTo(3.0);
             Assert.Equal(GameState.GameActive, s.Gm.gameState);
             Assert.Null(s.Notice);
             return;
         }
-        Assert.Equal(GameState.GameOver, s.Gm.gameState);
+        s.RunToEnd();
         Assert.StartsWith(result, s.Notice!.Text);
         Assert.Equal(goalsMet, WinningConditions.islevelfinish);
     }
@@ -43,7 +43,7 @@ public sealed class EndingTests
         Assert.True(WinningConditions.islevelfinish);
         s.Wc.StartRoutine(s.Wc.gameOver(true, 0f));
         s.Wc.CallGameOver();
-        s.RunTo(4.0);
+        s.RunToEnd();
         var notices = GameObject.FindObjectsOfType<TextMesh>().Where(t => t.Name == WinningConditions.LevelEndNoticeName).ToList();
         Assert.Single(notices);
         Assert.StartsWith(WinningConditions.LevelCompleteText, notices[0].Text);

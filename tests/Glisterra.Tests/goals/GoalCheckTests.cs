@@ -29,10 +29,11 @@ public sealed class GoalCheckTests
         Assert.Equal(GameState.GameFinalizing, s.Gm.gameState);
         Assert.True(s.Wc.isGameOver);
         Assert.Null(s.Notice);
-        s.RunTo(3.5);
-        Assert.Equal(GameState.GameOver, s.Gm.gameState);
-        Assert.Equal(WinningConditions.LevelCompleteText + "\nScore 500", s.Notice!.Text);
-        Assert.True(s.Logs.Has(LogLevel.Info, "Level complete! level 1, score 500"));
+        s.RunToEnd();
+        // The moves left were turned into specials and fired, so the final score is above the target.
+        Assert.StartsWith(WinningConditions.LevelCompleteText + "\nScore ", s.Notice!.Text);
+        Assert.True(s.Gm.score > 500);
+        Assert.True(s.Logs.Has(LogLevel.Info, "Level complete! level 1, score " + s.Gm.score));
     }
 
     private static void Hold(RefereeScene s, string blocker, bool on)

@@ -51,7 +51,7 @@ public sealed class LimitTests
         RefereeScene.Settled = true;
         s.Gm.moves = 3;
         s.Gm.score = 100;
-        s.RunTo(3.5);
+        s.RunToEnd();
         Assert.True(WinningConditions.islevelfinish);
         Assert.Empty(s.Offers);
         Assert.StartsWith(WinningConditions.LevelCompleteText, s.Notice!.Text);
@@ -61,6 +61,7 @@ public sealed class LimitTests
     public void With_no_pop_ups_on_the_screen_a_spent_move_level_ends_as_lost()
     {
         using var s = new RefereeScene().Open(RefereeScene.Attributes(score: 1000, moves: 3), offerHooks: false);
+        s.RemovePopUps();
         RefereeScene.Settled = true;
         s.Gm.moves = 3;
         s.RunTo(3.5);

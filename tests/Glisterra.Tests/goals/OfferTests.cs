@@ -126,8 +126,7 @@ public sealed class OfferTests
         Assert.Equal(0, s.Gm.moves);
         if (timed) Assert.Equal(granted, s.Wc.TimeGiven - s.Wc.timeKeeper);
         else Assert.Equal(granted, s.Wc.allowedMoves);
-        s.RunTo(s.Now + 1.5);
-        Assert.Equal(GameState.GameOver, s.Gm.gameState);
+        s.RunToEnd();
         Assert.StartsWith(result, s.Notice!.Text);
     }
 }

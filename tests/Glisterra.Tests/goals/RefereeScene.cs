@@ -4,6 +4,7 @@ using Glisterra.Board;
 using Glisterra.Economy;
 using Glisterra.Goals;
 using Glisterra.Kinds;
+using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.Screens;
 using Glisterra.Tests.Board;
@@ -53,6 +54,18 @@ internal sealed class RefereeScene : IDisposable
     }
 
     public double Now => Engine.Clock.Seconds - _start;
+
+    // Runs until the level's end has run its course and the result is out: the leftovers of a long level,
+    // fired with their cascades, take a few minutes of game time.
+    public void RunToEnd(double limit = 600) =>
+        Assert.True(Engine.RunUntil(() => Gm.gameState == GameState.GameOver, limit), "the level ends");
+
+    // The level screen as it was before it had its pop-ups.
+    public void RemovePopUps()
+    {
+        GameObject.Destroy(PopUpNavigator.obj!.GameObject);
+        Engine.Step(Engine.FrameSeconds);
+    }
 
     public void RunTo(double seconds)
     {
@@ -106,5 +119,8 @@ internal sealed class RefereeScene : IDisposable
         WinningConditions.isoutofMovesAndTime = false;
         WinningConditions.Maxlevelplayed = false;
         ZorbRelay.isStabled = false;
+        CountTimer.ResetForRun();
+        LController.ChallengeMode = false;
+        onMouseDownFun.ResetActions();
     }
 }

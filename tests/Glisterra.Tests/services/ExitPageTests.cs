@@ -60,4 +60,16 @@ public sealed class ExitPageTests
         Assert.True(_exit.newExitBG!.ActiveSelf);
         Assert.True(gameConfigs.ismoreGamesShowing);
     }
+
+    [Fact]
+    public void On_a_screen_without_an_exit_question_back_shows_nothing_and_blocks_no_button()
+    {
+        OpenScene("Menu");
+        _exit.newExitBG = null;
+
+        PressBack();
+
+        Assert.Empty(_calls);
+        Assert.False(gameConfigs.ismoreGamesShowing);
+    }
 }
