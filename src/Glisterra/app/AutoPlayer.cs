@@ -221,21 +221,22 @@ public sealed class AutoPlayer : Component
     {
         if (!cell.isFilled || cell.piece!.thisPiece == null) return null;
         var square = gm.boardType == BoardType.Square;
+        // The engine's own table of neighbours, in its order: the bot asks it of every cell before each move.
+        var moves = square ? GameManager.SquareMoves : GameManager.HexMoves;
         if (cell.pd is not NormalPiece)
         {
-            Board.Board?[] partners = square
-                ? [cell.top, cell.bottom, cell.left, cell.right]
-                : [cell.top, cell.bottom, cell.topLeft, cell.topRight, cell.bottomLeft, cell.bottomRight];
-            foreach (var partner in partners)
+            foreach (var (toward, _) in moves)
+            {
+                var partner = cell.boardEnumToReference(toward);
                 if (Allowed(cell, partner) && gm.specialToPosition(partner, cell)) return partner;
+            }
         }
         if (cell.pd!.isSpecial) return null;
-        (Board.Board?, Check)[] moves = square
-            ? [(cell.top, Check.UP), (cell.bottom, Check.DOWN), (cell.left, Check.LEFT), (cell.right, Check.RIGHT)]
-            : [(cell.top, Check.UP), (cell.bottom, Check.DOWN), (cell.topLeft, Check.TopLeft), (cell.topRight, Check.TopRight),
-                (cell.bottomLeft, Check.BottomLeft), (cell.bottomRight, Check.BottomRight)];
-        foreach (var (neighbour, dir) in moves)
+        foreach (var (toward, dir) in moves)
+        {
+            var neighbour = cell.boardEnumToReference(toward);
             if (Allowed(cell, neighbour) && gm.checkThisPosition(neighbour, cell.piece.slotNum, dir)) return neighbour;
+        }
         return null;
     }
 

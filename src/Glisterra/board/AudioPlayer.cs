@@ -58,7 +58,7 @@ public sealed class AudioPlayer : Component
             var referee = WinningConditions.obj;
             if (enableMusic && bgmPlayer != null && !bgmPlayer.IsPlaying && referee != null && !referee.isGameOver && SETTINGUTILS.music)
                 loadBGM();
-            yield return new WaitSeconds(MusicCheckSeconds);
+            yield return WaitSeconds.Of(MusicCheckSeconds);
         }
     }
 

@@ -224,14 +224,16 @@ public sealed partial class Board
     {
         var obj = piece.thisPiece;
         if (obj == null || wc == null || obj.Name.Length < 3) return;
-        var look = obj.Name[..^3];
+        // The piece's name less its three-letter suffix names the icon; compared in place, as every cleared
+        // piece comes through here.
+        var look = obj.Name.AsSpan(0, obj.Name.Length - 3);
         foreach (var icon in wc.TargetRef)
         {
-            if (icon == null || icon.Name != look) continue;
+            if (icon == null || !look.SequenceEqual(icon.Name)) continue;
             var dummy = gm._dummypieces[gm._DummyCount];
             if (dummy == null) continue;
             CopyLook(obj, dummy);
-            dummy.Name = look;
+            dummy.Name = icon.Name;
             dummy.LocalScale = icon.LocalScale;
             dummy.LocalPosition = new Vector3(obj.LocalPosition.X, obj.LocalPosition.Y, -10f);
             countDelay = gm._DummyCount % 3 * 0.12f;

@@ -91,22 +91,61 @@ public sealed partial class GameManager
     // The piece's cell at the time of the call, not wherever the piece goes meanwhile.
     public void destroyInTime(GamePiece gp, float delay, int mScore) => destroyInTime(gp.master, delay, mScore);
 
-    public void destroyInTime(Board cell, float delay, int mScore) => StartRoutine(DestroyCellLater(cell, delay, mScore));
+    // A sweep destroys cell after cell at growing delays: those wait on reused steps, timed and ordered as a
+    // routine's wait would be; a wait of no time resumes on the next frame, as only a routine does.
+    public void destroyInTime(Board cell, float delay, int mScore)
+    {
+        if (delay <= 0f)
+        {
+            StartRoutine(DestroyCellLater(cell, delay, mScore));
+            return;
+        }
+        var step = _freeDestroySteps.Count > 0 ? _freeDestroySteps.Pop() : new DestroyStep(this);
+        step.Cell = cell;
+        step.Score = mScore;
+        if (!step.Schedule(this, delay, nameof(DestroyCellLater))) step.Release();
+    }
 
     private IEnumerator DestroyCellLater(Board cell, float delay, int mScore)
     {
         yield return WaitSeconds.Of(delay);
+        DestroyCellNow(cell, mScore);
+    }
+
+    private void DestroyCellNow(Board cell, int mScore)
+    {
         if (cell.isFilled && cell.pd!.isDestructible) increaseScore(mScore, cell.arrayRef);
         // A lock holds its piece: the hit only weakens the lock, however often the cell is reached.
         if (cell.panel?.pnd is LockedPanel)
         {
             Log.Info("locked panel to destroy");
             cell.panelHit();
-            yield break;
+            return;
         }
         if (cell.panel != null && !cell.panel.isDestructible()) cell.panelHit();
         splashFromHere(cell.arrayRef);
         cell.destroyBox();
+    }
+
+    private readonly Stack<DestroyStep> _freeDestroySteps = new();
+
+    private sealed class DestroyStep(GameManager gm) : TimedStep
+    {
+        public Board Cell = null!;
+        public int Score;
+
+        public void Release()
+        {
+            Cell = null!;
+            gm._freeDestroySteps.Push(this);
+        }
+
+        protected override void Run()
+        {
+            var (cell, score) = (Cell, Score);
+            Release();
+            gm.DestroyCellNow(cell, score);
+        }
     }
 
     // ---- mark a piece now, destroy it later ----

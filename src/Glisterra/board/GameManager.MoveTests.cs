@@ -37,10 +37,10 @@ public sealed partial class GameManager
         board != null && board.isFilled && checkThisPosition(board.X, board.Y, type, dir);
 
     // The neighbours a piece can be swapped with, and the side of the neighbour the piece arrives from.
-    private static readonly (BoardDirection Toward, Check Arrives)[] SquareMoves =
+    internal static readonly (BoardDirection Toward, Check Arrives)[] SquareMoves =
         [(BoardDirection.Top, Check.UP), (BoardDirection.Bottom, Check.DOWN), (BoardDirection.Left, Check.LEFT), (BoardDirection.Right, Check.RIGHT)];
 
-    private static readonly (BoardDirection Toward, Check Arrives)[] HexMoves =
+    internal static readonly (BoardDirection Toward, Check Arrives)[] HexMoves =
         [(BoardDirection.Top, Check.UP), (BoardDirection.Bottom, Check.DOWN), (BoardDirection.TopLeft, Check.TopLeft),
             (BoardDirection.TopRight, Check.TopRight), (BoardDirection.BottomLeft, Check.BottomLeft), (BoardDirection.BottomRight, Check.BottomRight)];
 

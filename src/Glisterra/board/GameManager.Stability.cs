@@ -72,12 +72,15 @@ public sealed partial class GameManager
         if (!SpecialFive.BoardShouldNotStable) PlayerMadeAMoveCheck = false;
 
         suggestedBoards.Clear();
-        suggestedBoards.AddRange(EveryCell().Where(HasMove));
+        for (var x = 0; x < boardWidth; x++)
+            for (var y = 0; y < boardHeight; y++)
+                if (HasMove(board[x, y])) suggestedBoards.Add(board[x, y]);
 
         if (suggestedBoards.Count > 0)
         {
             var chosen = suggestedBoards[Rng.Range(0, suggestedBoards.Count)].piece!.thisPiece;
-            suggestedPieces = chosen != null ? [chosen] : [];
+            suggestedPieces.Clear();
+            if (chosen != null) suggestedPieces.Add(chosen);
             suggestedBoards.Clear();
             StartRoutine(nameof(suggestPiece));
             isCheckingPossibleMoves = false;
@@ -101,7 +104,7 @@ public sealed partial class GameManager
 
     public IEnumerator suggestPiece()
     {
-        yield return new WaitSeconds(suggestionTimer);
+        yield return WaitSeconds.Of(suggestionTimer);
         RPlayer.obj?.PlaySource5Clip(HintClip, HintClipDelaySamples);
         foreach (var go in suggestedPieces)
         {
@@ -142,7 +145,7 @@ public sealed partial class GameManager
     {
         ZorbRelay.onNoMoreMoves();
         Log.Info("suggest before " + noMoreMoveResetTime);
-        yield return new WaitSeconds(noMoreMoveResetTime);
+        yield return WaitSeconds.Of(noMoreMoveResetTime);
         Log.Info("going to modify ");
         notifyBoardHasChanged();
         noOfShufflePieces = EveryCell().Count(IsShufflable);
@@ -154,7 +157,7 @@ public sealed partial class GameManager
             yield break;
         }
         ShowShuffleNotice();
-        yield return new WaitSeconds(ShuffleNoticeLead);
+        yield return WaitSeconds.Of(ShuffleNoticeLead);
         // Whether a cell is shuffled is asked when the loop reaches it.
         foreach (var cell in EveryCell())
         {

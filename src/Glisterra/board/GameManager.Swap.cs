@@ -57,7 +57,7 @@ public sealed partial class GameManager
     {
         BeginSwap();
         Exchange(a, b);
-        yield return new WaitSeconds(gemSwitchSpeed);
+        yield return WaitSeconds.Of(gemSwitchSpeed);
         var madeRun = MakesRun(a, a.piece?.slotNum ?? -1) || MakesRun(b, b.piece?.slotNum ?? -1);
         Settle(a, b);
         Tovic_charpiece.switchChar = madeRun;

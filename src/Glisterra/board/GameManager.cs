@@ -317,8 +317,10 @@ public sealed partial class GameManager : Component
 
     public Vector3 hexGetCalcVector(int[] array)
     {
-        var u = hexUnsquiggleArray(array);
-        return new Vector3(u[0], u[1], -u[0] - u[1]);
+        // Unsquiggled in place: a bomb asks this of every cell on the board.
+        var x = array[0];
+        var y = array[1] + (int)Math.Floor(x / 2.0) - x;
+        return new Vector3(x, y, -x - y);
     }
 
     public int[] hexUnsquiggleArray(int[] array)

@@ -46,7 +46,7 @@ public sealed class VisualManager : Component
         while (engine != null && engine.gameState != GameState.GameOver)
         {
             txtUpdate();
-            yield return new WaitSeconds(engine.gameUpdateSpeed);
+            yield return WaitSeconds.Of(engine.gameUpdateSpeed);
         }
     }
 
@@ -54,15 +54,10 @@ public sealed class VisualManager : Component
     {
         var engine = GetComponent<GameManager>() ?? ZorbUtils.gm;
         if (engine == null) return;
-        Show(scoreTxtObject, engine.score.ToString(CultureInfo.InvariantCulture));
-        Show(movesTxtObject, engine.moves.ToString(CultureInfo.InvariantCulture));
+        scoreTxtObject?.ShowNumber(engine.score);
+        movesTxtObject?.ShowNumber(engine.moves);
         var referee = GetComponent<WinningConditions>();
         if (TargetTxtObject == null || referee == null || referee.scoreToReach <= 0) TargetBoard?.SetActive(false);
-        else Show(TargetTxtObject, referee.scoreToReach.ToString(CultureInfo.InvariantCulture));
-    }
-
-    private static void Show(TextMesh? text, string value)
-    {
-        if (text != null && text.Text != value) text.Text = value;
+        else TargetTxtObject.ShowNumber(referee.scoreToReach);
     }
 }

@@ -33,7 +33,7 @@ public sealed class customAudio
     public IEnumerator coolDown(float timer)
     {
         canPlay = !canPlay;
-        yield return new WaitSeconds(timer);
+        yield return WaitSeconds.Of(timer);
         canPlay = !canPlay;
     }
 }

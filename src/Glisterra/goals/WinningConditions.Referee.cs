@@ -200,7 +200,7 @@ public sealed partial class WinningConditions
             if (!isGetTypesGame || VelmoraLevelParserXML.isanimalRescueGame) btypesdone = true;
             else
             {
-                yield return new WaitSeconds(TypesCheckWait);
+                yield return WaitSeconds.Of(TypesCheckWait);
                 if (isTimerGame) checkTime();
                 checkNumsOfType();
             }
@@ -210,7 +210,7 @@ public sealed partial class WinningConditions
                 if (!WinTestPasses()) CheckAddMovesTime();
                 else if (BoardEngine.currentCombo == 0) StartWin("lvlcomplete");
             }
-            yield return new WaitSeconds(checkSpeed);
+            yield return WaitSeconds.Of(checkSpeed);
         }
     }
 
@@ -220,11 +220,11 @@ public sealed partial class WinningConditions
 
     public IEnumerator timer(bool resumed)
     {
-        if (resumed) yield return new WaitSeconds(checkSpeed);
+        if (resumed) yield return WaitSeconds.Of(checkSpeed);
         while (!isGameOver)
         {
             if (!GameManager.gamePaused && timeKeeper < TimeGiven) timeKeeper += 1f;
-            yield return new WaitSeconds(checkSpeed);
+            yield return WaitSeconds.Of(checkSpeed);
         }
     }
 
@@ -273,7 +273,7 @@ public sealed partial class WinningConditions
             return;
         }
         if (left is >= 1 and <= MovesPulseAtMost) Pulse(movesText, nameof(indicatemoves));
-        movesText.Text = left.ToString(CultureInfo.InvariantCulture);
+        movesText.ShowNumber(left);
     }
 
     public void checkShaded()

@@ -71,7 +71,7 @@ public sealed class NormalPiece : PieceDefinition
     public IEnumerator TovicMerge(int xx, int yy)
     {
         Log.Info("collected !!! aaaa");
-        yield return new WaitSeconds(0.5f);
+        yield return WaitSeconds.Of(0.5f);
         var wc = ZorbUtils.wc;
         if (wc == null) yield break;
         wc.MergesCollected++;

@@ -71,7 +71,7 @@ public sealed partial class SpecialFive
                 SpecialTally.CountFired();
                 engine.mergePieces(posA!, posB!, true);
             }
-            yield return new WaitSeconds(engine.gemSwitchSpeed);
+            yield return WaitSeconds.Of(engine.gemSwitchSpeed);
             Sounds?.specialMatchSoundFx.play();
             var toBeDestroyed = new List<GamePiece>();
             // From the booster's entry into the bomb combination the colour bomb may be either piece.
@@ -107,7 +107,7 @@ public sealed partial class SpecialFive
                     toBeDestroyed.Add(cell.piece);
                 }
             }
-            yield return new WaitSeconds(how.AfterSweep);
+            yield return WaitSeconds.Of(how.AfterSweep);
             DestroyAll(effects);
             if (how.RandomOrder)
             {

@@ -194,7 +194,7 @@ public sealed partial class SpecialFive : SpecialPieceKind
             var engine = gm;
             SpecialTally.CountFired();
             engine.mergePieces(posA, posB, false);
-            yield return new WaitSeconds(engine.gemSwitchSpeed);
+            yield return WaitSeconds.Of(engine.gemSwitchSpeed);
             aa = otherGp.position;
             yield return specialFiveColored(null, thisGp.master, otherGp.slotNum, SwapSourceDelay, true);
         }
@@ -213,7 +213,7 @@ public sealed partial class SpecialFive : SpecialPieceKind
             var engine = gm;
             SpecialTally.CountFired(2);
             engine.mergePieces(posA, posB, false);
-            yield return new WaitSeconds(engine.gemSwitchSpeed);
+            yield return WaitSeconds.Of(engine.gemSwitchSpeed);
             Sounds?.bombSoundFx.play();
             Effect(animType.BOMB, posB);
             MarkIfHeld(engine, engine.iBoard(posA), 0f);

@@ -67,7 +67,7 @@ public abstract class SpecialPieceKind : PieceDefinition
     {
         var engine = gm;
         engine.mergePieces(posA, posB, both);
-        yield return new WaitSeconds(engine.gemSwitchSpeed);
+        yield return WaitSeconds.Of(engine.gemSwitchSpeed);
         MarkIfHeld(engine, first, delay);
         MarkIfHeld(engine, second, delay);
         if (countFired) SpecialTally.CountFired(2);

@@ -12,9 +12,9 @@ using Glisterra.Tests.Goals;
 public sealed class MoveCostTests
 {
     // About twice what a move allocates once pools and lists have grown (most on the hexagonal board, where
-    // special pieces form and fire: some 12 KB), a sixth of what a move allocated while every fall step, run
+    // special pieces form and fire: some 7.5 KB), a tenth of what a move allocated while every fall step, run
     // check and tween made its own objects.
-    private const long BytesPerMoveBound = 24 * 1024;
+    private const long BytesPerMoveBound = 16 * 1024;
 
     private const int WarmMoves = 20;
     private const int MeasuredMoves = 200;

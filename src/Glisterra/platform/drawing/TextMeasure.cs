@@ -11,9 +11,15 @@ public static class TextMeasure
     public static Vector2 Measure(string text, float lineHeight, float lineSpacing)
     {
         if (Backend != null) return Backend.MeasureText(text, lineHeight, lineSpacing);
-        var lines = text.Split('\n');
-        var widest = 0;
-        foreach (var l in lines) widest = Math.Max(widest, l.Length);
-        return new Vector2(widest * lineHeight * 0.55f, lineHeight * (1 + (lines.Length - 1) * lineSpacing));
+        // Scanned in place: labels are measured each time their text changes, so no line is copied out.
+        int widest = 0, lines = 1, start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            widest = Math.Max(widest, i - start);
+            if (i < text.Length) lines++;
+            start = i + 1;
+        }
+        return new Vector2(widest * lineHeight * 0.55f, lineHeight * (1 + (lines - 1) * lineSpacing));
     }
 }

@@ -18,6 +18,18 @@ public sealed class TextMesh : Renderer
     /// <summary>Outline thickness as a fraction of the line height (0 = none).</summary>
     public float OutlineWidth = 0.06f;
 
+    /// <summary>
+    /// Shows <paramref name="value"/> in invariant digits, making a new string only when the text shows another
+    /// number: counters are refreshed far more often than they change.
+    /// </summary>
+    public void ShowNumber(long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        if (value.TryFormat(digits, out var length, default, System.Globalization.CultureInfo.InvariantCulture)
+            && Text.AsSpan().SequenceEqual(digits[..length])) return;
+        Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Size of the text block in local world units.</summary>
     public Vector2 Measure() => TextMeasure.Measure(Text, CharacterSize, LineSpacing);
 

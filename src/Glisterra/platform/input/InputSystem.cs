@@ -135,17 +135,30 @@ public sealed class InputSystem
     private void Send(GameObject? target, Action<Component> callback)
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
-        foreach (var c in target.Components.ToArray())
+        // A copy, as a handler may add or remove components; rented, as every press and release comes here.
+        var components = target.Components;
+        var count = components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (!c.IsActiveAndEnabled) continue;
-            try
+            for (var i = 0; i < count; i++) copy[i] = components[i];
+            for (var i = 0; i < count; i++)
             {
-                callback(c);
+                var c = copy[i];
+                if (!c.IsActiveAndEnabled) continue;
+                try
+                {
+                    callback(c);
+                }
+                catch (Exception ex) when (ex is not ScriptError)
+                {
+                    _engine.ReportError(ex, $"touch on {target.Name}");
+                }
             }
-            catch (Exception ex) when (ex is not ScriptError)
-            {
-                _engine.ReportError(ex, $"touch on {target.Name}");
-            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true);
         }
     }
 

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Glisterra.Platform;
+
+namespace Glisterra.Tests.Platform;
+
+[Collection("Engine")]
+public sealed class TextMeshTests
+{
+    private readonly TextMesh _text;
+
+    public TextMeshTests()
+    {
+        Engine.CreateHeadless().RethrowErrors = true;
+        _text = new GameObject("counter").AddComponent<TextMesh>();
+    }
+
+    [Theory]
+    [InlineData("", 0L, "0")]
+    [InlineData("12", 12L, "12")]
+    [InlineData("12", 120L, "120")]
+    [InlineData("120", 12L, "12")]
+    [InlineData("007", 7L, "7")]
+    [InlineData("-3", -3L, "-3")]
+    [InlineData("Goal", 9_876_543_210L, "9876543210")]
+    [InlineData("1", long.MinValue, "-9223372036854775808")]
+    public void A_counter_shows_the_number_in_plain_digits(string shown, long value, string expected)
+    {
+        _text.Text = shown;
+        _text.ShowNumber(value);
+        Assert.Equal(expected, _text.Text);
+    }
+
+    [Fact]
+    public void A_counter_that_already_shows_the_number_keeps_its_text()
+    {
+        _text.ShowNumber(4815);
+        var shown = _text.Text;
+        _text.ShowNumber(4815);
+        Assert.Same(shown, _text.Text);
+    }
+
+    // Without a window's font the block is measured by an average glyph width.
+    [Theory]
+    [InlineData("", 0, 1)]
+    [InlineData("ab", 2, 1)]
+    [InlineData("ab\nabcd", 4, 2)]
+    [InlineData("abcd\nab\n", 4, 3)]
+    [InlineData("\n\n", 0, 3)]
+    public void A_block_without_a_font_is_as_wide_as_its_longest_line_and_a_line_taller_per_line(string text, int widest, int lines)
+    {
+        Assert.Null(TextMeasure.Backend);
+        var size = TextMeasure.Measure(text, lineHeight: 2f, lineSpacing: 1.5f);
+        Assert.Equal(new Vector2(widest * 2f * 0.55f, 2f * (1 + (lines - 1) * 1.5f)), size);
+    }
+}
