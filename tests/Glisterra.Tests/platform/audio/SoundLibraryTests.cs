@@ -24,7 +24,8 @@ public class SoundLibraryTests
         Assert.Equal(s, again.Samples);
         Assert.All(s, v => Assert.True(float.IsFinite(v)));
         var peak = s.Max(MathF.Abs);
-        Assert.InRange(peak, 0.05f, 1f);
+        // Audible, and below full scale so nothing clips.
+        Assert.InRange(peak, 0.05f, 0.98f);
         Assert.True(Math.Abs(s.Average(v => (double)v)) < 0.002, "DC offset");
         Assert.True(MathF.Abs(s[0]) < 0.005f && MathF.Abs(s[^1]) < 0.005f, $"ends at {s[0]} and {s[^1]}");
     }
