@@ -100,10 +100,11 @@ public sealed partial class WinningConditions
             }
             if (popSpecialsBeforeEnd)
             {
+                var pops = 0;
                 while (true)
                 {
                     yield return WaitForBoardCheck(BoardCheckPoll);
-                    if (!hasRemainingSpecials()) break;
+                    if (!hasRemainingSpecials() || TooManyPops(ref pops)) break;
                     popASpecialPiece();
                     yield return new WaitSeconds(engine.gameUpdateSpeed);
                 }
@@ -150,8 +151,32 @@ public sealed partial class WinningConditions
     private IEnumerator WaitForBoardCheck(float poll)
     {
         var engine = BoardEngine;
+        var waited = 0f;
         while (!engine.checkedPossibleMove && !(engine.isCheckingPossibleMoves && !Glisterra.Board.Board.IsShuffling && engine.IsBoardSettled()))
+        {
+            if (GaveUpWaiting(ref waited, poll, "settle")) yield break;
             yield return new WaitSeconds(poll);
+        }
+    }
+
+    // The end of a level never waits for ever: a board that will not settle, or specials that will not
+    // fire, are given up on with a warning and the level goes on to its result.
+    public const float EndingWaitLimit = 30f;
+
+    private static bool GaveUpWaiting(ref float waited, float step, string what)
+    {
+        waited += step;
+        if (waited <= EndingWaitLimit) return false;
+        Log.Warn($"level {VelmoraLevelParserXML.currentLevel}: the board did not {what} within {EndingWaitLimit} s at the end of the level; going on to the result");
+        return true;
+    }
+
+    private bool TooManyPops(ref int pops)
+    {
+        var limit = BoardEngine.boardWidth * BoardEngine.boardHeight * 2 + PassOverLimit;
+        if (++pops <= limit) return false;
+        Log.Warn($"level {VelmoraLevelParserXML.currentLevel}: specials on the board would not fire at the end of the level; going on to the result");
+        return true;
     }
 
     // The moves or seconds left, spent in batches: up to five specials 0.5 s apart, then every special on
@@ -162,15 +187,18 @@ public sealed partial class WinningConditions
         if (timed) remainingTime = TimeGiven - timeKeeper;
         var made = 0;
         var popped = false;
+        var pops = 0;
         while (true)
         {
+            var waited = 0f;
             while (!BoardSettled)
             {
-                if (LeftToConvert(timed) < 1f) yield break;
+                if (LeftToConvert(timed) < 1f || GaveUpWaiting(ref waited, SettlePoll, "settle")) yield break;
                 yield return new WaitSeconds(SettlePoll);
             }
             while (hasRemainingSpecials())
             {
+                if (TooManyPops(ref pops)) yield break;
                 ZorbRelay.isStabled = false;
                 popASpecialPiece();
                 popped = true;
@@ -191,6 +219,7 @@ public sealed partial class WinningConditions
             ZorbRelay.isStabled = false;
             while (hasRemainingSpecials())
             {
+                if (TooManyPops(ref pops)) yield break;
                 popASpecialPiece();
                 yield return new WaitSeconds(engine.gameUpdateSpeed);
             }
