@@ -180,9 +180,10 @@ public sealed class CountTimer : Component
         if (Kept(this)) AddLives(2);
     }
 
+    // Every way of adding lives starts from the stored count, so a stale mirror never undoes a change.
     public void AddLives(int addLives)
     {
-        SetLives(StoreManager.NoOfLives + addLives);
+        SetLives(Prefs.GetInt(LivesKey, StoreManager.NoOfLives) + addLives);
         UpdateLivesTextEvent?.Invoke(StoreManager.NoOfLives);
         if (StoreManager.NoOfLives < MAX_NO_OF_LIVES && !IsInvoking(nameof(GetTimeDifference))) StartTick();
     }

@@ -205,6 +205,20 @@ public sealed class CountTimerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 3, 4)]
+    [InlineData(2, 4, 5)]
+    [InlineData(3, 0, 3)]
+    public void Lives_are_added_to_the_stored_count_and_capped_at_five(int added, int stored, int expected)
+    {
+        Stored(stored, 0);
+        OpenDisplay();
+        StoreManager.NoOfLives = 5;
+        Prefs.SetInt(CountTimer.LivesKey, stored);
+        CountTimer.Instance.AddLives(added);
+        Assert.Equal(expected, StoredLives);
+    }
+
+    [Theory]
     [InlineData(65, "01 : 05")]
     [InlineData(899, "14 : 59")]
     [InlineData(3600, "60 : 00")]
