@@ -124,6 +124,20 @@ public sealed class EndOfLevelTests
     }
 
     [Fact]
+    public void A_won_level_whose_board_never_settles_still_reaches_its_result()
+    {
+        using var s = new RefereeScene();
+        using var log = new LogCapture();
+        s.Open(RefereeScene.Attributes(score: 1000, moves: 20));
+        s.RunTo(s.Now + 1.5);
+        // A colour effect that never ends holds the board unsettled for good.
+        SpecialFive.BeginColourEffect();
+        s.Wc.StartRoutine(s.Wc.gameOver(false, 0f));
+        Assert.True(s.Engine.RunUntil(() => s.Gm.gameState == GameState.GameOver, 300), "the level never reached its result");
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("did not settle", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_lost_level_takes_one_life_empties_the_star_bar_and_unlocks_nothing()
     {
         using var s = new RefereeScene();
