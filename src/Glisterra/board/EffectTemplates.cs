@@ -47,10 +47,7 @@ public static class EffectTemplates
         var p = on.AddComponent<ParticleSystem>();
         p.Sprite = sprite;
         p.StartColor = colour;
-        p.Loop = false;
-        p.Duration = 0.1f;
-        p.RateOverTime = 0f;
-        p.Bursts = [new ParticleBurst(0f, count)];
+        p.BurstOnce(count, 0.1f);
         p.StartLifetime = life;
         p.StartSpeed = new FloatRange(minSpeed, maxSpeed);
         p.StartSize = new FloatRange(minSize, maxSize);

@@ -30,7 +30,9 @@ public sealed class VisualManager : Component
         if (_started) return;
         _started = true;
         SyncReferences();
-        StartRoutine(GUIUpdate());
+        // The level screen's top panel shows the score and moves itself; the board keeps texts of its own up
+        // to date only where a screen gives it some, rather than waking every 0.2 s for nothing.
+        if (scoreTxtObject != null || movesTxtObject != null || TargetTxtObject != null || TargetBoard != null) StartRoutine(GUIUpdate());
     }
 
     public void SyncReferences()

@@ -20,9 +20,6 @@ public sealed class CountTimer : Component
     // Invariant ISO 8601 local time to the second, so a stored time reads back the same on any machine.
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
-    // The device's local wall clock; tests set their own.
-    public static Func<DateTime> Now = () => DateTime.Now;
-
     public static event Action<int>? UpdateTimerTextsEvent;
     public static event Action<int>? UpdateLivesTextEvent;
 
@@ -50,13 +47,14 @@ public sealed class CountTimer : Component
 
     public static int Lives => StoreManager.NoOfLives;
 
-    // A fresh run: no timer yet, the device's own clock.
+    // A fresh run: no timer yet.
     public static void ResetForRun()
     {
         _instance = null;
         _instanceEngine = null;
-        Now = () => DateTime.Now;
     }
+
+    private static DateTime Now() => WallClock.Now;
 
     protected internal override void Awake()
     {

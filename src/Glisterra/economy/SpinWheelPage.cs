@@ -109,10 +109,7 @@ public static class SpinWheelPage
             template.SetParent(holder);
             var particles = template.AddComponent<ParticleSystem>();
             particles.Sprite = sprite;
-            particles.Loop = false;
-            particles.Duration = 0.6f;
-            particles.RateOverTime = 0f;
-            particles.Bursts = [new ParticleBurst(0f, 14)];
+            particles.BurstOnce(14, 0.6f);
             particles.StartLifetime = 1.2f;
             particles.StartSpeed = new FloatRange(1.5f, 3f);
             particles.StartSize = new FloatRange(0.2f, 0.45f);

@@ -75,10 +75,7 @@ public static class LevelCompleteScene
         var burst = GameObject.CreateTemplate("starEffect1");
         var sparks = burst.AddComponent<ParticleSystem>();
         sparks.Sprite = "star_particle";
-        sparks.Loop = false;
-        sparks.Duration = 0.9f;
-        sparks.RateOverTime = 0f;
-        sparks.Bursts = [new ParticleBurst(0f, 16)];
+        sparks.BurstOnce(16, 0.9f);
         sparks.StartLifetime = 0.8f;
         sparks.StartSpeed = new FloatRange(2f, 4f);
         sparks.StartSize = new FloatRange(0.25f, 0.45f);

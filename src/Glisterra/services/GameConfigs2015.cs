@@ -53,7 +53,7 @@ public sealed class GameConfigs2015 : Component
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
-    protected internal override void Start() => ExpireGivenLives(DateTime.Now);
+    protected internal override void Start() => ExpireGivenLives(WallClock.Now);
 
     protected internal override void OnDestroy()
     {

@@ -13,12 +13,13 @@ public sealed class CountTimerTests : IDisposable
     public CountTimerTests()
     {
         CountTimer.ResetForRun();
-        CountTimer.Now = () => _now;
+        WallClock.Source = () => _now;
     }
 
     public void Dispose()
     {
         CountTimer.ResetForRun();
+        WallClock.Source = () => DateTime.Now;
         _run.Dispose();
     }
 

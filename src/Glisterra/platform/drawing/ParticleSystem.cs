@@ -188,6 +188,16 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Makes the system a single burst: <paramref name="count"/> particles at once, no stream, one cycle
+    /// of <paramref name="duration"/> seconds.</summary>
+    public void BurstOnce(int count, float duration)
+    {
+        Loop = false;
+        Duration = duration;
+        RateOverTime = 0f;
+        Bursts = [new ParticleBurst(0f, count)];
+    }
+
     /// <summary>Adds a burst of <paramref name="count"/> particles <paramref name="time"/> seconds into each cycle.</summary>
     public void AddBurst(int count, float time = 0f) => Bursts = [.. Bursts, new ParticleBurst(time, count)];
 
