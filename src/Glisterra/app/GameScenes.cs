@@ -16,7 +16,6 @@ public static class GameScenes
         SceneLoader.Register(LevelCompleteScene.SceneName, LevelCompleteScene.Build);
         SceneLoader.Register(LevelFailedScene.SceneName, LevelFailedScene.Build);
         SceneLoader.Register(Glisterra.Economy.SpinWheelScene.SceneName, Glisterra.Economy.SpinWheelScene.Build);
-        SceneLoader.Register(Glisterra.Economy.BoosterPanelScene.SceneName, Glisterra.Economy.BoosterPanelScene.Build);
         SceneLoader.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
     }
 

@@ -261,7 +261,7 @@ public sealed partial class Board
         var target = new Vector3(6.6f, 9.86f, -10f);
         if (fox != null && dummy.Parent != null)
         {
-            var local = dummy.Parent.WorldMatrix.Inverse().Apply(new Vector2(fox.Position.X, fox.Position.Y));
+            var local = dummy.Parent.WorldInverse.Apply(new Vector2(fox.Position.X, fox.Position.Y));
             target = new Vector3(local.X, local.Y, -10f);
         }
         Tween.MoveTo(dummy, target, new TweenArgs { Time = 0.6f, Delay = countDelay, Ease = EaseKind.EaseInBack, IsLocal = true });

@@ -139,9 +139,6 @@ public sealed class CustomAnimations : Component
     public const float BeamSeconds = 0.45f;
     private static readonly Rgba BeamColour = Rgba.Hex("#fff6d0");
 
-    // The plain beam piece the line beams are cut from; taken from the pool and shaped for each line.
-    public GameObject? beamPiece;
-
     // A bright line shooting out both ways from the cell to the board's edges, whatever the board's shape.
     private void Beams(GameManager engine, Board cell, BoardDirection one, BoardDirection other)
     {
@@ -155,13 +152,16 @@ public sealed class CustomAnimations : Component
     {
         var end = cell;
         for (var next = cell.boardEnumToReference(direction); next != null; next = next.boardEnumToReference(direction)) end = next;
-        if (end == cell || beamPiece == null) return;
+        var piece = direction is BoardDirection.Left or BoardDirection.Right ? horizontalAnim
+            : direction is BoardDirection.Top or BoardDirection.Bottom ? verticalAnim
+            : direction is BoardDirection.TopRight or BoardDirection.BottomLeft ? TRBLAnim : TLBRAnim;
+        if (end == cell || piece == null) return;
         var from = new Vector2(cell.localPos.X, cell.localPos.Y);
         var along = new Vector2(end.localPos.X, end.localPos.Y) - from;
         var length = along.Length() + 0.5f * engine.size;
         var unit = Vector2.Normalize(along);
         var middle = from + unit * (length / 2f);
-        var beam = Engine.Current.Pools[animPoolName].Spawn(beamPiece, Vector3.Zero, engine.GameObject);
+        var beam = Engine.Current.Pools[animPoolName].Spawn(piece, Vector3.Zero, engine.GameObject);
         beam.LocalPosition = new Vector3(cell.localPos.X, cell.localPos.Y, BeamZ);
         beam.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(unit.Y, unit.X) * 180f / MathF.PI);
         beam.LocalScale = new Vector3(0.02f, 1f, 1f);

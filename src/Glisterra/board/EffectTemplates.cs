@@ -20,7 +20,9 @@ public static class EffectTemplates
         for (var slot = 0; slot < SlotColours.Length; slot++)
             anims.PieceDestroyEffects.Add(Burst("PieceDestroyEffect_" + slot, "dot", Rgba.Hex(SlotColours[slot]), 14, 0.5f, 1.8f, 3.6f, 0.14f, 0.3f));
 
-        anims.beamPiece = BeamPiece();
+        // Every line beam is cut from the same plain beam, shaped for its line when it plays.
+        var beam = BeamPiece();
+        (anims.horizontalAnim, anims.verticalAnim, anims.TRBLAnim, anims.TLBRAnim) = (beam, beam, beam, beam);
 
         anims.starAnim = Burst("starAnim", "star_particle", Rgba.Hex("#ffe27a"), 16, 0.7f, 1.5f, 3.5f, 0.15f, 0.35f);
         anims.rainbowAnim = Rainbow();
