@@ -490,7 +490,11 @@ public sealed partial class Board
 
     public bool allowGravity() => panel != null && panel.isStealable() && isFilled && !isFalling && _piece!.pd!.allowGravity;
 
-    public bool replacementNeeded() => panel != null && panel.allowsGravity() && !isBeingDelayed && !isFilled && !isFalling;
+    // A kind with a fixed answer is read after the cell's own state, which turns most cells away; a kind with
+    // a rule of its own is asked first, as before, since its rule may act on the board.
+    public bool replacementNeeded() => panel != null && (panel.FixedGravity
+        ? !isFalling && !isBeingDelayed && !isFilled && panel.allowsGravity()
+        : panel.allowsGravity() && !isBeingDelayed && !isFilled && !isFalling);
 
     public bool canBeMatched() => panel != null && _piece != null && canBeMatched(false);
 

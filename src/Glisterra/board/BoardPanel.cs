@@ -125,6 +125,9 @@ public sealed class BoardPanel
 
     // ---- what the cell allows ----
 
+    // allowsGravity is a plain read, with no rule of the kind's own behind it.
+    internal bool FixedGravity => _fixedGravity;
+
     public bool allowsGravity() => _fixedGravity ? _flags.Gravity : _pnd != null && _pnd.allowsGravity(this);
     public bool isMatchable() => _fixedFlags ? _flags.Matchable : _pnd != null && _pnd.isMatchable(this);
     public bool isSwitchable() => _fixedFlags ? _flags.Switchable : _pnd != null && _pnd.isSwitchable(this);

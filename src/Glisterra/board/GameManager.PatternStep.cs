@@ -40,15 +40,13 @@ public sealed partial class GameManager
     {
         _sweep.Clear();
         var resume = -1;
-        for (var x = 0; x < boardWidth; x++)
+        var cells = Cells;
+        for (var i = 0; i < cells.Length; i++)
         {
-            for (var y = 0; y < boardHeight; y++)
-            {
-                var cell = board[x, y];
-                if (!cell.isActive && cell != after) continue;
-                _sweep.Add(cell);
-                if (cell == after) resume = _sweep.Count - 1;
-            }
+            var cell = cells[i];
+            if (!cell.isActive && cell != after) continue;
+            _sweep.Add(cell);
+            if (cell == after) resume = _sweep.Count - 1;
         }
         return resume;
     }

@@ -45,8 +45,12 @@ public sealed partial class GameManager
     // No cell waits for a refill, has a piece moving in or is still to be offered to the pattern step.
     public bool IsBoardSettled()
     {
-        foreach (var c in board)
+        var cells = Cells;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var c = cells[i];
             if (c.isBeingDelayed || c.isFalling || c.isActive) return false;
+        }
         return true;
     }
 

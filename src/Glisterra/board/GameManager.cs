@@ -162,7 +162,31 @@ public sealed partial class GameManager : Component
         for (var x = 0; x < boardWidth; x++)
             for (var y = 0; y < boardHeight; y++)
                 board[x, y].initNeighbourReferences();
+        _cellsOf = null;
         PieceClip = MeasurePieceClip();
+    }
+
+    // The cells in the order every search of the board runs, x outer and y inner, kept for the board they
+    // were taken from: the passes walk them several times a second.
+    private Board[] _cells = [];
+    private Board[,]? _cellsOf;
+    private (int, int) _cellsSize;
+
+    internal Board[] Cells
+    {
+        get
+        {
+            if (ReferenceEquals(_cellsOf, board) && _cellsSize == (boardWidth, boardHeight)) return _cells;
+            var cells = new Board[boardWidth * boardHeight];
+            var i = 0;
+            for (var x = 0; x < boardWidth; x++)
+                for (var y = 0; y < boardHeight; y++)
+                    cells[i++] = board[x, y];
+            _cells = cells;
+            _cellsOf = board;
+            _cellsSize = (boardWidth, boardHeight);
+            return cells;
+        }
     }
 
     // Pieces are drawn only inside the board's box, so a new piece made beyond the entry edge slides in
