@@ -14,12 +14,14 @@ public sealed partial class GameManager
         for (var k = pieceTypes.Length - 1; k >= 0; k--)
         {
             var kind = pieceTypes[k];
-            if (k > 0 && !AnswersCells(kind)) continue;
+            // The lowest kind's round also ends each cell's turn, so it runs even when the kind answers nothing.
+            var asks = AnswersCells(kind);
+            if (k > 0 && !asks) continue;
             var seen = CellsActivated;
             for (var i = 0; i < _sweep.Count; i++)
             {
                 var cell = _sweep[i];
-                if (cell.isFilled && !cell.isFalling && cell.isActive) kind.checkPattern(cell.X, cell.Y, k);
+                if (asks && cell.isFilled && !cell.isFalling && cell.isActive) kind.checkPattern(cell.X, cell.Y, k);
                 if (k == 0) cell.isActive = false;
                 if (CellsActivated == seen) continue;
                 seen = CellsActivated;
@@ -54,23 +56,9 @@ public sealed partial class GameManager
     // The run lists the pattern step fills for each cell it offers, reused from cell to cell.
     internal readonly RunLists PatternRuns = new();
 
-    private static readonly Dictionary<Type, bool> OverridesCheckPattern = new();
-
-    // The shared rule turns away every cell for a kind not made by a match; a kind with its own rule is always asked.
-    private static bool AnswersCells(PieceDefinition kind)
-    {
-        if (kind.createdByMatch) return true;
-        var type = kind.GetType();
-        lock (OverridesCheckPattern)
-        {
-            if (!OverridesCheckPattern.TryGetValue(type, out var own))
-            {
-                own = type.GetMethod(nameof(PieceDefinition.checkPattern), [typeof(int), typeof(int), typeof(int)])!.DeclaringType != typeof(PieceDefinition);
-                OverridesCheckPattern[type] = own;
-            }
-            return own;
-        }
-    }
+    // The shared rule turns away every cell for a kind not made by a match, and does nothing for a kind that
+    // takes no runs; a kind with its own rule is always asked.
+    private static bool AnswersCells(PieceDefinition kind) => kind.OwnCheckPattern || (kind.createdByMatch && kind.TakesRuns);
 
     // The cell the run was found from is scored here but left to the kind's rule, which turns it into its
     // special piece or clears it; the listed cells are cleared here.

@@ -29,6 +29,16 @@ public abstract class PieceDefinition : Component
     public abstract bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR);
 
+    // False for a kind whose matchConditions turns every run away without doing anything: the pattern step
+    // then offers it no cells, saving the runs it would build for each.
+    public virtual bool TakesRuns => true;
+
+    // Whether the kind has a checkPattern of its own, which is always asked; found once per kind.
+    private bool? _ownCheckPattern;
+
+    internal bool OwnCheckPattern => _ownCheckPattern ??=
+        GetType().GetMethod(nameof(checkPattern), [typeof(int), typeof(int), typeof(int)])!.DeclaringType != typeof(PieceDefinition);
+
     // True means the kind fired its power and the piece stays marked until the power finishes it.
     public virtual bool performPower(int[] arrayRef) => false;
 

@@ -45,6 +45,8 @@ public sealed class Tovic_charpiece : PieceDefinition
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR) => false;
 
+    public override bool TakesRuns => false;
+
     public override void onPieceCreated(GamePiece gp)
     {
         switchChar = false;
