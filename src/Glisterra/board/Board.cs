@@ -39,6 +39,10 @@ public sealed partial class Board
         }
     }
     public bool isBeingDelayed;
+
+    // The cell's part in a run as the hint search read it when it began (see GameManager.KeepSearchReads).
+    internal bool SearchJoins;
+    internal int SearchSlot;
     public bool mustWait = true;
     public int[] arrayRef;
     public GameManager gm;

@@ -76,9 +76,17 @@ public sealed partial class GameManager
         if (!SpecialFive.BoardShouldNotStable) PlayerMadeAMoveCheck = false;
 
         suggestedBoards.Clear();
-        for (var x = 0; x < boardWidth; x++)
-            for (var y = 0; y < boardHeight; y++)
-                if (HasMove(board[x, y])) suggestedBoards.Add(board[x, y]);
+        KeepSearchReads();
+        try
+        {
+            for (var x = 0; x < boardWidth; x++)
+                for (var y = 0; y < boardHeight; y++)
+                    if (HasMove(board[x, y])) suggestedBoards.Add(board[x, y]);
+        }
+        finally
+        {
+            _searchReadsKept = false;
+        }
 
         if (suggestedBoards.Count > 0)
         {
