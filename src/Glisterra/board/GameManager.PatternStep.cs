@@ -11,6 +11,21 @@ public sealed partial class GameManager
         // during the sweep joins it where it lies, as in a sweep over every cell.
         CollectActive();
         if (_sweep.Count == 0) return;
+        _sweeping = true;
+        _runsStamp++;
+        try
+        {
+            Sweep();
+        }
+        finally
+        {
+            _sweeping = false;
+            _runsStamp++;
+        }
+    }
+
+    private void Sweep()
+    {
         for (var k = pieceTypes.Length - 1; k >= 0; k--)
         {
             var kind = pieceTypes[k];
@@ -21,7 +36,12 @@ public sealed partial class GameManager
             for (var i = 0; i < _sweep.Count; i++)
             {
                 var cell = _sweep[i];
-                if (asks && cell.isFilled && !cell.isFalling && cell.isActive) kind.checkPattern(cell.X, cell.Y, k);
+                if (asks && cell.isFilled && !cell.isFalling && cell.isActive)
+                {
+                    kind.checkPattern(cell.X, cell.Y, k);
+                    // A rule of the kind's own may have changed anything.
+                    if (kind.OwnCheckPattern) _runsStamp++;
+                }
                 if (k == 0) cell.isActive = false;
                 if (CellsActivated == seen) continue;
                 seen = CellsActivated;
@@ -56,6 +76,28 @@ public sealed partial class GameManager
     // The run lists the pattern step fills for each cell it offers, reused from cell to cell.
     internal readonly RunLists PatternRuns = new();
 
+    // During a sweep each cell keeps the runs through it for the next kind, until a match is taken: a kind
+    // that turns a run away does nothing, so the board is as it was and the runs are the same. Up to six
+    // kinds look at each active cell, and building the runs was most of what a look cost.
+    private bool _sweeping;
+    private int _runsStamp;
+
+    internal RunLists RunsThrough(Board cell)
+    {
+        if (!_sweeping)
+        {
+            PatternRuns.Fill(cell);
+            return PatternRuns;
+        }
+        var runs = cell.SweepRuns ??= new RunLists();
+        if (cell.SweepRunsStamp != _runsStamp)
+        {
+            runs.Fill(cell);
+            cell.SweepRunsStamp = _runsStamp;
+        }
+        return runs;
+    }
+
     // The shared rule turns away every cell for a kind not made by a match, and does nothing for a kind that
     // takes no runs; a kind with its own rule is always asked.
     private static bool AnswersCells(PieceDefinition kind) => kind.OwnCheckPattern || (kind.createdByMatch && kind.TakesRuns);
@@ -67,6 +109,7 @@ public sealed partial class GameManager
     {
         var kind = pieceTypes[checkNum];
         if (!kind.matchConditions(xPos, yPos, linkedCubesX, linkedCubesY, linkedCubesTRBL, linkedCubesTLBR)) return;
+        _runsStamp++;
         var num = kind.scorePerCube;
         audioScript?.matchSoundFx.play();
         increaseCombo();
