@@ -504,6 +504,11 @@ public sealed partial class Board
         ? !isFalling && !isBeingDelayed && !isFilled && panel.allowsGravity()
         : panel.allowsGravity() && !isBeingDelayed && !isFilled && !isFalling);
 
+    // True only where replacementNeeded would surely be false without asking a kind's own rule: the refill
+    // pass turns most cells away by this alone.
+    internal bool SurelyNoReplacement => panel == null
+        || (panel.FixedGravity && (isFalling || isBeingDelayed || isFilled || !panel.allowsGravity()));
+
     public bool canBeMatched() => panel != null && _piece != null && canBeMatched(false);
 
     // The argument plays no part; the hint search calls this form.

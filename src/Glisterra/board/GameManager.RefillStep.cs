@@ -13,7 +13,11 @@ public sealed partial class GameManager
     public void gravityCheck()
     {
         var cells = Cells;
-        for (var i = 0; i < cells.Length; i++) DropPieces(cells[i], null);
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var cell = cells[i];
+            if (!cell.SurelyNoReplacement) DropPieces(cell, null);
+        }
     }
 
     public void dropPieces(int x, int y) => DropPieces(x, y, null);
