@@ -285,8 +285,17 @@ public sealed partial class GameManager : Component
                 gravityCheck();
                 detectPossibleMoves();
             }
-            yield return WaitSeconds.Of(gameUpdateSpeed);
+            yield return PassWait(ref _refillWait, gameUpdateSpeed);
         }
+    }
+
+    // The passes' waits, kept while their lengths stay: the shared table is a dictionary look-up each time.
+    private WaitSeconds? _refillWait, _patternWait;
+
+    private static WaitSeconds PassWait(ref WaitSeconds? kept, float seconds)
+    {
+        if (kept == null || kept.Seconds != seconds) kept = WaitSeconds.Of(seconds);
+        return kept;
     }
 
     // The pattern step: its first pass runs one period after the first frame.
@@ -294,7 +303,7 @@ public sealed partial class GameManager : Component
     {
         while (gameState != GameState.GameOver)
         {
-            yield return WaitSeconds.Of(matchCheckSpeed);
+            yield return PassWait(ref _patternWait, matchCheckSpeed);
             // A level that ended during the wait is not searched again.
             if (gameState == GameState.GameOver) break;
             if (Board.IsShuffling) continue;
