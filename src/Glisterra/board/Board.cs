@@ -23,7 +23,17 @@ public sealed partial class Board
     public Vector3 position;
     public Vector3 localPos;
     private GamePiece? _piece;
-    public BoardPanel? panel;
+    private BoardPanel? _panel;
+
+    public BoardPanel? panel
+    {
+        get => _panel;
+        set
+        {
+            _panel = value;
+            PanelChanged(value);
+        }
+    }
     public HUDPopUp? scoreHUD;
     public bool isFalling;
     private bool _isActive = true;
@@ -505,9 +515,19 @@ public sealed partial class Board
         : panel.allowsGravity() && !isBeingDelayed && !isFilled && !isFalling);
 
     // True only where replacementNeeded would surely be false without asking a kind's own rule: the refill
-    // pass turns most cells away by this alone.
-    internal bool SurelyNoReplacement => panel == null
-        || (panel.FixedGravity && (isFalling || isBeingDelayed || isFilled || !panel.allowsGravity()));
+    // pass turns most cells away by this alone, so the panel's fixed gravity answer is kept on the cell.
+    internal bool SurelyNoReplacement => _gravityFixed && (!_gravityOpen || isFalling || isBeingDelayed || isFilled);
+
+    private bool _gravityFixed = true;
+    private bool _gravityOpen;
+
+    // Called when the cell's panel or that panel's kind changes.
+    internal void PanelChanged(BoardPanel? changed)
+    {
+        if (changed != _panel) return;
+        _gravityFixed = _panel == null || _panel.FixedGravity;
+        _gravityOpen = _panel != null && _panel.FixedGravity && _panel.allowsGravity();
+    }
 
     public bool canBeMatched() => panel != null && _piece != null && canBeMatched(false);
 

@@ -31,6 +31,7 @@ public sealed class BoardPanel
             _fixedFlags = table != null;
             _flags = table?.Answers ?? default;
             _fixedGravity = table is { GravityFromFlags: true };
+            master?.PanelChanged(this);
         }
     }
     public GameObject? backPanel;
@@ -39,9 +40,9 @@ public sealed class BoardPanel
 
     public BoardPanel(PanelDefinition newDefinition, int strength, Board myMaster)
     {
+        master = myMaster;
         pnd = newDefinition;
         durability = strength;
-        master = myMaster;
     }
 
     private static GameManager gm => ZorbUtils.gm!;

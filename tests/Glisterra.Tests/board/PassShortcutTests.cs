@@ -27,12 +27,16 @@ public sealed class PassShortcutTests
     {
         using var scene = new BoardScene();
         var gm = scene.Open(BoardScene.Level(4), BoardScene.Plain(3, 3));
-        var panel = scene.Cell(1, 1).panel!;
+        var cell = scene.Cell(1, 1);
+        var panel = cell.panel!;
+        // Empty, so whether it needs a piece turns on its panel's gravity alone.
+        cell.piece!.removePiece();
         // Portals act on the board when asked about gravity, so they are asked through the kind alone below.
         foreach (var kind in gm.panelTypes.Where(k => k is not PortalA))
         {
             panel.setType(kind, 0);
             Assert.Equal(KindAnswers(kind, panel), Answers(panel));
+            Assert.Equal(panel.FixedGravity && !cell.replacementNeeded(), cell.SurelyNoReplacement);
         }
         // Kinds set straight on the panel, as the tests and the boosters do, are followed too.
         var recorder = gm.panelManager!.AddComponent<PanelRecorder>();
@@ -44,6 +48,11 @@ public sealed class PassShortcutTests
         }
         panel.pnd = null;
         Assert.Equal("False False False False False False False", Answers(panel));
+        Assert.False(cell.replacementNeeded());
+        cell.panel = null;
+        Assert.True(cell.SurelyNoReplacement);
+        cell.panel = new BoardPanel(gm.panelTypes[0], 0, cell);
+        Assert.False(cell.SurelyNoReplacement);
     }
 
     [Fact]
