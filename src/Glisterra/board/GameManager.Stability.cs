@@ -82,7 +82,7 @@ public sealed partial class GameManager
             suggestedPieces.Clear();
             if (chosen != null) suggestedPieces.Add(chosen);
             suggestedBoards.Clear();
-            StartRoutine(nameof(suggestPiece));
+            StartRoutine(suggestPiece(), nameof(suggestPiece));
             isCheckingPossibleMoves = false;
             return;
         }
