@@ -403,8 +403,10 @@ public sealed partial class Board
     public void createObject(PieceDefinition pd, int skinNum)
     {
         var dressed = _piece?.thisPiece != null;
-        _piece?.destroyCall();
-        piece = new GamePiece(pd, this, skinNum, position);
+        var left = _piece;
+        left?.destroyCall();
+        piece = GamePiece.Make(pd, this, skinNum, position);
+        GamePiece.Leave(left);
         if (dressed) _piece!.init();
         isFalling = false;
         isActive = true;
@@ -420,7 +422,9 @@ public sealed partial class Board
         }
         else
         {
-            piece = new GamePiece(pd, this, skinNum, position);
+            var left = _piece;
+            piece = GamePiece.Make(pd, this, skinNum, position);
+            GamePiece.Leave(left);
             _piece!.init();
         }
         isFalling = false;
@@ -430,8 +434,10 @@ public sealed partial class Board
     public void spawnNew(PieceDefinition pd, Vector3 pos, float dropSpeed, int skinNum)
     {
         isActive = true;
-        _piece?.destroyCall();
-        piece = new GamePiece(pd, this, skinNum, position - pos);
+        var left = _piece;
+        left?.destroyCall();
+        piece = GamePiece.Make(pd, this, skinNum, position - pos);
+        GamePiece.Leave(left);
         _piece!.init();
         applyTweening(dropSpeed);
     }
@@ -459,8 +465,10 @@ public sealed partial class Board
     public void spawnNewAppear(PieceDefinition pd, float appearSpeed, int skinNum)
     {
         isActive = true;
-        _piece?.destroyCall();
-        piece = new GamePiece(pd, this, skinNum, position);
+        var left = _piece;
+        left?.destroyCall();
+        piece = GamePiece.Make(pd, this, skinNum, position);
+        GamePiece.Leave(left);
         _piece!.init();
         var obj = _piece.thisPiece;
         if (obj == null) return;
