@@ -358,7 +358,7 @@ public sealed partial class GameManager : Component
     public void notifyBoardHasChanged()
     {
         checkedPossibleMove = false;
-        StopRoutine(SuggestPieceRoutine);
+        StopHints();
     }
 
     public void DestroyItTovic(GamePiece pcc) => StartRoutine(DestroyLater(pcc));
