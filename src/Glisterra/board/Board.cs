@@ -296,7 +296,7 @@ public sealed partial class Board
     {
         referee.charsCollected++;
         referee.collectChar();
-        Log.Info("climbing character collected: " + referee.charsCollected);
+        if (Log.Listening) Log.Info("climbing character collected: " + referee.charsCollected);
         if (!announceNext) return;
         if (VelmoraLevelParserXML.currentLevelVo.CharCount - referee.charsCollected < 1) return;
         Log.Info("call new!!");
@@ -375,14 +375,14 @@ public sealed partial class Board
     // A piece preset by the level file; timerVal is the cell's raw strength digit.
     public void setSpecialPiece(PieceDefinition pd, int timerVal)
     {
-        Log.Info("------- setSpecialPiece -----::" + pd.GetType().Name);
+        if (Log.Listening) Log.Info("------- setSpecialPiece -----::" + pd.GetType().Name);
         if (panel?.pnd == null || !panel.pnd.hasStartingPiece) return;
         if (_piece == null) piece = new GamePiece(null, this, 0, position);
         var current = _piece!;
         current.removePiece();
         if (gm.pieceTypes.Length > GameManager.CountdownBombKind && pd == gm.pieceTypes[GameManager.CountdownBombKind])
         {
-            Log.Info("This is timer bomb piece" + timerVal);
+            if (Log.Listening) Log.Info("This is timer bomb piece" + timerVal);
             gm.BombTimer[X, Y] = timerVal;
         }
         // Drawn among the colours in play only: a special in a colour that is not on the board would

@@ -101,7 +101,7 @@ public sealed partial class GameManager
         var madeRun = MakesRun(a, m2) || MakesRun(b, m1);
         if (madeRun)
         {
-            if (a.piece?.thisPiece?.Tag == TreasureTag || b.piece?.thisPiece?.Tag == TreasureTag)
+            if (Log.Listening && (a.piece?.thisPiece?.Tag == TreasureTag || b.piece?.thisPiece?.Tag == TreasureTag))
                 Log.Info($"treasure swap: {a.X},{a.Y} makes a run {MakesRun(a, m2)}, {b.X},{b.Y} makes a run {MakesRun(b, m1)}");
             Settle(a, b);
             Log.Info("switch pices 1");
