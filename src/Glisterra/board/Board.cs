@@ -314,7 +314,7 @@ public sealed partial class Board
     {
         referee.charsCollected++;
         referee.collectChar();
-        Log.Info("climbing character collected: " + referee.charsCollected);
+        if (Log.Listening) Log.Info("climbing character collected: " + referee.charsCollected);
         if (!announceNext) return;
         if (VelmoraLevelParserXML.currentLevelVo.CharCount - referee.charsCollected < 1) return;
         Log.Info("call new!!");
@@ -393,14 +393,14 @@ public sealed partial class Board
     // A piece preset by the level file; timerVal is the cell's raw strength digit.
     public void setSpecialPiece(PieceDefinition pd, int timerVal)
     {
-        Log.Info("------- setSpecialPiece -----::" + pd.GetType().Name);
+        if (Log.Listening) Log.Info("------- setSpecialPiece -----::" + pd.GetType().Name);
         if (panel?.pnd == null || !panel.pnd.hasStartingPiece) return;
         if (_piece == null) piece = new GamePiece(null, this, 0, position);
         var current = _piece!;
         current.removePiece();
         if (gm.pieceTypes.Length > GameManager.CountdownBombKind && pd == gm.pieceTypes[GameManager.CountdownBombKind])
         {
-            Log.Info("This is timer bomb piece" + timerVal);
+            if (Log.Listening) Log.Info("This is timer bomb piece" + timerVal);
             gm.BombTimer[X, Y] = timerVal;
         }
         // Drawn among the colours in play only: a special in a colour that is not on the board would
@@ -421,8 +421,10 @@ public sealed partial class Board
     public void createObject(PieceDefinition pd, int skinNum)
     {
         var dressed = _piece?.thisPiece != null;
-        _piece?.destroyCall();
-        piece = new GamePiece(pd, this, skinNum, position);
+        var left = _piece;
+        left?.destroyCall();
+        piece = GamePiece.Make(pd, this, skinNum, position);
+        GamePiece.Leave(left);
         if (dressed) _piece!.init();
         isFalling = false;
         isActive = true;
@@ -438,7 +440,9 @@ public sealed partial class Board
         }
         else
         {
-            piece = new GamePiece(pd, this, skinNum, position);
+            var left = _piece;
+            piece = GamePiece.Make(pd, this, skinNum, position);
+            GamePiece.Leave(left);
             _piece!.init();
         }
         isFalling = false;
@@ -448,8 +452,10 @@ public sealed partial class Board
     public void spawnNew(PieceDefinition pd, Vector3 pos, float dropSpeed, int skinNum)
     {
         isActive = true;
-        _piece?.destroyCall();
-        piece = new GamePiece(pd, this, skinNum, position - pos);
+        var left = _piece;
+        left?.destroyCall();
+        piece = GamePiece.Make(pd, this, skinNum, position - pos);
+        GamePiece.Leave(left);
         _piece!.init();
         applyTweening(dropSpeed);
     }
@@ -477,8 +483,10 @@ public sealed partial class Board
     public void spawnNewAppear(PieceDefinition pd, float appearSpeed, int skinNum)
     {
         isActive = true;
-        _piece?.destroyCall();
-        piece = new GamePiece(pd, this, skinNum, position);
+        var left = _piece;
+        left?.destroyCall();
+        piece = GamePiece.Make(pd, this, skinNum, position);
+        GamePiece.Leave(left);
         _piece!.init();
         var obj = _piece.thisPiece;
         if (obj == null) return;

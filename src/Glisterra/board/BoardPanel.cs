@@ -79,7 +79,7 @@ public sealed class BoardPanel
             createPanels();
             return true;
         }
-        Log.Info(durability + "   destroy hereee ?" + pnd.GetType().Name);
+        if (Log.Listening) Log.Info(durability + "   destroy hereee ?" + pnd.GetType().Name);
         var level = VelmoraLevelParserXML.currentLevelVo;
         var wc = ZorbUtils.wc;
         if (IsTableKind(pnd, 4))

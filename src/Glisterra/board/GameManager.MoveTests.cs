@@ -98,6 +98,12 @@ public sealed partial class GameManager
     {
         PieceDefinition a = first.pd!, b = second.pd!;
         GamePiece pa = first.piece!, pb = second.piece!;
+        // A combination's routine may keep either piece for a while.
+        if (execute)
+        {
+            pa.Keep();
+            pb.Keep();
+        }
         return a.powerMatched(first.X, first.Y, second.X, second.Y, execute, a, b)
             || b.powerMatched(first.X, first.Y, second.X, second.Y, execute, b, a)
             || a.powerMatched(first.arrayRef, second.arrayRef, execute, pa, pb)

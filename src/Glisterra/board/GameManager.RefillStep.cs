@@ -74,9 +74,11 @@ public sealed partial class GameManager
         }
         var source = fall.Source;
         if (!source.allowGravity()) return;
-        if (cell.piece != null && cell.piece.pd == null) cell.piece.removePiece();
+        var left = cell.piece;
+        if (left != null && left.pd == null) left.removePiece();
         cell.piece = source.piece;
         source.piece = null;
+        GamePiece.Leave(left);
         StartMove(cell, fall.Onward);
         DropPieces(source, null);
     }

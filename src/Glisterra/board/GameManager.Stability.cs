@@ -94,7 +94,7 @@ public sealed partial class GameManager
             suggestedPieces.Clear();
             if (chosen != null) suggestedPieces.Add(chosen);
             suggestedBoards.Clear();
-            StartRoutine(nameof(suggestPiece));
+            StartHint();
             isCheckingPossibleMoves = false;
             return;
         }
@@ -117,6 +117,51 @@ public sealed partial class GameManager
     public IEnumerator suggestPiece()
     {
         yield return WaitSeconds.Of(suggestionTimer);
+        ShowHint();
+    }
+
+    // The hint waits on a reused step rather than a routine of its own: every settled board starts one.
+    // A wait of no time keeps the routine, whose zero wait resumes on the next frame.
+    private void StartHint()
+    {
+        if (suggestionTimer <= 0)
+        {
+            StartRoutine(suggestPiece(), SuggestPieceRoutine);
+            return;
+        }
+        var step = _freeHintSteps.Count > 0 ? _freeHintSteps.Pop() : new HintStep(this);
+        if (step.Schedule(this, suggestionTimer, SuggestPieceRoutine)) _pendingHints.Add(step);
+        else _freeHintSteps.Push(step);
+    }
+
+    // Stops every hint still waiting, as stopping the hint routine by name would.
+    private void StopHints()
+    {
+        StopRoutine(SuggestPieceRoutine);
+        for (var i = _pendingHints.Count - 1; i >= 0; i--)
+        {
+            var step = _pendingHints[i];
+            step.Cancel();
+            _freeHintSteps.Push(step);
+        }
+        _pendingHints.Clear();
+    }
+
+    private readonly List<HintStep> _pendingHints = new();
+    private readonly Stack<HintStep> _freeHintSteps = new();
+
+    private sealed class HintStep(GameManager gm) : TimedStep
+    {
+        protected override void Run()
+        {
+            gm._pendingHints.Remove(this);
+            gm._freeHintSteps.Push(this);
+            gm.ShowHint();
+        }
+    }
+
+    private void ShowHint()
+    {
         RPlayer.obj?.PlaySource5Clip(HintClip, HintClipDelaySamples);
         foreach (var go in suggestedPieces)
         {

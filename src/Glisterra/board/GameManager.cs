@@ -26,6 +26,9 @@ public sealed partial class GameManager : Component
     public const int ColourSlots = 12;
 
     public BoardType boardType;
+
+    // Emptied plain pieces the board's cells let go of, made again as new pieces (see GamePiece.Leave).
+    internal readonly Stack<GamePiece> SparePieces = new();
     public bool usingPoolManager;
     public int boardWidth = 4;
     public int boardHeight = 4;
@@ -388,7 +391,7 @@ public sealed partial class GameManager : Component
     public void notifyBoardHasChanged()
     {
         checkedPossibleMove = false;
-        StopRoutine(SuggestPieceRoutine);
+        StopHints();
     }
 
     public void DestroyItTovic(GamePiece pcc) => StartRoutine(DestroyLater(pcc));

@@ -62,7 +62,7 @@ public sealed class TimerBombPiece : PieceDefinition
     // Only the first bomb to reach 0 ends the level.
     public void checkTocallFail(Board board)
     {
-        Log.Info((TimerStop ? "True" : "False") + "timerBomb checlToCallFail ");
+        if (Log.Listening) Log.Info((TimerStop ? "True" : "False") + "timerBomb checlToCallFail ");
         var wc = ZorbUtils.wc;
         if (!TimerStop && wc != null && !wc.IsEnding)
         {
