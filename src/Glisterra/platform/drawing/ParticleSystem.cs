@@ -219,6 +219,10 @@ public sealed class ParticleSystem : Renderer
         Stop(clear: true);
     }
 
+    // Particles are drawn and nothing else: their stream and bursts follow time, not frames, so a long frame
+    // emits and ages them as the short frames it stands for would.
+    protected internal override bool UpdatesLooksOnly => true;
+
     protected internal override void Update()
     {
         var dt = Time.Delta;
