@@ -32,6 +32,11 @@ public sealed class GameObject
     private int _builtOnStamp;
     private GameObject? _builtOn;
 
+    // This object's tweens from launch until they end or stop, in launch order: a tween that begins replaces
+    // the running one of its kind here, and stopping an object's tweens needs no search of them all.
+    internal TweenState? FirstTween;
+    private TweenState? _lastTween;
+
     internal bool ActiveCached;
     internal bool Registered;
     internal bool DestroyRequested;
@@ -81,11 +86,10 @@ public sealed class GameObject
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant");
-        var world = Position;
-        var worldScale = LossyScale;
-        Parent?._children.Remove(this);
-        Parent = parent;
-        parent?._children.Add(this);
+        // Only a move that keeps the world place needs it worked out: pieces change parents by the dozen each move.
+        var world = worldPositionStays ? Position : default;
+        var worldScale = worldPositionStays ? LossyScale : default;
+        SetParentSilently(parent);
         if (worldPositionStays)
         {
             Position = world;
@@ -129,6 +133,24 @@ public sealed class GameObject
         for (var p = this; p != null; p = p.Parent)
             if (p == other) return true;
         return false;
+    }
+
+    internal void LinkTween(TweenState s)
+    {
+        s.PrevOnTarget = _lastTween;
+        s.NextOnTarget = null;
+        if (_lastTween == null) FirstTween = s;
+        else _lastTween.NextOnTarget = s;
+        _lastTween = s;
+    }
+
+    internal void UnlinkTween(TweenState s)
+    {
+        if (s.PrevOnTarget == null) FirstTween = s.NextOnTarget;
+        else s.PrevOnTarget.NextOnTarget = s.NextOnTarget;
+        if (s.NextOnTarget == null) _lastTween = s.PrevOnTarget;
+        else s.NextOnTarget.PrevOnTarget = s.PrevOnTarget;
+        s.PrevOnTarget = s.NextOnTarget = null;
     }
 
     // ---- active state ----
@@ -315,7 +337,7 @@ public sealed class GameObject
 
     internal void SetParentSilently(GameObject? parent)
     {
-        Parent?._children.Remove(this);
+        if (Parent != null) ListRemoval.RemoveFromEnd(Parent._children, this);
         Parent = parent;
         parent?._children.Add(this);
     }

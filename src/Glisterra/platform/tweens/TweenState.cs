@@ -18,6 +18,10 @@ internal sealed class TweenState
     public readonly List<ColorSlot> Slots = new();
     private TweenPath? _path;
 
+    // The running tweens of one object, in launch order (see GameObject.FirstTween).
+    public TweenState? PrevOnTarget;
+    public TweenState? NextOnTarget;
+
     public int Id;
     public TweenPhase Phase;
     public TweenKind Kind;
