@@ -155,14 +155,14 @@ internal sealed class TweenState
         {
             case TweenKind.PunchPosition:
             case TweenKind.PunchScale:
-                WriteOffset(Operand * Ease.Evaluate(t, EaseKind.Punch));
+                WriteOffset(Operand * System.Curves.Evaluate(t, EaseKind.Punch));
                 return;
             case TweenKind.ShakePosition:
                 var fade = 1f - t;
                 WriteOffset(new Vector3(Shake(Operand.X), Shake(Operand.Y), Shake(Operand.Z)) * fade);
                 return;
         }
-        var e = Ease.Evaluate(t, Curve);
+        var e = System.Curves.Evaluate(t, Curve);
         switch (Kind)
         {
             case TweenKind.Color:

@@ -25,6 +25,8 @@ public sealed partial class TweenSystem
 
     internal TweenSystem(Engine engine) => _engine = engine;
 
+    internal EaseMemo Curves { get; } = new();
+
     /// <summary>True while any tween is running (a headless run must then step frame by frame).</summary>
     public bool AnyRunning => RunningCount > 0;
 

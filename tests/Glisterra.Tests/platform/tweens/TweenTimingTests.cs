@@ -231,6 +231,50 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
+    public void Each_object_replaces_and_stops_only_its_own_tweens_however_they_ended_before()
+    {
+        var other = new GameObject("other");
+        var otherChild = new GameObject("otherChild");
+        otherChild.SetParent(other);
+        var child = new GameObject("child");
+        child.SetParent(_go);
+        // A short move ends on its own at the end of the object's own chain and a stopped scale leaves its middle,
+        // so what later begins must still find the tweens still running, in the order they were made.
+        var stopped = Tween.ScaleTo(_go, 2, 2, Linear);
+        var turn = Tween.RotateZ(_go, 90, Linear);
+        var shortMove = Tween.MoveX(_go, 1, Linear with { Time = 0.1f });
+        var otherMove = Tween.MoveX(other, 5, Linear);
+        var childMove = Tween.MoveX(child, 3, Linear);
+        var otherChildMove = Tween.MoveX(otherChild, 4, Linear);
+        _engine.Step(0.2);
+        stopped.Kill();
+        Assert.False(shortMove.IsRunning);
+
+        var move = Tween.MoveX(_go, 2, Linear);
+        var punch = Tween.PunchPosition(_go, new Vector3(0, 1, 0));
+        _engine.Step(0.1);
+        var turnBack = Tween.RotateZ(_go, 0, Linear);
+        _engine.Step(0.1);
+
+        Assert.False(turn.IsRunning);
+        Assert.True(turnBack.IsRunning && move.IsRunning && punch.IsRunning);
+        Assert.True(otherMove.IsRunning && childMove.IsRunning, "tweens of other objects and of children are not replaced");
+        Tween.Stop(_go, includeChildren: true);
+        Assert.False(move.IsRunning || punch.IsRunning || turnBack.IsRunning || childMove.IsRunning);
+        Assert.True(otherMove.IsRunning && otherChildMove.IsRunning);
+
+        // The states stopped here are reused for new tweens; stopping the first object again leaves them be.
+        _engine.Step(0.1);
+        var again = Tween.ScaleTo(other, 3, 3, Linear);
+        var again2 = Tween.MoveX(otherChild, 1, Linear);
+        Tween.Stop(_go, includeChildren: true);
+        Assert.True(again.IsRunning && again2.IsRunning && otherMove.IsRunning);
+        Assert.False(otherChildMove.IsRunning, "the newer move of the same object took over");
+        Tween.Stop(other, includeChildren: true);
+        Assert.Equal(0, _engine.Tweens.RunningCount);
+    }
+
+    [Fact]
     public void A_value_tween_may_stop_its_own_object_from_its_update_callback()
     {
         var calls = 0;
