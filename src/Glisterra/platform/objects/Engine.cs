@@ -318,7 +318,7 @@ public sealed partial class Engine
             go.Registered = false;
             ListRemoval.RemoveFromEnd(_objects, go);
         }
-        Pools.Forget(go);
+        ObjectPool.Forget(go);
     }
 
     private void DestroyComponentNow(Component c)

@@ -37,6 +37,11 @@ public sealed class GameObject
     internal TweenState? FirstTween;
     private TweenState? _lastTween;
 
+    // The pool that made this copy, its template, and its spawn serial while it is out (0 when taken back).
+    internal ObjectPool? Pool;
+    internal GameObject? PoolTemplate;
+    internal int PoolSerial;
+
     internal bool ActiveCached;
     internal bool Registered;
     internal bool DestroyRequested;
@@ -207,31 +212,25 @@ public sealed class GameObject
     {
         get
         {
-            if (!_localStale) return _localMatrix;
-            var sx = _localEuler.Y == 0f ? _localScale.X : _localScale.X * MathF.Cos(_localEuler.Y * (MathF.PI / 180f));
-            var sy = _localEuler.X == 0f ? _localScale.Y : _localScale.Y * MathF.Cos(_localEuler.X * (MathF.PI / 180f));
-            _localMatrix = Affine2.Trs(new Vector2(_localPosition.X, _localPosition.Y), _localEuler.Z, new Vector2(sx, sy));
-            _localStale = false;
-            _worldStale = true;
+            if (_localStale) BuildLocal();
             return _localMatrix;
         }
+    }
+
+    private void BuildLocal()
+    {
+        var sx = _localEuler.Y == 0f ? _localScale.X : _localScale.X * MathF.Cos(_localEuler.Y * (MathF.PI / 180f));
+        var sy = _localEuler.X == 0f ? _localScale.Y : _localScale.Y * MathF.Cos(_localEuler.X * (MathF.PI / 180f));
+        _localMatrix = Affine2.Trs(new Vector2(_localPosition.X, _localPosition.Y), _localEuler.Z, new Vector2(sx, sy));
+        _localStale = false;
+        _worldStale = true;
     }
 
     public Affine2 WorldMatrix
     {
         get
         {
-            var local = LocalMatrix;
-            var parent = Parent;
-            if (parent == null)
-            {
-                if (_worldStale || _builtOn != null) Rebuild(local, null, 0);
-            }
-            else
-            {
-                var above = parent.WorldMatrix;
-                if (_worldStale || _builtOn != parent || _builtOnStamp != parent._worldStamp) Rebuild(above * local, parent, parent._worldStamp);
-            }
+            EnsureWorld();
             return _worldMatrix;
         }
     }
@@ -241,14 +240,28 @@ public sealed class GameObject
     {
         get
         {
-            var world = WorldMatrix;
+            EnsureWorld();
             if (_inverseStale)
             {
-                _worldInverse = world.Inverse();
+                _worldInverse = _worldMatrix.Inverse();
                 _inverseStale = false;
             }
             return _worldInverse;
         }
+    }
+
+    // Brings the world matrix up to date from the top of the tree down; nothing is copied on the way up.
+    private void EnsureWorld()
+    {
+        if (_localStale) BuildLocal();
+        var parent = Parent;
+        if (parent == null)
+        {
+            if (_worldStale || _builtOn != null) Rebuild(_localMatrix, null, 0);
+            return;
+        }
+        parent.EnsureWorld();
+        if (_worldStale || _builtOn != parent || _builtOnStamp != parent._worldStamp) Rebuild(parent._worldMatrix * _localMatrix, parent, parent._worldStamp);
     }
 
     private void Rebuild(Affine2 world, GameObject? parent, int parentStamp)
@@ -269,8 +282,10 @@ public sealed class GameObject
     {
         get
         {
-            if (Parent == null) return _localPosition;
-            var p = Parent.WorldMatrix.Apply(new Vector2(_localPosition.X, _localPosition.Y));
+            var parent = Parent;
+            if (parent == null) return _localPosition;
+            parent.EnsureWorld();
+            var p = parent._worldMatrix.Apply(new Vector2(_localPosition.X, _localPosition.Y));
             return new Vector3(p, WorldZ);
         }
         set

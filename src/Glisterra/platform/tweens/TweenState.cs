@@ -244,15 +244,19 @@ internal sealed class TweenState
     {
         // An axis that changed since our last write was set by someone else (a move, a scale, game code):
         // swing about that value instead of pulling it back.
-        var now = Read();
+        // Offsets work on the stored local value, which reads back exactly what was written.
+        var scale = Kind == TweenKind.PunchScale;
+        var now = scale ? Target.LocalScale : Target.LocalPosition;
         Base = new Vector3(
             now.X != LastWritten.X ? now.X : Base.X,
             now.Y != LastWritten.Y ? now.Y : Base.Y,
             now.Z != LastWritten.Z ? now.Z : Base.Z);
-        if (Kind != TweenKind.PunchScale && !Args.IsLocal && Target.Parent is { } parent)
+        if (!scale && !Args.IsLocal && Target.Parent is { } parent)
             offset = new Vector3(parent.WorldInverse.ApplyVector(new Vector2(offset.X, offset.Y)), offset.Z);
         var value = Base + offset;
-        Write(value);
+        if (Mask != AllAxes) Write(value);
+        else if (scale) Target.LocalScale = value;
+        else Target.LocalPosition = value;
         LastWritten = value;
     }
 
