@@ -101,7 +101,8 @@ public sealed class GameObject
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
-        if (!IsTemplate) Engine.Current.RefreshActive(this);
+        // An object off by itself is inactive with all below it wherever it hangs (a copy going back to its pool).
+        if (!IsTemplate && (_activeSelf || ActiveCached)) Engine.Current.RefreshActive(this);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-6f ? a : a / b;

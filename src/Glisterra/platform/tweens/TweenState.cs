@@ -58,7 +58,8 @@ internal sealed class TweenState
     }
 
     public bool IsOffset => Kind >= TweenKind.PunchPosition;
-    public bool Repeats => Args.Loop != TweenLoop.None && Duration > 0;
+    /// <summary>A loop of some length: it wraps and never completes (set when the tween is launched).</summary>
+    public bool Repeats;
     public TweenPath Path => _path ??= new TweenPath();
 
     /// <summary>Applied at once when the tween is made: "from" tweens jump to their start value.</summary>

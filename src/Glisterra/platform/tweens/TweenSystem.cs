@@ -120,6 +120,7 @@ public sealed partial class TweenSystem
         var now = _engine.Clock.Now;
         s.BeginTick = now + Ticks(s.Args.Delay);
         s.Duration = Ticks(s.Args.Time);
+        s.Repeats = s.Args.Loop != TweenLoop.None && s.Duration > 0;
         (s.IsOffset ? _offsets : _absolute).Add(s);
         s.Target.LinkTween(s);
         RunningCount++;
