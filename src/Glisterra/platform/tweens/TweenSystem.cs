@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Glisterra.Platform;
 
@@ -57,14 +59,24 @@ public sealed partial class TweenSystem
     /// <summary>Stops the tween with this id; false when it is no longer running.</summary>
     public bool Stop(int id) => Stop(id, _absolute) || Stop(id, _offsets);
 
+    // Each list holds its tweens in launch order, which is id order (an id is drawn just before the launch),
+    // so a stop by id halves its way there: falls stop the landing bounce they cut short by id.
     private bool Stop(int id, List<TweenState> list)
     {
-        for (var i = 0; i < list.Count; i++)
+        var span = CollectionsMarshal.AsSpan(list);
+        int lo = 0, hi = span.Length - 1;
+        while (lo <= hi)
         {
-            var s = list[i];
-            if (s.Id != id || s.Phase == TweenPhase.Done) continue;
-            Finish(s);
-            return true;
+            var mid = (lo + hi) >>> 1;
+            var s = span[mid];
+            if (s.Id < id) lo = mid + 1;
+            else if (s.Id > id) hi = mid - 1;
+            else
+            {
+                if (s.Phase == TweenPhase.Done) return false;
+                Finish(s);
+                return true;
+            }
         }
         return false;
     }
@@ -121,7 +133,9 @@ public sealed partial class TweenSystem
         s.BeginTick = now + Ticks(s.Args.Delay);
         s.Duration = Ticks(s.Args.Time);
         s.Repeats = s.Args.Loop != TweenLoop.None && s.Duration > 0;
-        (s.IsOffset ? _offsets : _absolute).Add(s);
+        var list = s.IsOffset ? _offsets : _absolute;
+        Debug.Assert(list.Count == 0 || list[^1].Id < s.Id, "tweens are launched in id order");
+        list.Add(s);
         s.Target.LinkTween(s);
         RunningCount++;
         s.Prepare();

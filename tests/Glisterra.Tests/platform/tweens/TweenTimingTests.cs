@@ -275,6 +275,30 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
+    public void Stopping_by_id_finds_exactly_the_running_tweens_among_many_ended_and_reused_ones()
+    {
+        var objects = Enumerable.Range(0, 10).Select(i => new GameObject("o" + i)).ToArray();
+        var tweens = new List<(Tween Tween, bool Short)>();
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                var target = objects[i % objects.Length];
+                var isShort = i % 3 == 0;
+                var args = Linear with { Time = isShort ? 0.05f : 5f };
+                tweens.Add((i % 2 == 0 ? Tween.PunchScale(target, Vector3.One, args) : Tween.RotateZ(target, 90 + i, args with { IsLocal = i % 4 == 1 }), isShort));
+            }
+            _engine.Step(0.1); // the short ones end; their states go back to be reused in the next round
+        }
+
+        var running = tweens.Where(t => t.Tween.IsRunning).Select(t => t.Tween.Id).ToHashSet();
+        Assert.NotEmpty(running);
+        Assert.All(tweens, t => Assert.Equal(running.Contains(t.Tween.Id), Tween.Stop(t.Tween.Id)));
+        Assert.False(Tween.Stop(tweens.Max(t => t.Tween.Id) + 1));
+        Assert.Equal(0, _engine.Tweens.RunningCount);
+    }
+
+    [Fact]
     public void A_value_tween_may_stop_its_own_object_from_its_update_callback()
     {
         var calls = 0;
