@@ -191,22 +191,35 @@ public sealed partial class TweenSystem
 
     private void Sample(List<TweenState> list, long now)
     {
-        // Callbacks may start tweens (appended, sampled at their start) or stop them (marked, removed in Compact).
-        for (var i = 0; i < list.Count; i++)
+        // One guarded run over the list; a tween that fails ends and the run goes on after it.
+        var i = 0;
+        while (i < list.Count)
         {
-            var s = list[i];
-            if (s.Phase != TweenPhase.Playing) continue;
-            if (!GameObject.Alive(s.Target)) { Finish(s); continue; }
             try
             {
-                s.Apply(s.Progress(now));
-                s.Args.OnUpdate?.Invoke();
+                SampleFrom(list, ref i, now);
             }
             catch (Exception ex) when (ex is not ScriptError)
             {
+                var s = list[i++];
                 Fail(s, ex);
             }
         }
+    }
+
+    private void SampleFrom(List<TweenState> list, ref int next, long now)
+    {
+        // Callbacks may start tweens (appended, sampled at their start) or stop them (marked, removed in Compact).
+        for (var i = next; i < list.Count; i++)
+        {
+            next = i;
+            var s = list[i];
+            if (s.Phase != TweenPhase.Playing) continue;
+            if (!GameObject.Alive(s.Target)) { Finish(s); continue; }
+            s.Apply(s.Progress(now));
+            s.Args.OnUpdate?.Invoke();
+        }
+        next = list.Count;
     }
 
     private void CatchUpReplaced(TweenState s, long now)

@@ -319,12 +319,17 @@ public sealed class TweenTimingTests
         _engine.RethrowErrors = false;
         var tween = Tween.ValueTo(_go, 0f, 1f, v => { if (v > 0) throw new InvalidOperationException("bad"); });
         var other = Tween.MoveX(_go, 1);
+        var second = Tween.ValueTo(_go, 0f, 1f, v => { if (v > 0) throw new InvalidOperationException("worse"); });
+        var seen = new List<float>();
+        var last = Tween.ValueTo(_go, 0f, 1f, seen.Add, new TweenArgs { Ease = EaseKind.Linear });
 
-        _engine.Step(0.1);
+        _engine.Step(Engine.FrameSeconds);
 
-        Assert.False(tween.IsRunning);
-        Assert.True(other.IsRunning);
-        Assert.Single(_engine.Errors);
+        Assert.False(tween.IsRunning || second.IsRunning);
+        Assert.True(other.IsRunning && last.IsRunning);
+        Assert.True(_go.LocalPosition.X > 0f, "the move after a failing tween is still set in that frame");
+        Assert.Equal(2, seen.Count); // its start, and this frame's value after both failures
+        Assert.Equal(2, _engine.Errors.Count);
     }
 
     [Fact]
