@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glisterra.Platform;
 
@@ -289,11 +290,15 @@ public sealed class GameObject
             var p = parent._worldMatrix.Apply(new Vector2(_localPosition.X, _localPosition.Y));
             return new Vector3(p, WorldZ);
         }
+        // Inlined: tweens set it for every falling piece each frame, and a Vector3 passed to a call is stored
+        // in halves and read back whole.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
-            if (Parent == null) { LocalPosition = value; return; }
-            var local = Parent.WorldInverse.Apply(new Vector2(value.X, value.Y));
-            LocalPosition = new Vector3(local, value.Z - Parent.WorldZ);
+            var parent = Parent;
+            if (parent == null) { LocalPosition = value; return; }
+            var local = parent.WorldInverse.Apply(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(local, value.Z - parent.WorldZ);
         }
     }
 

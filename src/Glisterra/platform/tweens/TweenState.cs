@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Glisterra.Platform;
@@ -241,6 +242,7 @@ internal sealed class TweenState
             if (!children[i].IsDestroyed) CollectSlots(children[i]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void WriteOffset(Vector3 offset)
     {
         // An axis that changed since our last write was set by someone else (a move, a scale, game code):
@@ -252,9 +254,16 @@ internal sealed class TweenState
             now.X != LastWritten.X ? now.X : Base.X,
             now.Y != LastWritten.Y ? now.Y : Base.Y,
             now.Z != LastWritten.Z ? now.Z : Base.Z);
+        // Axis by axis in plain floats (the same sums as Base + offset): a Vector3 kept across the call below
+        // is stored in halves and read back whole, which stalls every sample.
+        float x = offset.X, y = offset.Y;
         if (!scale && !Args.IsLocal && Target.Parent is { } parent)
-            offset = new Vector3(parent.WorldInverse.ApplyVector(new Vector2(offset.X, offset.Y)), offset.Z);
-        var value = Base + offset;
+        {
+            var turned = parent.WorldInverse.ApplyVector(new Vector2(x, y));
+            x = turned.X;
+            y = turned.Y;
+        }
+        var value = new Vector3(Base.X + x, Base.Y + y, Base.Z + offset.Z);
         if (Mask != AllAxes) Write(value);
         else if (scale) Target.LocalScale = value;
         else Target.LocalPosition = value;
@@ -270,6 +279,7 @@ internal sealed class TweenState
         _ => Target.LocalPosition,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Write(Vector3 value)
     {
         if (Mask != AllAxes) value = Merge(Read(), value, Mask);
