@@ -15,15 +15,13 @@ internal sealed class RenderPass
 
     // Larger world z first (smaller z in front), then ascending sorting order, then enable order. The enable
     // serial is unique, so the order is total and the same whichever way the sort goes about it.
-    private readonly struct BackToFront : IComparer<DrawKey>
+    // A cached delegate: a comparer struct would be boxed by the sort on every call.
+    private static readonly Comparison<DrawKey> BackToFront = static (a, b) =>
     {
-        public int Compare(DrawKey a, DrawKey b)
-        {
-            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            return a.Serial.CompareTo(b.Serial);
-        }
-    }
+        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        return a.Serial.CompareTo(b.Serial);
+    };
 
     private DrawKey[] _visible = new DrawKey[512];
     private readonly List<Camera> _cameras = new(4);
@@ -33,14 +31,15 @@ internal sealed class RenderPass
     public void Draw(Engine engine, IRenderBackend backend)
     {
         _cameras.Clear();
-        foreach (var c in engine.Input.Cameras)
-            if (c.IsActiveAndEnabled) _cameras.Add(c);
+        var cameras = engine.Input.Cameras; // by index: an interface's enumerator is a new object each frame
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsActiveAndEnabled) _cameras.Add(cameras[i]);
         _cameras.Sort(ByDepth);
         foreach (var cam in _cameras)
         {
             var count = Collect(engine.Renderers, cam);
             var visible = _visible.AsSpan(0, count);
-            visible.Sort(new BackToFront());
+            visible.Sort(BackToFront);
             backend.BeginCamera(cam);
             ClipRect? clip = null;
             foreach (ref readonly var key in visible)

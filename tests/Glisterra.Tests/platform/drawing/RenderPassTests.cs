@@ -63,4 +63,28 @@ public sealed class RenderPassTests
         var expected = all.Where(r => r.Enabled).OrderByDescending(r => r.GameObject.LocalPosition.Z).ThenBy(r => r.EnableSerial).Select(r => r.Sprite).ToList();
         Assert.Equal(expected, drawn);
     }
+
+    [Fact]
+    public void Drawing_a_frame_allocates_nothing_once_warm()
+    {
+        for (var i = 0; i < 600; i++) Sprite("s" + i, i % 5, order: i % 3);
+        var backend = new NullBackend();
+        _engine.Render(backend);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) _engine.Render(backend);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6600, backend.Sprites);
+    }
+
+    private sealed class NullBackend : IRenderBackend
+    {
+        public int Sprites;
+        public void BeginCamera(Camera camera) { }
+        public void EndCamera() { }
+        public void DrawSprite(string sprite, in Affine2 world, Vector2 size, Rgba tint) => Sprites++;
+        public void DrawText(string text, in Affine2 world, float lineHeight, Rgba color, TextAnchor anchor, TextAlignment alignment, float lineSpacing, Rgba outline, float outlineWidth) { }
+        public Vector2 MeasureText(string text, float lineHeight, float lineSpacing) => Vector2.Zero;
+    }
 }
