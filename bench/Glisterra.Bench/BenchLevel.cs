@@ -51,10 +51,14 @@ public sealed class BenchLevel
     }
 
     /// <summary>Plays until the bot's next move has settled.</summary>
+    // The measured loop makes nothing of its own: one condition, made once, reads the count to pass.
+    private int _played;
+    private Func<bool>? _moved;
+
     public int ResolveMove(bool leap)
     {
-        var played = Bot.Moves.Count;
-        AutoPlayer.StepUntil(Engine, () => Bot.Moves.Count > played, 60, leap);
+        _played = Bot.Moves.Count;
+        AutoPlayer.StepUntil(Engine, _moved ??= () => Bot.Moves.Count > _played, 60, leap);
         return Bot.Moves.Count;
     }
 
