@@ -31,6 +31,8 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool QueuedForStart;
     internal int UpdateSlot = -1;
+    // Whether the type has its own Update: 0 not looked up yet, 1 yes, -1 no (pooled objects are enabled on every spawn).
+    internal sbyte HasOwnUpdate;
 
     public GameObject GameObject { get; internal set; } = null!;
 
