@@ -25,6 +25,10 @@ public abstract class Component
     private List<Timer>? _invokes;
     private List<Routine>? _routines;
     private List<TimedStep>? _steps;
+    // The last method this component called by name: a pooled effect schedules its own end on every spawn,
+    // and the shared look-up takes a lock and hashes the name each time.
+    private string? _lastInvokeName;
+    private MethodInfo? _lastInvokeMethod;
 
     internal bool Awoken;
     internal bool Started;
@@ -139,7 +143,14 @@ public abstract class Component
     private void ScheduleInvoke(string methodName, float seconds, long period)
     {
         if (GameObject == null || GameObject.IsDestroyed) return;
-        var method = MethodCache.Find(GetType(), methodName, 0);
+        MethodInfo? method;
+        if (_lastInvokeMethod != null && string.Equals(methodName, _lastInvokeName, StringComparison.Ordinal)) method = _lastInvokeMethod;
+        else
+        {
+            method = MethodCache.Find(GetType(), methodName, 0);
+            _lastInvokeName = methodName;
+            _lastInvokeMethod = method;
+        }
         if (method == null)
         {
             Log.Warn($"Invoke: {GetType().Name} has no method {methodName}()");
