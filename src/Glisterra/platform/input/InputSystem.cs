@@ -12,12 +12,22 @@ namespace Glisterra.Platform;
 public sealed class InputSystem
 {
     private readonly Engine _engine;
-    private readonly List<BoxCollider> _colliders = new();
+    // In the order they were enabled, which breaks ties between equally near boxes. A collider that goes leaves
+    // a hole (found by its slot, as pieces come and go by the dozen each move); holes close before a touch test.
+    private readonly List<BoxCollider?> _colliders = new();
+    private int _holes;
     private readonly List<Camera> _cameras = new();
     private GameObject? _pressed;
     private GameObject? _hover;
     private bool _wasHeld;
     private Vector2 _lastPosition;
+
+    // Each collider's world box as the last touch test saw it, in the colliders' own order (it breaks ties).
+    // A drag tests the pointer every frame against every collider, while from one frame to the next only a
+    // few objects move: a box is worked out again only once its object or an ancestor moved.
+    private ColliderBox[] _boxes = new ColliderBox[64];
+    private bool _boxesValid;
+    private long _boxesMoveSerial;
 
     internal InputSystem(Engine engine)
     {
@@ -45,8 +55,38 @@ public sealed class InputSystem
     /// <summary>The object the held pointer went down on, if any.</summary>
     public GameObject? PressedObject => _pressed;
 
-    internal void AddCollider(BoxCollider c) => _colliders.Add(c);
-    internal void RemoveCollider(BoxCollider c) => _colliders.Remove(c);
+    internal void AddCollider(BoxCollider c)
+    {
+        if (c.InputSlot >= 0) RemoveCollider(c);
+        if (_holes > 64 && _holes > _colliders.Count / 2) CloseHoles();
+        c.InputSlot = _colliders.Count;
+        _colliders.Add(c);
+        _boxesValid = false;
+    }
+
+    internal void RemoveCollider(BoxCollider c)
+    {
+        var slot = c.InputSlot;
+        c.InputSlot = -1;
+        if (slot < 0 || slot >= _colliders.Count || _colliders[slot] != c) return;
+        _colliders[slot] = null;
+        _holes++;
+        _boxesValid = false;
+    }
+
+    private void CloseHoles()
+    {
+        var w = 0;
+        for (var r = 0; r < _colliders.Count; r++)
+        {
+            var c = _colliders[r];
+            if (c == null) continue;
+            c.InputSlot = w;
+            _colliders[w++] = c;
+        }
+        _colliders.RemoveRange(w, _colliders.Count - w);
+        _holes = 0;
+    }
     internal void AddCamera(Camera c) => _cameras.Add(c);
     internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
@@ -167,16 +207,34 @@ public sealed class InputSystem
     {
         Camera? best = null;
         GameObject? hit = null;
+        var boxes = Boxes();
         for (var i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
             if (!cam.IsActiveAndEnabled) continue;
             if (best != null && cam.Depth <= best.Depth) continue;
-            if (cam.Raycast(screenPoint, _colliders) is not { } found) continue;
+            if (cam.Raycast(screenPoint, boxes, _colliders.Count) is not { } found) continue;
             best = cam;
             hit = found;
         }
         return hit;
+    }
+
+    private ColliderBox[] Boxes()
+    {
+        if (_boxesValid && _boxesMoveSerial == GameObject.MoveSerial) return _boxes;
+        if (_holes > 0) CloseHoles();
+        var count = _colliders.Count;
+        if (_boxes.Length < count) Array.Resize(ref _boxes, Math.Max(count, _boxes.Length * 2));
+        for (var i = 0; i < count; i++)
+        {
+            var collider = _colliders[i]!;
+            if (!_boxes[i].Holds(collider)) _boxes[i].Measure(collider);
+        }
+        Array.Clear(_boxes, count, _boxes.Length - count);
+        _boxesMoveSerial = GameObject.MoveSerial;
+        _boxesValid = true;
+        return _boxes;
     }
 
     /// <summary>Converts a world point seen by <paramref name="camera"/> (the main camera by default) to design-screen pixels.</summary>

@@ -60,7 +60,27 @@ public sealed class GameObject
 
     // ---- tree ----
 
-    public GameObject? Parent { get; private set; }
+    public GameObject? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            MovedAt = ++MoveSerial;
+        }
+    }
+
+    private GameObject? _parent;
+
+    /// <summary>
+    /// Moves on whenever any object's local position, scale, rotation or parent changes; <see cref="MovedAt"/> is
+    /// its value at this object's last such change. A cache of world boxes (the touch test's) then knows in one
+    /// comparison that nothing moved, and otherwise which objects did, by their chain of parents. One counter
+    /// for all objects, as there is one current engine.
+    /// </summary>
+    internal static long MoveSerial;
+
+    internal long MovedAt;
     public IReadOnlyList<GameObject> Children => _children;
     public int ChildCount => _children.Count;
     public GameObject GetChild(int index) => _children[index];
@@ -156,6 +176,7 @@ public sealed class GameObject
         {
             // Depth is not part of the matrices.
             if (value.X != _localPosition.X || value.Y != _localPosition.Y) _localStale = true;
+            if (value != _localPosition) MovedAt = ++MoveSerial;
             _localPosition = value;
         }
     }
@@ -166,6 +187,7 @@ public sealed class GameObject
         set
         {
             if (value.X != _localScale.X || value.Y != _localScale.Y) _localStale = true;
+            if (value != _localScale) MovedAt = ++MoveSerial;
             _localScale = value;
         }
     }
@@ -176,7 +198,11 @@ public sealed class GameObject
         get => _localEuler;
         set
         {
-            if (value != _localEuler) _localStale = true;
+            if (value != _localEuler)
+            {
+                _localStale = true;
+                MovedAt = ++MoveSerial;
+            }
             _localEuler = value;
         }
     }

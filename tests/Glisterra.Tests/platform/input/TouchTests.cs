@@ -144,4 +144,90 @@ public sealed class TouchTests
         Assert.Equal(world.Y, back.Y, 3);
         Assert.Equal(new Vector2(540, 960), cam.WorldToScreen(new Vector3(1, 2, 0)));
     }
+
+    // Touch tests keep each box's world place until something moves: every kind of move between two tests
+    // must be seen, on the box itself or any of its ancestors.
+    [Theory]
+    [InlineData("move the box")]
+    [InlineData("move its parent")]
+    [InlineData("scale its parent")]
+    [InlineData("turn its parent")]
+    [InlineData("move it under another parent")]
+    [InlineData("move its grandparent")]
+    [InlineData("shift its centre")]
+    [InlineData("shrink it to nothing")]
+    [InlineData("push it back in depth")]
+    [InlineData("pool it away and back elsewhere")]
+    public void A_box_that_moved_since_the_last_touch_test_is_hit_where_it_is_now(string change)
+    {
+        var grandparent = new GameObject("grandparent");
+        var parent = new GameObject("parent");
+        parent.SetParent(grandparent);
+        var box = Box("box", 0, 0, 0);
+        box.SetParent(parent);
+        var other = new GameObject("other") { LocalPosition = new Vector3(2, 0, 0) };
+        Box("behind", 2, 0, 1);
+        var collider = box.GetComponent<BoxCollider>()!;
+        Vector2 Screen(float x) => _engine.Input.WorldToScreen(new Vector3(x, 0, 0));
+        Assert.Same(box, _engine.Input.HitTest(Screen(0)));
+        Assert.NotSame(box, _engine.Input.HitTest(Screen(2)));
+
+        switch (change)
+        {
+            case "move the box": box.LocalPosition = new Vector3(2, 0, 0); break;
+            case "move its parent": parent.LocalPosition = new Vector3(2, 0, 0); break;
+            case "scale its parent": parent.LocalScale = new Vector3(5, 1, 1); break;
+            case "turn its parent":
+                parent.LocalPosition = new Vector3(1, 0, 0);
+                parent.LocalEulerAngles = new Vector3(0, 0, 180);
+                box.LocalPosition = new Vector3(-1, 0, 0);
+                break;
+            case "move it under another parent": box.SetParent(other); break;
+            case "move its grandparent": grandparent.LocalPosition = new Vector3(2, 0, 0); break;
+            case "shift its centre": collider.Center = new Vector3(2, 0, 0); break;
+            case "shrink it to nothing": box.LocalScale = Vector3.Zero; break;
+            case "push it back in depth": box.LocalPosition = new Vector3(0, 0, 5); break;
+            case "pool it away and back elsewhere":
+                box.SetActive(false);
+                box.LocalPosition = new Vector3(2, 0, 0);
+                box.SetActive(true);
+                break;
+        }
+
+        var hitAtTwo = change is not ("shrink it to nothing" or "push it back in depth");
+        Assert.Equal(hitAtTwo, _engine.Input.HitTest(Screen(2)) == box);
+        if (change == "shrink it to nothing") Assert.Null(_engine.Input.HitTest(Screen(0)));
+        if (change == "push it back in depth")
+        {
+            Box("front", 0, 0, 2);
+            Assert.Equal("front", _engine.Input.HitTest(Screen(0))?.Name);
+        }
+        if (change is "move the box" or "move its parent" or "move it under another parent" or "move its grandparent" or "shift its centre")
+            Assert.Null(_engine.Input.HitTest(Screen(0)));
+    }
+
+    [Fact]
+    public void Of_equally_near_boxes_the_one_enabled_first_takes_the_touch_through_many_comings_and_goings()
+    {
+        var boxes = Enumerable.Range(0, 5).Select(i => Box($"b{i}", 0, 0, 0)).ToArray();
+        // Plenty of others come and go, so the list's holes close both while adding and before a test.
+        var crowd = Enumerable.Range(0, 150).Select(i => Box($"c{i}", 10 + i, 0, 0)).ToArray();
+        GameObject? At0() => _engine.Input.HitTest(_engine.Input.WorldToScreen(Vector3.Zero));
+        Assert.Equal("b0", At0()?.Name);
+
+        foreach (var c in crowd) c.SetActive(false);
+        boxes[0].SetActive(false);
+        Assert.Equal("b1", At0()?.Name);
+        boxes[0].SetActive(true); // now the last enabled
+        foreach (var c in crowd.Take(100)) c.SetActive(true);
+        Assert.Equal("b1", At0()?.Name);
+        boxes[1].SetActive(false);
+        boxes[2].GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.Equal("b3", At0()?.Name);
+        boxes[3].SetActive(false);
+        boxes[4].SetActive(false);
+        Assert.Equal("b0", At0()?.Name);
+        boxes[2].GetComponent<BoxCollider>()!.Enabled = true;
+        Assert.Equal("b0", At0()?.Name);
+    }
 }
