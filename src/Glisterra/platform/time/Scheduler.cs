@@ -9,17 +9,23 @@ internal sealed class Scheduler
     // A binary heap of its own on plain entries: every routine wait, tween end and delayed call passes
     // through here hundreds of times a move, and a general queue over an (object, int) pair runs shared
     // generic code with a comparison it cannot inline. (Due, Seq) is a total order, as no two entries
-    // share a Seq, so any heap pops them in exactly the same order.
+    // share a Seq, so any heap pops them in exactly the same order. The entries hold no reference (the
+    // timer waits in a slot of its own until its entry leaves), so moving them about the heap costs the
+    // collector's bookkeeping nothing.
     private struct Entry
     {
         public long Due;
         public long Seq;
-        public Timer Timer;
+        public int Slot;
         public int Version;
     }
 
     private Entry[] _heap = new Entry[64];
     private int _count;
+    private Timer?[] _slots = new Timer?[64];
+    private int[] _freeSlots = new int[64];
+    private int _freeCount;
+    private int _slotsUsed;
     private readonly GameClock _clock;
     private long _seq;
 
@@ -34,6 +40,8 @@ internal sealed class Scheduler
         timer.Due = due;
         timer.Scheduled = true;
         if (_count == _heap.Length) Array.Resize(ref _heap, _count * 2);
+        var slot = TakeSlot();
+        _slots[slot] = timer;
         var seq = _seq++;
         // Sift up: the new entry never ties with one already there (its Seq is the largest), so it stops
         // below the first parent due at or before it.
@@ -46,7 +54,28 @@ internal sealed class Scheduler
             heap[i] = heap[parent];
             i = parent;
         }
-        heap[i] = new Entry { Due = due, Seq = seq, Timer = timer, Version = timer.Version };
+        heap[i] = new Entry { Due = due, Seq = seq, Slot = slot, Version = timer.Version };
+    }
+
+    private int TakeSlot()
+    {
+        if (_freeCount > 0) return _freeSlots[--_freeCount];
+        if (_slotsUsed == _slots.Length)
+        {
+            Array.Resize(ref _slots, _slotsUsed * 2);
+            Array.Resize(ref _freeSlots, _slotsUsed * 2);
+        }
+        return _slotsUsed++;
+    }
+
+    // The timer of the top entry, its slot given back.
+    private Timer TakeTopTimer()
+    {
+        var slot = _heap[0].Slot;
+        var timer = _slots[slot]!;
+        _slots[slot] = null;
+        _freeSlots[_freeCount++] = slot;
+        return timer;
     }
 
     /// <summary>The due tick of the next live timer, or null.</summary>
@@ -54,8 +83,9 @@ internal sealed class Scheduler
     {
         while (_count > 0)
         {
-            ref var top = ref _heap[0];
-            if (top.Timer.Version == top.Version && top.Timer.Scheduled) return top.Due;
+            var timer = _slots[_heap[0].Slot]!;
+            if (timer.Version == _heap[0].Version && timer.Scheduled) return _heap[0].Due;
+            TakeTopTimer();
             RemoveTop();
         }
         return null;
@@ -66,7 +96,7 @@ internal sealed class Scheduler
     {
         while (_count > 0 && _heap[0].Due <= until)
         {
-            var timer = _heap[0].Timer;
+            var timer = TakeTopTimer();
             var version = _heap[0].Version;
             var due = _heap[0].Due;
             RemoveTop();
@@ -89,12 +119,11 @@ internal sealed class Scheduler
 
     public void Clear()
     {
-        for (var i = 0; i < _count; i++)
-        {
-            _heap[i].Timer.Scheduled = false;
-            _heap[i] = default;
-        }
+        for (var i = 0; i < _count; i++) _slots[_heap[i].Slot]!.Scheduled = false;
+        Array.Clear(_slots);
         _count = 0;
+        _freeCount = 0;
+        _slotsUsed = 0;
     }
 
     private void RemoveTop()
@@ -102,7 +131,6 @@ internal sealed class Scheduler
         var heap = _heap;
         var last = --_count;
         var moving = heap[last];
-        heap[last] = default;
         if (last == 0) return;
         // Sift the last entry down from the root, taking the earlier child each step.
         var i = 0;
