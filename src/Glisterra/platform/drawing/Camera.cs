@@ -65,6 +65,7 @@ public sealed class Camera : Component
         for (var i = 0; i < count; i++)
         {
             ref readonly var box = ref boxes[i];
+            if (!box.MayContain(p)) continue;
             var c = box.Collider;
             if (!c.IsActiveAndEnabled || !Sees(c.GameObject.Layer)) continue;
             if (!box.Contains(p)) continue;

@@ -9,8 +9,35 @@ namespace Glisterra.Platform;
 /// </summary>
 public sealed class BoxCollider : Component
 {
-    public Vector2 Size = Vector2.One;
-    public Vector3 Center;
+    private Vector2 _size = Vector2.One;
+    private Vector3 _center;
+
+    // A new size or centre counts as a move of the object: touch tests keep boxes while nothing moved.
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            Moved();
+        }
+    }
+
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Moved();
+        }
+    }
+
+    private void Moved()
+    {
+        var serial = ++GameObject.MoveSerial;
+        if (GameObject is { } go) go.MovedAt = serial;
+    }
 
     // Where the input system keeps it while enabled; -1 when not kept.
     internal int InputSlot = -1;

@@ -29,6 +29,15 @@ public sealed class InputSystem
     private bool _boxesValid;
     private long _boxesMoveSerial;
 
+    // The last touch test, answered again while the point, every box and every camera are as they were then:
+    // a finger held still asks the same question each frame, and a lift asks it twice.
+    private bool _lastValid;
+    private Vector2 _lastPoint;
+    private Vector2 _lastScreen;
+    private long _lastMoveSerial;
+    private GameObject? _lastHit;
+    private CameraView[] _lastCameras = new CameraView[2];
+
     internal InputSystem(Engine engine)
     {
         _engine = engine;
@@ -62,6 +71,7 @@ public sealed class InputSystem
         c.InputSlot = _colliders.Count;
         _colliders.Add(c);
         _boxesValid = false;
+        _lastValid = false;
     }
 
     internal void RemoveCollider(BoxCollider c)
@@ -72,6 +82,7 @@ public sealed class InputSystem
         _colliders[slot] = null;
         _holes++;
         _boxesValid = false;
+        _lastValid = false;
     }
 
     private void CloseHoles()
@@ -87,8 +98,17 @@ public sealed class InputSystem
         _colliders.RemoveRange(w, _colliders.Count - w);
         _holes = 0;
     }
-    internal void AddCamera(Camera c) => _cameras.Add(c);
-    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
+    internal void AddCamera(Camera c)
+    {
+        _cameras.Add(c);
+        _lastValid = false;
+    }
+
+    internal void RemoveCamera(Camera c)
+    {
+        _cameras.Remove(c);
+        _lastValid = false;
+    }
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -205,9 +225,10 @@ public sealed class InputSystem
     /// <summary>The nearest enabled collider under a screen point, from the topmost camera that hits anything.</summary>
     public GameObject? HitTest(Vector2 screenPoint)
     {
+        var boxes = Boxes(out var remeasured);
+        if (_lastValid && !remeasured && screenPoint == _lastPoint && ScreenSize == _lastScreen && CamerasAsLast()) return _lastHit;
         Camera? best = null;
         GameObject? hit = null;
-        var boxes = Boxes();
         for (var i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
@@ -217,19 +238,61 @@ public sealed class InputSystem
             best = cam;
             hit = found;
         }
+        Remember(screenPoint, hit);
         return hit;
     }
 
-    private ColliderBox[] Boxes()
+    private void Remember(Vector2 screenPoint, GameObject? hit)
     {
+        _lastPoint = screenPoint;
+        _lastScreen = ScreenSize;
+        _lastMoveSerial = GameObject.MoveSerial;
+        _lastHit = hit;
+        if (_lastCameras.Length < _cameras.Count) _lastCameras = new CameraView[_cameras.Count];
+        for (var i = 0; i < _cameras.Count; i++) _lastCameras[i] = new CameraView(_cameras[i]);
+        _lastValid = true;
+    }
+
+    private bool CamerasAsLast()
+    {
+        for (var i = 0; i < _cameras.Count; i++)
+            if (!_lastCameras[i].Matches(_cameras[i], _lastMoveSerial)) return false;
+        return true;
+    }
+
+    // What of a camera a touch test reads, besides whether it is on (it leaves the list then).
+    private readonly struct CameraView(Camera camera)
+    {
+        private readonly Camera _camera = camera;
+        private readonly float _depth = camera.Depth;
+        private readonly float _size = camera.OrthographicSize;
+        private readonly int _mask = camera.CullingMask;
+        private readonly Vector4 _viewport = camera.Viewport;
+
+        public bool Matches(Camera c, long since)
+        {
+            if (c != _camera || c.Depth != _depth || c.OrthographicSize != _size || c.CullingMask != _mask || c.Viewport != _viewport) return false;
+            for (var go = c.GameObject; go != null; go = go.Parent)
+                if (go.MovedAt > since) return false;
+            return true;
+        }
+    }
+
+    // The boxes brought up to date; remeasured when any box was worked out anew or the colliders changed.
+    private ColliderBox[] Boxes(out bool remeasured)
+    {
+        remeasured = false;
         if (_boxesValid && _boxesMoveSerial == GameObject.MoveSerial) return _boxes;
+        remeasured = !_boxesValid;
         if (_holes > 0) CloseHoles();
         var count = _colliders.Count;
         if (_boxes.Length < count) Array.Resize(ref _boxes, Math.Max(count, _boxes.Length * 2));
         for (var i = 0; i < count; i++)
         {
             var collider = _colliders[i]!;
-            if (!_boxes[i].Holds(collider)) _boxes[i].Measure(collider);
+            if (_boxes[i].Holds(collider)) continue;
+            _boxes[i].Measure(collider);
+            remeasured = true;
         }
         Array.Clear(_boxes, count, _boxes.Length - count);
         _boxesMoveSerial = GameObject.MoveSerial;

@@ -51,7 +51,19 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    /// <summary>The layer cameras draw and touch by; a change counts as a move for touch tests.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value == _layer) return;
+            _layer = value;
+            MovedAt = ++MoveSerial;
+        }
+    }
+
+    private int _layer;
     public bool IsTemplate { get; }
     public bool IsDestroyed { get; internal set; }
 
@@ -73,7 +85,8 @@ public sealed class GameObject
     private GameObject? _parent;
 
     /// <summary>
-    /// Moves on whenever any object's local position, scale, rotation or parent changes; <see cref="MovedAt"/> is
+    /// Moves on whenever any object's local position, scale, rotation, parent or layer (or a touch box's size)
+    /// changes; <see cref="MovedAt"/> is
     /// its value at this object's last such change. A cache of world boxes (the touch test's) then knows in one
     /// comparison that nothing moved, and otherwise which objects did, by their chain of parents. One counter
     /// for all objects, as there is one current engine.
