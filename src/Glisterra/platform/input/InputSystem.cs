@@ -164,7 +164,7 @@ public sealed class InputSystem
             DownThisFrame = true;
             _pressed = HitTest(pos);
             _hover = _pressed;
-            Send(_pressed, static c => c.OnPress());
+            Send(_pressed, Touch.OnPress);
             return;
         }
         if (_pressed == null)
@@ -177,9 +177,9 @@ public sealed class InputSystem
             var over = HitTest(pos);
             if (over != _hover)
             {
-                Send(_hover, static c => c.OnPointerExit());
+                Send(_hover, Touch.OnPointerExit);
                 _hover = over;
-                Send(over, static c => c.OnPointerEnter());
+                Send(over, Touch.OnPointerEnter);
             }
         }
         if (!up) return;
@@ -188,11 +188,13 @@ public sealed class InputSystem
         var under = HitTest(pos);
         _pressed = null;
         _hover = null;
-        Send(pressed, static c => c.OnRelease());
-        if (pressed != null && under == pressed) Send(pressed, static c => c.OnTap());
+        Send(pressed, Touch.OnRelease);
+        if (pressed != null && under == pressed) Send(pressed, Touch.OnTap);
     }
 
-    private void Send(GameObject? target, Action<Component> callback)
+    private enum Touch { OnPress, OnPointerEnter, OnPointerExit, OnRelease, OnTap }
+
+    private void Send(GameObject? target, Touch touch)
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
         // A copy, as a handler may add or remove components; rented, as every press and release comes here.
@@ -208,7 +210,14 @@ public sealed class InputSystem
                 if (!c.IsActiveAndEnabled) continue;
                 try
                 {
-                    callback(c);
+                    switch (touch)
+                    {
+                        case Touch.OnPress: c.OnPress(); break;
+                        case Touch.OnPointerEnter: c.OnPointerEnter(); break;
+                        case Touch.OnPointerExit: c.OnPointerExit(); break;
+                        case Touch.OnRelease: c.OnRelease(); break;
+                        case Touch.OnTap: c.OnTap(); break;
+                    }
                 }
                 catch (Exception ex) when (ex is not ScriptError)
                 {
