@@ -15,7 +15,12 @@ public sealed class BenchLevel
     {
         Engine = engine;
         Bot = bot;
+        _moved = () => Bot.Moves.Count > _played;
     }
+
+    // One condition for every move, so the harness itself allocates nothing per move.
+    private readonly Func<bool> _moved;
+    private int _played;
 
     public Engine Engine { get; }
     public AutoPlayer Bot { get; }
@@ -53,8 +58,8 @@ public sealed class BenchLevel
     /// <summary>Plays until the bot's next move has settled.</summary>
     public int ResolveMove(bool leap)
     {
-        var played = Bot.Moves.Count;
-        AutoPlayer.StepUntil(Engine, () => Bot.Moves.Count > played, 60, leap);
+        _played = Bot.Moves.Count;
+        AutoPlayer.StepUntil(Engine, _moved, 60, leap);
         return Bot.Moves.Count;
     }
 
