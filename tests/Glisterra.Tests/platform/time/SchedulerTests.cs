@@ -24,6 +24,24 @@ public sealed class SchedulerTests
             Log.Add(($"{label}:2", Time.Now));
         }
 
+        public IEnumerator Waits(string label, float seconds)
+        {
+            yield return new WaitSeconds(seconds);
+            Log.Add((label, Time.Now));
+            yield return new WaitSeconds(seconds);
+            Log.Add((label + " again", Time.Now));
+        }
+
+        public IEnumerator StopsItselfThenWaits(string label)
+        {
+            yield return null;
+            Current?.Stop();
+            yield return new WaitSeconds(0.1f);
+            Log.Add((label, Time.Now));
+        }
+
+        public Routine? Current;
+
         public IEnumerator WaitOn(Func<bool> condition)
         {
             yield return new WaitUntil(condition);
@@ -202,5 +220,25 @@ public sealed class SchedulerTests
             Assert.True(keys[i - 1].Due < keys[i].Due || (keys[i - 1].Due == keys[i].Due && keys[i - 1].Order < keys[i].Order), $"fire {i} out of order");
         Assert.Null(scheduler.NextDue());
         Assert.Equal(0, scheduler.Pending);
+    }
+
+    [Fact]
+    public void Routines_that_end_hand_their_timers_on_without_waking_the_next_user()
+    {
+        // Stopped while waiting, finished, and stopped from inside its own body before a wait: each hands its
+        // timer on, and the routines that take them over still wake exactly when their own waits end.
+        var stopped = _calls.StartRoutine(_calls.Waits("stopped", 0.5f));
+        stopped.Stop();
+        _calls.StartRoutine(_calls.Waits("a", 0.3f));
+        _calls.Current = _calls.StartRoutine(_calls.StopsItselfThenWaits("self-stopped"));
+        _engine.Step(0.05);
+        _calls.StartRoutine(_calls.Waits("b", 0.1f));
+        _calls.StartRoutine(_calls.Waits("c", 0.2f));
+
+        _engine.Step(2);
+
+        Assert.Equal([("b", 0.15f), ("c", 0.25f), ("b again", 0.25f), ("a", 0.3f), ("c again", 0.45f), ("a again", 0.6f)],
+            _calls.Log.Select(c => (c.What, MathF.Round(c.At, 4))));
+        Assert.Equal(0, _calls.RoutineCount);
     }
 }
