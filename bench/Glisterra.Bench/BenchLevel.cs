@@ -15,12 +15,7 @@ public sealed class BenchLevel
     {
         Engine = engine;
         Bot = bot;
-        _moved = () => Bot.Moves.Count > _played;
     }
-
-    // One condition for every move, so the harness itself allocates nothing per move.
-    private readonly Func<bool> _moved;
-    private int _played;
 
     public Engine Engine { get; }
     public AutoPlayer Bot { get; }
@@ -56,10 +51,14 @@ public sealed class BenchLevel
     }
 
     /// <summary>Plays until the bot's next move has settled.</summary>
+    // The measured loop makes nothing of its own: one condition, made once, reads the count to pass.
+    private int _played;
+    private Func<bool>? _moved;
+
     public int ResolveMove(bool leap)
     {
         _played = Bot.Moves.Count;
-        AutoPlayer.StepUntil(Engine, _moved, 60, leap);
+        AutoPlayer.StepUntil(Engine, _moved ??= () => Bot.Moves.Count > _played, 60, leap);
         return Bot.Moves.Count;
     }
 

@@ -23,7 +23,17 @@ public sealed partial class Board
     public Vector3 position;
     public Vector3 localPos;
     private GamePiece? _piece;
-    public BoardPanel? panel;
+    private BoardPanel? _panel;
+
+    public BoardPanel? panel
+    {
+        get => _panel;
+        set
+        {
+            _panel = value;
+            PanelChanged(value);
+        }
+    }
     public HUDPopUp? scoreHUD;
     public bool isFalling;
     private bool _isActive = true;
@@ -39,6 +49,14 @@ public sealed partial class Board
         }
     }
     public bool isBeingDelayed;
+
+    // The cell's part in a run as the hint search read it when it began (see GameManager.KeepSearchReads).
+    internal bool SearchJoins;
+    internal int SearchSlot;
+
+    // The runs through the cell kept for the pattern step's next kind (see GameManager.RunsThrough).
+    internal RunLists? SweepRuns;
+    internal int SweepRunsStamp;
     public bool mustWait = true;
     public int[] arrayRef;
     public GameManager gm;
@@ -296,7 +314,7 @@ public sealed partial class Board
     {
         referee.charsCollected++;
         referee.collectChar();
-        Log.Info("climbing character collected: " + referee.charsCollected);
+        if (Log.Listening) Log.Info("climbing character collected: " + referee.charsCollected);
         if (!announceNext) return;
         if (VelmoraLevelParserXML.currentLevelVo.CharCount - referee.charsCollected < 1) return;
         Log.Info("call new!!");
@@ -375,14 +393,14 @@ public sealed partial class Board
     // A piece preset by the level file; timerVal is the cell's raw strength digit.
     public void setSpecialPiece(PieceDefinition pd, int timerVal)
     {
-        Log.Info("------- setSpecialPiece -----::" + pd.GetType().Name);
+        if (Log.Listening) Log.Info("------- setSpecialPiece -----::" + pd.GetType().Name);
         if (panel?.pnd == null || !panel.pnd.hasStartingPiece) return;
         if (_piece == null) piece = new GamePiece(null, this, 0, position);
         var current = _piece!;
         current.removePiece();
         if (gm.pieceTypes.Length > GameManager.CountdownBombKind && pd == gm.pieceTypes[GameManager.CountdownBombKind])
         {
-            Log.Info("This is timer bomb piece" + timerVal);
+            if (Log.Listening) Log.Info("This is timer bomb piece" + timerVal);
             gm.BombTimer[X, Y] = timerVal;
         }
         // Drawn among the colours in play only: a special in a colour that is not on the board would
@@ -403,8 +421,10 @@ public sealed partial class Board
     public void createObject(PieceDefinition pd, int skinNum)
     {
         var dressed = _piece?.thisPiece != null;
-        _piece?.destroyCall();
-        piece = new GamePiece(pd, this, skinNum, position);
+        var left = _piece;
+        left?.destroyCall();
+        piece = GamePiece.Make(pd, this, skinNum, position);
+        GamePiece.Leave(left);
         if (dressed) _piece!.init();
         isFalling = false;
         isActive = true;
@@ -420,7 +440,9 @@ public sealed partial class Board
         }
         else
         {
-            piece = new GamePiece(pd, this, skinNum, position);
+            var left = _piece;
+            piece = GamePiece.Make(pd, this, skinNum, position);
+            GamePiece.Leave(left);
             _piece!.init();
         }
         isFalling = false;
@@ -430,8 +452,10 @@ public sealed partial class Board
     public void spawnNew(PieceDefinition pd, Vector3 pos, float dropSpeed, int skinNum)
     {
         isActive = true;
-        _piece?.destroyCall();
-        piece = new GamePiece(pd, this, skinNum, position - pos);
+        var left = _piece;
+        left?.destroyCall();
+        piece = GamePiece.Make(pd, this, skinNum, position - pos);
+        GamePiece.Leave(left);
         _piece!.init();
         applyTweening(dropSpeed);
     }
@@ -459,8 +483,10 @@ public sealed partial class Board
     public void spawnNewAppear(PieceDefinition pd, float appearSpeed, int skinNum)
     {
         isActive = true;
-        _piece?.destroyCall();
-        piece = new GamePiece(pd, this, skinNum, position);
+        var left = _piece;
+        left?.destroyCall();
+        piece = GamePiece.Make(pd, this, skinNum, position);
+        GamePiece.Leave(left);
         _piece!.init();
         var obj = _piece.thisPiece;
         if (obj == null) return;
@@ -490,7 +516,26 @@ public sealed partial class Board
 
     public bool allowGravity() => panel != null && panel.isStealable() && isFilled && !isFalling && _piece!.pd!.allowGravity;
 
-    public bool replacementNeeded() => panel != null && panel.allowsGravity() && !isBeingDelayed && !isFilled && !isFalling;
+    // A kind with a fixed answer is read after the cell's own state, which turns most cells away; a kind with
+    // a rule of its own is asked first, as before, since its rule may act on the board.
+    public bool replacementNeeded() => panel != null && (panel.FixedGravity
+        ? !isFalling && !isBeingDelayed && !isFilled && panel.allowsGravity()
+        : panel.allowsGravity() && !isBeingDelayed && !isFilled && !isFalling);
+
+    // True only where replacementNeeded would surely be false without asking a kind's own rule: the refill
+    // pass turns most cells away by this alone, so the panel's fixed gravity answer is kept on the cell.
+    internal bool SurelyNoReplacement => _gravityFixed && (!_gravityOpen || isFalling || isBeingDelayed || isFilled);
+
+    private bool _gravityFixed = true;
+    private bool _gravityOpen;
+
+    // Called when the cell's panel or that panel's kind changes.
+    internal void PanelChanged(BoardPanel? changed)
+    {
+        if (changed != _panel) return;
+        _gravityFixed = _panel == null || _panel.FixedGravity;
+        _gravityOpen = _panel != null && _panel.FixedGravity && _panel.allowsGravity();
+    }
 
     public bool canBeMatched() => panel != null && _piece != null && canBeMatched(false);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glisterra.Kinds;
 using Glisterra.Platform;
 
 namespace Glisterra.Board;
@@ -12,16 +13,36 @@ public sealed class BoardPanel
     // Hits left: a panel breaks when a hit leaves it below 0.
     public int durability;
     public Board master;
-    public PanelDefinition? pnd;
+    private PanelDefinition? _pnd;
+
+    // The kind's answers, kept while the kind is one that answers from a fixed line: the passes ask them of
+    // every cell, and most cells are plain.
+    private PanelFlags _flags;
+    private bool _fixedFlags;
+    private bool _fixedGravity;
+
+    public PanelDefinition? pnd
+    {
+        get => _pnd;
+        set
+        {
+            _pnd = value;
+            var table = value as TablePanel;
+            _fixedFlags = table != null;
+            _flags = table?.Answers ?? default;
+            _fixedGravity = table is { GravityFromFlags: true };
+            master?.PanelChanged(this);
+        }
+    }
     public GameObject? backPanel;
     public GameObject? frontPanel;
     public GameObject? defaultPanel;
 
     public BoardPanel(PanelDefinition newDefinition, int strength, Board myMaster)
     {
+        master = myMaster;
         pnd = newDefinition;
         durability = strength;
-        master = myMaster;
     }
 
     private static GameManager gm => ZorbUtils.gm!;
@@ -58,7 +79,7 @@ public sealed class BoardPanel
             createPanels();
             return true;
         }
-        Log.Info(durability + "   destroy hereee ?" + pnd.GetType().Name);
+        if (Log.Listening) Log.Info(durability + "   destroy hereee ?" + pnd.GetType().Name);
         var level = VelmoraLevelParserXML.currentLevelVo;
         var wc = ZorbUtils.wc;
         if (IsTableKind(pnd, 4))
@@ -105,13 +126,16 @@ public sealed class BoardPanel
 
     // ---- what the cell allows ----
 
-    public bool allowsGravity() => pnd != null && pnd.allowsGravity(this);
-    public bool isMatchable() => pnd != null && pnd.isMatchable(this);
-    public bool isSwitchable() => pnd != null && pnd.isSwitchable(this);
-    public bool isDestructible() => pnd != null && pnd.isDestructible(this);
-    public bool isStealable() => pnd != null && pnd.isStealable(this);
-    public bool isFillable() => pnd != null && pnd.isFillable(this);
-    public bool isSolid() => pnd != null && pnd.isSolid(this);
+    // allowsGravity is a plain read, with no rule of the kind's own behind it.
+    internal bool FixedGravity => _fixedGravity;
+
+    public bool allowsGravity() => _fixedGravity ? _flags.Gravity : _pnd != null && _pnd.allowsGravity(this);
+    public bool isMatchable() => _fixedFlags ? _flags.Matchable : _pnd != null && _pnd.isMatchable(this);
+    public bool isSwitchable() => _fixedFlags ? _flags.Switchable : _pnd != null && _pnd.isSwitchable(this);
+    public bool isDestructible() => _fixedFlags ? _flags.Destructible : _pnd != null && _pnd.isDestructible(this);
+    public bool isStealable() => _fixedFlags ? _flags.Stealable : _pnd != null && _pnd.isStealable(this);
+    public bool isFillable() => _fixedFlags ? _flags.Fillable : _pnd != null && _pnd.isFillable(this);
+    public bool isSolid() => _fixedFlags ? _flags.Solid : _pnd != null && _pnd.isSolid(this);
 
     // ---- display objects ----
 

@@ -11,6 +11,9 @@ public sealed class ComboPopUp : Component
     public const float PraiseZ = -20f;
     public const float PraiseSeconds = 3f;
 
+    // Copies of the praise templates are taken from and given back to this pool: a combo makes no objects.
+    public const string PraisePoolName = "Praise";
+
     public static ComboPopUp? obj;
 
     // Set by a colour bomb's combination: the next praise uses the second template.
@@ -26,6 +29,9 @@ public sealed class ComboPopUp : Component
     public int skinIndex;
 
     private bool _ready;
+
+    // Counts the praises begun, so a routine that waited a frame knows whether its praise is still the latest.
+    private int _shown;
 
     protected internal override void Awake() => obj = this;
 
@@ -57,15 +63,15 @@ public sealed class ComboPopUp : Component
 
     public IEnumerator displayCombo(int num)
     {
-        if (GameObject.Alive(comboObj)) GameObject.Destroy(comboObj);
+        TakeBack(comboObj);
         comboObj = null;
+        var mine = ++_shown;
         var pick = PraiseFor(num);
         GameObject? praise = null;
         if (pick >= 0 && pick < skin.Count)
         {
             skinIndex = pick;
-            praise = GameObject.Instantiate(skin[pick], new Vector3(0f, 0f, PraiseZ));
-            praise.SetActive(true);
+            praise = Pool.Spawn(skin[pick], new Vector3(0f, 0f, PraiseZ));
         }
         RPlayer.obj?.PlaySource3Clip(2, 1000, "");
         if (praise != null)
@@ -74,10 +80,10 @@ public sealed class ComboPopUp : Component
             Tween.ScaleTo(praise, 2.4f, 3.7f, new TweenArgs { Time = 0.5f, IsLocal = true, Ease = EaseKind.Spring });
             Tween.MoveY(praise, 9f, new TweenArgs { Time = 0.5f, Delay = 1f, IsLocal = true, Ease = EaseKind.Linear });
             Tween.ScaleTo(praise, 0f, 0f, new TweenArgs { Time = 1f, Delay = 1f, IsLocal = true, Ease = EaseKind.Linear });
-            GameObject.Destroy(praise, PraiseSeconds);
+            Pool.Despawn(praise, PraiseSeconds);
         }
         yield return null;
-        if (praise != null && GameObject.Alive(praise))
+        if (praise != null && mine == _shown && IsShowing(praise))
             Tween.ScaleTo(praise, 0f, 0f, new TweenArgs
             {
                 Time = 1f,
@@ -90,10 +96,21 @@ public sealed class ComboPopUp : Component
             });
     }
 
+    /// <summary>Whether <paramref name="praise"/> is on screen now (not yet given back to the pool).</summary>
+    public static bool IsShowing(GameObject? praise) =>
+        GameObject.Alive(praise) && Engine.Current.Pools[PraisePoolName].IsSpawned(praise!);
+
+    private static ObjectPool Pool => Engine.Current.Pools[PraisePoolName];
+
+    private static void TakeBack(GameObject? praise)
+    {
+        if (IsShowing(praise)) Pool.Despawn(praise!);
+    }
+
     // The end of one praise's shrink removes that praise only.
     public void AfterAnim(GameObject praise)
     {
-        if (GameObject.Alive(praise)) GameObject.Destroy(praise);
+        TakeBack(praise);
         if (comboObj == praise) comboObj = null;
     }
 }

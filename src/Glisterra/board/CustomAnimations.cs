@@ -193,7 +193,10 @@ public sealed class CustomAnimations : Component
     {
         var copy = At(template, p);
         if (copy == null) return;
-        if (ZorbUtils.isPooling) StartRoutine(DeSpawn(copy, seconds));
+        // The pool's own delayed hand-back: no routine per effect, and a copy handed back and shown again
+        // meanwhile is left alone.
+        if (ZorbUtils.isPooling && seconds > 0) Engine.Current.Pools[animPoolName].Despawn(copy, seconds);
+        else if (ZorbUtils.isPooling) StartRoutine(DeSpawn(copy, seconds));
         else GameObject.Destroy(copy, seconds);
     }
 

@@ -167,13 +167,28 @@ public sealed partial class GameManager
         }
         piece.markedForDestroy = true;
         SetTouchable(piece, false);
-        StartRoutine(DestroyMarkedLater(piece, delay, mScore));
+        // A delay of 0 keeps the routine: only a routine's zero wait resumes on the next frame.
+        if (delay <= 0 || !GameObject.ActiveInHierarchy)
+        {
+            StartRoutine(DestroyMarkedLater(piece, delay, mScore));
+            return;
+        }
+        var step = _freeLaterSteps.Count > 0 ? _freeLaterSteps.Pop() : new PieceLaterStep(this);
+        step.Piece = piece;
+        step.Score = mScore;
+        step.Unlocks = false;
+        step.Schedule(this, delay, nameof(DestroyMarkedLater));
     }
 
     // The piece may have fallen meanwhile: it goes from the cell it has reached.
     private IEnumerator DestroyMarkedLater(GamePiece piece, float delay, int mScore)
     {
         yield return WaitSeconds.Of(delay);
+        DestroyMarkedNow(piece, mScore);
+    }
+
+    private void DestroyMarkedNow(GamePiece piece, int mScore)
+    {
         var cell = piece.master;
         if (cell.isFilled) increaseScore(mScore, cell.arrayRef);
         cell.destroyMarked();
@@ -195,14 +210,46 @@ public sealed partial class GameManager
         var piece = cell.piece!;
         piece.justCreated = true;
         cell.isActive = false;
-        StartRoutine(UnlockLater(piece, time));
+        if (time <= 0 || !GameObject.ActiveInHierarchy)
+        {
+            StartRoutine(UnlockLater(piece, time));
+            return;
+        }
+        var step = _freeLaterSteps.Count > 0 ? _freeLaterSteps.Pop() : new PieceLaterStep(this);
+        step.Piece = piece;
+        step.Unlocks = true;
+        step.Schedule(this, time, nameof(UnlockLater));
     }
 
     private static IEnumerator UnlockLater(GamePiece piece, float time)
     {
         yield return WaitSeconds.Of(time);
+        Unlock(piece);
+    }
+
+    private static void Unlock(GamePiece piece)
+    {
         piece.justCreated = false;
         piece.master.isActive = true;
+    }
+
+    // Specials made and marked pieces wait on reused steps: the board makes several every move.
+    private readonly Stack<PieceLaterStep> _freeLaterSteps = new();
+
+    private sealed class PieceLaterStep(GameManager gm) : TimedStep
+    {
+        public GamePiece Piece = null!;
+        public int Score;
+        public bool Unlocks;
+
+        protected override void Run()
+        {
+            var (piece, score, unlocks) = (Piece, Score, Unlocks);
+            Piece = null!;
+            gm._freeLaterSteps.Push(this);
+            if (unlocks) Unlock(piece);
+            else gm.DestroyMarkedNow(piece, score);
+        }
     }
 
     // ---- animated exchange ----

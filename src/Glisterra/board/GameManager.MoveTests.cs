@@ -14,23 +14,48 @@ public sealed partial class GameManager
         var cell = board[xPos, yPos];
         if (!cell.isFilled || cell.panel == null || !cell.panel.isSwitchable()) return false;
 
-        var column = (dir == Check.UP ? 0 : RunLists.Count(cell, mType, BoardDirection.Bottom))
-            + (dir == Check.DOWN ? 0 : RunLists.Count(cell, mType, BoardDirection.Top));
+        var column = (dir == Check.UP ? 0 : RunFrom(cell, mType, BoardDirection.Bottom))
+            + (dir == Check.DOWN ? 0 : RunFrom(cell, mType, BoardDirection.Top));
         if (column >= 2) return true;
 
         if (boardType == BoardType.Square)
         {
-            var row = (dir == Check.RIGHT ? 0 : RunLists.Count(cell, mType, BoardDirection.Left))
-                + (dir == Check.LEFT ? 0 : RunLists.Count(cell, mType, BoardDirection.Right));
+            var row = (dir == Check.RIGHT ? 0 : RunFrom(cell, mType, BoardDirection.Left))
+                + (dir == Check.LEFT ? 0 : RunFrom(cell, mType, BoardDirection.Right));
             return row >= 2;
         }
 
-        var falling = (dir == Check.TopLeft ? 0 : RunLists.Count(cell, mType, BoardDirection.BottomRight))
-            + (dir == Check.BottomRight ? 0 : RunLists.Count(cell, mType, BoardDirection.TopLeft));
+        var falling = (dir == Check.TopLeft ? 0 : RunFrom(cell, mType, BoardDirection.BottomRight))
+            + (dir == Check.BottomRight ? 0 : RunFrom(cell, mType, BoardDirection.TopLeft));
         if (falling >= 2) return true;
-        var rising = (dir == Check.TopRight ? 0 : RunLists.Count(cell, mType, BoardDirection.BottomLeft))
-            + (dir == Check.BottomLeft ? 0 : RunLists.Count(cell, mType, BoardDirection.TopRight));
+        var rising = (dir == Check.TopRight ? 0 : RunFrom(cell, mType, BoardDirection.BottomLeft))
+            + (dir == Check.BottomLeft ? 0 : RunFrom(cell, mType, BoardDirection.TopRight));
         return rising >= 2;
+    }
+
+    // While the hint search runs nothing on the board changes, so each cell's part in a run (its colour if it
+    // can be matched) is read once before the search instead of at every step of every line it walks.
+    private bool _searchReadsKept;
+
+    private void KeepSearchReads()
+    {
+        var cells = Cells;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var c = cells[i];
+            c.SearchJoins = c.canBeMatched();
+            c.SearchSlot = c.SearchJoins ? c.piece!.slotNum : 0;
+        }
+        _searchReadsKept = true;
+    }
+
+    private int RunFrom(Board cell, int slot, BoardDirection direction)
+    {
+        if (!_searchReadsKept) return RunLists.Count(cell, slot, direction);
+        var n = 0;
+        for (var next = cell.boardEnumToReference(direction); next != null && next.SearchJoins && next.SearchSlot == slot; next = next.boardEnumToReference(direction))
+            n++;
+        return n;
     }
 
     public bool checkThisPosition(Board? board, int type, Check dir) =>
@@ -73,6 +98,12 @@ public sealed partial class GameManager
     {
         PieceDefinition a = first.pd!, b = second.pd!;
         GamePiece pa = first.piece!, pb = second.piece!;
+        // A combination's routine may keep either piece for a while.
+        if (execute)
+        {
+            pa.Keep();
+            pb.Keep();
+        }
         return a.powerMatched(first.X, first.Y, second.X, second.Y, execute, a, b)
             || b.powerMatched(first.X, first.Y, second.X, second.Y, execute, b, a)
             || a.powerMatched(first.arrayRef, second.arrayRef, execute, pa, pb)

@@ -11,15 +11,37 @@ public sealed partial class GameManager
         // during the sweep joins it where it lies, as in a sweep over every cell.
         CollectActive();
         if (_sweep.Count == 0) return;
+        _sweeping = true;
+        _runsStamp++;
+        try
+        {
+            Sweep();
+        }
+        finally
+        {
+            _sweeping = false;
+            _runsStamp++;
+        }
+    }
+
+    private void Sweep()
+    {
         for (var k = pieceTypes.Length - 1; k >= 0; k--)
         {
             var kind = pieceTypes[k];
-            if (k > 0 && !AnswersCells(kind)) continue;
+            // The lowest kind's round also ends each cell's turn, so it runs even when the kind answers nothing.
+            var asks = AnswersCells(kind);
+            if (k > 0 && !asks) continue;
             var seen = CellsActivated;
             for (var i = 0; i < _sweep.Count; i++)
             {
                 var cell = _sweep[i];
-                if (cell.isFilled && !cell.isFalling && cell.isActive) kind.checkPattern(cell.X, cell.Y, k);
+                if (asks && cell.isFilled && !cell.isFalling && cell.isActive)
+                {
+                    kind.checkPattern(cell.X, cell.Y, k);
+                    // A rule of the kind's own may have changed anything.
+                    if (kind.OwnCheckPattern) _runsStamp++;
+                }
                 if (k == 0) cell.isActive = false;
                 if (CellsActivated == seen) continue;
                 seen = CellsActivated;
@@ -40,15 +62,13 @@ public sealed partial class GameManager
     {
         _sweep.Clear();
         var resume = -1;
-        for (var x = 0; x < boardWidth; x++)
+        var cells = Cells;
+        for (var i = 0; i < cells.Length; i++)
         {
-            for (var y = 0; y < boardHeight; y++)
-            {
-                var cell = board[x, y];
-                if (!cell.isActive && cell != after) continue;
-                _sweep.Add(cell);
-                if (cell == after) resume = _sweep.Count - 1;
-            }
+            var cell = cells[i];
+            if (!cell.isActive && cell != after) continue;
+            _sweep.Add(cell);
+            if (cell == after) resume = _sweep.Count - 1;
         }
         return resume;
     }
@@ -56,23 +76,31 @@ public sealed partial class GameManager
     // The run lists the pattern step fills for each cell it offers, reused from cell to cell.
     internal readonly RunLists PatternRuns = new();
 
-    private static readonly Dictionary<Type, bool> OverridesCheckPattern = new();
+    // During a sweep each cell keeps the runs through it for the next kind, until a match is taken: a kind
+    // that turns a run away does nothing, so the board is as it was and the runs are the same. Up to six
+    // kinds look at each active cell, and building the runs was most of what a look cost.
+    private bool _sweeping;
+    private int _runsStamp;
 
-    // The shared rule turns away every cell for a kind not made by a match; a kind with its own rule is always asked.
-    private static bool AnswersCells(PieceDefinition kind)
+    internal RunLists RunsThrough(Board cell)
     {
-        if (kind.createdByMatch) return true;
-        var type = kind.GetType();
-        lock (OverridesCheckPattern)
+        if (!_sweeping)
         {
-            if (!OverridesCheckPattern.TryGetValue(type, out var own))
-            {
-                own = type.GetMethod(nameof(PieceDefinition.checkPattern), [typeof(int), typeof(int), typeof(int)])!.DeclaringType != typeof(PieceDefinition);
-                OverridesCheckPattern[type] = own;
-            }
-            return own;
+            PatternRuns.Fill(cell);
+            return PatternRuns;
         }
+        var runs = cell.SweepRuns ??= new RunLists();
+        if (cell.SweepRunsStamp != _runsStamp)
+        {
+            runs.Fill(cell);
+            cell.SweepRunsStamp = _runsStamp;
+        }
+        return runs;
     }
+
+    // The shared rule turns away every cell for a kind not made by a match, and does nothing for a kind that
+    // takes no runs; a kind with its own rule is always asked.
+    private static bool AnswersCells(PieceDefinition kind) => kind.OwnCheckPattern || (kind.createdByMatch && kind.TakesRuns);
 
     // The cell the run was found from is scored here but left to the kind's rule, which turns it into its
     // special piece or clears it; the listed cells are cleared here.
@@ -81,6 +109,7 @@ public sealed partial class GameManager
     {
         var kind = pieceTypes[checkNum];
         if (!kind.matchConditions(xPos, yPos, linkedCubesX, linkedCubesY, linkedCubesTRBL, linkedCubesTLBR)) return;
+        _runsStamp++;
         var num = kind.scorePerCube;
         audioScript?.matchSoundFx.play();
         increaseCombo();

@@ -12,23 +12,30 @@ public sealed partial class GameManager
     // One refill pass over the board.
     public void gravityCheck()
     {
-        for (var x = 0; x < boardWidth; x++)
-            for (var y = 0; y < boardHeight; y++)
-                dropPieces(x, y);
+        var cells = Cells;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var cell = cells[i];
+            if (!cell.SurelyNoReplacement) DropPieces(cell, null);
+        }
     }
 
     public void dropPieces(int x, int y) => DropPieces(x, y, null);
 
-    // from: the cell a falling piece sits in when its fall goes on into (x, y); the cell then pulls that piece.
     private void DropPieces(int x, int y, Board? from)
     {
-        if (x < 0 || y < 0 || x >= boardWidth || y >= boardHeight || Board.IsShuffling) return;
-        var cell = board[x, y];
-        if (!cell.replacementNeeded()) return;
+        if (x < 0 || y < 0 || x >= boardWidth || y >= boardHeight) return;
+        DropPieces(board[x, y], from);
+    }
+
+    // from: the cell a falling piece sits in when its fall goes on into this cell; the cell then pulls that piece.
+    private void DropPieces(Board cell, Board? from)
+    {
+        if (Board.IsShuffling || !cell.replacementNeeded()) return;
         cell.isBeingDelayed = true;
         if (newPieceMode == NewPieceMethod.Appear)
         {
-            StartRoutine(appearModePieces(x, y));
+            StartRoutine(appearModePieces(cell.X, cell.Y));
             return;
         }
         // Like a routine, the step is not taken at all on a board that is not active.
@@ -67,11 +74,13 @@ public sealed partial class GameManager
         }
         var source = fall.Source;
         if (!source.allowGravity()) return;
-        if (cell.piece != null && cell.piece.pd == null) cell.piece.removePiece();
+        var left = cell.piece;
+        if (left != null && left.pd == null) left.removePiece();
         cell.piece = source.piece;
         source.piece = null;
+        GamePiece.Leave(left);
         StartMove(cell, fall.Onward);
-        dropPieces(source.X, source.Y);
+        DropPieces(source, null);
     }
 
     // One fall step: the cell the piece comes from (none on the entry edge), the three directions of the
@@ -171,7 +180,7 @@ public sealed partial class GameManager
     private void FallOn(Board cell, BoardDirection onward)
     {
         var next = cell.boardEnumToReference(onward);
-        if (next != null) DropPieces(next.X, next.Y, cell);
+        if (next != null) DropPieces(next, cell);
     }
 
     public IEnumerator spawnNew(int x, int y, Vector3 spawnPoint)

@@ -45,8 +45,12 @@ public sealed partial class GameManager
     // No cell waits for a refill, has a piece moving in or is still to be offered to the pattern step.
     public bool IsBoardSettled()
     {
-        foreach (var c in board)
+        var cells = Cells;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var c = cells[i];
             if (c.isBeingDelayed || c.isFalling || c.isActive) return false;
+        }
         return true;
     }
 
@@ -72,9 +76,17 @@ public sealed partial class GameManager
         if (!SpecialFive.BoardShouldNotStable) PlayerMadeAMoveCheck = false;
 
         suggestedBoards.Clear();
-        for (var x = 0; x < boardWidth; x++)
-            for (var y = 0; y < boardHeight; y++)
-                if (HasMove(board[x, y])) suggestedBoards.Add(board[x, y]);
+        KeepSearchReads();
+        try
+        {
+            for (var x = 0; x < boardWidth; x++)
+                for (var y = 0; y < boardHeight; y++)
+                    if (HasMove(board[x, y])) suggestedBoards.Add(board[x, y]);
+        }
+        finally
+        {
+            _searchReadsKept = false;
+        }
 
         if (suggestedBoards.Count > 0)
         {
@@ -82,7 +94,7 @@ public sealed partial class GameManager
             suggestedPieces.Clear();
             if (chosen != null) suggestedPieces.Add(chosen);
             suggestedBoards.Clear();
-            StartRoutine(nameof(suggestPiece));
+            StartHint();
             isCheckingPossibleMoves = false;
             return;
         }
@@ -105,6 +117,51 @@ public sealed partial class GameManager
     public IEnumerator suggestPiece()
     {
         yield return WaitSeconds.Of(suggestionTimer);
+        ShowHint();
+    }
+
+    // The hint waits on a reused step rather than a routine of its own: every settled board starts one.
+    // A wait of no time keeps the routine, whose zero wait resumes on the next frame.
+    private void StartHint()
+    {
+        if (suggestionTimer <= 0)
+        {
+            StartRoutine(suggestPiece(), SuggestPieceRoutine);
+            return;
+        }
+        var step = _freeHintSteps.Count > 0 ? _freeHintSteps.Pop() : new HintStep(this);
+        if (step.Schedule(this, suggestionTimer, SuggestPieceRoutine)) _pendingHints.Add(step);
+        else _freeHintSteps.Push(step);
+    }
+
+    // Stops every hint still waiting, as stopping the hint routine by name would.
+    private void StopHints()
+    {
+        StopRoutine(SuggestPieceRoutine);
+        for (var i = _pendingHints.Count - 1; i >= 0; i--)
+        {
+            var step = _pendingHints[i];
+            step.Cancel();
+            _freeHintSteps.Push(step);
+        }
+        _pendingHints.Clear();
+    }
+
+    private readonly List<HintStep> _pendingHints = new();
+    private readonly Stack<HintStep> _freeHintSteps = new();
+
+    private sealed class HintStep(GameManager gm) : TimedStep
+    {
+        protected override void Run()
+        {
+            gm._pendingHints.Remove(this);
+            gm._freeHintSteps.Push(this);
+            gm.ShowHint();
+        }
+    }
+
+    private void ShowHint()
+    {
         RPlayer.obj?.PlaySource5Clip(HintClip, HintClipDelaySamples);
         foreach (var go in suggestedPieces)
         {

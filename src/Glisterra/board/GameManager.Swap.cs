@@ -38,8 +38,37 @@ public sealed partial class GameManager
         cell.panel != null && cell.panel.isSwitchable() && cell.isFilled && !cell.isFalling
         && cell.piece!.thisPiece?.GetComponent<PieceTracker>() is not { Enabled: false };
 
-    public void switchPositions(int posX1, int posY1, int posX2, int posY2) =>
-        StartRoutine(SwapRoutine(board[posX1, posY1], board[posX2, posY2]));
+    // Every move starts a swap: its one wait is a reused step rather than a routine of its own. A wait of no
+    // time, or a board that is not active (where a routine would not start), keeps the routine.
+    public void switchPositions(int posX1, int posY1, int posX2, int posY2)
+    {
+        Board a = board[posX1, posY1], b = board[posX2, posY2];
+        if (gemSwitchSpeed <= 0 || !GameObject.ActiveInHierarchy)
+        {
+            StartRoutine(SwapRoutine(a, b));
+            return;
+        }
+        BeginSwapOf(a, b);
+        var step = _freeSwapSteps.Count > 0 ? _freeSwapSteps.Pop() : new SwapStep(this);
+        step.A = a;
+        step.B = b;
+        step.Schedule(this, gemSwitchSpeed, nameof(SwapRoutine));
+    }
+
+    private readonly Stack<SwapStep> _freeSwapSteps = new();
+
+    private sealed class SwapStep(GameManager gm) : TimedStep
+    {
+        public Board A = null!, B = null!;
+
+        protected override void Run()
+        {
+            var (a, b) = (A, B);
+            A = B = null!;
+            gm._freeSwapSteps.Push(this);
+            gm.EndSwapOf(a, b);
+        }
+    }
 
     // A climbing character's own step up: it stands with or without a run and is no move of the player's,
     // so it counts no move, uses up no free swap and lowers no countdown. False when it cannot be made.
@@ -92,16 +121,27 @@ public sealed partial class GameManager
 
     private IEnumerator SwapRoutine(Board a, Board b)
     {
+        BeginSwapOf(a, b);
+        yield return WaitSeconds.Of(gemSwitchSpeed);
+        EndSwapOf(a, b);
+    }
+
+    private void BeginSwapOf(Board a, Board b)
+    {
         audioScript?.switchDropSoundFx.play();
         BeginSwap();
         Exchange(a, b);
-        yield return WaitSeconds.Of(gemSwitchSpeed);
+    }
+
+    // The swap's end, once the pieces have traded places: a run keeps it, otherwise it goes back.
+    private void EndSwapOf(Board a, Board b)
+    {
         var m2 = a.piece?.slotNum ?? -1;
         var m1 = b.piece?.slotNum ?? -1;
         var madeRun = MakesRun(a, m2) || MakesRun(b, m1);
         if (madeRun)
         {
-            if (a.piece?.thisPiece?.Tag == TreasureTag || b.piece?.thisPiece?.Tag == TreasureTag)
+            if (Log.Listening && (a.piece?.thisPiece?.Tag == TreasureTag || b.piece?.thisPiece?.Tag == TreasureTag))
                 Log.Info($"treasure swap: {a.X},{a.Y} makes a run {MakesRun(a, m2)}, {b.X},{b.Y} makes a run {MakesRun(b, m1)}");
             Settle(a, b);
             Log.Info("switch pices 1");
@@ -110,13 +150,13 @@ public sealed partial class GameManager
             EndSwap(boardChanged: true);
             playerMadeAMove();
             if (ZorbUtils.FreeSwapArmed) UseUpFreeSwap();
-            yield break;
+            return;
         }
         if (!ZorbUtils.FreeSwapArmed)
         {
             // the swap back ends this swap
             StartRoutine(SwapBackRoutine(a, b, endsSwap: true));
-            yield break;
+            return;
         }
         Settle(a, b);
         EndSwap(boardChanged: true);

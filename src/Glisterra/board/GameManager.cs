@@ -26,6 +26,9 @@ public sealed partial class GameManager : Component
     public const int ColourSlots = 12;
 
     public BoardType boardType;
+
+    // Emptied plain pieces the board's cells let go of, made again as new pieces (see GamePiece.Leave).
+    internal readonly Stack<GamePiece> SparePieces = new();
     public bool usingPoolManager;
     public int boardWidth = 4;
     public int boardHeight = 4;
@@ -162,7 +165,31 @@ public sealed partial class GameManager : Component
         for (var x = 0; x < boardWidth; x++)
             for (var y = 0; y < boardHeight; y++)
                 board[x, y].initNeighbourReferences();
+        _cellsOf = null;
         PieceClip = MeasurePieceClip();
+    }
+
+    // The cells in the order every search of the board runs, x outer and y inner, kept for the board they
+    // were taken from: the passes walk them several times a second.
+    private Board[] _cells = [];
+    private Board[,]? _cellsOf;
+    private (int, int) _cellsSize;
+
+    internal Board[] Cells
+    {
+        get
+        {
+            if (ReferenceEquals(_cellsOf, board) && _cellsSize == (boardWidth, boardHeight)) return _cells;
+            var cells = new Board[boardWidth * boardHeight];
+            var i = 0;
+            for (var x = 0; x < boardWidth; x++)
+                for (var y = 0; y < boardHeight; y++)
+                    cells[i++] = board[x, y];
+            _cells = cells;
+            _cellsOf = board;
+            _cellsSize = (boardWidth, boardHeight);
+            return cells;
+        }
     }
 
     // Pieces are drawn only inside the board's box, so a new piece made beyond the entry edge slides in
@@ -261,8 +288,17 @@ public sealed partial class GameManager : Component
                 gravityCheck();
                 detectPossibleMoves();
             }
-            yield return WaitSeconds.Of(gameUpdateSpeed);
+            yield return PassWait(ref _refillWait, gameUpdateSpeed);
         }
+    }
+
+    // The passes' waits, kept while their lengths stay: the shared table is a dictionary look-up each time.
+    private WaitSeconds? _refillWait, _patternWait;
+
+    private static WaitSeconds PassWait(ref WaitSeconds? kept, float seconds)
+    {
+        if (kept == null || kept.Seconds != seconds) kept = WaitSeconds.Of(seconds);
+        return kept;
     }
 
     // The pattern step: its first pass runs one period after the first frame.
@@ -270,7 +306,7 @@ public sealed partial class GameManager : Component
     {
         while (gameState != GameState.GameOver)
         {
-            yield return WaitSeconds.Of(matchCheckSpeed);
+            yield return PassWait(ref _patternWait, matchCheckSpeed);
             // A level that ended during the wait is not searched again.
             if (gameState == GameState.GameOver) break;
             if (Board.IsShuffling) continue;
@@ -355,7 +391,7 @@ public sealed partial class GameManager : Component
     public void notifyBoardHasChanged()
     {
         checkedPossibleMove = false;
-        StopRoutine(SuggestPieceRoutine);
+        StopHints();
     }
 
     public void DestroyItTovic(GamePiece pcc) => StartRoutine(DestroyLater(pcc));

@@ -7,6 +7,11 @@ namespace Glisterra.Board;
 
 // The piece in a cell: its kind, its colour slot and the object that shows it. A piece without a kind
 // is an empty cell.
+//
+// Most pieces live their whole life as plain colours and are held by nothing but their cell; once such a
+// piece is emptied and left behind by its cell, the board keeps it as a spare and the next new piece is
+// made from it. A piece that ever turns special, is marked or locked, or is handed to a combination may be
+// held by a routine or a list for a while, so it is never made again.
 public sealed class GamePiece
 {
     public const int MergeSkin = 9;
@@ -15,12 +20,13 @@ public sealed class GamePiece
     public GameObject? thisPiece;
     public Board master;
     public int extraEffectID;
-    public bool markedForDestroy;
-    public bool justCreated;
-    public PieceDefinition? pd;
 
     // World position the object is placed at.
     public Vector3 position;
+
+    private PieceDefinition? _pd;
+    private bool _markedForDestroy;
+    private bool _justCreated;
 
     public GamePiece(PieceDefinition? newPd, Board newMaster, int type, Vector3 newPosition)
     {
@@ -28,7 +34,84 @@ public sealed class GamePiece
         master = newMaster;
         slotNum = type;
         position = newPosition;
+        Life = NextLife();
     }
+
+    /// <summary>
+    /// Which life of this piece object it is: a new number each time it is made, also when made from a spare,
+    /// so a reference kept from before tells whether it still names the same piece.
+    /// </summary>
+    public int Life { get; private set; }
+
+    private static int _lives;
+
+    private static int NextLife() => Interlocked.Increment(ref _lives);
+
+    public PieceDefinition? pd
+    {
+        get => _pd;
+        set
+        {
+            _pd = value;
+            if (value != null && value is not NormalPiece) Kept = true;
+        }
+    }
+
+    public bool markedForDestroy
+    {
+        get => _markedForDestroy;
+        set
+        {
+            _markedForDestroy = value;
+            if (value) Kept = true;
+        }
+    }
+
+    public bool justCreated
+    {
+        get => _justCreated;
+        set
+        {
+            _justCreated = value;
+            if (value) Kept = true;
+        }
+    }
+
+    /// <summary>Something besides its cell may still hold this piece, so it is never made again as a new one.</summary>
+    public bool Kept { get; private set; }
+
+    /// <summary>Marks the piece as held beyond its cell (a combination's routine takes it along).</summary>
+    public void Keep() => Kept = true;
+
+    /// <summary>A new piece for <paramref name="newMaster"/>, made from one of the board's spares when it has one.</summary>
+    public static GamePiece Make(PieceDefinition? newPd, Board newMaster, int type, Vector3 newPosition)
+    {
+        if (!newMaster.gm.SparePieces.TryPop(out var piece)) return new GamePiece(newPd, newMaster, type, newPosition);
+        piece.slotNum = type;
+        piece.master = newMaster;
+        piece.extraEffectID = 0;
+        piece.position = newPosition;
+        piece._markedForDestroy = false;
+        piece._justCreated = false;
+        piece.Kept = false;
+        piece.pd = newPd;
+        piece.Life = NextLife();
+        return piece;
+    }
+
+    /// <summary>
+    /// Called by a cell for the piece it has just let go of: an empty plain piece that nothing else holds
+    /// becomes a spare. A piece still in a cell must never be passed here.
+    /// </summary>
+    public static void Leave(GamePiece? piece)
+    {
+        if (piece == null || piece.Kept || piece._pd != null || piece.thisPiece != null) return;
+        var spares = piece.master.gm.SparePieces;
+        if (spares.Count < MaxSpares) spares.Push(piece);
+    }
+
+    // More spares than a board has cells are never needed at once.
+    private const int MaxSpares = 256;
 
     public void init() => dressMe();
 

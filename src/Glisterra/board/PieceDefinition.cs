@@ -26,8 +26,20 @@ public abstract class PieceDefinition : Component
 
     protected static GameManager gm => ZorbUtils.gm!;
 
+    // False must mean the kind did nothing and left the lists as they were: the pattern step hands the same
+    // runs to the next kind.
     public abstract bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR);
+
+    // False for a kind whose matchConditions turns every run away without doing anything: the pattern step
+    // then offers it no cells, saving the runs it would build for each.
+    public virtual bool TakesRuns => true;
+
+    // Whether the kind has a checkPattern of its own, which is always asked; found once per kind.
+    private bool? _ownCheckPattern;
+
+    internal bool OwnCheckPattern => _ownCheckPattern ??=
+        GetType().GetMethod(nameof(checkPattern), [typeof(int), typeof(int), typeof(int)])!.DeclaringType != typeof(PieceDefinition);
 
     // True means the kind fired its power and the piece stays marked until the power finishes it.
     public virtual bool performPower(int[] arrayRef) => false;
@@ -66,18 +78,23 @@ public abstract class PieceDefinition : Component
         var engine = gm;
         var c = engine.board[xPos, yPos];
         if (!c.isFilled || !engine.pieceTypes[checkNum].createdByMatch || c.pd!.isSpecial || !c.canBeMatched()) return;
-        // One set per board serves every cell and kind; a pattern check started from within a match takes its own.
+        // The board's sets serve every cell and kind; a pattern check started from within a match takes its own.
         var shared = engine.PatternRuns;
-        var runs = shared.InUse ? new RunLists() : shared;
-        runs.InUse = true;
+        if (shared.InUse)
+        {
+            var own = RunLists.Through(c);
+            engine.validateMatch(checkNum, xPos, yPos, own.X, own.Y, own.TRBL, own.TLBR);
+            return;
+        }
+        shared.InUse = true;
         try
         {
-            runs.Fill(c);
+            var runs = engine.RunsThrough(c);
             engine.validateMatch(checkNum, xPos, yPos, runs.X, runs.Y, runs.TRBL, runs.TLBR);
         }
         finally
         {
-            runs.InUse = false;
+            shared.InUse = false;
         }
     }
 }

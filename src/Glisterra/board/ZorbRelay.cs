@@ -32,7 +32,7 @@ public static class ZorbRelay
         if (engine.currentCombo >= 3 && engine.comboScript != null)
         {
             engine.comboScript.StopRoutine(DisplayComboRoutine);
-            engine.comboScript.StartRoutine(DisplayComboRoutine, engine.currentCombo);
+            engine.comboScript.StartRoutine(engine.comboScript.displayCombo(engine.currentCombo), DisplayComboRoutine);
         }
         if (engine.maxCombo < engine.currentCombo) engine.maxCombo = engine.currentCombo;
         onComboEnd();

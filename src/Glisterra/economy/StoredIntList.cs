@@ -10,11 +10,17 @@ public static class StoredIntList
 {
     private const byte TypeByte = 1;
 
+    // Short lists (the play counters, written each time a special piece is made) are laid out on the stack,
+    // so the stored text is the one object made.
+    private const int StackBytes = 256;
+
     public static string Encode(IReadOnlyList<int> values)
     {
-        var bytes = new byte[1 + 4 * values.Count];
+        var length = 1 + 4 * values.Count;
+        var bytes = length <= StackBytes ? stackalloc byte[StackBytes] : new byte[length];
+        bytes = bytes[..length];
         bytes[0] = TypeByte;
-        for (var i = 0; i < values.Count; i++) BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(1 + 4 * i, 4), values[i]);
+        for (var i = 0; i < values.Count; i++) BinaryPrimitives.WriteInt32LittleEndian(bytes.Slice(1 + 4 * i, 4), values[i]);
         return Convert.ToBase64String(bytes);
     }
 

@@ -172,6 +172,8 @@ public sealed class BombPiece : SpecialPieceKind
             Log.Warn($"the colour bomb's bomb combination has no colour bomb kind or pieces at {posA[0]},{posA[1]} and {posB[0]},{posB[1]}");
             return;
         }
+        a.Keep();
+        b.Keep();
         SpecialFive.mee.StartRoutine(SpecialFive.mee.doPowerMergeFiveBombPiece(posA, posB, a, b));
     }
 }

@@ -97,18 +97,24 @@ public sealed partial class SpecialFive : SpecialPieceKind
     public const float FlightSpinSeconds = 0.6f;
 
     // A copy of the flight effect at the origin, its star turning while it flies.
+    // A colour bomb sends a flight to every cell of its colour: the copies come from and go back to a pool.
+    public const string FlightPoolName = "ColourFlights";
+
     private GameObject? Flight(Vector3 from)
     {
         if (FivepowerAnim == null) return null;
-        var flight = GameObject.Instantiate(FivepowerAnim, from);
+        var flight = Engine.Current.Pools[FlightPoolName].Spawn(FivepowerAnim, from);
         var star = flight.ChildCount > 0 ? flight.GetChild(0) : flight;
+        // A copy used before starts its spin where the template's star does.
+        if (star != flight) star.LocalEulerAngles = FivepowerAnim.GetChild(0).LocalEulerAngles;
         Tween.RotateBy(star, new Vector3(0f, 0f, 1f), new TweenArgs { Time = FlightSpinSeconds, Ease = EaseKind.Linear, Loop = TweenLoop.Loop });
         return flight;
     }
 
     private static void DestroyAll(List<GameObject> effects)
     {
-        foreach (var e in effects) GameObject.Destroy(e);
+        var pool = Engine.Current.Pools[FlightPoolName];
+        foreach (var e in effects) pool.Despawn(e);
         effects.Clear();
     }
 

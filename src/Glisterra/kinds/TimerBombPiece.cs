@@ -18,6 +18,8 @@ public sealed class TimerBombPiece : PieceDefinition
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR) => false;
 
+    public override bool TakesRuns => false;
+
     public override void onPieceCreated(GamePiece gp)
     {
         Log.Info("--------Created bomb tile..");
@@ -60,7 +62,7 @@ public sealed class TimerBombPiece : PieceDefinition
     // Only the first bomb to reach 0 ends the level.
     public void checkTocallFail(Board board)
     {
-        Log.Info((TimerStop ? "True" : "False") + "timerBomb checlToCallFail ");
+        if (Log.Listening) Log.Info((TimerStop ? "True" : "False") + "timerBomb checlToCallFail ");
         var wc = ZorbUtils.wc;
         if (!TimerStop && wc != null && !wc.IsEnding)
         {

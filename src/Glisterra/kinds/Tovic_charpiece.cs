@@ -45,6 +45,8 @@ public sealed class Tovic_charpiece : PieceDefinition
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR) => false;
 
+    public override bool TakesRuns => false;
+
     public override void onPieceCreated(GamePiece gp)
     {
         switchChar = false;
@@ -79,7 +81,7 @@ public sealed class Tovic_charpiece : PieceDefinition
         tracker.ReadyForDie = false;
         tracker.ClimbedAtSettle = _settle;
         cc = [board.X, board.Y + 1];
-        Log.Info($"climbing character at {board.X},{board.Y} climbs");
+        if (Log.Listening) Log.Info($"climbing character at {board.X},{board.Y} climbs");
         Tween.PunchScale(obj, new Vector3(0.1f, 0.2f, 0f) * obj.LocalScale.X, new TweenArgs { Time = 0.6f });
         tracker.TovicSwap(board.arrayRef, cc);
     }

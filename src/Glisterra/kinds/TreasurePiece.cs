@@ -13,6 +13,8 @@ public sealed class TreasurePiece : PieceDefinition
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR) => false;
 
+    public override bool TakesRuns => false;
+
     public override PieceDefinition? chanceToSpawnThis(int x, int y) => ZorbUtils.wc is { } wc && wc.canSpawnTreasure() ? this : null;
 
     // Successive treasures cycle through the skins, the first showing skin 1.

@@ -8,4 +8,6 @@ public sealed class aTemplate1 : PieceDefinition
 {
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR) => false;
+
+    public override bool TakesRuns => false;
 }

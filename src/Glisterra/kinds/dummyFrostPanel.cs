@@ -29,7 +29,7 @@ public sealed class dummyFrostPanel : BlockerPanel
     {
         bp.durability--;
         playAudioVisuals(bp);
-        Log.Info("Dummy frost panel Durability::" + bp.durability);
+        if (Log.Listening) Log.Info("Dummy frost panel Durability::" + bp.durability);
         var level = VelmoraLevelParserXML.currentLevelVo;
         if (level.BearCount > 0 && bp.durability < 0)
         {

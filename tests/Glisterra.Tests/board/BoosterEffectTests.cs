@@ -134,9 +134,10 @@ public sealed class BoosterEffectTests
         using (scene)
         {
             var colour = scene.Cell(3, 3).piece!.slotNum;
-            var same = Settling.Cells(scene.Gm).Where(c => c.piece?.slotNum == colour).Select(c => c.piece!).ToList();
+            var same = Settling.Cells(scene.Gm).Where(c => c.piece?.slotNum == colour).Select(c => (Piece: c.piece!, c.piece!.Life)).ToList();
             Use(scene, finger, StoreManager.MAGICBALL, 3, 3, after: 3.5);
-            Assert.All(same, p => Assert.Null(p.pd));
+            // Each was cleared: emptied, or already made again as a new piece.
+            Assert.All(same, p => Assert.True(p.Piece.pd == null || p.Piece.Life != p.Life, $"{p.Piece.master.X},{p.Piece.master.Y} kept its piece"));
             Assert.Equal(2, Left(StoreManager.MAGICBALL));
             Assert.Equal(1, GSConfig.objCollectList[CollectionCounters.ImperialJewelsUsed]);
         }

@@ -57,14 +57,38 @@ public sealed class LevelFeedbackTests : IDisposable
         Assert.NotSame(first, second);
 
         _scene.Engine.Step(0.1);
-        Assert.False(GameObject.Alive(first));
+        Assert.False(ComboPopUp.IsShowing(first));
         _scene.Engine.Step(2.0);
-        Assert.True(GameObject.Alive(second));
+        Assert.True(ComboPopUp.IsShowing(second));
         Assert.Same(second, combo.comboObj);
 
         _scene.Engine.Step(2.0);
-        Assert.False(GameObject.Alive(second));
-        Assert.False(GameObject.Alive(combo.comboObj));
+        Assert.False(ComboPopUp.IsShowing(second));
+        Assert.False(ComboPopUp.IsShowing(combo.comboObj));
+    }
+
+    [Fact]
+    public void A_praise_shown_again_comes_back_fresh_from_the_pool()
+    {
+        var combo = OpenCombo();
+        combo.StartRoutine(ZorbRelay.DisplayComboRoutine, 4);
+        var first = combo.comboObj!;
+        var template = combo.skin[combo.skinIndex];
+        _scene.Engine.Step(ComboPopUp.PraiseSeconds + 0.5);
+        Assert.False(ComboPopUp.IsShowing(first));
+        Assert.False(first.ActiveInHierarchy);
+
+        combo.StartRoutine(ZorbRelay.DisplayComboRoutine, 4);
+        var again = combo.comboObj!;
+        Assert.Same(first, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal(template.LocalScale, again.LocalScale);
+        Assert.Equal(new Vector3(0f, 0f, ComboPopUp.PraiseZ), again.Position);
+        // Its grow, rise and shrink run again in full, and its own end takes it away once more.
+        _scene.Engine.Step(0.5);
+        Assert.Equal(2.4f, again.LocalScale.X, 2);
+        _scene.Engine.Step(ComboPopUp.PraiseSeconds);
+        Assert.False(ComboPopUp.IsShowing(again));
     }
 
     [Fact]

@@ -11,12 +11,13 @@ using Glisterra.Tests.Goals;
 [Collection("Engine")]
 public sealed class MoveCostTests
 {
-    // About twice what a move allocates once pools and lists have grown (most on the hexagonal board, where
-    // special pieces form and fire: some 7.5 KB), a tenth of what a move allocated while every fall step, run
-    // check and tween made its own objects.
-    private const long BytesPerMoveBound = 16 * 1024;
+    // About twice what a move allocates once pools, spare pieces and the silent audio history have grown (most
+    // on the hexagonal board, where special pieces form and fire: some 1.7 KB; the square boards about 1 KB),
+    // a fortieth of what a move allocated while every fall step, run check and tween made its own objects.
+    private const long BytesPerMoveBound = 4 * 1024;
 
-    private const int WarmMoves = 20;
+    // Enough moves for the pools and the audio history to reach the size they keep.
+    private const int WarmMoves = 120;
     private const int MeasuredMoves = 200;
 
     // Plain boards of five colours whose level never ends: enough moves and a score no run reaches.

@@ -213,16 +213,17 @@ public sealed class RefillTests
     }
 
     // Notes the kind and colour of every piece as it first appears on the board.
-    private static Dictionary<GamePiece, (PieceDefinition Kind, int Colour, int X)> WatchNewPieces(BoardScene scene, double seconds)
+    // A piece object is made again from a spare once emptied, so a piece is known by its life.
+    private static Dictionary<int, (PieceDefinition Kind, int Colour, int X)> WatchNewPieces(BoardScene scene, double seconds)
     {
-        var seen = Cells(scene.Gm).Where(c => c.piece != null).Select(c => c.piece!).ToHashSet();
-        var fresh = new Dictionary<GamePiece, (PieceDefinition, int, int)>();
+        var seen = Cells(scene.Gm).Where(c => c.piece != null).Select(c => c.piece!.Life).ToHashSet();
+        var fresh = new Dictionary<int, (PieceDefinition, int, int)>();
         var end = Now(scene.Engine) + seconds;
         while (Now(scene.Engine) < end)
         {
             scene.Engine.Frame(Engine.FrameSeconds);
             foreach (var c in Cells(scene.Gm))
-                if (c.isFilled && seen.Add(c.piece!)) fresh[c.piece!] = (c.pd!, c.piece!.slotNum, c.X);
+                if (c.isFilled && seen.Add(c.piece!.Life)) fresh[c.piece!.Life] = (c.pd!, c.piece!.slotNum, c.X);
         }
         return fresh;
     }
@@ -283,11 +284,11 @@ public sealed class RefillTests
         for (var x = 0; x < 3; x++)
             for (var y = 0; y < 6; y++)
                 BoardPaint.Dress(scene.Cell(x, y), colours[x][y]);
-        var bottom = new[] { scene.Cell(0, 0).piece, scene.Cell(2, 0).piece };
+        var bottom = new[] { scene.Cell(0, 0).piece!.Life, scene.Cell(2, 0).piece!.Life };
         Empty(scene, (1, 1));
 
         Settle(scene);
-        Assert.DoesNotContain(Cells(gm), c => bottom.Contains(c.piece));
+        Assert.DoesNotContain(Cells(gm), c => c.piece != null && bottom.Contains(c.piece.Life));
         Assert.True(gm.matchCount[0] >= 3 && gm.matchCount[1] >= 3, $"cleared {string.Join(",", gm.matchCount)}");
         Assert.True(gm.maxCombo >= 2, $"combo {gm.maxCombo}");
         Assert.Equal(0, gm.currentCombo);

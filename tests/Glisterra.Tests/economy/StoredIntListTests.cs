@@ -10,6 +10,10 @@ public sealed class StoredIntListTests
         new[] { 0 },
         new[] { 2, 1, 0, 0, 2, 2, 2, 0 },
         new[] { -1, int.MaxValue, int.MinValue, 123456789 },
+        // the longest list laid out on the stack, and the first one that is not
+        Enumerable.Range(-30, 63).ToArray(),
+        Enumerable.Range(7, 64).Select(i => i * 40_503).ToArray(),
+        Enumerable.Range(0, 500).ToArray(),
     };
 
     [Theory]

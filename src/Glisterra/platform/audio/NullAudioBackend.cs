@@ -1,15 +1,19 @@
+using System.Collections;
+
 namespace Glisterra.Platform;
 
 /// <summary>
 /// Plays nothing and records what would have played, so tests can assert on it and a machine
-/// without a sound card runs silently. Only the latest <see cref="HistoryLimit"/> voices are kept.
+/// without a sound card runs silently. Only the latest <see cref="HistoryLimit"/> voices are kept;
+/// once the history is full each new voice reuses the record of the oldest, so a long headless run
+/// makes no object per sound.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
     /// <summary>How many voices <see cref="Voices"/> keeps, oldest dropped first.</summary>
     public const int HistoryLimit = 1024;
 
-    private readonly List<NullVoice> _voices = new();
+    private readonly VoiceHistory _voices = new();
     private int _nextId;
 
     /// <summary>The voices started, oldest first.</summary>
@@ -20,18 +24,13 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>The recorded voice by id, or null when unknown or dropped from the history.</summary>
     public NullVoice? Find(int voice)
     {
-        for (var i = _voices.Count - 1; i >= 0; i--)
-            if (_voices[i].Id == voice) return _voices[i];
-        return null;
+        // Ids are handed out one after another, so the history holds one unbroken run of them.
+        var oldest = _nextId - _voices.Count + 1;
+        return voice >= oldest && voice <= _nextId ? _voices[voice - oldest] : null;
     }
 
-    public int Play(AudioClip clip, float volume, bool loop)
-    {
-        if (_voices.Count >= HistoryLimit) _voices.RemoveAt(0);
-        var v = new NullVoice(++_nextId, clip, volume, loop, Engine.Current.Clock.Now);
-        _voices.Add(v);
-        return v.Id;
-    }
+    public int Play(AudioClip clip, float volume, bool loop) =>
+        _voices.Add(++_nextId, clip, volume, loop, Engine.Current.Clock.Now).Id;
 
     public void Stop(int voice)
     {
@@ -59,4 +58,44 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     public void Update() { }
+
+    // The latest voices, oldest first, in a ring that grows to the limit and then overwrites its oldest.
+    private sealed class VoiceHistory : IReadOnlyList<NullVoice>
+    {
+        private readonly List<NullVoice> _ring = new();
+        private int _oldest;
+
+        public int Count => _ring.Count;
+
+        public NullVoice this[int index]
+        {
+            get
+            {
+                if ((uint)index >= (uint)_ring.Count) throw new ArgumentOutOfRangeException(nameof(index));
+                var at = _oldest + index;
+                return _ring[at < _ring.Count ? at : at - _ring.Count];
+            }
+        }
+
+        public NullVoice Add(int id, AudioClip clip, float volume, bool loop, long startTick)
+        {
+            if (_ring.Count < HistoryLimit)
+            {
+                var fresh = new NullVoice(id, clip, volume, loop, startTick);
+                _ring.Add(fresh);
+                return fresh;
+            }
+            var reused = _ring[_oldest];
+            reused.Reset(id, clip, volume, loop, startTick);
+            _oldest = _oldest + 1 == _ring.Count ? 0 : _oldest + 1;
+            return reused;
+        }
+
+        public IEnumerator<NullVoice> GetEnumerator()
+        {
+            for (var i = 0; i < _ring.Count; i++) yield return this[i];
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

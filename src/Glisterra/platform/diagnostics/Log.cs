@@ -21,6 +21,13 @@ public static class Log
     public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) { Sinks.Remove(sink); Publish(); } }
     public static void ClearSinks() { lock (Gate) { Sinks.Clear(); Publish(); } }
 
+    /// <summary>
+    /// Whether any sink takes lines now. Code that runs every move builds its information lines only when one
+    /// does, so a run without a log (a benchmark, a headless test) spends nothing on them; the log file, when
+    /// attached, still records every line.
+    /// </summary>
+    public static bool Listening => Volatile.Read(ref _snapshot).Length > 0;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warn(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);

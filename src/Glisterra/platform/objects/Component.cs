@@ -197,6 +197,12 @@ public abstract class Component
         return StartRoutineNamed(body, methodName);
     }
 
+    /// <summary>
+    /// Starts <paramref name="body"/> under <paramref name="name"/>, so <see cref="StopRoutine(string)"/> stops it
+    /// like a routine started by its method name, without finding the method or boxing its argument.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body, string name) => StartRoutineNamed(body, name);
+
     private Routine StartRoutineNamed(IEnumerator body, string? name)
     {
         var routine = new Routine(this, body, name);

@@ -32,6 +32,22 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_log_with_a_sink_attached_is_listening_and_its_file_still_gets_the_guarded_lines()
+    {
+        using (Log.AttachFile(_folder.Path))
+        {
+            Assert.True(Log.Listening);
+            if (Log.Listening) Log.Info("built only when heard " + 3);
+        }
+        Action<LogLevel, string> sink = (_, _) => { };
+        Log.AddSink(sink);
+        Assert.True(Log.Listening);
+        Log.RemoveSink(sink);
+
+        Assert.Equal(["[info] built only when heard 3"], Messages(LogPath));
+    }
+
+    [Fact]
     public void File_over_its_limit_moves_to_the_numbered_file_and_the_latest_lines_stay_in_order()
     {
         var written = Enumerable.Range(0, 60).Select(i => $"line {i:D2} of the rotation test").ToArray();
