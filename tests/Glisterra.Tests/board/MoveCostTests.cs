@@ -16,8 +16,9 @@ public sealed class MoveCostTests
     // a fortieth of what a move allocated while every fall step, run check and tween made its own objects.
     private const long BytesPerMoveBound = 4 * 1024;
 
-    // Enough moves for the pools and the audio history to reach the size they keep.
-    private const int WarmMoves = 120;
+    // Enough moves for the pools and the audio history to reach the size they keep: on the hexagonal board,
+    // whose effects overlap most, they are still growing some 300 moves in (moves 120-320 averaged 4.2 KB).
+    private const int WarmMoves = 300;
     private const int MeasuredMoves = 200;
 
     // Plain boards of five colours whose level never ends: enough moves and a score no run reaches.

@@ -219,6 +219,10 @@ public sealed class ParticleSystem : Renderer
         Stop(clear: true);
     }
 
+    // Particles are drawn and nothing else: their stream and bursts follow time, not frames, so a long frame
+    // emits and ages them as the short frames it stands for would.
+    protected internal override bool UpdatesLooksOnly => true;
+
     protected internal override void Update()
     {
         var dt = Time.Delta;
@@ -230,21 +234,26 @@ public sealed class ParticleSystem : Renderer
 
     private void Simulate(float dt)
     {
+        // Locals, so the loop does not reload the array, the count and the pull per particle.
+        var particles = _particles;
+        var count = _count;
+        var pull = Gravity * dt;
         var i = 0;
-        while (i < _count)
+        while (i < count)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                p = _particles[--_count];
+                p = particles[--count];
                 continue;
             }
-            p.Velocity += Gravity * dt;
+            p.Velocity += pull;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
             i++;
         }
+        _count = count;
     }
 
     private void Advance(float dt)

@@ -31,6 +31,8 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool QueuedForStart;
     internal int UpdateSlot = -1;
+    // Whether the type has its own Update: 0 not looked up yet, 1 yes, -1 no (pooled objects are enabled on every spawn).
+    internal sbyte HasOwnUpdate;
 
     public GameObject GameObject { get; internal set; } = null!;
 
@@ -55,6 +57,13 @@ public abstract class Component
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
+
+    /// <summary>
+    /// True when <see cref="Update"/> only changes how this component looks (it reads no game state, starts no
+    /// timer and touches no other component). A headless run leaps over frames such updates alone would ask for;
+    /// the update then gets the whole long frame at once, as after a slow frame in the window.
+    /// </summary>
+    protected internal virtual bool UpdatesLooksOnly => false;
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationQuit() { }

@@ -149,14 +149,25 @@ public sealed partial class Engine
     public bool IdleBetweenTimers => NoFrameWork && !Tweens.AnyRunning;
 
     /// <summary>
-    /// True when a headless run may leap to the next timer in one long frame: no per-frame update or routine
-    /// waits for the next frame. Running tweens do not hold a headless engine back: their starts and ends are
-    /// timers, and a long frame samples them at its end as a slow frame in the window would, so only values
-    /// no one sees are skipped. A windowed engine leaps only when <see cref="IdleBetweenTimers"/>.
+    /// True when a headless run may leap to the next timer in one long frame: no per-frame update (other than one
+    /// that only changes looks, <see cref="Component.UpdatesLooksOnly"/>) or routine waits for the next frame.
+    /// Running tweens do not hold a headless engine back: their starts and ends are timers, and a long frame
+    /// samples them at its end as a slow frame in the window would, so only values no one sees are skipped.
+    /// A windowed engine leaps only when <see cref="IdleBetweenTimers"/>.
     /// </summary>
-    public bool CanLeapToNextTimer => Headless ? NoFrameWork : IdleBetweenTimers;
+    public bool CanLeapToNextTimer => Headless ? NoFrameWorkButLooks : IdleBetweenTimers;
 
     private bool NoFrameWork => _updatables.Count == 0 && _pendingUpdatables.Count == 0 && _nextFrame.Count == 0;
+
+    // Headless, updates that only change looks (particles) do not hold a leap either: no one sees the frames.
+    private bool NoFrameWorkButLooks => _nextFrame.Count == 0 && OnlyLooksUpdate(_updatables) && OnlyLooksUpdate(_pendingUpdatables);
+
+    private static bool OnlyLooksUpdate<T>(List<T> components) where T : Component?
+    {
+        foreach (var c in components)
+            if (c != null && !c.UpdatesLooksOnly) return false;
+        return true;
+    }
 
     /// <summary>The next timer's due time in seconds, or null when none is pending.</summary>
     public double? NextTimerSeconds => Scheduler.NextDue() is { } due ? GameClock.ToSeconds(due) : null;

@@ -204,7 +204,7 @@ public sealed partial class Engine
             c.QueuedForStart = true;
             _startQueue.Add(c);
         }
-        if (c.UpdateSlot < 0 && HasUpdate(c.GetType()))
+        if (c.UpdateSlot < 0 && HasUpdate(c))
         {
             c.UpdateSlot = int.MaxValue; // pending
             _pendingUpdatables.Add(c);
@@ -223,6 +223,12 @@ public sealed partial class Engine
         else if (c.UpdateSlot == int.MaxValue) _pendingUpdatables.Remove(c);
         c.UpdateSlot = -1;
         Guard(c, Lifecycle.OnDisable);
+    }
+
+    private static bool HasUpdate(Component c)
+    {
+        if (c.HasOwnUpdate == 0) c.HasOwnUpdate = HasUpdate(c.GetType()) ? (sbyte)1 : (sbyte)-1;
+        return c.HasOwnUpdate > 0;
     }
 
     private static bool HasUpdate(Type type)
@@ -321,9 +327,9 @@ public sealed partial class Engine
         if (go.Registered)
         {
             go.Registered = false;
-            _objects.Remove(go);
+            ListRemoval.RemoveFromEnd(_objects, go);
         }
-        Pools.Forget(go);
+        ObjectPool.Forget(go);
     }
 
     private void DestroyComponentNow(Component c)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glisterra.Platform;
 
@@ -31,6 +32,16 @@ public sealed class GameObject
     private int _worldStamp;
     private int _builtOnStamp;
     private GameObject? _builtOn;
+
+    // This object's tweens from launch until they end or stop, in launch order: a tween that begins replaces
+    // the running one of its kind here, and stopping an object's tweens needs no search of them all.
+    internal TweenState? FirstTween;
+    private TweenState? _lastTween;
+
+    // The pool that made this copy, its template, and its spawn serial while it is out (0 when taken back).
+    internal ObjectPool? Pool;
+    internal GameObject? PoolTemplate;
+    internal int PoolSerial;
 
     internal bool ActiveCached;
     internal bool Registered;
@@ -114,18 +125,18 @@ public sealed class GameObject
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant");
-        var world = Position;
-        var worldScale = LossyScale;
-        Parent?._children.Remove(this);
-        Parent = parent;
-        parent?._children.Add(this);
+        // Only a move that keeps the world place needs it worked out: pieces change parents by the dozen each move.
+        var world = worldPositionStays ? Position : default;
+        var worldScale = worldPositionStays ? LossyScale : default;
+        SetParentSilently(parent);
         if (worldPositionStays)
         {
             Position = world;
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
-        if (!IsTemplate) Engine.Current.RefreshActive(this);
+        // An object off by itself is inactive with all below it wherever it hangs (a copy going back to its pool).
+        if (!IsTemplate && (_activeSelf || ActiveCached)) Engine.Current.RefreshActive(this);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-6f ? a : a / b;
@@ -162,6 +173,24 @@ public sealed class GameObject
         for (var p = this; p != null; p = p.Parent)
             if (p == other) return true;
         return false;
+    }
+
+    internal void LinkTween(TweenState s)
+    {
+        s.PrevOnTarget = _lastTween;
+        s.NextOnTarget = null;
+        if (_lastTween == null) FirstTween = s;
+        else _lastTween.NextOnTarget = s;
+        _lastTween = s;
+    }
+
+    internal void UnlinkTween(TweenState s)
+    {
+        if (s.PrevOnTarget == null) FirstTween = s.NextOnTarget;
+        else s.PrevOnTarget.NextOnTarget = s.NextOnTarget;
+        if (s.NextOnTarget == null) _lastTween = s.PrevOnTarget;
+        else s.NextOnTarget.PrevOnTarget = s.PrevOnTarget;
+        s.PrevOnTarget = s.NextOnTarget = null;
     }
 
     // ---- active state ----
@@ -224,31 +253,25 @@ public sealed class GameObject
     {
         get
         {
-            if (!_localStale) return _localMatrix;
-            var sx = _localEuler.Y == 0f ? _localScale.X : _localScale.X * MathF.Cos(_localEuler.Y * (MathF.PI / 180f));
-            var sy = _localEuler.X == 0f ? _localScale.Y : _localScale.Y * MathF.Cos(_localEuler.X * (MathF.PI / 180f));
-            _localMatrix = Affine2.Trs(new Vector2(_localPosition.X, _localPosition.Y), _localEuler.Z, new Vector2(sx, sy));
-            _localStale = false;
-            _worldStale = true;
+            if (_localStale) BuildLocal();
             return _localMatrix;
         }
+    }
+
+    private void BuildLocal()
+    {
+        var sx = _localEuler.Y == 0f ? _localScale.X : _localScale.X * MathF.Cos(_localEuler.Y * (MathF.PI / 180f));
+        var sy = _localEuler.X == 0f ? _localScale.Y : _localScale.Y * MathF.Cos(_localEuler.X * (MathF.PI / 180f));
+        _localMatrix = Affine2.Trs(new Vector2(_localPosition.X, _localPosition.Y), _localEuler.Z, new Vector2(sx, sy));
+        _localStale = false;
+        _worldStale = true;
     }
 
     public Affine2 WorldMatrix
     {
         get
         {
-            var local = LocalMatrix;
-            var parent = Parent;
-            if (parent == null)
-            {
-                if (_worldStale || _builtOn != null) Rebuild(local, null, 0);
-            }
-            else
-            {
-                var above = parent.WorldMatrix;
-                if (_worldStale || _builtOn != parent || _builtOnStamp != parent._worldStamp) Rebuild(above * local, parent, parent._worldStamp);
-            }
+            EnsureWorld();
             return _worldMatrix;
         }
     }
@@ -258,14 +281,28 @@ public sealed class GameObject
     {
         get
         {
-            var world = WorldMatrix;
+            EnsureWorld();
             if (_inverseStale)
             {
-                _worldInverse = world.Inverse();
+                _worldInverse = _worldMatrix.Inverse();
                 _inverseStale = false;
             }
             return _worldInverse;
         }
+    }
+
+    // Brings the world matrix up to date from the top of the tree down; nothing is copied on the way up.
+    private void EnsureWorld()
+    {
+        if (_localStale) BuildLocal();
+        var parent = Parent;
+        if (parent == null)
+        {
+            if (_worldStale || _builtOn != null) Rebuild(_localMatrix, null, 0);
+            return;
+        }
+        parent.EnsureWorld();
+        if (_worldStale || _builtOn != parent || _builtOnStamp != parent._worldStamp) Rebuild(parent._worldMatrix * _localMatrix, parent, parent._worldStamp);
     }
 
     private void Rebuild(Affine2 world, GameObject? parent, int parentStamp)
@@ -286,15 +323,21 @@ public sealed class GameObject
     {
         get
         {
-            if (Parent == null) return _localPosition;
-            var p = Parent.WorldMatrix.Apply(new Vector2(_localPosition.X, _localPosition.Y));
+            var parent = Parent;
+            if (parent == null) return _localPosition;
+            parent.EnsureWorld();
+            var p = parent._worldMatrix.Apply(new Vector2(_localPosition.X, _localPosition.Y));
             return new Vector3(p, WorldZ);
         }
+        // Inlined: tweens set it for every falling piece each frame, and a Vector3 passed to a call is stored
+        // in halves and read back whole.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
-            if (Parent == null) { LocalPosition = value; return; }
-            var local = Parent.WorldInverse.Apply(new Vector2(value.X, value.Y));
-            LocalPosition = new Vector3(local, value.Z - Parent.WorldZ);
+            var parent = Parent;
+            if (parent == null) { LocalPosition = value; return; }
+            var local = parent.WorldInverse.Apply(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(local, value.Z - parent.WorldZ);
         }
     }
 
@@ -354,7 +397,7 @@ public sealed class GameObject
 
     internal void SetParentSilently(GameObject? parent)
     {
-        Parent?._children.Remove(this);
+        if (Parent != null) ListRemoval.RemoveFromEnd(Parent._children, this);
         Parent = parent;
         parent?._children.Add(this);
     }

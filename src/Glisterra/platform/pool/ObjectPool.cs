@@ -9,9 +9,9 @@ namespace Glisterra.Platform;
 /// </summary>
 public sealed class ObjectPool
 {
+    // Which pool made a copy, of which template, and its spawn serial while it is out live on the copy itself
+    // (GameObject.Pool, PoolTemplate, PoolSerial): pieces are spawned and taken back by the dozen each move.
     private readonly Dictionary<GameObject, Stack<GameObject>> _free = new();
-    private readonly Dictionary<GameObject, GameObject> _templateOf = new();
-    private readonly Dictionary<GameObject, int> _spawned = new();
     private int _spawnSerial;
     private int _counter;
     private GameObject? _holder;
@@ -19,9 +19,9 @@ public sealed class ObjectPool
     internal ObjectPool(string name) => Name = name;
 
     public string Name { get; }
-    public int SpawnedCount => _spawned.Count;
+    public int SpawnedCount { get; private set; }
 
-    public bool IsSpawned(GameObject go) => _spawned.ContainsKey(go);
+    public bool IsSpawned(GameObject go) => go.Pool == this && go.PoolSerial != 0;
 
     public GameObject Spawn(GameObject template, Vector3 position, GameObject? parent = null)
     {
@@ -38,10 +38,12 @@ public sealed class ObjectPool
         {
             go = GameObject.Instantiate(template, position, parent);
             go.Name = template.Name + (++_counter).ToString("000");
-            _templateOf[go] = template;
+            go.Pool = this;
+            go.PoolTemplate = template;
             if (!go.ActiveSelf) go.SetActive(true);
         }
-        _spawned[go] = ++_spawnSerial;
+        SpawnedCount++;
+        go.PoolSerial = ++_spawnSerial;
         return go;
     }
 
@@ -55,12 +57,15 @@ public sealed class ObjectPool
     /// <summary>Takes a copy back at once.</summary>
     public void Despawn(GameObject go)
     {
-        if (!_spawned.Remove(go) || go.IsDestroyed) return;
+        if (!IsSpawned(go)) return;
+        go.PoolSerial = 0;
+        SpawnedCount--;
+        if (go.IsDestroyed) return;
         CancelTimed(go);
         Engine.Current.Tweens.StopAll(go, includeChildren: true);
         go.SetActive(false);
         go.SetParent(Holder);
-        if (!_templateOf.TryGetValue(go, out var template)) return;
+        if (go.PoolTemplate is not { } template) return;
         if (!_free.TryGetValue(template, out var stack)) _free[template] = stack = new Stack<GameObject>();
         stack.Push(go);
     }
@@ -77,15 +82,15 @@ public sealed class ObjectPool
     public void Despawn(GameObject go, float seconds)
     {
         if (seconds <= 0) { Despawn(go); return; }
-        if (!_spawned.TryGetValue(go, out var serial)) return;
-        DelayedObjectCall.Schedule(Engine.Current, seconds, "Despawn", go, DespawnWhenDue, this, serial);
+        if (!IsSpawned(go)) return;
+        DelayedObjectCall.Schedule(Engine.Current, seconds, "Despawn", go, DespawnWhenDue, this, go.PoolSerial);
     }
 
     // A copy taken back and spawned again meanwhile is a new spawn: leave it alone.
     private static readonly Action<DelayedObjectCall> DespawnWhenDue = static call =>
     {
         var pool = (ObjectPool)call.State!;
-        if (pool._spawned.TryGetValue(call.Target, out var now) && now == call.Serial) pool.Despawn(call.Target);
+        if (pool.IsSpawned(call.Target) && call.Target.PoolSerial == call.Serial) pool.Despawn(call.Target);
     };
 
     private GameObject Holder
@@ -101,9 +106,11 @@ public sealed class ObjectPool
         }
     }
 
-    internal void Forget(GameObject go)
+    internal static void Forget(GameObject go)
     {
-        _spawned.Remove(go);
-        _templateOf.Remove(go);
+        if (go.Pool is { } pool && go.PoolSerial != 0) pool.SpawnedCount--;
+        go.Pool = null;
+        go.PoolTemplate = null;
+        go.PoolSerial = 0;
     }
 }

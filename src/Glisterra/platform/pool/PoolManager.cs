@@ -16,10 +16,5 @@ public sealed class PoolManager
 
     public bool Has(string name) => _pools.ContainsKey(name);
 
-    internal void Forget(GameObject go)
-    {
-        foreach (var p in _pools.Values) p.Forget(go);
-    }
-
     internal void Clear() => _pools.Clear();
 }

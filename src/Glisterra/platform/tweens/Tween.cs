@@ -36,7 +36,7 @@ public readonly struct Tween
     /// <summary>Stops the tween where it stands; it never completes.</summary>
     public void Kill()
     {
-        if (IsRunning) _state!.System.Stop(Id);
+        if (IsRunning) _state!.System.Stop(_state, Id);
     }
 
     // ---- position ----

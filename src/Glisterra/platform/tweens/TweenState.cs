@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Glisterra.Platform;
@@ -17,6 +18,10 @@ internal sealed class TweenState
     public readonly Timer EndTimer = new() { MethodName = "tween end" };
     public readonly List<ColorSlot> Slots = new();
     private TweenPath? _path;
+
+    // The running tweens of one object, in launch order (see GameObject.FirstTween).
+    public TweenState? PrevOnTarget;
+    public TweenState? NextOnTarget;
 
     public int Id;
     public TweenPhase Phase;
@@ -54,7 +59,8 @@ internal sealed class TweenState
     }
 
     public bool IsOffset => Kind >= TweenKind.PunchPosition;
-    public bool Repeats => Args.Loop != TweenLoop.None && Duration > 0;
+    /// <summary>A loop of some length: it wraps and never completes (set when the tween is launched).</summary>
+    public bool Repeats;
     public TweenPath Path => _path ??= new TweenPath();
 
     /// <summary>Applied at once when the tween is made: "from" tweens jump to their start value.</summary>
@@ -151,14 +157,14 @@ internal sealed class TweenState
         {
             case TweenKind.PunchPosition:
             case TweenKind.PunchScale:
-                WriteOffset(Operand * Ease.Evaluate(t, EaseKind.Punch));
+                WriteOffset(Operand * System.Curves.Evaluate(t, EaseKind.Punch));
                 return;
             case TweenKind.ShakePosition:
                 var fade = 1f - t;
                 WriteOffset(new Vector3(Shake(Operand.X), Shake(Operand.Y), Shake(Operand.Z)) * fade);
                 return;
         }
-        var e = Ease.Evaluate(t, Curve);
+        var e = System.Curves.Evaluate(t, Curve);
         switch (Kind)
         {
             case TweenKind.Color:
@@ -236,19 +242,31 @@ internal sealed class TweenState
             if (!children[i].IsDestroyed) CollectSlots(children[i]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void WriteOffset(Vector3 offset)
     {
         // An axis that changed since our last write was set by someone else (a move, a scale, game code):
         // swing about that value instead of pulling it back.
-        var now = Read();
+        // Offsets work on the stored local value, which reads back exactly what was written.
+        var scale = Kind == TweenKind.PunchScale;
+        var now = scale ? Target.LocalScale : Target.LocalPosition;
         Base = new Vector3(
             now.X != LastWritten.X ? now.X : Base.X,
             now.Y != LastWritten.Y ? now.Y : Base.Y,
             now.Z != LastWritten.Z ? now.Z : Base.Z);
-        if (Kind != TweenKind.PunchScale && !Args.IsLocal && Target.Parent is { } parent)
-            offset = new Vector3(parent.WorldInverse.ApplyVector(new Vector2(offset.X, offset.Y)), offset.Z);
-        var value = Base + offset;
-        Write(value);
+        // Axis by axis in plain floats (the same sums as Base + offset): a Vector3 kept across the call below
+        // is stored in halves and read back whole, which stalls every sample.
+        float x = offset.X, y = offset.Y;
+        if (!scale && !Args.IsLocal && Target.Parent is { } parent)
+        {
+            var turned = parent.WorldInverse.ApplyVector(new Vector2(x, y));
+            x = turned.X;
+            y = turned.Y;
+        }
+        var value = new Vector3(Base.X + x, Base.Y + y, Base.Z + offset.Z);
+        if (Mask != AllAxes) Write(value);
+        else if (scale) Target.LocalScale = value;
+        else Target.LocalPosition = value;
         LastWritten = value;
     }
 
@@ -261,6 +279,7 @@ internal sealed class TweenState
         _ => Target.LocalPosition,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Write(Vector3 value)
     {
         if (Mask != AllAxes) value = Merge(Read(), value, Mask);

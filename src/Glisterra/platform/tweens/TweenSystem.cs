@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Glisterra.Platform;
 
@@ -15,11 +17,17 @@ namespace Glisterra.Platform;
 public sealed partial class TweenSystem
 {
     private readonly Engine _engine;
-    private readonly List<TweenState> _live = new(256);
+    // Absolute tweens and offsets (punches, shakes) apart, each in launch order: a frame samples every absolute
+    // value first and the offsets on top, visiting each tween once.
+    private readonly List<TweenState> _absolute = new(256);
+    private readonly List<TweenState> _offsets = new(64);
     private readonly Stack<TweenState> _free = new();
     private int _lastId;
+    private bool _anyFinished;
 
     internal TweenSystem(Engine engine) => _engine = engine;
+
+    internal EaseMemo Curves { get; } = new();
 
     /// <summary>True while any tween is running (a headless run must then step frame by frame).</summary>
     public bool AnyRunning => RunningCount > 0;
@@ -30,34 +38,67 @@ public sealed partial class TweenSystem
     /// <summary>Stops every tween of an object (and of its children). Stopped tweens stay where they are and never complete.</summary>
     public void StopAll(GameObject target, bool includeChildren = false)
     {
-        if (target == null) return;
-        for (var i = 0; i < _live.Count; i++)
+        if (target == null || RunningCount == 0) return;
+        StopOn(target, includeChildren);
+    }
+
+    // Each object links its own running tweens, so stopping walks the object (and its subtree), not every tween.
+    private void StopOn(GameObject target, bool includeChildren)
+    {
+        for (var s = target.FirstTween; s != null;)
         {
-            var s = _live[i];
-            if (s.Phase != TweenPhase.Done && (s.Target == target || (includeChildren && s.Target.IsChildOf(target)))) Finish(s);
+            var next = s.NextOnTarget;
+            Finish(s);
+            s = next;
         }
+        if (!includeChildren) return;
+        var children = target.Children;
+        for (var i = 0; i < children.Count; i++) StopOn(children[i], true);
     }
 
     /// <summary>Stops the tween with this id; false when it is no longer running.</summary>
-    public bool Stop(int id)
+    public bool Stop(int id) => Stop(id, _absolute) || Stop(id, _offsets);
+
+    // Each list holds its tweens in launch order, which is id order (an id is drawn just before the launch),
+    // so a stop by id halves its way there: falls stop the landing bounce they cut short by id.
+    private bool Stop(int id, List<TweenState> list)
     {
-        for (var i = 0; i < _live.Count; i++)
+        var span = CollectionsMarshal.AsSpan(list);
+        int lo = 0, hi = span.Length - 1;
+        while (lo <= hi)
         {
-            var s = _live[i];
-            if (s.Id != id || s.Phase == TweenPhase.Done) continue;
-            Finish(s);
-            return true;
+            var mid = (lo + hi) >>> 1;
+            var s = span[mid];
+            if (s.Id < id) lo = mid + 1;
+            else if (s.Id > id) hi = mid - 1;
+            else
+            {
+                if (s.Phase == TweenPhase.Done) return false;
+                Finish(s);
+                return true;
+            }
         }
         return false;
+    }
+
+    /// <summary>Stops the tween a handle holds, without a search; false when it is no longer running.</summary>
+    internal bool Stop(TweenState s, int id)
+    {
+        if (s.Id != id || s.Phase == TweenPhase.Done) return false;
+        Finish(s);
+        return true;
     }
 
     internal void Update()
     {
         var now = _engine.Clock.Now;
         // Offsets go second so they land on top of this frame's absolute values.
-        Sample(now, offsets: false);
-        Sample(now, offsets: true);
-        Compact();
+        Sample(_absolute, now);
+        Sample(_offsets, now);
+        if (!_anyFinished) return;
+        _anyFinished = false;
+        Compact(_absolute);
+        Compact(_offsets);
     }
 
     // ---- starting ----
@@ -91,7 +132,11 @@ public sealed partial class TweenSystem
         var now = _engine.Clock.Now;
         s.BeginTick = now + Ticks(s.Args.Delay);
         s.Duration = Ticks(s.Args.Time);
-        _live.Add(s);
+        s.Repeats = s.Args.Loop != TweenLoop.None && s.Duration > 0;
+        var list = s.IsOffset ? _offsets : _absolute;
+        Debug.Assert(list.Count == 0 || list[^1].Id < s.Id, "tweens are launched in id order");
+        list.Add(s);
+        s.Target.LinkTween(s);
         RunningCount++;
         s.Prepare();
         var delayed = s.BeginTick > now;
@@ -144,47 +189,78 @@ public sealed partial class TweenSystem
 
     // ---- running ----
 
-    private void Sample(long now, bool offsets)
+    private void Sample(List<TweenState> list, long now)
     {
-        // Callbacks may start tweens (appended, sampled at their start) or stop them (marked, removed in Compact).
-        for (var i = 0; i < _live.Count; i++)
+        // One guarded run over the list; a tween that fails ends and the run goes on after it.
+        var i = 0;
+        while (i < list.Count)
         {
-            var s = _live[i];
-            if (s.Phase != TweenPhase.Playing || s.IsOffset != offsets) continue;
-            if (!GameObject.Alive(s.Target)) { Finish(s); continue; }
             try
             {
-                s.Apply(s.Progress(now));
-                s.Args.OnUpdate?.Invoke();
+                SampleFrom(list, ref i, now);
             }
             catch (Exception ex) when (ex is not ScriptError)
             {
+                var s = list[i++];
                 Fail(s, ex);
             }
         }
     }
 
+    private void SampleFrom(List<TweenState> list, ref int next, long now)
+    {
+        // Callbacks may start tweens (appended, sampled at their start) or stop them (marked, removed in Compact).
+        for (var i = next; i < list.Count; i++)
+        {
+            next = i;
+            var s = list[i];
+            if (s.Phase != TweenPhase.Playing) continue;
+            if (!GameObject.Alive(s.Target)) { Finish(s); continue; }
+            s.Apply(s.Progress(now));
+            s.Args.OnUpdate?.Invoke();
+        }
+        next = list.Count;
+    }
+
     private void CatchUpReplaced(TweenState s, long now)
     {
-        for (var i = 0; i < _live.Count; i++)
-            if (Replaces(s, _live[i]) != Overlap.None) _live[i].Apply(_live[i].Progress(now));
+        if (s.Kind == TweenKind.Color)
+        {
+            for (var i = 0; i < _absolute.Count; i++)
+                if (Replaces(s, _absolute[i]) != Overlap.None) _absolute[i].Apply(_absolute[i].Progress(now));
+            return;
+        }
+        for (var other = s.Target.FirstTween; other != null; other = other.NextOnTarget)
+            if (Replaces(s, other) != Overlap.None) other.Apply(other.Progress(now));
     }
 
     private void ReplaceRunning(TweenState s)
     {
-        for (var i = 0; i < _live.Count; i++)
+        if (s.Kind == TweenKind.Color)
         {
-            var other = _live[i];
-            switch (Replaces(s, other))
-            {
-                case Overlap.Whole:
-                    if (s.IsOffset) s.InheritRest(other);
-                    Finish(other);
-                    break;
-                case Overlap.Children:
-                    other.ReleaseSlotsUnder(s.Target, s.Args.IncludeChildren);
-                    break;
-            }
+            for (var i = 0; i < _absolute.Count; i++) Replace(s, _absolute[i]);
+            return;
+        }
+        // Other kinds replace only tweens of their own object, which links them in launch order.
+        for (var other = s.Target.FirstTween; other != null;)
+        {
+            var next = other.NextOnTarget;
+            Replace(s, other);
+            other = next;
+        }
+    }
+
+    private void Replace(TweenState s, TweenState other)
+    {
+        switch (Replaces(s, other))
+        {
+            case Overlap.Whole:
+                if (s.IsOffset) s.InheritRest(other);
+                Finish(other);
+                break;
+            case Overlap.Children:
+                other.ReleaseSlotsUnder(s.Target, s.Args.IncludeChildren);
+                break;
         }
     }
 
@@ -217,23 +293,25 @@ public sealed partial class TweenSystem
         s.Phase = TweenPhase.Done;
         s.BeginTimer.Cancel();
         s.EndTimer.Cancel();
+        s.Target.UnlinkTween(s);
         RunningCount--;
+        _anyFinished = true;
     }
 
-    private void Compact()
+    private void Compact(List<TweenState> live)
     {
         var w = 0;
-        for (var r = 0; r < _live.Count; r++)
+        for (var r = 0; r < live.Count; r++)
         {
-            var s = _live[r];
+            var s = live[r];
             if (s.Phase == TweenPhase.Done)
             {
                 s.Clear();
                 _free.Push(s);
             }
-            else _live[w++] = s;
+            else live[w++] = s;
         }
-        if (w < _live.Count) _live.RemoveRange(w, _live.Count - w);
+        if (w < live.Count) live.RemoveRange(w, live.Count - w);
     }
 
     private static long Ticks(float seconds) => float.IsFinite(seconds) && seconds > 0f ? GameClock.ToTicks(seconds) : 0;

@@ -50,6 +50,34 @@ public sealed class ParticleSystemTests
         Assert.Equal(expected, ps.ParticleCount);
     }
 
+    private sealed class Ticker : Component
+    {
+        protected internal override void Update() { }
+    }
+
+    [Fact]
+    public void A_playing_effect_alone_lets_a_headless_run_leap_and_its_long_frame_emits_what_the_short_ones_would()
+    {
+        var ps = Effect(p =>
+        {
+            p.RateOverTime = 30f;
+            p.StartLifetime = 10f;
+            p.Duration = 5f;
+        });
+        _engine.Step(Frame);
+        var early = ps.ParticleCount;
+
+        Assert.True(_engine.CanLeapToNextTimer, "an effect that only changes looks held the headless leap");
+        Assert.False(_engine.IdleBetweenTimers, "a window must keep drawing frames while an effect plays");
+        _engine.Frame(1.0);
+        Assert.Equal(early + 30, ps.ParticleCount);
+
+        // Any other per-frame update still holds the leap.
+        new GameObject("ticker").AddComponent<Ticker>();
+        _engine.Step(Frame);
+        Assert.False(_engine.CanLeapToNextTimer);
+    }
+
     [Fact]
     public void Timed_bursts_fire_once_per_cycle_when_looping()
     {

@@ -101,4 +101,24 @@ public sealed class EaseTests
     }
 
     private static IEnumerable<float> Samples() => Enumerable.Range(0, 1001).Select(i => i / 1000f);
+
+    [Fact]
+    public void Remembered_curve_results_are_exactly_what_the_curve_gives()
+    {
+        // Progress values that repeat, that land on one memory entry, and curves that take turns on one value.
+        var memo = new EaseMemo();
+        var rng = new Random(7);
+        var kinds = Enum.GetValues<EaseKind>();
+        var recent = new List<float> { 0.5f, 0.25f, 1e-7f, 0.999999f };
+        for (var i = 0; i < 20000; i++)
+        {
+            var t = rng.Next(3) == 0 ? (float)rng.NextDouble() : recent[rng.Next(recent.Count)];
+            if (recent.Count < 200) recent.Add(t);
+            var kind = kinds[rng.Next(kinds.Length)];
+            Assert.Equal(BitConverter.SingleToInt32Bits(Ease.Evaluate(t, kind)), BitConverter.SingleToInt32Bits(memo.Evaluate(t, kind)));
+        }
+        Assert.Equal(0f, memo.Evaluate(-0f, EaseKind.Punch));
+        Assert.Equal(0f, memo.Evaluate(1f, EaseKind.Punch));
+        Assert.Equal(1f, memo.Evaluate(1f, EaseKind.EaseOutExpo));
+    }
 }

@@ -231,6 +231,74 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
+    public void Each_object_replaces_and_stops_only_its_own_tweens_however_they_ended_before()
+    {
+        var other = new GameObject("other");
+        var otherChild = new GameObject("otherChild");
+        otherChild.SetParent(other);
+        var child = new GameObject("child");
+        child.SetParent(_go);
+        // A short move ends on its own at the end of the object's own chain and a stopped scale leaves its middle,
+        // so what later begins must still find the tweens still running, in the order they were made.
+        var stopped = Tween.ScaleTo(_go, 2, 2, Linear);
+        var turn = Tween.RotateZ(_go, 90, Linear);
+        var shortMove = Tween.MoveX(_go, 1, Linear with { Time = 0.1f });
+        var otherMove = Tween.MoveX(other, 5, Linear);
+        var childMove = Tween.MoveX(child, 3, Linear);
+        var otherChildMove = Tween.MoveX(otherChild, 4, Linear);
+        _engine.Step(0.2);
+        stopped.Kill();
+        Assert.False(shortMove.IsRunning);
+
+        var move = Tween.MoveX(_go, 2, Linear);
+        var punch = Tween.PunchPosition(_go, new Vector3(0, 1, 0));
+        _engine.Step(0.1);
+        var turnBack = Tween.RotateZ(_go, 0, Linear);
+        _engine.Step(0.1);
+
+        Assert.False(turn.IsRunning);
+        Assert.True(turnBack.IsRunning && move.IsRunning && punch.IsRunning);
+        Assert.True(otherMove.IsRunning && childMove.IsRunning, "tweens of other objects and of children are not replaced");
+        Tween.Stop(_go, includeChildren: true);
+        Assert.False(move.IsRunning || punch.IsRunning || turnBack.IsRunning || childMove.IsRunning);
+        Assert.True(otherMove.IsRunning && otherChildMove.IsRunning);
+
+        // The states stopped here are reused for new tweens; stopping the first object again leaves them be.
+        _engine.Step(0.1);
+        var again = Tween.ScaleTo(other, 3, 3, Linear);
+        var again2 = Tween.MoveX(otherChild, 1, Linear);
+        Tween.Stop(_go, includeChildren: true);
+        Assert.True(again.IsRunning && again2.IsRunning && otherMove.IsRunning);
+        Assert.False(otherChildMove.IsRunning, "the newer move of the same object took over");
+        Tween.Stop(other, includeChildren: true);
+        Assert.Equal(0, _engine.Tweens.RunningCount);
+    }
+
+    [Fact]
+    public void Stopping_by_id_finds_exactly_the_running_tweens_among_many_ended_and_reused_ones()
+    {
+        var objects = Enumerable.Range(0, 10).Select(i => new GameObject("o" + i)).ToArray();
+        var tweens = new List<(Tween Tween, bool Short)>();
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                var target = objects[i % objects.Length];
+                var isShort = i % 3 == 0;
+                var args = Linear with { Time = isShort ? 0.05f : 5f };
+                tweens.Add((i % 2 == 0 ? Tween.PunchScale(target, Vector3.One, args) : Tween.RotateZ(target, 90 + i, args with { IsLocal = i % 4 == 1 }), isShort));
+            }
+            _engine.Step(0.1); // the short ones end; their states go back to be reused in the next round
+        }
+
+        var running = tweens.Where(t => t.Tween.IsRunning).Select(t => t.Tween.Id).ToHashSet();
+        Assert.NotEmpty(running);
+        Assert.All(tweens, t => Assert.Equal(running.Contains(t.Tween.Id), Tween.Stop(t.Tween.Id)));
+        Assert.False(Tween.Stop(tweens.Max(t => t.Tween.Id) + 1));
+        Assert.Equal(0, _engine.Tweens.RunningCount);
+    }
+
+    [Fact]
     public void A_value_tween_may_stop_its_own_object_from_its_update_callback()
     {
         var calls = 0;
@@ -251,12 +319,17 @@ public sealed class TweenTimingTests
         _engine.RethrowErrors = false;
         var tween = Tween.ValueTo(_go, 0f, 1f, v => { if (v > 0) throw new InvalidOperationException("bad"); });
         var other = Tween.MoveX(_go, 1);
+        var second = Tween.ValueTo(_go, 0f, 1f, v => { if (v > 0) throw new InvalidOperationException("worse"); });
+        var seen = new List<float>();
+        var last = Tween.ValueTo(_go, 0f, 1f, seen.Add, new TweenArgs { Ease = EaseKind.Linear });
 
-        _engine.Step(0.1);
+        _engine.Step(Engine.FrameSeconds);
 
-        Assert.False(tween.IsRunning);
-        Assert.True(other.IsRunning);
-        Assert.Single(_engine.Errors);
+        Assert.False(tween.IsRunning || second.IsRunning);
+        Assert.True(other.IsRunning && last.IsRunning);
+        Assert.True(_go.LocalPosition.X > 0f, "the move after a failing tween is still set in that frame");
+        Assert.Equal(2, seen.Count); // its start, and this frame's value after both failures
+        Assert.Equal(2, _engine.Errors.Count);
     }
 
     [Fact]
