@@ -61,4 +61,27 @@ public sealed class ObjectPoolTests
         Assert.True(pool.IsSpawned(again));
         Assert.Equal(1, pool.SpawnedCount);
     }
+
+    [Fact]
+    public void A_pool_name_always_finds_the_one_pool_of_that_name_until_the_pools_are_cleared()
+    {
+        var pools = new PoolManager();
+        string[] names = ["Pieces", "Particles", "ClearedPieces", "Panels", "Labels", "Pieces"];
+        var first = new Dictionary<string, ObjectPool>();
+        // Twice round more names than are kept as recent, each also asked by an equal string built at run time.
+        for (var round = 0; round < 2; round++)
+            foreach (var name in names)
+            {
+                var pool = pools[name];
+                Assert.Equal(name, pool.Name);
+                Assert.Same(pool, pools[new string(name.AsSpan())]);
+                if (!first.TryAdd(name, pool)) Assert.Same(first[name], pool);
+            }
+        pools.Clear();
+        foreach (var name in names)
+        {
+            Assert.NotSame(first[name], pools[name]);
+            Assert.Same(pools[name], pools[new string(name.AsSpan())]);
+        }
+    }
 }
