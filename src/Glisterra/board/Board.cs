@@ -473,7 +473,7 @@ public sealed partial class Board
         }
         var obj = _piece.thisPiece;
         _piece.position = position;
-        var tracker = obj.GetComponent<PieceTracker>();
+        var tracker = _piece.TrackerOf(obj);
         if (tracker != null) tracker.arrayRef = arrayRef;
         // A bounce cut short would leave the piece squashed where it stopped.
         if (Tween.Stop(_piece.extraEffectID)) ZorbUtils.autoScalePadded(obj);

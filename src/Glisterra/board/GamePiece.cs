@@ -18,6 +18,13 @@ public sealed class GamePiece
 
     public int slotNum;
     public GameObject? thisPiece;
+
+    // The tracker found when the piece was last dressed, asked for again on every fall and clear. A piece
+    // object's tracker is never taken off it, so it holds while it is on the object asked about.
+    private PieceTracker? _tracker;
+
+    internal PieceTracker? TrackerOf(GameObject obj) =>
+        _tracker != null && ReferenceEquals(_tracker.GameObject, obj) ? _tracker : obj.GetComponent<PieceTracker>();
     public Board master;
     public int extraEffectID;
 
@@ -137,7 +144,7 @@ public sealed class GamePiece
         if (obj.GetComponent<BoxCollider>() == null) obj.AddComponent<BoxCollider>();
         ZorbUtils.autoScalePadded(obj);
         pd.extraPiecePositioning(obj);
-        var tracker = obj.GetOrAddComponent<PieceTracker>();
+        var tracker = _tracker = obj.GetOrAddComponent<PieceTracker>();
         tracker.arrayRef = master.arrayRef;
         var collider = obj.GetComponent<BoxCollider>();
         if (collider != null) collider.Enabled = true;
@@ -166,7 +173,7 @@ public sealed class GamePiece
             GameObject.Destroy(obj);
             return;
         }
-        obj.GetComponent<PieceTracker>()?.ForgetPiece();
+        TrackerOf(obj)?.ForgetPiece();
         Engine.Current.Tweens.StopAll(obj);
         obj.LocalScale = Vector3.One;
         Engine.Current.Pools[ZorbUtils.piecePoolName].Despawn(obj);

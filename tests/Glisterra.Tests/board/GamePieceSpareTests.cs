@@ -102,4 +102,24 @@ public sealed class GamePieceSpareTests
         // Six rounds of four new pieces each were made from the pieces emptied before them.
         Assert.True(seen.Count < 25 + 4 * 6, $"{seen.Count} pieces for 25 cells: no emptied piece was made again");
     }
+
+    [Fact]
+    public void A_falling_piece_points_the_tracker_of_the_object_it_shows_now_at_its_cell()
+    {
+        using var scene = Open();
+        var cell = scene.Cell(1, 1);
+        var piece = cell.piece!;
+        var dressedOn = piece.thisPiece!;
+        var other = scene.Cell(3, 3).piece!.thisPiece!;
+        // The piece now shows another object than the one it was dressed on (and found its tracker on).
+        piece.thisPiece = other;
+        cell.applyTweening(0.1f);
+        Assert.Same(cell.arrayRef, other.GetComponent<PieceTracker>()!.arrayRef);
+        Assert.NotSame(cell.arrayRef, scene.Cell(3, 3).arrayRef);
+        Assert.Same(cell.arrayRef, dressedOn.GetComponent<PieceTracker>()!.arrayRef);
+        piece.thisPiece = dressedOn;
+        dressedOn.GetComponent<PieceTracker>()!.arrayRef = [9, 9];
+        cell.applyTweening(0.1f);
+        Assert.Same(cell.arrayRef, dressedOn.GetComponent<PieceTracker>()!.arrayRef);
+    }
 }
