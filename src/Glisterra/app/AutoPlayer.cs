@@ -130,7 +130,7 @@ public sealed class AutoPlayer : Component
             }
             if (ThinkSeconds > 0f)
             {
-                yield return new WaitSeconds(ThinkSeconds);
+                yield return WaitSeconds.Of(ThinkSeconds);
                 if (!ReadyForMove(gm, wc)) continue;
             }
             if (ChooseMove(gm) is not { } chosen)

@@ -51,8 +51,8 @@ public sealed class Camera : Component
     /// <summary>Half extents of the visible area in world units.</summary>
     public Vector2 HalfExtents => new(OrthographicSize * Aspect, OrthographicSize);
 
-    /// <summary>The nearest (smallest z) collider this camera sees under a screen point.</summary>
-    internal GameObject? Raycast(Vector2 screenPoint, List<BoxCollider> colliders)
+    /// <summary>The nearest (smallest z) collider this camera sees under a screen point; the first of equals wins.</summary>
+    internal GameObject? Raycast(Vector2 screenPoint, ColliderBox[] boxes, int count)
     {
         var s = Screen;
         var nx = screenPoint.X / s.X;
@@ -62,11 +62,14 @@ public sealed class Camera : Component
         var p = new Vector2(world.X, world.Y);
         GameObject? best = null;
         var bestZ = float.MaxValue;
-        foreach (var c in colliders)
+        for (var i = 0; i < count; i++)
         {
+            ref readonly var box = ref boxes[i];
+            if (!box.MayContain(p)) continue;
+            var c = box.Collider;
             if (!c.IsActiveAndEnabled || !Sees(c.GameObject.Layer)) continue;
-            if (!c.Contains(p)) continue;
-            var z = c.Depth;
+            if (!box.Contains(p)) continue;
+            var z = box.Depth;
             if (z < bestZ)
             {
                 bestZ = z;

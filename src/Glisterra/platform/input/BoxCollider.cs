@@ -9,11 +9,41 @@ namespace Glisterra.Platform;
 /// </summary>
 public sealed class BoxCollider : Component
 {
-    public Vector2 Size = Vector2.One;
-    public Vector3 Center;
+    private Vector2 _size = Vector2.One;
+    private Vector3 _center;
+
+    // A new size or centre counts as a move of the object: touch tests keep boxes while nothing moved.
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            Moved();
+        }
+    }
+
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Moved();
+        }
+    }
+
+    private void Moved()
+    {
+        var serial = ++GameObject.MoveSerial;
+        if (GameObject is { } go) go.MovedAt = serial;
+    }
+
+    // Where the input system keeps it while enabled; -1 when not kept.
+    internal int InputSlot = -1;
 
     /// <summary>The box's depth in the world: the nearest box under the pointer takes a press.</summary>
-    public float Depth => GameObject.Position.Z + Center.Z;
+    public float Depth => GameObject.WorldZ + Center.Z;
 
     protected internal override void OnEnable() => Engine.Current.Input.AddCollider(this);
     protected internal override void OnDisable() => Engine.Current.Input.RemoveCollider(this);
@@ -21,9 +51,8 @@ public sealed class BoxCollider : Component
     /// <summary>True when the world point lies inside the box. A box scaled to nothing contains no point.</summary>
     public bool Contains(Vector2 world)
     {
-        // A button scaled down to hide it (a closed pop-up's) must not take touches meant for what lies under it.
-        if (MathF.Abs(GameObject.WorldMatrix.Determinant) < 1e-12f) return false;
-        var local = GameObject.WorldInverse.Apply(world) - new Vector2(Center.X, Center.Y);
-        return MathF.Abs(local.X) <= Size.X * 0.5f && MathF.Abs(local.Y) <= Size.Y * 0.5f;
+        var box = default(ColliderBox);
+        box.Measure(this);
+        return box.Contains(world);
     }
 }

@@ -12,12 +12,31 @@ namespace Glisterra.Platform;
 public sealed class InputSystem
 {
     private readonly Engine _engine;
-    private readonly List<BoxCollider> _colliders = new();
+    // In the order they were enabled, which breaks ties between equally near boxes. A collider that goes leaves
+    // a hole (found by its slot, as pieces come and go by the dozen each move); holes close before a touch test.
+    private readonly List<BoxCollider?> _colliders = new();
+    private int _holes;
     private readonly List<Camera> _cameras = new();
     private GameObject? _pressed;
     private GameObject? _hover;
     private bool _wasHeld;
     private Vector2 _lastPosition;
+
+    // Each collider's world box as the last touch test saw it, in the colliders' own order (it breaks ties).
+    // A drag tests the pointer every frame against every collider, while from one frame to the next only a
+    // few objects move: a box is worked out again only once its object or an ancestor moved.
+    private ColliderBox[] _boxes = new ColliderBox[64];
+    private bool _boxesValid;
+    private long _boxesMoveSerial;
+
+    // The last touch test, answered again while the point, every box and every camera are as they were then:
+    // a finger held still asks the same question each frame, and a lift asks it twice.
+    private bool _lastValid;
+    private Vector2 _lastPoint;
+    private Vector2 _lastScreen;
+    private long _lastMoveSerial;
+    private GameObject? _lastHit;
+    private CameraView[] _lastCameras = new CameraView[2];
 
     internal InputSystem(Engine engine)
     {
@@ -45,10 +64,51 @@ public sealed class InputSystem
     /// <summary>The object the held pointer went down on, if any.</summary>
     public GameObject? PressedObject => _pressed;
 
-    internal void AddCollider(BoxCollider c) => _colliders.Add(c);
-    internal void RemoveCollider(BoxCollider c) => _colliders.Remove(c);
-    internal void AddCamera(Camera c) => _cameras.Add(c);
-    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
+    internal void AddCollider(BoxCollider c)
+    {
+        if (c.InputSlot >= 0) RemoveCollider(c);
+        if (_holes > 64 && _holes > _colliders.Count / 2) CloseHoles();
+        c.InputSlot = _colliders.Count;
+        _colliders.Add(c);
+        _boxesValid = false;
+        _lastValid = false;
+    }
+
+    internal void RemoveCollider(BoxCollider c)
+    {
+        var slot = c.InputSlot;
+        c.InputSlot = -1;
+        if (slot < 0 || slot >= _colliders.Count || _colliders[slot] != c) return;
+        _colliders[slot] = null;
+        _holes++;
+        _boxesValid = false;
+        _lastValid = false;
+    }
+
+    private void CloseHoles()
+    {
+        var w = 0;
+        for (var r = 0; r < _colliders.Count; r++)
+        {
+            var c = _colliders[r];
+            if (c == null) continue;
+            c.InputSlot = w;
+            _colliders[w++] = c;
+        }
+        _colliders.RemoveRange(w, _colliders.Count - w);
+        _holes = 0;
+    }
+    internal void AddCamera(Camera c)
+    {
+        _cameras.Add(c);
+        _lastValid = false;
+    }
+
+    internal void RemoveCamera(Camera c)
+    {
+        _cameras.Remove(c);
+        _lastValid = false;
+    }
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -104,7 +164,7 @@ public sealed class InputSystem
             DownThisFrame = true;
             _pressed = HitTest(pos);
             _hover = _pressed;
-            Send(_pressed, static c => c.OnPress());
+            Send(_pressed, Touch.OnPress);
             return;
         }
         if (_pressed == null)
@@ -117,9 +177,9 @@ public sealed class InputSystem
             var over = HitTest(pos);
             if (over != _hover)
             {
-                Send(_hover, static c => c.OnPointerExit());
+                Send(_hover, Touch.OnPointerExit);
                 _hover = over;
-                Send(over, static c => c.OnPointerEnter());
+                Send(over, Touch.OnPointerEnter);
             }
         }
         if (!up) return;
@@ -128,11 +188,13 @@ public sealed class InputSystem
         var under = HitTest(pos);
         _pressed = null;
         _hover = null;
-        Send(pressed, static c => c.OnRelease());
-        if (pressed != null && under == pressed) Send(pressed, static c => c.OnTap());
+        Send(pressed, Touch.OnRelease);
+        if (pressed != null && under == pressed) Send(pressed, Touch.OnTap);
     }
 
-    private void Send(GameObject? target, Action<Component> callback)
+    private enum Touch { OnPress, OnPointerEnter, OnPointerExit, OnRelease, OnTap }
+
+    private void Send(GameObject? target, Touch touch)
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
         // A copy, as a handler may add or remove components; rented, as every press and release comes here.
@@ -148,7 +210,14 @@ public sealed class InputSystem
                 if (!c.IsActiveAndEnabled) continue;
                 try
                 {
-                    callback(c);
+                    switch (touch)
+                    {
+                        case Touch.OnPress: c.OnPress(); break;
+                        case Touch.OnPointerEnter: c.OnPointerEnter(); break;
+                        case Touch.OnPointerExit: c.OnPointerExit(); break;
+                        case Touch.OnRelease: c.OnRelease(); break;
+                        case Touch.OnTap: c.OnTap(); break;
+                    }
                 }
                 catch (Exception ex) when (ex is not ScriptError)
                 {
@@ -165,6 +234,8 @@ public sealed class InputSystem
     /// <summary>The nearest enabled collider under a screen point, from the topmost camera that hits anything.</summary>
     public GameObject? HitTest(Vector2 screenPoint)
     {
+        var boxes = Boxes(out var remeasured);
+        if (_lastValid && !remeasured && screenPoint == _lastPoint && ScreenSize == _lastScreen && CamerasAsLast()) return _lastHit;
         Camera? best = null;
         GameObject? hit = null;
         for (var i = 0; i < _cameras.Count; i++)
@@ -172,11 +243,70 @@ public sealed class InputSystem
             var cam = _cameras[i];
             if (!cam.IsActiveAndEnabled) continue;
             if (best != null && cam.Depth <= best.Depth) continue;
-            if (cam.Raycast(screenPoint, _colliders) is not { } found) continue;
+            if (cam.Raycast(screenPoint, boxes, _colliders.Count) is not { } found) continue;
             best = cam;
             hit = found;
         }
+        Remember(screenPoint, hit);
         return hit;
+    }
+
+    private void Remember(Vector2 screenPoint, GameObject? hit)
+    {
+        _lastPoint = screenPoint;
+        _lastScreen = ScreenSize;
+        _lastMoveSerial = GameObject.MoveSerial;
+        _lastHit = hit;
+        if (_lastCameras.Length < _cameras.Count) _lastCameras = new CameraView[_cameras.Count];
+        for (var i = 0; i < _cameras.Count; i++) _lastCameras[i] = new CameraView(_cameras[i]);
+        _lastValid = true;
+    }
+
+    private bool CamerasAsLast()
+    {
+        for (var i = 0; i < _cameras.Count; i++)
+            if (!_lastCameras[i].Matches(_cameras[i], _lastMoveSerial)) return false;
+        return true;
+    }
+
+    // What of a camera a touch test reads, besides whether it is on (it leaves the list then).
+    private readonly struct CameraView(Camera camera)
+    {
+        private readonly Camera _camera = camera;
+        private readonly float _depth = camera.Depth;
+        private readonly float _size = camera.OrthographicSize;
+        private readonly int _mask = camera.CullingMask;
+        private readonly Vector4 _viewport = camera.Viewport;
+
+        public bool Matches(Camera c, long since)
+        {
+            if (c != _camera || c.Depth != _depth || c.OrthographicSize != _size || c.CullingMask != _mask || c.Viewport != _viewport) return false;
+            for (var go = c.GameObject; go != null; go = go.Parent)
+                if (go.MovedAt > since) return false;
+            return true;
+        }
+    }
+
+    // The boxes brought up to date; remeasured when any box was worked out anew or the colliders changed.
+    private ColliderBox[] Boxes(out bool remeasured)
+    {
+        remeasured = false;
+        if (_boxesValid && _boxesMoveSerial == GameObject.MoveSerial) return _boxes;
+        remeasured = !_boxesValid;
+        if (_holes > 0) CloseHoles();
+        var count = _colliders.Count;
+        if (_boxes.Length < count) Array.Resize(ref _boxes, Math.Max(count, _boxes.Length * 2));
+        for (var i = 0; i < count; i++)
+        {
+            var collider = _colliders[i]!;
+            if (_boxes[i].Holds(collider)) continue;
+            _boxes[i].Measure(collider);
+            remeasured = true;
+        }
+        Array.Clear(_boxes, count, _boxes.Length - count);
+        _boxesMoveSerial = GameObject.MoveSerial;
+        _boxesValid = true;
+        return _boxes;
     }
 
     /// <summary>Converts a world point seen by <paramref name="camera"/> (the main camera by default) to design-screen pixels.</summary>

@@ -70,7 +70,7 @@ public sealed partial class Engine
                 continue;
             }
             c.Started = true;
-            Guard(c, static x => x.Start(), "Start");
+            Guard(c, Lifecycle.Start);
         }
         _startBatch.Clear();
     }

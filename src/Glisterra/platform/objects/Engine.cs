@@ -190,14 +190,14 @@ public sealed partial class Engine
     {
         if (c.Awoken) return;
         c.Awoken = true;
-        Guard(c, static x => x.Awake(), "Awake");
+        Guard(c, Lifecycle.Awake);
     }
 
     private void EnableComponent(Component c)
     {
         if (c.EnabledCalled || c.GameObject.IsDestroyed) return;
         c.EnabledCalled = true;
-        Guard(c, static x => x.OnEnable(), "OnEnable");
+        Guard(c, Lifecycle.OnEnable);
         if (!c.EnabledCalled) return; // OnEnable turned it off again
         if (!c.Started && !c.QueuedForStart)
         {
@@ -222,7 +222,7 @@ public sealed partial class Engine
         }
         else if (c.UpdateSlot == int.MaxValue) _pendingUpdatables.Remove(c);
         c.UpdateSlot = -1;
-        Guard(c, static x => x.OnDisable(), "OnDisable");
+        Guard(c, Lifecycle.OnDisable);
     }
 
     private static bool HasUpdate(Component c)
@@ -243,15 +243,26 @@ public sealed partial class Engine
         }
     }
 
-    private void Guard(Component c, Action<Component> step, string what)
+    // The lifecycle calls, made directly rather than through a delegate: every piece that comes and goes passes here.
+    private enum Lifecycle { Awake, OnEnable, Start, OnDisable, OnDestroy, OnApplicationQuit }
+
+    private void Guard(Component c, Lifecycle step)
     {
         try
         {
-            step(c);
+            switch (step)
+            {
+                case Lifecycle.Awake: c.Awake(); break;
+                case Lifecycle.OnEnable: c.OnEnable(); break;
+                case Lifecycle.Start: c.Start(); break;
+                case Lifecycle.OnDisable: c.OnDisable(); break;
+                case Lifecycle.OnDestroy: c.OnDestroy(); break;
+                case Lifecycle.OnApplicationQuit: c.OnApplicationQuit(); break;
+            }
         }
         catch (Exception ex) when (ex is not ScriptError)
         {
-            ReportError(ex, $"{what} of {c.GetType().Name} on {c.GameObject?.Name}");
+            ReportError(ex, $"{step} of {c.GetType().Name} on {c.GameObject?.Name}");
         }
     }
 
@@ -309,7 +320,7 @@ public sealed partial class Engine
         foreach (var c in go.Components)
         {
             c.CancelAllTimed();
-            if (c.Awoken) Guard(c, static x => x.OnDestroy(), "OnDestroy");
+            if (c.Awoken) Guard(c, Lifecycle.OnDestroy);
         }
         go.IsDestroyed = true;
         go.ActiveCached = false;
@@ -327,7 +338,7 @@ public sealed partial class Engine
         if (go == null || go.IsDestroyed || !go.Components.Contains(c)) return;
         DisableComponent(c);
         c.CancelAllTimed();
-        if (c.Awoken) Guard(c, static x => x.OnDestroy(), "OnDestroy");
+        if (c.Awoken) Guard(c, Lifecycle.OnDestroy);
         go.RemoveComponentInternal(c);
     }
 
@@ -336,7 +347,7 @@ public sealed partial class Engine
     {
         foreach (var o in _objects.ToArray())
             foreach (var c in o.Components.ToArray())
-                if (c.Awoken) Guard(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+                if (c.Awoken) Guard(c, Lifecycle.OnApplicationQuit);
         Prefs.Save();
     }
 }

@@ -62,7 +62,19 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    /// <summary>The layer cameras draw and touch by; a change counts as a move for touch tests.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value == _layer) return;
+            _layer = value;
+            MovedAt = ++MoveSerial;
+        }
+    }
+
+    private int _layer;
     public bool IsTemplate { get; }
     public bool IsDestroyed { get; internal set; }
 
@@ -71,7 +83,28 @@ public sealed class GameObject
 
     // ---- tree ----
 
-    public GameObject? Parent { get; private set; }
+    public GameObject? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            MovedAt = ++MoveSerial;
+        }
+    }
+
+    private GameObject? _parent;
+
+    /// <summary>
+    /// Moves on whenever any object's local position, scale, rotation, parent or layer (or a touch box's size)
+    /// changes; <see cref="MovedAt"/> is
+    /// its value at this object's last such change. A cache of world boxes (the touch test's) then knows in one
+    /// comparison that nothing moved, and otherwise which objects did, by their chain of parents. One counter
+    /// for all objects, as there is one current engine.
+    /// </summary>
+    internal static long MoveSerial;
+
+    internal long MovedAt;
     public IReadOnlyList<GameObject> Children => _children;
     public int ChildCount => _children.Count;
     public GameObject GetChild(int index) => _children[index];
@@ -185,6 +218,7 @@ public sealed class GameObject
         {
             // Depth is not part of the matrices.
             if (value.X != _localPosition.X || value.Y != _localPosition.Y) _localStale = true;
+            if (value != _localPosition) MovedAt = ++MoveSerial;
             _localPosition = value;
         }
     }
@@ -195,6 +229,7 @@ public sealed class GameObject
         set
         {
             if (value.X != _localScale.X || value.Y != _localScale.Y) _localStale = true;
+            if (value != _localScale) MovedAt = ++MoveSerial;
             _localScale = value;
         }
     }
@@ -205,7 +240,11 @@ public sealed class GameObject
         get => _localEuler;
         set
         {
-            if (value != _localEuler) _localStale = true;
+            if (value != _localEuler)
+            {
+                _localStale = true;
+                MovedAt = ++MoveSerial;
+            }
             _localEuler = value;
         }
     }

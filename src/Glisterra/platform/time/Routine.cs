@@ -10,10 +10,14 @@ namespace Glisterra.Platform;
 public sealed class Routine : ISlotted
 {
     // The running body is kept apart from the bodies it was started from, so a routine that nests nothing
-    // makes no stack; the timer resumes the routine directly, without a delegate.
+    // makes no stack; the timer resumes the routine directly, without a delegate. The timer is taken from a
+    // free list at the first timed wait and given back when the routine ends (a stale queue entry of a reused
+    // timer is skipped by its version), so the routines a move starts by the dozen make no timers.
+    private static readonly Stack<Timer> FreeTimers = new();
+
     private IEnumerator? _top;
     private Stack<IEnumerator>? _below;
-    private readonly Timer _timer;
+    private Timer? _timer;
     private List<Routine>? _waiters;
     private Func<bool>? _until;
     int ISlotted.Slot { get; set; } = -1;
@@ -23,7 +27,6 @@ public sealed class Routine : ISlotted
         Owner = owner;
         Name = name;
         _top = body;
-        _timer = new Timer { Resumes = this, Owner = owner, MethodName = name };
     }
 
     public Component Owner { get; }
@@ -73,7 +76,7 @@ public sealed class Routine : ISlotted
                     Engine.Current.ResumeNextFrame(this);
                     return;
                 case WaitSeconds wait when wait.Seconds > 0:
-                    Engine.Current.Scheduler.Schedule(_timer, Engine.Current.Clock.Now + GameClock.ToTicks(wait.Seconds));
+                    Engine.Current.Scheduler.Schedule(TakeTimer(), Engine.Current.Clock.Now + GameClock.ToTicks(wait.Seconds));
                     return;
                 case WaitSeconds:
                     Engine.Current.ResumeNextFrame(this);
@@ -98,6 +101,31 @@ public sealed class Routine : ISlotted
         }
     }
 
+    private Timer TakeTimer()
+    {
+        if (_timer != null) return _timer;
+        Timer? timer = null;
+        lock (FreeTimers)
+            if (FreeTimers.Count > 0) timer = FreeTimers.Pop();
+        timer ??= new Timer();
+        timer.Resumes = this;
+        timer.Owner = Owner;
+        timer.MethodName = Name;
+        return _timer = timer;
+    }
+
+    private void ReleaseTimer()
+    {
+        var timer = _timer;
+        if (timer == null) return;
+        _timer = null;
+        timer.Cancel();
+        timer.Resumes = null;
+        timer.Owner = null;
+        timer.MethodName = null;
+        lock (FreeTimers) FreeTimers.Push(timer);
+    }
+
     private void Fail(Exception ex)
     {
         var where = Name ?? _top?.GetType().Name ?? nameof(Routine);
@@ -111,7 +139,7 @@ public sealed class Routine : ISlotted
     {
         if (IsDone) return;
         IsDone = true;
-        _timer.Cancel();
+        ReleaseTimer();
         _top = null;
         _below?.Clear();
         Owner.ForgetRoutine(this);
@@ -121,11 +149,12 @@ public sealed class Routine : ISlotted
     private void Finish()
     {
         IsDone = true;
-        _timer.Cancel();
+        ReleaseTimer();
         Owner.ForgetRoutine(this);
-        if (_waiters == null) return;
-        var waiters = _waiters.ToArray();
-        _waiters.Clear();
+        // Taken whole: a routine that has ended gains no waiters, so nothing is added while they resume.
+        var waiters = _waiters;
+        _waiters = null;
+        if (waiters == null) return;
         foreach (var w in waiters) w.Resume();
     }
 }

@@ -144,4 +144,203 @@ public sealed class TouchTests
         Assert.Equal(world.Y, back.Y, 3);
         Assert.Equal(new Vector2(540, 960), cam.WorldToScreen(new Vector3(1, 2, 0)));
     }
+
+    // Touch tests keep each box's world place until something moves: every kind of move between two tests
+    // must be seen, on the box itself or any of its ancestors.
+    [Theory]
+    [InlineData("move the box")]
+    [InlineData("move its parent")]
+    [InlineData("scale its parent")]
+    [InlineData("turn its parent")]
+    [InlineData("move it under another parent")]
+    [InlineData("move its grandparent")]
+    [InlineData("shift its centre")]
+    [InlineData("shrink it to nothing")]
+    [InlineData("push it back in depth")]
+    [InlineData("pool it away and back elsewhere")]
+    public void A_box_that_moved_since_the_last_touch_test_is_hit_where_it_is_now(string change)
+    {
+        var grandparent = new GameObject("grandparent");
+        var parent = new GameObject("parent");
+        parent.SetParent(grandparent);
+        var box = Box("box", 0, 0, 0);
+        box.SetParent(parent);
+        var other = new GameObject("other") { LocalPosition = new Vector3(2, 0, 0) };
+        Box("behind", 2, 0, 1);
+        var collider = box.GetComponent<BoxCollider>()!;
+        Vector2 Screen(float x) => _engine.Input.WorldToScreen(new Vector3(x, 0, 0));
+        Assert.Same(box, _engine.Input.HitTest(Screen(0)));
+        Assert.NotSame(box, _engine.Input.HitTest(Screen(2)));
+
+        switch (change)
+        {
+            case "move the box": box.LocalPosition = new Vector3(2, 0, 0); break;
+            case "move its parent": parent.LocalPosition = new Vector3(2, 0, 0); break;
+            case "scale its parent": parent.LocalScale = new Vector3(5, 1, 1); break;
+            case "turn its parent":
+                parent.LocalPosition = new Vector3(1, 0, 0);
+                parent.LocalEulerAngles = new Vector3(0, 0, 180);
+                box.LocalPosition = new Vector3(-1, 0, 0);
+                break;
+            case "move it under another parent": box.SetParent(other); break;
+            case "move its grandparent": grandparent.LocalPosition = new Vector3(2, 0, 0); break;
+            case "shift its centre": collider.Center = new Vector3(2, 0, 0); break;
+            case "shrink it to nothing": box.LocalScale = Vector3.Zero; break;
+            case "push it back in depth": box.LocalPosition = new Vector3(0, 0, 5); break;
+            case "pool it away and back elsewhere":
+                box.SetActive(false);
+                box.LocalPosition = new Vector3(2, 0, 0);
+                box.SetActive(true);
+                break;
+        }
+
+        var hitAtTwo = change is not ("shrink it to nothing" or "push it back in depth");
+        Assert.Equal(hitAtTwo, _engine.Input.HitTest(Screen(2)) == box);
+        if (change == "shrink it to nothing") Assert.Null(_engine.Input.HitTest(Screen(0)));
+        if (change == "push it back in depth")
+        {
+            Box("front", 0, 0, 2);
+            Assert.Equal("front", _engine.Input.HitTest(Screen(0))?.Name);
+        }
+        if (change is "move the box" or "move its parent" or "move it under another parent" or "move its grandparent" or "shift its centre")
+            Assert.Null(_engine.Input.HitTest(Screen(0)));
+    }
+
+    [Fact]
+    public void Of_equally_near_boxes_the_one_enabled_first_takes_the_touch_through_many_comings_and_goings()
+    {
+        var boxes = Enumerable.Range(0, 5).Select(i => Box($"b{i}", 0, 0, 0)).ToArray();
+        // Plenty of others come and go, so the list's holes close both while adding and before a test.
+        var crowd = Enumerable.Range(0, 150).Select(i => Box($"c{i}", 10 + i, 0, 0)).ToArray();
+        GameObject? At0() => _engine.Input.HitTest(_engine.Input.WorldToScreen(Vector3.Zero));
+        Assert.Equal("b0", At0()?.Name);
+
+        foreach (var c in crowd) c.SetActive(false);
+        boxes[0].SetActive(false);
+        Assert.Equal("b1", At0()?.Name);
+        boxes[0].SetActive(true); // now the last enabled
+        foreach (var c in crowd.Take(100)) c.SetActive(true);
+        Assert.Equal("b1", At0()?.Name);
+        boxes[1].SetActive(false);
+        boxes[2].GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.Equal("b3", At0()?.Name);
+        boxes[3].SetActive(false);
+        boxes[4].SetActive(false);
+        Assert.Equal("b0", At0()?.Name);
+        boxes[2].GetComponent<BoxCollider>()!.Enabled = true;
+        Assert.Equal("b0", At0()?.Name);
+    }
+
+    // A touch test at the point of the last one is answered from memory while nothing it reads has changed:
+    // each of these changes must give the answer a fresh test gives.
+    [Theory]
+    [InlineData("nothing", "front")]
+    [InlineData("front to another layer", "back")]
+    [InlineData("camera stops seeing the front's layer", "back")]
+    [InlineData("front's box shrinks", "back")]
+    [InlineData("front's box shifts away", "back")]
+    [InlineData("front's box pushed behind", "back")]
+    [InlineData("front's collider off", "back")]
+    [InlineData("front destroyed", "back")]
+    [InlineData("front moves", "back")]
+    [InlineData("camera moves", "none")]
+    [InlineData("camera zooms out", "none")]
+    [InlineData("camera's viewport narrows", "none")]
+    [InlineData("screen resized", "none")]
+    [InlineData("a deeper camera sees only the back", "back")]
+    [InlineData("camera turned off", "none")]
+    public void A_repeated_touch_test_sees_every_change_since_the_last(string change, string expected)
+    {
+        var front = Box("front", 0.5f, 0, -1);
+        front.Layer = 2;
+        Box("back", 0.5f, 0, 1);
+        var input = _engine.Input;
+        var camera = input.MainCamera!;
+        var point = input.WorldToScreen(new Vector3(0.8f, 0, 0));
+        Assert.Equal("front", input.HitTest(point)?.Name);
+        Assert.Equal("front", input.HitTest(point)?.Name);
+
+        var collider = front.GetComponent<BoxCollider>()!;
+        switch (change)
+        {
+            case "front to another layer":
+                camera.CullingMask = 1 | 1 << 2;
+                Assert.Equal("front", input.HitTest(point)?.Name);
+                front.Layer = 3;
+                break;
+            case "camera stops seeing the front's layer":
+                front.Layer = 3;
+                Assert.Equal("front", input.HitTest(point)?.Name);
+                camera.CullingMask = 1;
+                break;
+            case "front's box shrinks": collider.Size = new Vector2(0.1f, 0.1f); break;
+            case "front's box shifts away": collider.Center = new Vector3(3, 0, 0); break;
+            case "front's box pushed behind": collider.Center = new Vector3(0, 0, 5); break;
+            case "front's collider off": collider.Enabled = false; break;
+            case "front destroyed":
+                GameObject.Destroy(front);
+                _engine.Step(Engine.FrameSeconds);
+                break;
+            case "front moves": front.LocalPosition = new Vector3(3, 0, -1); break;
+            case "camera moves": camera.GameObject.LocalPosition = new Vector3(50, 0, 0); break;
+            case "camera zooms out": camera.OrthographicSize = 500; break;
+            case "camera's viewport narrows": camera.Viewport = new System.Numerics.Vector4(0, 0, 0.1f, 0.1f); break;
+            case "screen resized": input.ScreenSize = new Vector2(10, 10); break;
+            case "a deeper camera sees only the back":
+                var second = new GameObject("second").AddComponent<Camera>();
+                second.Depth = 5;
+                second.CullingMask = 1;
+                break;
+            case "camera turned off": camera.Enabled = false; break;
+        }
+
+        Assert.Equal(expected, input.HitTest(point)?.Name ?? "none");
+    }
+
+    [Fact]
+    public void Touch_tests_agree_with_each_box_s_exact_test_on_turned_scaled_and_nested_boxes_right_at_their_edges()
+    {
+        // The quick upright bounds a touch test uses first must never turn away a point a box contains.
+        var random = new Random(5);
+        var input = _engine.Input;
+        var camera = input.MainCamera!;
+        var parent = new GameObject("parent") { LocalEulerAngles = new Vector3(0, 0, 17), LocalScale = new Vector3(1.3f, 0.7f, 1) };
+        var boxes = new List<BoxCollider>();
+        for (var i = 0; i < 12; i++)
+        {
+            var go = Box($"b{i}", random.NextSingle() * 4 - 2, random.NextSingle() * 6 - 3, i);
+            // Upright boxes too: their edges are their bounds' edges.
+            if (i % 3 == 1) go.SetParent(parent);
+            if (i % 3 != 0) go.LocalEulerAngles = new Vector3(0, 0, random.NextSingle() * 360);
+            go.LocalScale = new Vector3(0.2f + random.NextSingle(), 0.2f + random.NextSingle() * 2, 1);
+            var collider = go.GetComponent<BoxCollider>()!;
+            collider.Size = new Vector2(0.5f + random.NextSingle(), 0.5f + random.NextSingle());
+            collider.Center = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 0);
+            boxes.Add(collider);
+        }
+        var checkedInside = 0;
+        foreach (var collider in boxes)
+        {
+            var world = collider.GameObject.WorldMatrix;
+            for (var k = 0; k < 400; k++)
+            {
+                // Points on and just around the box's outline, in its own space.
+                var u = k % 8 < 4 ? random.NextSingle() * 2 - 1 : (k & 1) * 2 - 1;
+                var edge = (k % 4) switch { 0 => new Vector2(1, u), 1 => new Vector2(-1, u), 2 => new Vector2(u, 1), _ => new Vector2(u, -1) };
+                var local = new Vector2(collider.Center.X, collider.Center.Y) + edge * collider.Size * 0.5f * (1 + (random.NextSingle() - 0.5f) * 1e-5f);
+                var point = world.Apply(local);
+                var screen = input.WorldToScreen(new Vector3(point, 0));
+                var expected = boxes.Where(b => b.IsActiveAndEnabled && b.Contains(ScreenPoint(screen))).MinBy(b => b.Depth)?.GameObject;
+                if (expected != null) checkedInside++;
+                Assert.Same(expected, input.HitTest(screen));
+            }
+        }
+        Assert.True(checkedInside > 1000);
+
+        Vector2 ScreenPoint(Vector2 screen)
+        {
+            var w = camera.ScreenToWorld(screen);
+            return new Vector2(w.X, w.Y);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Glisterra.Platform;
+using Timer = Glisterra.Platform.Timer;
 
 namespace Glisterra.Tests.Platform;
 
@@ -22,6 +23,24 @@ public sealed class SchedulerTests
             yield return null;
             Log.Add(($"{label}:2", Time.Now));
         }
+
+        public IEnumerator Waits(string label, float seconds)
+        {
+            yield return new WaitSeconds(seconds);
+            Log.Add((label, Time.Now));
+            yield return new WaitSeconds(seconds);
+            Log.Add((label + " again", Time.Now));
+        }
+
+        public IEnumerator StopsItselfThenWaits(string label)
+        {
+            yield return null;
+            Current?.Stop();
+            yield return new WaitSeconds(0.1f);
+            Log.Add((label, Time.Now));
+        }
+
+        public Routine? Current;
 
         public IEnumerator WaitOn(Func<bool> condition)
         {
@@ -147,6 +166,79 @@ public sealed class SchedulerTests
 
         Assert.Equal(["r:0", "r:1", "r:2"], _calls.Log.Select(c => c.What));
         Assert.Single(_engine.Errors, e => e.Contains("gone", StringComparison.Ordinal));
+        Assert.Equal(0, _calls.RoutineCount);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Many_timers_fire_in_due_then_scheduling_order_through_cancels_reschedules_and_growth(int seed)
+    {
+        // Hundreds of timers on few distinct due times (ties everywhere), some cancelled, some moved, some
+        // scheduling more as they fire: each fires once, at its due time, in the order of a stable sort by due time.
+        var random = new Random(seed);
+        var scheduler = new Scheduler(_engine.Clock);
+        var timers = new List<Timer>();
+        var live = new Dictionary<int, (long Due, long Order)>();
+        var fired = new List<(int Id, long At)>();
+        long order = 0;
+        void Add(long due)
+        {
+            var id = timers.Count;
+            var timer = new Timer();
+            timer.Callback = () =>
+            {
+                fired.Add((id, _engine.Clock.Now));
+                if (id % 7 == 0 && timers.Count < 900) Add(_engine.Clock.Now + random.Next(0, 4) * 1000);
+            };
+            timers.Add(timer);
+            scheduler.Schedule(timer, due);
+            live[id] = (due, order++);
+        }
+        for (var i = 0; i < 600; i++) Add(random.Next(0, 40) * 1000);
+        for (var i = 0; i < 150; i++)
+        {
+            var id = random.Next(timers.Count);
+            if (random.Next(2) == 0)
+            {
+                timers[id].Cancel();
+                live.Remove(id);
+                continue;
+            }
+            var due = random.Next(0, 40) * 1000L;
+            scheduler.Schedule(timers[id], due);
+            live[id] = (due, order++);
+        }
+
+        foreach (var until in new long[] { 5_000, 5_000, 17_500, 30_000, 200_000 }) scheduler.RunUntil(until, (ex, _) => throw ex);
+
+        Assert.Equal(live.Keys.Order(), fired.Select(f => f.Id).Order());
+        Assert.All(fired, f => Assert.Equal(live[f.Id].Due, f.At));
+        var keys = fired.Select(f => live[f.Id]).ToList();
+        for (var i = 1; i < keys.Count; i++)
+            Assert.True(keys[i - 1].Due < keys[i].Due || (keys[i - 1].Due == keys[i].Due && keys[i - 1].Order < keys[i].Order), $"fire {i} out of order");
+        Assert.Null(scheduler.NextDue());
+        Assert.Equal(0, scheduler.Pending);
+    }
+
+    [Fact]
+    public void Routines_that_end_hand_their_timers_on_without_waking_the_next_user()
+    {
+        // Stopped while waiting, finished, and stopped from inside its own body before a wait: each hands its
+        // timer on, and the routines that take them over still wake exactly when their own waits end.
+        var stopped = _calls.StartRoutine(_calls.Waits("stopped", 0.5f));
+        stopped.Stop();
+        _calls.StartRoutine(_calls.Waits("a", 0.3f));
+        _calls.Current = _calls.StartRoutine(_calls.StopsItselfThenWaits("self-stopped"));
+        _engine.Step(0.05);
+        _calls.StartRoutine(_calls.Waits("b", 0.1f));
+        _calls.StartRoutine(_calls.Waits("c", 0.2f));
+
+        _engine.Step(2);
+
+        Assert.Equal([("b", 0.15f), ("c", 0.25f), ("b again", 0.25f), ("a", 0.3f), ("c again", 0.45f), ("a again", 0.6f)],
+            _calls.Log.Select(c => (c.What, MathF.Round(c.At, 4))));
         Assert.Equal(0, _calls.RoutineCount);
     }
 }
