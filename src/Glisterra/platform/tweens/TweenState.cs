@@ -151,8 +151,41 @@ internal sealed class TweenState
         return Args.Loop == TweenLoop.PingPong && (cycle & 1) == 1 ? 1f - f : f;
     }
 
+    // The commonest samples, told apart once at launch so a frame's sample takes no turn it does not need:
+    // every piece's fall (a move of all axes) and its landing punch (an offset of all axes).
+    private enum Sampling : byte { General, Move, LocalMove, Scale, Punch }
+
+    private Sampling _sampling;
+
+    /// <summary>Picks the sample's path from the kind, mode, axes and space; called at launch.</summary>
+    public void ChooseSampling()
+    {
+        _sampling = Mask != AllAxes ? Sampling.General : Kind switch
+        {
+            TweenKind.Move when Mode != TweenMode.Path => Args.IsLocal ? Sampling.LocalMove : Sampling.Move,
+            TweenKind.Scale when Mode != TweenMode.Path => Sampling.Scale,
+            TweenKind.PunchPosition or TweenKind.PunchScale => Sampling.Punch,
+            _ => Sampling.General,
+        };
+    }
+
     public void Apply(float t)
     {
+        switch (_sampling)
+        {
+            case Sampling.Move:
+                Target.Position = Lerp(t);
+                return;
+            case Sampling.LocalMove:
+                Target.LocalPosition = Lerp(t);
+                return;
+            case Sampling.Scale:
+                Target.LocalScale = Lerp(t);
+                return;
+            case Sampling.Punch:
+                WriteOffset(Operand * System.Curves.Evaluate(t, EaseKind.Punch));
+                return;
+        }
         switch (Kind)
         {
             case TweenKind.PunchPosition:
@@ -178,6 +211,15 @@ internal sealed class TweenState
                 Write(Mode == TweenMode.Path ? Path.At(e) : From + (To - From) * e);
                 return;
         }
+    }
+
+    // From + (To - From) * e, the very sum the general path makes; a straight line needs no curve at all
+    // (progress lies in 0..1, where it is its own value).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector3 Lerp(float t)
+    {
+        var e = Curve == EaseKind.Linear ? t : System.Curves.Evaluate(t, Curve);
+        return From + (To - From) * e;
     }
 
     /// <summary>Sets the end value exactly.</summary>

@@ -133,6 +133,7 @@ public sealed partial class TweenSystem
         s.BeginTick = now + Ticks(s.Args.Delay);
         s.Duration = Ticks(s.Args.Time);
         s.Repeats = s.Args.Loop != TweenLoop.None && s.Duration > 0;
+        s.ChooseSampling();
         var list = s.IsOffset ? _offsets : _absolute;
         Debug.Assert(list.Count == 0 || list[^1].Id < s.Id, "tweens are launched in id order");
         list.Add(s);

@@ -65,6 +65,41 @@ public sealed class TweenOperationTests
         Assert.Equal(0, _engine.Tweens.RunningCount);
     }
 
+    public static TheoryData<string, Func<GameObject, EaseKind, Tween>, Func<GameObject, Vector3>, Vector3> MidwayValues() => new()
+    {
+        // Under a moved, scaled and turned parent, so a world move written as a local one (or the reverse) shows.
+        { "MoveTo in the world", (g, e) => Tween.MoveTo(g, new Vector3(4, 6, 3), new TweenArgs { Ease = e }), g => g.Position, new Vector3(4, 6, 3) },
+        { "MoveTo local", (g, e) => Tween.MoveTo(g, new Vector3(4, 6, 3), new TweenArgs { Ease = e, IsLocal = true }), g => g.LocalPosition, new Vector3(4, 6, 3) },
+        { "MoveX keeps y and z", (g, e) => Tween.MoveX(g, 4, new TweenArgs { Ease = e, IsLocal = true }), g => g.LocalPosition, new Vector3(4, 2, 3) },
+        { "ScaleTo", (g, e) => Tween.ScaleTo(g, new Vector3(3, 0.5f, 2), new TweenArgs { Ease = e }), g => g.LocalScale, new Vector3(3, 0.5f, 2) },
+        { "ScaleY keeps x and z", (g, e) => Tween.ScaleY(g, 0.5f, new TweenArgs { Ease = e }), g => g.LocalScale, new Vector3(1, 0.5f, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(MidwayValues))]
+    public void Every_sample_lies_on_the_curve_between_start_and_end(string operation, Func<GameObject, EaseKind, Tween> start, Func<GameObject, Vector3> read, Vector3 end)
+    {
+        var parent = new GameObject("parent") { LocalPosition = new Vector3(-2, 1, 0), LocalScale = new Vector3(2, 2, 1), LocalEulerAngles = new Vector3(0, 0, 30) };
+        _go.SetParent(parent);
+        foreach (var curve in new[] { EaseKind.Linear, EaseKind.EaseOutQuad, EaseKind.EaseInOutSine })
+        {
+            _go.LocalPosition = new Vector3(1, 2, 3);
+            _go.LocalScale = Vector3.One;
+            var from = read(_go);
+            start(_go, curve);
+            var done = 0f;
+            foreach (var t in new[] { 0.25f, 0.5f, 0.875f })
+            {
+                _engine.Step(t - done);
+                done = t;
+                var expected = from + (end - from) * Ease.Evaluate(t, curve);
+                Assert.True(Vector3.Distance(expected, read(_go)) <= 1e-4f, $"{operation}, {curve} at {t}: expected {expected}, got {read(_go)}");
+            }
+            _engine.Step(0.2);
+            Assert.True(Vector3.Distance(end, read(_go)) <= 1e-4f, $"{operation}, {curve} at the end: got {read(_go)}");
+        }
+    }
+
     [Fact]
     public void Three_turns_really_spin_through_every_angle_on_the_way()
     {
