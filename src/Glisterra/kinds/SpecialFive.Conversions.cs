@@ -165,7 +165,7 @@ public sealed partial class SpecialFive
                 if (flight != null) Tween.MoveTo(flight, cell.position with { Z = origin.Z - 1f }, new TweenArgs { Time = ChangeFlightSeconds });
                 yield return ChangeStep;
                 StartRoutine(ChangeColorInTime(cell, ChangeDelay));
-                GameObject.Destroy(flight);
+                if (flight != null) Engine.Current.Pools[FlightPoolName].Despawn(flight);
             }
         }
     }
