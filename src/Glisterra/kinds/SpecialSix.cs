@@ -2,7 +2,7 @@ namespace Glisterra.Kinds;
 
 using System.Collections;
 using Glisterra.Board;
-using Glisterra.Screens;
+using Glisterra.Platform;
 
 // The whole-board blast: a run of six in a line leaves one, and when it goes it clears the whole board in
 // diamond rings spreading from its cell. Swapped with any destructible piece it merges with it and goes
@@ -36,8 +36,8 @@ public sealed class SpecialSix : SpecialPieceKind
     public void doPower6Match(int[] pos)
     {
         var engine = gm;
-        if (SETTINGUTILS.sound) engine.audioScript?.bombSoundFx.play();
-        engine.animScript?.doAnim(animType.BOMB, pos, -1);
+        Sounds?.bombSoundFx.play();
+        Effect(animType.BOMB, pos);
         engine.destroyInTimeMarked(pos, 0f, BlastPoints);
         BoardWave.FromCentre(engine, pos[0], pos[1], BlastPoints);
     }
@@ -54,7 +54,7 @@ public sealed class SpecialSix : SpecialPieceKind
     {
         var engine = gm;
         engine.mergePieces(posX1, posY1, posX2, posY2, false);
-        yield return new Platform.WaitSeconds(engine.gemSwitchSpeed);
+        yield return WaitSeconds.Of(engine.gemSwitchSpeed);
         doPower6Match([posX2, posY2]);
     }
 }
