@@ -74,7 +74,7 @@ public static class LevelFeedback
         gm.FoxIdel = Pose(things, "FoxIdel", "fox", 0f);
         gm.FoxHit = Pose(things, "FoxHit", "fox_sad", -14f);
         gm.FoxAngry = Pose(things, "FoxAngry", "fox_sad", 10f);
-        gm.FoxFallDown = Pose(things, "FoxFallDown", "fox_happy", 0f);
+        gm.FoxFallDown = Pose(things, "FoxFallDown", "fox_happy", 90f);
         var back = new GameObject("HealthBack") { LocalPosition = new Vector3(0f, -0.75f, -0.1f) };
         back.SetParent(things);
         var backLook = back.AddComponent<SpriteRenderer>();
@@ -102,7 +102,6 @@ public static class LevelFeedback
         pose.SetParent(parent);
         pose.AddComponent<SpriteRenderer>().Sprite = sprite;
         pose.LocalScale = new Vector3(0.65f);
-        if (name == "FoxFallDown") pose.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         pose.SetActive(false);
         return pose;
     }
