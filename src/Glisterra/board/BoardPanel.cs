@@ -92,13 +92,6 @@ public sealed class BoardPanel
             level.FrozenCount--;
             ShowCount(wc?.FrozenCountText, level.FrozenCount);
         }
-        // A collectable freed by a power counts like one freed by a splash: otherwise a level whose last
-        // hidden collectable went to a power could never be won.
-        if (pnd is Kinds.dummyFrostPanel && level.BearCount > 0)
-        {
-            level.BearCount--;
-            ShowCount(wc?.BearCountText, level.BearCount);
-        }
         setType(BasicKind, 0);
         return true;
     }

@@ -17,11 +17,14 @@ public sealed class dummyFrostPanel : BlockerPanel
         if (bp.durability < 0) gm.animScript?.doAnim(animType.FINDKEY, bp.master.arrayRef, -1);
     }
 
-    // The durability goes first so that the breaking hit shows the key's flight.
+    // The durability goes first so that the breaking hit shows the key's flight. A collectable freed by a
+    // power counts like one freed by a splash: otherwise a level whose last hidden collectable went to a
+    // power could never be won.
     public override bool gotHit(BoardPanel bp)
     {
         bp.durability--;
         playAudioVisuals(bp);
+        FreeCollectable(bp);
         return true;
     }
 
@@ -30,12 +33,15 @@ public sealed class dummyFrostPanel : BlockerPanel
         bp.durability--;
         playAudioVisuals(bp);
         if (Log.Listening) Log.Info("Dummy frost panel Durability::" + bp.durability);
-        var level = VelmoraLevelParserXML.currentLevelVo;
-        if (level.BearCount > 0 && bp.durability < 0)
-        {
-            level.BearCount--;
-            BoardPanel.ShowCount(ZorbUtils.wc?.BearCountText, level.BearCount);
-        }
+        FreeCollectable(bp);
         return true;
+    }
+
+    private static void FreeCollectable(BoardPanel bp)
+    {
+        var level = VelmoraLevelParserXML.currentLevelVo;
+        if (level.BearCount <= 0 || bp.durability >= 0) return;
+        level.BearCount--;
+        BoardPanel.ShowCount(ZorbUtils.wc?.BearCountText, level.BearCount);
     }
 }
