@@ -198,36 +198,25 @@ public sealed class InputSystem
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
         // A copy, as a handler may add or remove components; rented, as every press and release comes here.
-        var components = target.Components;
-        var count = components.Count;
-        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
-        try
+        using var copy = new RentedCopy<Component>(target.Components);
+        foreach (var c in copy.Items)
         {
-            for (var i = 0; i < count; i++) copy[i] = components[i];
-            for (var i = 0; i < count; i++)
+            if (!c.IsActiveAndEnabled) continue;
+            try
             {
-                var c = copy[i];
-                if (!c.IsActiveAndEnabled) continue;
-                try
+                switch (touch)
                 {
-                    switch (touch)
-                    {
-                        case Touch.OnPress: c.OnPress(); break;
-                        case Touch.OnPointerEnter: c.OnPointerEnter(); break;
-                        case Touch.OnPointerExit: c.OnPointerExit(); break;
-                        case Touch.OnRelease: c.OnRelease(); break;
-                        case Touch.OnTap: c.OnTap(); break;
-                    }
-                }
-                catch (Exception ex) when (ex is not ScriptError)
-                {
-                    _engine.ReportError(ex, $"touch on {target.Name}");
+                    case Touch.OnPress: c.OnPress(); break;
+                    case Touch.OnPointerEnter: c.OnPointerEnter(); break;
+                    case Touch.OnPointerExit: c.OnPointerExit(); break;
+                    case Touch.OnRelease: c.OnRelease(); break;
+                    case Touch.OnTap: c.OnTap(); break;
                 }
             }
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+            catch (Exception ex) when (ex is not ScriptError)
+            {
+                _engine.ReportError(ex, $"touch on {target.Name}");
+            }
         }
     }
 

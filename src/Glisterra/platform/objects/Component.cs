@@ -156,9 +156,7 @@ public abstract class Component
             Log.Warn($"Invoke: {GetType().Name} has no method {methodName}()");
             return;
         }
-        Timer? timer;
-        lock (FreeInvokes) FreeInvokes.TryPop(out timer);
-        timer ??= new Timer();
+        var timer = Timer.Rent();
         timer.Owner = this;
         timer.MethodName = methodName;
         timer.Period = period;
@@ -167,10 +165,6 @@ public abstract class Component
         var engine = Engine.Current;
         engine.Scheduler.Schedule(timer, engine.Clock.Now + Math.Max(0, GameClock.ToTicks(seconds)));
     }
-
-    // Delayed calls' timers are reused once they have fired or been cancelled: effects call their own end by
-    // name by the dozen. A stale queue entry of a reused timer is skipped by its version.
-    private static readonly Stack<Timer> FreeInvokes = new();
 
     internal static void RunInvoke(Timer timer)
     {
@@ -191,11 +185,7 @@ public abstract class Component
     private static void RecycleInvoke(Timer timer)
     {
         if (timer.Period > 0 && timer.Scheduled) return;
-        // The name stays until the timer is reused: an error report of the call that just ran still names it.
-        timer.Owner = null;
-        timer.Invokes = null;
-        timer.Period = 0;
-        lock (FreeInvokes) FreeInvokes.Push(timer);
+        Timer.Return(timer);
     }
 
     // ---- routines ----

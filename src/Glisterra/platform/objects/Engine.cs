@@ -302,20 +302,10 @@ public sealed partial class Engine
     private void DestroyTree(GameObject go)
     {
         // A copy of the children, as an OnDestroy may move objects about; rented, as pieces die by the dozen.
-        var count = go.Children.Count;
-        if (count > 0)
+        if (go.Children.Count > 0)
         {
-            var children = System.Buffers.ArrayPool<GameObject>.Shared.Rent(count);
-            for (var i = 0; i < count; i++) children[i] = go.Children[i];
-            try
-            {
-                for (var i = 0; i < count; i++) DestroyTree(children[i]);
-            }
-            finally
-            {
-                Array.Clear(children, 0, count);
-                System.Buffers.ArrayPool<GameObject>.Shared.Return(children);
-            }
+            using var children = new RentedCopy<GameObject>(go.Children);
+            foreach (var child in children.Items) DestroyTree(child);
         }
         foreach (var c in go.Components)
         {

@@ -464,18 +464,8 @@ public sealed class GameObject
         if (IsDestroyed) return;
         // The receivers as they are now (a receiver may add or remove components); rented, as every tween
         // completion by name is a message.
-        var count = _components.Count;
-        var receivers = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
-        _components.CopyTo(receivers);
-        try
-        {
-            for (var i = 0; i < count; i++) Deliver(receivers[i], methodName, argument);
-        }
-        finally
-        {
-            Array.Clear(receivers, 0, count);
-            System.Buffers.ArrayPool<Component>.Shared.Return(receivers);
-        }
+        using var receivers = new RentedCopy<Component>(_components);
+        foreach (var c in receivers.Items) Deliver(c, methodName, argument);
     }
 
     private void Deliver(Component c, string methodName, object? argument)

@@ -13,8 +13,6 @@ public sealed class Routine : ISlotted
     // makes no stack; the timer resumes the routine directly, without a delegate. The timer is taken from a
     // free list at the first timed wait and given back when the routine ends (a stale queue entry of a reused
     // timer is skipped by its version), so the routines a move starts by the dozen make no timers.
-    private static readonly Stack<Timer> FreeTimers = new();
-
     private IEnumerator? _top;
     private Stack<IEnumerator>? _below;
     private Timer? _timer;
@@ -104,10 +102,7 @@ public sealed class Routine : ISlotted
     private Timer TakeTimer()
     {
         if (_timer != null) return _timer;
-        Timer? timer = null;
-        lock (FreeTimers)
-            if (FreeTimers.Count > 0) timer = FreeTimers.Pop();
-        timer ??= new Timer();
+        var timer = Timer.Rent();
         timer.Resumes = this;
         timer.Owner = Owner;
         timer.MethodName = Name;
@@ -120,10 +115,8 @@ public sealed class Routine : ISlotted
         if (timer == null) return;
         _timer = null;
         timer.Cancel();
-        timer.Resumes = null;
-        timer.Owner = null;
         timer.MethodName = null;
-        lock (FreeTimers) FreeTimers.Push(timer);
+        Timer.Return(timer);
     }
 
     private void Fail(Exception ex)

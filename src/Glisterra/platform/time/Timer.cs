@@ -21,4 +21,29 @@ internal sealed class Timer
         Version++;
         Scheduled = false;
     }
+
+    // Delayed calls' and routines' timers are reused once they have fired or been cancelled: a move starts
+    // them by the dozen. A stale queue entry of a reused timer is skipped by its version.
+    private static readonly Stack<Timer> Free = new();
+
+    /// <summary>A timer from the free list, or a new one.</summary>
+    public static Timer Rent()
+    {
+        lock (Free)
+            if (Free.TryPop(out var timer)) return timer;
+        return new Timer();
+    }
+
+    /// <summary>
+    /// Gives <paramref name="timer"/> back, its owner and call cleared. The name stays until the timer is
+    /// reused: an error report of the call that just ran still names it.
+    /// </summary>
+    public static void Return(Timer timer)
+    {
+        timer.Owner = null;
+        timer.Invokes = null;
+        timer.Resumes = null;
+        timer.Period = 0;
+        lock (Free) Free.Push(timer);
+    }
 }
