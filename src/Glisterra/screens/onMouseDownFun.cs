@@ -16,11 +16,10 @@ public sealed class onMouseDownFun : Component
     public const float ActDelay = 0.3f;
     private const float PunchSeconds = 0.5f;
 
-    // The lives left, kept by the lives timer; a player who never lost one has them all.
-    public const string LivesKey = "GameLifes";
-    public const int FullLives = 5;
+    // The lives left, kept by the lives timer.
+    public const int FullLives = CountTimer.MAX_NO_OF_LIVES;
 
-    public static int LivesLeft => Prefs.GetInt(LivesKey, FullLives);
+    public static int LivesLeft => CountTimer.StoredLives;
 
     // The level is being ended without any further offer; the end-of-level sequence clears it.
     public static bool EndCLick;
