@@ -15,7 +15,7 @@ namespace Glisterra.LevelMap;
 public sealed class LoadThisLevel : Component
 {
     public const string SceneName = "LevelSelection";
-    public const int ChallengeLevelBase = 999;
+    public const int ChallengeLevelBase = LevelFile.FirstDailyChallengeLevel - 1;
 
     // A press that moves further than this (design pixels), or a map that scrolls under it, is a drag.
     public const float TapSlop = 24f;

@@ -161,7 +161,7 @@ public sealed class TargetBoard : Component
         TargetBoardAnim();
         var record = VelmoraLevelParserXML.currentLevelVo;
         Log.Info("ostrane ShowElements lno :=" + record.levelName + " :: " + no);
-        SetText(levelno_text, "Level " + (LController.ChallengeMode ? no - 999 : no));
+        SetText(levelno_text, "Level " + (LController.ChallengeMode ? no - LoadThisLevel.ChallengeLevelBase : no));
         SetText(target_Score, record.score < 1 ? "Collect All Objects" : "Reach the score : " + record.score + " ");
         DisplayStars(StarsOfCurrentLevel());
         Invoke(nameof(ShowFriendsList), 1.2f);

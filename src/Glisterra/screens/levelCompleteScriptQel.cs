@@ -15,7 +15,7 @@ namespace Glisterra.Screens;
 // tenth level and the win character. Leaving it announces a power-up that the level just won unlocks.
 public sealed class levelCompleteScriptQel : Component
 {
-    public const int ChallengeOffset = 999;
+    public const int ChallengeOffset = LoadThisLevel.ChallengeLevelBase;
     public const string Fantastic = "FANTASTIC";
     public const string Excellent = "EXCELLENT";
     public const string WinCharState = "lvlWinCharState";
