@@ -360,7 +360,7 @@ public sealed class levelCompleteScriptQel : Component
 
     public void levelComCloseFun() => Engine.Current.Scenes.LoadScene("SorvaneLoading");
 
-    public void levelComNextFun() => Engine.Current.Scenes.LoadScene("LevelSelection");
+    public void levelComNextFun() => Engine.Current.Scenes.LoadScene(LevelSelectionScene.SceneName);
 
     public void ShowFBpopup() => Log.Info("------ level complete ShowFBPopUp");
 
