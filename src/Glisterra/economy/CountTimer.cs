@@ -17,6 +17,9 @@ public sealed class CountTimer : Component
     public const string GivenLivesKey = "GivenLives";
     public const float TickSeconds = 0.5f;
 
+    // The lives stored for the player; one who never lost a life has them all.
+    public static int StoredLives => Prefs.GetInt(LivesKey, MAX_NO_OF_LIVES);
+
     // Invariant ISO 8601 local time to the second, so a stored time reads back the same on any machine.
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
 

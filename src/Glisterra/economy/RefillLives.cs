@@ -21,7 +21,7 @@ public sealed class RefillLives : Component
 
     private void Refill()
     {
-        if (Prefs.GetInt(CountTimer.LivesKey, CountTimer.MAX_NO_OF_LIVES) > CountTimer.MAX_NO_OF_LIVES - 1) return;
+        if (CountTimer.StoredLives > CountTimer.MAX_NO_OF_LIVES - 1) return;
         if (StoreManager.CHECK_COINS_AND_DEDUCT(RefillPrice))
         {
             CountTimer.Instance.AddLives(CountTimer.MAX_NO_OF_LIVES);

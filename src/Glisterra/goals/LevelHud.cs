@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Glisterra.Board;
+using Glisterra.LevelMap;
 using Glisterra.Platform;
 
 namespace Glisterra.Goals;
@@ -56,8 +57,9 @@ public sealed class LevelHud : Component
         hud._engine = referee.GetComponent<GameManager>();
         Label(bar, "LevelLabel", "Level", new Vector3(LevelX, LabelY, 0));
         hud.levelText = Number(bar, "LevelText", new Vector3(LevelX, NumberY, 0));
-        hud.levelText.CharacterSize = levelNumber > 999 ? 0.34f : 0.5f;
-        hud.levelText.Text = levelNumber > 999 ? $"Daily {levelNumber - 999}" : levelNumber.ToString(CultureInfo.InvariantCulture);
+        var daily = levelNumber > LoadThisLevel.ChallengeLevelBase;
+        hud.levelText.CharacterSize = daily ? 0.34f : 0.5f;
+        hud.levelText.Text = daily ? $"Daily {levelNumber - LoadThisLevel.ChallengeLevelBase}" : levelNumber.ToString(CultureInfo.InvariantCulture);
         Label(bar, "ScoreLabel", "Score", new Vector3(ScoreX, LabelY, 0));
         hud.scoreText = Number(bar, "ScoreText", new Vector3(ScoreX, NumberY, 0));
         hud.scoreText.CharacterSize = 0.42f;

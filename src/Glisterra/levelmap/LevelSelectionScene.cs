@@ -288,7 +288,7 @@ public static class LevelSelectionScene
 
         var lives = Child(bar, "Lives", new Vector3(-2.15f, 0f, -0.1f));
         Sprite(Child(lives, "heart", new Vector3(-0.55f, 0f, 0f)), "icon_heart");
-        var livesText = Text(Child(lives, "LivesText", new Vector3(0.15f, 0f, -0.1f)), Prefs.GetInt("GameLifes", 5).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.46f);
+        var livesText = Text(Child(lives, "LivesText", new Vector3(0.15f, 0f, -0.1f)), CountTimer.StoredLives.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.46f);
         // The count follows the lives timer, and the plus button opens the lives page.
         lives.AddComponent<Glisterra.Economy.UpdateLives>().Track(livesText.GetComponent<TextMesh>()!);
         Glisterra.Economy.LivesPage.BuildPage(lives);

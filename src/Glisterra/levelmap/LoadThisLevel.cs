@@ -15,13 +15,11 @@ namespace Glisterra.LevelMap;
 public sealed class LoadThisLevel : Component
 {
     public const string SceneName = "LevelSelection";
-    public const int ChallengeLevelBase = 999;
+    public const int ChallengeLevelBase = LevelFile.FirstDailyChallengeLevel - 1;
 
     // A press that moves further than this (design pixels), or a map that scrolls under it, is a drag.
     public const float TapSlop = 24f;
     private const float ScrollSlop = 0.1f;
-
-    private const string LivesKey = "GameLifes";
 
     // The level chosen on the map: ordinary levels from 1, daily-challenge tile n is 999 + n.
     public static int lvlnum;
@@ -146,7 +144,7 @@ public sealed class LoadThisLevel : Component
     // the level, so a refused tap leaves both as they were.
     public void OnTileTapped()
     {
-        var lives = Prefs.GetInt(LivesKey, 5);
+        var lives = CountTimer.StoredLives;
         var unlocked = UnlockedLevel();
         Log.Info("loadThisLevel OnMouseUp::" + lives + "::" + unlocked + "::currentLevel:" + VelmoraLevelParserXML.currentLevel);
         if (isDisabled || isLocked) return;

@@ -161,7 +161,7 @@ public sealed class TargetBoard : Component
         TargetBoardAnim();
         var record = VelmoraLevelParserXML.currentLevelVo;
         Log.Info("ostrane ShowElements lno :=" + record.levelName + " :: " + no);
-        SetText(levelno_text, "Level " + (LController.ChallengeMode ? no - 999 : no));
+        SetText(levelno_text, "Level " + (LController.ChallengeMode ? no - LoadThisLevel.ChallengeLevelBase : no));
         SetText(target_Score, record.score < 1 ? "Collect All Objects" : "Reach the score : " + record.score + " ");
         DisplayStars(StarsOfCurrentLevel());
         Invoke(nameof(ShowFriendsList), 1.2f);
@@ -587,16 +587,7 @@ public sealed class TargetBoard : Component
 
     // ---- the hints and notifications switches ----
 
-    public static bool GetSaved_Notificationtatus()
-    {
-        if (!Prefs.HasKey(NotifKey))
-        {
-            Notification = true;
-            saveNotifytKey();
-        }
-        else Notification = Prefs.GetInt(NotifKey) == 1;
-        return Notification;
-    }
+    public static bool GetSaved_Notificationtatus() => Notification = SETTINGUTILS.ReadSwitch(NotifKey);
 
     public static void saveNotifytKey() => Prefs.SetInt(NotifKey, Notification ? 1 : 0);
 
@@ -610,16 +601,7 @@ public sealed class TargetBoard : Component
         else Notific_Off();
     }
 
-    public static bool GetSaved_HintStatus()
-    {
-        if (!Prefs.HasKey(HintKEY))
-        {
-            Hint = true;
-            saveHintKey();
-        }
-        else Hint = Prefs.GetInt(HintKEY) == 1;
-        return Hint;
-    }
+    public static bool GetSaved_HintStatus() => Hint = SETTINGUTILS.ReadSwitch(HintKEY);
 
     public static void saveHintKey() => Prefs.SetInt(HintKEY, Hint ? 1 : 0);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.UI;
 
@@ -9,7 +10,6 @@ namespace Glisterra.Screens;
 public sealed class AsyncLoading : Component
 {
     public const string ObjectName = "AsyncLoading";
-    public const string MapScene = "LevelSelection";
 
     // A load that has not finished by then is given up.
     public const float LoadTimeoutSeconds = 10f;
@@ -168,7 +168,7 @@ public sealed class AsyncLoading : Component
     private static void ReturnToMap(string failed)
     {
         FadeImage.Instance?.SetFade(false);
-        if (failed != MapScene && SceneLoader.Exists(MapScene)) Engine.Current.Scenes.LoadScene(MapScene);
+        if (failed != LevelSelectionScene.SceneName && SceneLoader.Exists(LevelSelectionScene.SceneName)) Engine.Current.Scenes.LoadScene(LevelSelectionScene.SceneName);
     }
 
     private void SetParts(bool on)

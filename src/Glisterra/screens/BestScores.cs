@@ -12,7 +12,7 @@ public static class BestScores
     public const string Key = StoreManager.BEST_SCORES;
 
     // Daily-challenge levels are numbered from 1000 and keep no best score.
-    private const int MaxOrdinaryLevel = 999;
+    private const int MaxOrdinaryLevel = LoadThisLevel.ChallengeLevelBase;
 
     // The list padded with zeros to the map's level count (and to the level being played, when the map
     // has not been opened in this run). A stored value that cannot be read is kept aside by the list's

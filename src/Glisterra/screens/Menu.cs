@@ -1,5 +1,6 @@
 using System.Collections;
 using Glisterra.Economy;
+using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.UI;
 using static Glisterra.UI.UiTween;
@@ -102,7 +103,7 @@ public sealed class Menu : Component
         Invoke(nameof(Loading), 0f);
     }
 
-    public void Loading() => NeighbourHooks.LoadScene("LevelSelection");
+    public void Loading() => NeighbourHooks.LoadScene(LevelSelectionScene.SceneName);
 
     public void LoadLevels() { }
 

@@ -23,7 +23,7 @@ public static class SETTINGUTILS
     public static void saveMusicKey() => Prefs.SetInt(musicKEY, music ? 1 : 0);
 
     // A first run has no stored switch: it counts as on and is stored at once, so later reads agree.
-    private static bool ReadSwitch(string key)
+    public static bool ReadSwitch(string key)
     {
         if (Prefs.HasKey(key)) return Prefs.GetInt(key) == 1;
         Prefs.SetInt(key, 1);

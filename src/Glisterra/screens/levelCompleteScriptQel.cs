@@ -15,7 +15,7 @@ namespace Glisterra.Screens;
 // tenth level and the win character. Leaving it announces a power-up that the level just won unlocks.
 public sealed class levelCompleteScriptQel : Component
 {
-    public const int ChallengeOffset = 999;
+    public const int ChallengeOffset = LoadThisLevel.ChallengeLevelBase;
     public const string Fantastic = "FANTASTIC";
     public const string Excellent = "EXCELLENT";
     public const string WinCharState = "lvlWinCharState";
@@ -360,7 +360,7 @@ public sealed class levelCompleteScriptQel : Component
 
     public void levelComCloseFun() => Engine.Current.Scenes.LoadScene("SorvaneLoading");
 
-    public void levelComNextFun() => Engine.Current.Scenes.LoadScene("LevelSelection");
+    public void levelComNextFun() => Engine.Current.Scenes.LoadScene(LevelSelectionScene.SceneName);
 
     public void ShowFBpopup() => Log.Info("------ level complete ShowFBPopUp");
 

@@ -16,11 +16,10 @@ public sealed class onMouseDownFun : Component
     public const float ActDelay = 0.3f;
     private const float PunchSeconds = 0.5f;
 
-    // The lives left, kept by the lives timer; a player who never lost one has them all.
-    public const string LivesKey = "GameLifes";
-    public const int FullLives = 5;
+    // The lives left, kept by the lives timer.
+    public const int FullLives = CountTimer.MAX_NO_OF_LIVES;
 
-    public static int LivesLeft => Prefs.GetInt(LivesKey, FullLives);
+    public static int LivesLeft => CountTimer.StoredLives;
 
     // The level is being ended without any further offer; the end-of-level sequence clears it.
     public static bool EndCLick;
@@ -163,7 +162,7 @@ public sealed class onMouseDownFun : Component
         Fade();
         if (LivesLeft < 1)
         {
-            OverlayLoad("LevelSelection");
+            OverlayLoad(LevelSelectionScene.SceneName);
             return;
         }
         ResetValues();
@@ -213,7 +212,7 @@ public sealed class onMouseDownFun : Component
         if (screen == null)
         {
             Log.Warn($"\"{button.Name}\" has no level-complete screen to act on; going back to the map");
-            OverlayLoad("LevelSelection");
+            OverlayLoad(LevelSelectionScene.SceneName);
             return;
         }
         screen.checkUnlock();
@@ -225,7 +224,7 @@ public sealed class onMouseDownFun : Component
             return;
         }
         Log.Info("----- go to level selection from lvl Complete");
-        OverlayLoad("LevelSelection");
+        OverlayLoad(LevelSelectionScene.SceneName);
     }
 
     private static void WithLevelComplete(string name, Action<levelCompleteScriptQel> act)
@@ -335,9 +334,9 @@ public sealed class onMouseDownFun : Component
             Log.Info("---untickShareBox click-----");
             WithLevelComplete(b.Name, s => s.shareTickFunctonSetup(true));
         }), "untickShareBox");
-        Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => { Fade(); OverlayLoad("LevelSelection"); }), "unlockBoosterClose");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => { Fade(); OverlayLoad(LevelSelectionScene.SceneName); }), "unlockBoosterClose");
         Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: Replay), "LF_Replay");
-        Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: _ => { HideFriendsStrip(); Fade(); OverlayLoad("LevelSelection"); }), "LF_Close");
+        Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: _ => { HideFriendsStrip(); Fade(); OverlayLoad(LevelSelectionScene.SceneName); }), "LF_Close");
         return rows;
     }
 }

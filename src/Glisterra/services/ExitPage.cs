@@ -1,3 +1,4 @@
+using Glisterra.Board;
 using Glisterra.Platform;
 using Glisterra.Screens;
 
@@ -7,8 +8,6 @@ namespace Glisterra.Services;
 // on every other screen it asks whether to leave the game. A second press closes what the first opened.
 public sealed class ExitPage : Component
 {
-    public const string LevelScene = "InGame";
-
     public static ExitPage? Obj;
 
     // The exit question and the camera that shows it.
@@ -62,7 +61,7 @@ public sealed class ExitPage : Component
     {
         hideAllChildrens();
         gameConfigs.ismoreGamesShowing = false;
-        if (Engine.Current.Scenes.ActiveScene != LevelScene) return;
+        if (Engine.Current.Scenes.ActiveScene != InGameScene.SceneName) return;
         NeighbourHooks.Run(NeighbourHooks.HideQuitBoard, "QuitBoard.HideQuitBoard");
         NeighbourHooks.PauseGame(false);
     }
@@ -75,5 +74,5 @@ public sealed class ExitPage : Component
 
     // A level is being played: the level screen without its failed or completed pop-up.
     private static bool OnLevelPlay() =>
-        Engine.Current.Scenes.ActiveScene == LevelScene && GameObject.Find("LevelFail") == null && GameObject.Find("LevelCom") == null;
+        Engine.Current.Scenes.ActiveScene == InGameScene.SceneName && GameObject.Find("LevelFail") == null && GameObject.Find("LevelCom") == null;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glisterra.Economy;
 using Glisterra.Platform;
 
 namespace Glisterra.Services;
@@ -10,7 +11,7 @@ public sealed class GameConfigs2015 : Component
     public const string ObjectName = "GameConfigs2015";
 
     // A grant of free play: while this stored date exists, failing a level takes no life.
-    public const string GivenLivesKey = "GivenLives";
+    public const string GivenLivesKey = CountTimer.GivenLivesKey;
     public const string LimitKey = "Limit";
     public const string VersionKey = "BrevantiCurrentVersion";
     private const float DefaultLimitHours = 24f;
