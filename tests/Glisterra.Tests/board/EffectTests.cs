@@ -35,6 +35,26 @@ public sealed class EffectTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cleared_pieces_burst_goes_back_to_its_pool_when_its_particles_have_played_whether_or_not_they_are_played(bool played)
+    {
+        var gm = _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        _scene.Engine.PlaysParticles = played;
+        var template = gm.animScript!.PieceDestroyEffect!.GetComponent<ParticleSystem>()!;
+        var due = template.StartLifetime + template.Duration;
+        gm.animScript.doAnim(animType.GLOBALDESTROY, 2, 2, 1);
+        var burst = Assert.Single(Shown("PieceDestroyEffect")).GetComponent<ParticleSystem>()!;
+        _scene.Engine.Step(Engine.FrameSeconds);
+        Assert.Equal(played, burst.ParticleCount > 0);
+
+        _scene.Engine.Step(due - 2 * Engine.FrameSeconds);
+        Assert.Equal(1, Particles.SpawnedCount);
+        _scene.Engine.Step(2 * Engine.FrameSeconds);
+        Assert.Equal(0, Particles.SpawnedCount);
+    }
+
     [Fact]
     public void The_cross_of_beams_at_a_corner_leaves_out_the_cells_beyond_the_board()
     {

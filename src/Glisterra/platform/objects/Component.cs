@@ -68,6 +68,9 @@ public abstract class Component
     /// the update then gets the whole long frame at once, as after a slow frame in the window.
     /// </summary>
     protected internal virtual bool UpdatesLooksOnly => false;
+
+    /// <summary>Whether this component's <see cref="Update"/> has anything to do on <paramref name="engine"/>; asked when it is enabled.</summary>
+    internal virtual bool UpdatesIn(Engine engine) => true;
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationQuit() { }

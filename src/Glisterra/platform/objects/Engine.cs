@@ -30,6 +30,7 @@ public sealed partial class Engine
     public Engine(bool headless = true)
     {
         Headless = headless;
+        PlaysParticles = !headless;
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Input = new InputSystem(this);
@@ -56,6 +57,14 @@ public sealed partial class Engine
     }
 
     public bool Headless { get; }
+
+    /// <summary>
+    /// Whether particle systems emit and move their particles. Particles only change looks and nothing reads
+    /// them back, so a headless engine (no one sees them) skips them: no emission, no per-frame update, no draws
+    /// from <see cref="Rng.Visual"/>. Every timer, pool return and end of an effect stays where it was, as those
+    /// are set by the effect's own times. A test of the particles themselves turns this on before building them.
+    /// </summary>
+    public bool PlaysParticles { get; set; }
     public GameClock Clock { get; }
     internal Scheduler Scheduler { get; }
     public InputSystem Input { get; }
@@ -204,7 +213,7 @@ public sealed partial class Engine
             c.QueuedForStart = true;
             _startQueue.Add(c);
         }
-        if (c.UpdateSlot < 0 && HasUpdate(c))
+        if (c.UpdateSlot < 0 && HasUpdate(c) && c.UpdatesIn(this))
         {
             c.UpdateSlot = int.MaxValue; // pending
             _pendingUpdatables.Add(c);

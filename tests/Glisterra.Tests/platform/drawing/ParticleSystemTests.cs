@@ -13,6 +13,7 @@ public sealed class ParticleSystemTests
     {
         _engine = Engine.CreateHeadless(seed: 7);
         _engine.RethrowErrors = true;
+        _engine.PlaysParticles = true;
     }
 
     private static ParticleSystem Effect(Action<ParticleSystem> setup)
@@ -181,6 +182,7 @@ public sealed class ParticleSystemTests
         var expectedBoard = Rng.Board.Next();
         var freshVisual = Rng.Visual.Next();
         var engine = Engine.CreateHeadless(seed: 7);
+        engine.PlaysParticles = true;
         Effect(p =>
         {
             p.RateOverTime = 100f;
@@ -255,5 +257,34 @@ public sealed class ParticleSystemTests
         var again = pool.Spawn(template, Vector3.One);
         Assert.Same(first, again);
         Assert.Equal(6, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void A_headless_engine_plays_no_particles_draws_nothing_visual_and_holds_no_update()
+    {
+        var engine = Engine.CreateHeadless(seed: 7);
+        engine.RethrowErrors = true;
+        var untouched = new Random(7 * 7919 + 17).Next();
+        var ps = Effect(p =>
+        {
+            p.RateOverTime = 100f;
+            p.AddBurst(12);
+            p.StartSpeed = new FloatRange(1f, 3f);
+            p.StartLifetime = 5f;
+        });
+        engine.Step(1);
+        ps.Emit(5);
+
+        Assert.False(engine.PlaysParticles);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+        Assert.True(engine.IdleBetweenTimers, "a system that plays nothing was still updated every frame");
+        Assert.Equal(untouched, Rng.Visual.Next());
+
+        // Turned on, later systems play as in a window.
+        engine.PlaysParticles = true;
+        var shown = StillBurst(4);
+        engine.Step(Frame);
+        Assert.Equal(4, shown.ParticleCount);
     }
 }
