@@ -35,8 +35,8 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool QueuedForStart;
     internal int UpdateSlot = -1;
-    // Whether the type has its own Update: 0 not looked up yet, 1 yes, -1 no (pooled objects are enabled on every spawn).
-    internal sbyte HasOwnUpdate;
+    // Which lifecycle methods the type declares (None until looked up): pooled objects are enabled on every spawn.
+    internal LifecycleOverrides Overrides;
 
     public GameObject GameObject { get; internal set; } = null!;
 

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Glisterra.Platform;
 
 /// <summary>
@@ -24,8 +22,6 @@ public sealed partial class Engine
     private List<GameObject> _destroyBatch = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private bool _updatablesDirty;
-
-    private static readonly Dictionary<Type, bool> UpdateOverridden = new();
 
     public Engine(bool headless = true)
     {
@@ -199,14 +195,14 @@ public sealed partial class Engine
     {
         if (c.Awoken) return;
         c.Awoken = true;
-        Guard(c, Lifecycle.Awake);
+        if (LifecycleLookup.Has(c, LifecycleOverrides.Awake)) Guard(c, Lifecycle.Awake);
     }
 
     private void EnableComponent(Component c)
     {
         if (c.EnabledCalled || c.GameObject.IsDestroyed) return;
         c.EnabledCalled = true;
-        Guard(c, Lifecycle.OnEnable);
+        if (LifecycleLookup.Has(c, LifecycleOverrides.OnEnable)) Guard(c, Lifecycle.OnEnable);
         if (!c.EnabledCalled) return; // OnEnable turned it off again
         if (!c.Started && !c.QueuedForStart)
         {
@@ -231,26 +227,10 @@ public sealed partial class Engine
         }
         else if (c.UpdateSlot == int.MaxValue) _pendingUpdatables.Remove(c);
         c.UpdateSlot = -1;
-        Guard(c, Lifecycle.OnDisable);
+        if (LifecycleLookup.Has(c, LifecycleOverrides.OnDisable)) Guard(c, Lifecycle.OnDisable);
     }
 
-    private static bool HasUpdate(Component c)
-    {
-        if (c.HasOwnUpdate == 0) c.HasOwnUpdate = HasUpdate(c.GetType()) ? (sbyte)1 : (sbyte)-1;
-        return c.HasOwnUpdate > 0;
-    }
-
-    private static bool HasUpdate(Type type)
-    {
-        lock (UpdateOverridden)
-        {
-            if (UpdateOverridden.TryGetValue(type, out var has)) return has;
-            var m = type.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            has = m != null && m.DeclaringType != typeof(Component);
-            UpdateOverridden[type] = has;
-            return has;
-        }
-    }
+    private static bool HasUpdate(Component c) => LifecycleLookup.Has(c, LifecycleOverrides.Update);
 
     // The lifecycle calls, made directly rather than through a delegate: every piece that comes and goes passes here.
     private enum Lifecycle { Awake, OnEnable, Start, OnDisable, OnDestroy, OnApplicationQuit }
@@ -319,7 +299,7 @@ public sealed partial class Engine
         foreach (var c in go.Components)
         {
             c.CancelAllTimed();
-            if (c.Awoken) Guard(c, Lifecycle.OnDestroy);
+            if (c.Awoken && LifecycleLookup.Has(c, LifecycleOverrides.OnDestroy)) Guard(c, Lifecycle.OnDestroy);
         }
         go.IsDestroyed = true;
         go.ActiveCached = false;
@@ -337,7 +317,7 @@ public sealed partial class Engine
         if (go == null || go.IsDestroyed || !go.Components.Contains(c)) return;
         DisableComponent(c);
         c.CancelAllTimed();
-        if (c.Awoken) Guard(c, Lifecycle.OnDestroy);
+        if (c.Awoken && LifecycleLookup.Has(c, LifecycleOverrides.OnDestroy)) Guard(c, Lifecycle.OnDestroy);
         go.RemoveComponentInternal(c);
     }
 

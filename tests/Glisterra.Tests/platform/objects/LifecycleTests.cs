@@ -30,6 +30,62 @@ public sealed class LifecycleTests
         }
     }
 
+    // Components that answer only some of the lifecycle, as most pooled ones do: the engine skips the calls a
+    // type has no method for, so each of these must still get exactly the calls it declares.
+    private abstract class EnableBase : Component
+    {
+        protected void Add(string what) => Recorder.Calls.Add($"{GetType().Name}.{what}");
+        protected internal override void OnEnable() => Add("OnEnable");
+    }
+
+    private sealed class InheritsEnable : EnableBase
+    {
+        protected internal override void OnDisable() => Add("OnDisable");
+    }
+
+    private sealed class OnlyUpdate : Component
+    {
+        protected internal override void Update() => Recorder.Calls.Add("OnlyUpdate.Update");
+    }
+
+    private sealed class OnlyAwakeAndDestroy : Component
+    {
+        protected internal override void Awake() => Recorder.Calls.Add("OnlyAwakeAndDestroy.Awake");
+        protected internal override void OnDestroy() => Recorder.Calls.Add("OnlyAwakeAndDestroy.OnDestroy");
+    }
+
+    private sealed class Nothing : Component
+    {
+    }
+
+    [Fact]
+    public void A_pooled_copy_gets_every_lifecycle_call_its_components_declare_and_no_other()
+    {
+        var template = GameObject.CreateTemplate("effect");
+        template.AddComponent<Nothing>();
+        template.AddComponent<InheritsEnable>();
+        template.AddComponent<OnlyUpdate>();
+        template.AddComponent<OnlyAwakeAndDestroy>();
+        var pool = Engine.Current.Pools["lifecycle"];
+
+        var copy = pool.Spawn(template, default);
+        Engine.Current.Frame(1 / 60.0);
+        pool.Despawn(copy);
+        Engine.Current.Frame(1 / 60.0);
+        Assert.Same(copy, pool.Spawn(template, default));
+        Engine.Current.Frame(1 / 60.0);
+        GameObject.Destroy(copy);
+        Engine.Current.Frame(1 / 60.0);
+
+        Assert.Equal([
+            "InheritsEnable.OnEnable", "OnlyAwakeAndDestroy.Awake", "OnlyUpdate.Update",
+            "InheritsEnable.OnDisable",
+            "InheritsEnable.OnEnable", "OnlyUpdate.Update",
+            "OnlyUpdate.Update", "InheritsEnable.OnDisable", "OnlyAwakeAndDestroy.OnDestroy",
+        ], Recorder.Calls);
+        Assert.All(copy.Components, c => Assert.True(c.Awoken && c.Started));
+    }
+
     public LifecycleTests()
     {
         Engine.CreateHeadless();
