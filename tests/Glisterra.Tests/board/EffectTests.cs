@@ -56,6 +56,23 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_showing_effect_ends_at_its_own_time_and_leaves_the_original_to_end_at_its_own()
+    {
+        _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        var template = GameObject.CreateTemplate("glow");
+        template.AddComponent<Lifespan>().Seconds = 0.5f;
+        var original = GameObject.Instantiate(template);
+        _scene.Engine.Step(0.2);
+        var copy = GameObject.Instantiate(original);
+
+        _scene.Engine.Step(0.35);
+        Assert.True(original.IsDestroyed);
+        Assert.False(copy.IsDestroyed);
+        _scene.Engine.Step(0.2);
+        Assert.True(copy.IsDestroyed);
+    }
+
+    [Fact]
     public void The_cross_of_beams_at_a_corner_leaves_out_the_cells_beyond_the_board()
     {
         var gm = _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
