@@ -276,6 +276,7 @@ public sealed class ParticleSystemTests
         ps.Emit(5);
 
         Assert.False(engine.PlaysParticles);
+        Assert.True(new Engine(headless: false).PlaysParticles, "a window must show its particles");
         Assert.Equal(0, ps.ParticleCount);
         Assert.False(ps.IsPlaying);
         Assert.True(engine.IdleBetweenTimers, "a system that plays nothing was still updated every frame");
