@@ -9,15 +9,46 @@ namespace Glisterra.Board;
 // step looks at it and cascades follow.
 public sealed partial class GameManager
 {
-    // One refill pass over the board.
+    // One refill pass over the board, column by column in board order. A cell the pass surely turns away
+    // (see Board.SurelyNoReplacement) is not touched at all, and a column all of whose cells were so when it
+    // was last looked at stays so until a write to one of them wakes it: the pass leaves such a column out.
+    // The cells of a woken column are looked at in the same order as before, and a column woken during the
+    // pass is looked at when the pass reaches it, so the pass does what the full walk did, in its order.
     public void gravityCheck()
     {
         var cells = Cells;
-        for (var i = 0; i < cells.Length; i++)
+        var height = boardHeight;
+        for (var x = 0; x < boardWidth; x++)
         {
-            var cell = cells[i];
-            if (!cell.SurelyNoReplacement) DropPieces(cell, null);
+            if (_refillQuiet[x]) continue;
+            _refillQuiet[x] = true;
+            var quiet = true;
+            for (int i = x * height, end = i + height; i < end; i++)
+            {
+                var cell = cells[i];
+                if (!cell.SurelyNoReplacement) DropPieces(cell, null);
+                quiet &= cell.SurelyNoReplacement;
+            }
+            if (!quiet) _refillQuiet[x] = false;
         }
+    }
+
+    // Per column: every cell in it was surely turned away by the refill pass when the pass last looked, and
+    // nothing the pass reads of them has been written since.
+    private bool[] _refillQuiet = [];
+
+    // A cell's falling or waiting flag, piece, piece kind or panel was written.
+    internal void WakeRefill(Board cell)
+    {
+        var x = cell.arrayRef[0];
+        if ((uint)x < (uint)_refillQuiet.Length) _refillQuiet[x] = false;
+    }
+
+    // Whether the refill pass would leave the column out now, for the tests.
+    internal bool RefillColumnQuiet(int x)
+    {
+        _ = Cells;
+        return (uint)x < (uint)_refillQuiet.Length && _refillQuiet[x];
     }
 
     public void dropPieces(int x, int y) => DropPieces(x, y, null);

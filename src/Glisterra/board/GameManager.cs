@@ -186,6 +186,8 @@ public sealed partial class GameManager : Component
                 for (var y = 0; y < boardHeight; y++)
                     cells[i++] = board[x, y];
             _cells = cells;
+            // A new grid has not been looked at by the refill pass.
+            _refillQuiet = new bool[boardWidth];
             _cellsOf = board;
             _cellsSize = (boardWidth, boardHeight);
             return cells;
