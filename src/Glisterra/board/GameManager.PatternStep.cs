@@ -9,8 +9,13 @@ public sealed partial class GameManager
     {
         // Only active cells are offered, so the sweep goes over those alone, in board order; a cell made active
         // during the sweep joins it where it lies, as in a sweep over every cell.
+        // A cell becomes active only through its setter, which counts it: with none made active since a
+        // collection found none, none is active and the pass would look at nothing.
+        if (_sweepQuiet && CellsActivated == _quietSince) return;
         CollectActive();
-        if (_sweep.Count == 0) return;
+        _sweepQuiet = _sweep.Count == 0;
+        _quietSince = CellsActivated;
+        if (_sweepQuiet) return;
         _sweeping = true;
         _runsStamp++;
         try
@@ -36,7 +41,7 @@ public sealed partial class GameManager
             for (var i = 0; i < _sweep.Count; i++)
             {
                 var cell = _sweep[i];
-                if (asks && cell.isFilled && !cell.isFalling && cell.isActive)
+                if (asks && cell.isFilled && !cell.isFalling && cell.isActive && (kind.OwnCheckPattern || MayTake(kind, cell)))
                 {
                     kind.checkPattern(cell.X, cell.Y, k);
                     // A rule of the kind's own may have changed anything.
@@ -52,6 +57,10 @@ public sealed partial class GameManager
 
     // Bumped whenever a cell becomes active.
     internal int CellsActivated;
+
+    // The last collection found no active cell, with CellsActivated at _quietSince.
+    private bool _sweepQuiet;
+    private int _quietSince;
 
     // The active cells in board order (columns, then rows).
     private readonly List<Board> _sweep = new();
@@ -96,6 +105,17 @@ public sealed partial class GameManager
             cell.SweepRunsStamp = _runsStamp;
         }
         return runs;
+    }
+
+    // False only where the shared rule would surely do nothing for the kind at the cell: the cell cannot be
+    // matched, or its runs are all shorter than the kind ever takes. Most active cells lie on no run, and
+    // asking each of the kinds about each of them was most of a sweep.
+    private bool MayTake(PieceDefinition kind, Board cell)
+    {
+        var need = kind.RunCellsNeeded;
+        if (need <= 0) return true;
+        if (!cell.canBeMatched()) return false;
+        return RunsThrough(cell).Longest >= need;
     }
 
     // The shared rule turns away every cell for a kind not made by a match, and does nothing for a kind that

@@ -1,0 +1,188 @@
+namespace Glisterra.Tests.Board;
+
+using Glisterra.Board;
+using Glisterra.Kinds;
+using static Settling;
+
+// The board's repeating passes leave out what they looked at last time and found nothing in, until a write
+// to what they read wakes it: every kind of write must wake it, and what they leave out must be what the
+// long way would have turned away.
+[Collection("Engine")]
+public sealed class PassWakeTests
+{
+    private const int Run = BoardPaint.RunColour;
+
+    // The changes that can make a cell need a new piece, each after the arrangement that made the cell
+    // surely not need one (so its column went quiet).
+    public static TheoryData<string> RefillChanges => new()
+    {
+        "piece emptied", "piece destroyed", "piece taken from the cell", "falling flag cleared", "waiting flag cleared",
+        "panel kind opened", "panel replaced",
+    };
+
+    private static PanelDefinition ClosedPanel(GameManager gm) =>
+        gm.panelTypes.First(k => k is TablePanel { GravityFromFlags: true } t && !t.Answers.Gravity);
+
+    private static void Arrange(GameManager gm, Glisterra.Board.Board cell, string change)
+    {
+        switch (change)
+        {
+            case "falling flag cleared":
+                cell.piece!.removePiece();
+                cell.isFalling = true;
+                break;
+            case "waiting flag cleared":
+                cell.piece!.removePiece();
+                cell.isBeingDelayed = true;
+                break;
+            case "panel kind opened":
+            case "panel replaced":
+                cell.panel!.pnd = ClosedPanel(gm);
+                cell.piece!.removePiece();
+                break;
+        }
+    }
+
+    private static void Change(GameManager gm, Glisterra.Board.Board cell, string change)
+    {
+        switch (change)
+        {
+            case "piece emptied": cell.piece!.removePiece(); break;
+            case "piece destroyed": cell.piece!.destroy(false); break;
+            case "piece taken from the cell": cell.piece = null; break;
+            case "falling flag cleared": cell.isFalling = false; break;
+            case "waiting flag cleared": cell.isBeingDelayed = false; break;
+            case "panel kind opened": cell.panel!.pnd = gm.panelTypes[0]; break;
+            case "panel replaced": cell.panel = new BoardPanel(gm.panelTypes[0], 0, cell); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(RefillChanges))]
+    public void Every_change_that_can_empty_a_cell_wakes_its_column_for_the_refill_pass(string change)
+    {
+        using var scene = new BoardScene();
+        var gm = scene.Open(BoardScene.Level(4), BoardScene.Plain(4, 4));
+        var cell = scene.Cell(2, 1);
+        Arrange(gm, cell, change);
+        gm.gravityCheck();
+        Assert.True(cell.SurelyNoReplacement);
+        Assert.All(Enumerable.Range(0, 4), x => Assert.True(gm.RefillColumnQuiet(x), $"column {x} awake"));
+        // A quiet column is left out, and stays quiet: the pass wrote nothing to it.
+        var flags = (cell.isBeingDelayed, cell.isFalling);
+        gm.gravityCheck();
+        Assert.Equal(flags, (cell.isBeingDelayed, cell.isFalling));
+        Assert.True(gm.RefillColumnQuiet(2));
+
+        Change(gm, cell, change);
+
+        Assert.False(gm.RefillColumnQuiet(2));
+        Assert.All(new[] { 0, 1, 3 }, x => Assert.True(gm.RefillColumnQuiet(x), $"column {x} woken by a change in column 2"));
+        gm.gravityCheck();
+        Assert.True(cell.isBeingDelayed || cell.isFalling, "the refill pass did not reach the emptied cell");
+    }
+
+    public static TheoryData<Gravity, bool> Directions => new()
+    {
+        { Gravity.DOWN, false }, { Gravity.LEFT, false }, { Gravity.UP, true }, { Gravity.RIGHT, true },
+    };
+
+    // Checked after every frame of a refill: a column the pass leaves out holds only cells it would turn away.
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void A_column_the_refill_pass_leaves_out_holds_only_cells_it_would_turn_away(Gravity gravity, bool hex)
+    {
+        using var scene = new BoardScene();
+        var gm = scene.Open(BoardScene.Level(4, hex ? "boardtype=\"hex\"" : ""), BoardScene.Plain(5, 5));
+        BoardPaint.NoRuns(gm);
+        gm.currentGravity = gravity;
+        var left = 0;
+        void Quiet()
+        {
+            for (var x = 0; x < gm.boardWidth; x++)
+            {
+                if (!gm.RefillColumnQuiet(x)) continue;
+                left++;
+                for (var y = 0; y < gm.boardHeight; y++)
+                    Assert.True(gm.board[x, y].SurelyNoReplacement, $"cell {x},{y} needs a look in a quiet column");
+            }
+        }
+        Empty(scene, (0, 0), (2, 2), (2, 3), (4, 4), (1, 4));
+        Until(scene.Engine, () => Full(gm) && gm.IsBoardSettled(), 15, Quiet);
+        Assert.True(left > 0, "no column was ever left out");
+    }
+
+    [Fact]
+    public void A_cell_made_active_after_a_pass_that_found_none_is_looked_at_by_the_next()
+    {
+        using var scene = new BoardScene();
+        var gm = scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        BoardPaint.NoRuns(gm);
+        var recorder = gm.pieceManager!.AddComponent<Needy>();
+        gm.pieceTypes = [.. gm.pieceTypes, recorder];
+        foreach (var c in gm.board) c.isActive = false;
+        gm.boardChecker();
+        gm.boardChecker();
+        Assert.Empty(recorder.Asked);
+
+        // A run of three made and its middle cell made active, as a landing does.
+        BoardPaint.Colour(gm, Run, (1, 2), (2, 2), (3, 2));
+        scene.Cell(2, 2).isActive = true;
+        gm.boardChecker();
+
+        Assert.Equal(["2,2"], recorder.Asked);
+        Assert.False(scene.Cell(2, 2).isFilled);
+    }
+
+    // Asked only about cells whose runs reach its need; it turns every run away.
+    private sealed class Needy : PieceDefinition
+    {
+        public int Need;
+        public readonly List<string> Asked = new();
+
+        public override int RunCellsNeeded => Need;
+
+        public override bool matchConditions(int xPos, int yPos, List<Glisterra.Board.Board> linkedCubesX, List<Glisterra.Board.Board> linkedCubesY,
+            List<Glisterra.Board.Board> linkedCubesTRBL, List<Glisterra.Board.Board> linkedCubesTLBR)
+        {
+            Asked.Add($"{xPos},{yPos}");
+            return false;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(2, 1, false)]
+    [InlineData(2, 2, true)]
+    [InlineData(3, 2, false)]
+    [InlineData(3, 3, true)]
+    [InlineData(4, 4, true)]
+    public void A_kind_is_asked_about_a_cell_only_when_a_run_through_it_is_as_long_as_the_kind_needs(int need, int beyond, bool asked)
+    {
+        using var scene = new BoardScene();
+        var gm = scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        BoardPaint.NoRuns(gm);
+        // A row from (0, 2) with `beyond` run colour cells beyond it (one alone makes no list).
+        BoardPaint.Colour(gm, Run, [.. Enumerable.Range(0, beyond + 1).Select(x => (x, 2))]);
+        var needy = gm.pieceManager!.AddComponent<Needy>();
+        needy.Need = need;
+        gm.pieceTypes = [.. gm.pieceTypes, needy];
+        foreach (var c in gm.board) c.isActive = false;
+        scene.Cell(0, 2).isActive = true;
+
+        gm.boardChecker();
+
+        Assert.Equal(asked, needy.Asked.Contains("0,2"));
+    }
+
+    [Fact]
+    public void The_built_in_kinds_need_the_runs_their_rules_take()
+    {
+        Assert.Equal(2, new NormalPiece().RunCellsNeeded);
+        Assert.Equal(2, new BombPiece().RunCellsNeeded);
+        Assert.Equal(3, new HorizontalPiece().RunCellsNeeded);
+        Assert.Equal(3, new VerticalPiece().RunCellsNeeded);
+        Assert.Equal(4, new SpecialFive().RunCellsNeeded);
+        Assert.Equal(SpecialSix.RunLength, new SpecialSix().RunCellsNeeded);
+    }
+}
