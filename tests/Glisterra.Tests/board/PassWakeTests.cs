@@ -185,4 +185,43 @@ public sealed class PassWakeTests
         Assert.Equal(4, new SpecialFive().RunCellsNeeded);
         Assert.Equal(SpecialSix.RunLength, new SpecialSix().RunCellsNeeded);
     }
+
+    // Random boards with holes, locked cells, cells that cannot be matched and a special piece: the search
+    // that reads each cell once finds the cells the move test finds asked one by one.
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(false, 5)]
+    [InlineData(true, 3)]
+    [InlineData(true, 5)]
+    public void The_hint_search_finds_the_cells_the_move_test_finds_one_by_one(bool hex, int colours)
+    {
+        using var scene = new BoardScene();
+        var gm = scene.Open(BoardScene.Level(colours, hex ? "boardtype=\"hex\"" : ""), BoardScene.Plain(7, 7));
+        var random = new Random(colours + (hex ? 10 : 0));
+        var locked = gm.panelTypes.OfType<LockedPanel>().First();
+        var special = gm.pieceTypes.First(k => k.isSpecial && k is HorizontalPiece);
+        var found = new List<Glisterra.Board.Board>();
+        var moves = 0;
+        for (var round = 0; round < 40; round++)
+        {
+            foreach (var c in Cells(gm))
+            {
+                c.panel!.pnd = gm.panelTypes[0];
+                BoardPaint.Dress(c, random.Next(colours));
+            }
+            for (var i = 0; i < 3; i++) gm.board[random.Next(7), random.Next(7)].piece!.removePiece();
+            for (var i = 0; i < 3; i++) gm.board[random.Next(7), random.Next(7)].panel!.pnd = locked;
+            var odd = gm.board[random.Next(7), random.Next(7)];
+            if (odd.isFilled) odd.piece!.specialMe(special);
+            var justMade = gm.board[random.Next(7), random.Next(7)];
+            if (justMade.isFilled) justMade.justCreated = true;
+
+            gm.FindMoves(found);
+
+            var oneByOne = Cells(gm).Where(c => c.isFilled && c.panel!.isSwitchable() && gm.checkNeighbourMatch(c, c.piece!.slotNum)).ToList();
+            Assert.Equal(oneByOne, found);
+            moves += found.Count;
+        }
+        Assert.True(moves > 0);
+    }
 }
