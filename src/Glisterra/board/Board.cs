@@ -77,9 +77,6 @@ public sealed partial class Board
     internal bool SearchJoins;
     internal int SearchSlot;
 
-    // Whether a piece may be moved into the cell (filled, on a panel that lets it be swapped).
-    internal bool SearchTarget;
-
     // The runs through the cell kept for the pattern step's next kind (see GameManager.RunsThrough).
     internal RunLists? SweepRuns;
     internal int SweepRunsStamp;

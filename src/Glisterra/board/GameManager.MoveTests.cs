@@ -13,12 +13,7 @@ public sealed partial class GameManager
         if (xPos < 0 || yPos < 0 || xPos >= boardWidth || yPos >= boardHeight) return false;
         var cell = board[xPos, yPos];
         if (!cell.isFilled || cell.panel == null || !cell.panel.isSwitchable()) return false;
-        return MakesRun(cell, mType, dir);
-    }
 
-    // Whether a piece of colour mType moved into the cell from the side dir lies on a run of three.
-    private bool MakesRun(Board cell, int mType, Check dir)
-    {
         var column = (dir == Check.UP ? 0 : RunFrom(cell, mType, BoardDirection.Bottom))
             + (dir == Check.DOWN ? 0 : RunFrom(cell, mType, BoardDirection.Top));
         if (column >= 2) return true;
@@ -50,7 +45,6 @@ public sealed partial class GameManager
             var c = cells[i];
             c.SearchJoins = c.canBeMatched();
             c.SearchSlot = c.SearchJoins ? c.piece!.slotNum : 0;
-            c.SearchTarget = c.isFilled && c.panel != null && c.panel.isSwitchable();
         }
         _searchReadsKept = true;
     }
@@ -58,9 +52,8 @@ public sealed partial class GameManager
     private int RunFrom(Board cell, int slot, BoardDirection direction)
     {
         if (!_searchReadsKept) return RunLists.Count(cell, slot, direction);
-        // Two are all a run of three asks of one side: the callers only compare a sum of two sides with two.
         var n = 0;
-        for (var next = cell.boardEnumToReference(direction); n < 2 && next != null && next.SearchJoins && next.SearchSlot == slot; next = next.boardEnumToReference(direction))
+        for (var next = cell.boardEnumToReference(direction); next != null && next.SearchJoins && next.SearchSlot == slot; next = next.boardEnumToReference(direction))
             n++;
         return n;
     }
@@ -87,12 +80,7 @@ public sealed partial class GameManager
                 if (specialToPosition(temp.boardEnumToReference(toward), temp)) return true;
         if (temp.pd!.isSpecial) return false;
         foreach (var (toward, arrives) in moves)
-        {
-            var target = temp.boardEnumToReference(toward);
-            // During the search the target's part is read once, before it began.
-            if (_searchReadsKept ? target != null && target.SearchTarget && MakesRun(target, type, arrives) : checkThisPosition(target, type, arrives))
-                return true;
-        }
+            if (checkThisPosition(temp.boardEnumToReference(toward), type, arrives)) return true;
         return false;
     }
 
