@@ -46,6 +46,7 @@ public sealed partial class Board
         set
         {
             _isFalling = value;
+            gm.CellFlagChanged(gm.FallingCells, this, value);
             gm.WakeRefill(this);
         }
     }
@@ -56,6 +57,7 @@ public sealed partial class Board
         set
         {
             _isBeingDelayed = value;
+            gm.CellFlagChanged(gm.DelayedCells, this, value);
             gm.WakeRefill(this);
         }
     }
@@ -70,6 +72,7 @@ public sealed partial class Board
         {
             if (value && !_isActive && gm != null) gm.CellsActivated++;
             _isActive = value;
+            gm?.CellFlagChanged(gm.ActiveCells, this, value);
         }
     }
 

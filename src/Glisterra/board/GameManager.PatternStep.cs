@@ -72,12 +72,22 @@ public sealed partial class GameManager
         _sweep.Clear();
         var resume = -1;
         var cells = Cells;
-        for (var i = 0; i < cells.Length; i++)
+        var active = ActiveCells;
+        // The cell just looked at goes in at its place whether or not it is still active.
+        var pending = after == null ? -1 : CellIndex(after);
+        var i = active.NextFrom(0);
+        while (i >= 0 || pending >= 0)
         {
-            var cell = cells[i];
-            if (!cell.isActive && cell != after) continue;
-            _sweep.Add(cell);
-            if (cell == after) resume = _sweep.Count - 1;
+            if (pending >= 0 && (i < 0 || pending <= i))
+            {
+                if (pending == i) i = active.NextFrom(i + 1);
+                resume = _sweep.Count;
+                _sweep.Add(cells[pending]);
+                pending = -1;
+                continue;
+            }
+            _sweep.Add(cells[i]);
+            i = active.NextFrom(i + 1);
         }
         return resume;
     }

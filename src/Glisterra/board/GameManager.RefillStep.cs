@@ -9,46 +9,32 @@ namespace Glisterra.Board;
 // step looks at it and cascades follow.
 public sealed partial class GameManager
 {
-    // One refill pass over the board, column by column in board order. A cell the pass surely turns away
-    // (see Board.SurelyNoReplacement) is not touched at all, and a column all of whose cells were so when it
-    // was last looked at stays so until a write to one of them wakes it: the pass leaves such a column out.
-    // The cells of a woken column are looked at in the same order as before, and a column woken during the
-    // pass is looked at when the pass reaches it, so the pass does what the full walk did, in its order.
+    // One refill pass over the board, in board order. A cell the pass surely turns away (see
+    // Board.SurelyNoReplacement) is not touched at all, and stays so until a write to what the pass reads of
+    // it (its falling or waiting flag, piece, piece kind or panel) wakes it: the pass looks only at the cells
+    // woken since it last looked, in board order, a cell woken during the pass included when the pass
+    // reaches it. So it does what a walk over every cell did, in the same order.
     public void gravityCheck()
     {
         var cells = Cells;
-        var height = boardHeight;
-        for (var x = 0; x < boardWidth; x++)
+        var loud = RefillLoud;
+        for (var i = loud.NextFrom(0); i >= 0; i = loud.NextFrom(i + 1))
         {
-            if (_refillQuiet[x]) continue;
-            _refillQuiet[x] = true;
-            var quiet = true;
-            for (int i = x * height, end = i + height; i < end; i++)
-            {
-                var cell = cells[i];
-                if (!cell.SurelyNoReplacement) DropPieces(cell, null);
-                quiet &= cell.SurelyNoReplacement;
-            }
-            if (!quiet) _refillQuiet[x] = false;
+            var cell = cells[i];
+            if (!cell.SurelyNoReplacement) DropPieces(cell, null);
+            if (cell.SurelyNoReplacement) loud.Set(i, false);
         }
     }
 
-    // Per column: every cell in it was surely turned away by the refill pass when the pass last looked, and
-    // nothing the pass reads of them has been written since.
-    private bool[] _refillQuiet = [];
-
     // A cell's falling or waiting flag, piece, piece kind or panel was written.
-    internal void WakeRefill(Board cell)
-    {
-        var x = cell.arrayRef[0];
-        if ((uint)x < (uint)_refillQuiet.Length) _refillQuiet[x] = false;
-    }
+    internal void WakeRefill(Board cell) => CellFlagChanged(RefillLoud, cell, true);
 
-    // Whether the refill pass would leave the column out now, for the tests.
-    internal bool RefillColumnQuiet(int x)
+    // Whether the refill pass would leave the cell out now, for the tests.
+    internal bool RefillLeavesOut(Board cell)
     {
         _ = Cells;
-        return (uint)x < (uint)_refillQuiet.Length && _refillQuiet[x];
+        var i = CellIndex(cell);
+        return i >= 0 && !RefillLoud.Contains(i);
     }
 
     public void dropPieces(int x, int y) => DropPieces(x, y, null);

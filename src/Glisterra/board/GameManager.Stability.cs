@@ -45,13 +45,8 @@ public sealed partial class GameManager
     // No cell waits for a refill, has a piece moving in or is still to be offered to the pattern step.
     public bool IsBoardSettled()
     {
-        var cells = Cells;
-        for (var i = 0; i < cells.Length; i++)
-        {
-            var c = cells[i];
-            if (c.isBeingDelayed || c.isFalling || c.isActive) return false;
-        }
-        return true;
+        _ = Cells;
+        return DelayedCells.IsEmpty && FallingCells.IsEmpty && ActiveCells.IsEmpty;
     }
 
     // x outer, y inner, as every search of the board runs.

@@ -59,7 +59,7 @@ public sealed class PassWakeTests
 
     [Theory]
     [MemberData(nameof(RefillChanges))]
-    public void Every_change_that_can_empty_a_cell_wakes_its_column_for_the_refill_pass(string change)
+    public void Every_change_that_can_empty_a_cell_wakes_it_for_the_refill_pass(string change)
     {
         using var scene = new BoardScene();
         var gm = scene.Open(BoardScene.Level(4), BoardScene.Plain(4, 4));
@@ -67,17 +67,17 @@ public sealed class PassWakeTests
         Arrange(gm, cell, change);
         gm.gravityCheck();
         Assert.True(cell.SurelyNoReplacement);
-        Assert.All(Enumerable.Range(0, 4), x => Assert.True(gm.RefillColumnQuiet(x), $"column {x} awake"));
-        // A quiet column is left out, and stays quiet: the pass wrote nothing to it.
+        Assert.All(Cells(gm), c => Assert.True(gm.RefillLeavesOut(c), $"cell {c.X},{c.Y} awake"));
+        // A cell left out stays so: the pass wrote nothing to it.
         var flags = (cell.isBeingDelayed, cell.isFalling);
         gm.gravityCheck();
         Assert.Equal(flags, (cell.isBeingDelayed, cell.isFalling));
-        Assert.True(gm.RefillColumnQuiet(2));
+        Assert.True(gm.RefillLeavesOut(cell));
 
         Change(gm, cell, change);
 
-        Assert.False(gm.RefillColumnQuiet(2));
-        Assert.All(new[] { 0, 1, 3 }, x => Assert.True(gm.RefillColumnQuiet(x), $"column {x} woken by a change in column 2"));
+        Assert.False(gm.RefillLeavesOut(cell));
+        Assert.All(Cells(gm).Where(c => c != cell), c => Assert.True(gm.RefillLeavesOut(c), $"cell {c.X},{c.Y} woken by a change to 2,1"));
         gm.gravityCheck();
         Assert.True(cell.isBeingDelayed || cell.isFalling, "the refill pass did not reach the emptied cell");
     }
@@ -87,29 +87,37 @@ public sealed class PassWakeTests
         { Gravity.DOWN, false }, { Gravity.LEFT, false }, { Gravity.UP, true }, { Gravity.RIGHT, true },
     };
 
-    // Checked after every frame of a refill: a column the pass leaves out holds only cells it would turn away.
+    // Checked after every frame of a refill on boards with a hole and a wall: a cell the refill pass leaves out
+    // is one it would turn away, and the cells the passes keep as active, falling or waiting are those whose
+    // flags say so.
     [Theory]
     [MemberData(nameof(Directions))]
-    public void A_column_the_refill_pass_leaves_out_holds_only_cells_it_would_turn_away(Gravity gravity, bool hex)
+    public void What_the_passes_keep_of_the_cells_follows_the_cells_through_a_refill(Gravity gravity, bool hex)
     {
         using var scene = new BoardScene();
-        var gm = scene.Open(BoardScene.Level(4, hex ? "boardtype=\"hex\"" : ""), BoardScene.Plain(5, 5));
+        var gm = scene.Open(BoardScene.Level(4, hex ? "boardtype=\"hex\"" : ""), ["00000", "00100", "00000", "03000", "00000"]);
         BoardPaint.NoRuns(gm);
         gm.currentGravity = gravity;
-        var left = 0;
-        void Quiet()
+        var leftOut = 0;
+        void Kept()
         {
-            for (var x = 0; x < gm.boardWidth; x++)
+            var cells = gm.Cells;
+            for (var i = 0; i < cells.Length; i++)
             {
-                if (!gm.RefillColumnQuiet(x)) continue;
-                left++;
-                for (var y = 0; y < gm.boardHeight; y++)
-                    Assert.True(gm.board[x, y].SurelyNoReplacement, $"cell {x},{y} needs a look in a quiet column");
+                var c = cells[i];
+                Assert.Equal(c.isActive, gm.ActiveCells.Contains(i));
+                Assert.Equal(c.isFalling, gm.FallingCells.Contains(i));
+                Assert.Equal(c.isBeingDelayed, gm.DelayedCells.Contains(i));
+                if (!gm.RefillLeavesOut(c)) continue;
+                leftOut++;
+                Assert.True(c.SurelyNoReplacement, $"cell {c.X},{c.Y} needs a look but is left out");
             }
+            Assert.Equal(Cells(gm).All(c => !c.isBeingDelayed && !c.isFalling && !c.isActive), gm.IsBoardSettled());
         }
-        Empty(scene, (0, 0), (2, 2), (2, 3), (4, 4), (1, 4));
-        Until(scene.Engine, () => Full(gm) && gm.IsBoardSettled(), 15, Quiet);
-        Assert.True(left > 0, "no column was ever left out");
+        Empty(scene, (0, 0), (2, 2), (2, 4), (4, 4), (1, 4), (3, 0));
+        Kept();
+        Until(scene.Engine, () => gm.IsBoardSettled() && gm.checkedPossibleMove, 15, Kept);
+        Assert.True(leftOut > 0, "no cell was ever left out");
     }
 
     [Fact]
