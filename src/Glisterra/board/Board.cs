@@ -39,7 +39,8 @@ public sealed partial class Board
     private bool _isBeingDelayed;
 
     // The falling and waiting flags, the piece, its kind and the panel are what the refill pass reads of a
-    // cell; each write wakes the cell's column for that pass (see GameManager.gravityCheck).
+    // cell; each write wakes the cell for that pass (see GameManager.gravityCheck). The board also keeps
+    // which cells are falling, waiting and active, for the settle check and the pattern pass.
     public bool isFalling
     {
         get => _isFalling;
