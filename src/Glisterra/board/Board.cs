@@ -35,7 +35,34 @@ public sealed partial class Board
         }
     }
     public HUDPopUp? scoreHUD;
-    public bool isFalling;
+    private bool _isFalling;
+    private bool _isBeingDelayed;
+
+    // The falling and waiting flags, the piece, its kind and the panel are what the refill pass reads of a
+    // cell; each write wakes the cell for that pass (see GameManager.gravityCheck). The board also keeps
+    // which cells are falling, waiting and active, for the settle check and the pattern pass.
+    public bool isFalling
+    {
+        get => _isFalling;
+        set
+        {
+            _isFalling = value;
+            gm.CellFlagChanged(gm.FallingCells, this, value);
+            gm.WakeRefill(this);
+        }
+    }
+
+    public bool isBeingDelayed
+    {
+        get => _isBeingDelayed;
+        set
+        {
+            _isBeingDelayed = value;
+            gm.CellFlagChanged(gm.DelayedCells, this, value);
+            gm.WakeRefill(this);
+        }
+    }
+
     private bool _isActive = true;
 
     // A cell made active tells the board, so the pattern step need only look at active cells.
@@ -46,9 +73,9 @@ public sealed partial class Board
         {
             if (value && !_isActive && gm != null) gm.CellsActivated++;
             _isActive = value;
+            gm?.CellFlagChanged(gm.ActiveCells, this, value);
         }
     }
-    public bool isBeingDelayed;
 
     // The cell's part in a run as the hint search read it when it began (see GameManager.KeepSearchReads).
     internal bool SearchJoins;
@@ -72,6 +99,8 @@ public sealed partial class Board
     {
         gm = gameManager;
         arrayRef = boardPosition;
+        // A new cell starts active, as if made so.
+        gm.CellsActivated++;
         localPos = pos;
         var world = gm.GameObject.WorldMatrix.Apply(new Vector2(pos.X, pos.Y));
         position = new Vector3(world, gm.GameObject.Position.Z + pos.Z);
@@ -100,6 +129,7 @@ public sealed partial class Board
         {
             _piece = value;
             if (value != null) value.master = this;
+            gm.WakeRefill(this);
         }
     }
 
@@ -524,7 +554,13 @@ public sealed partial class Board
 
     // True only where replacementNeeded would surely be false without asking a kind's own rule: the refill
     // pass turns most cells away by this alone, so the panel's fixed gravity answer is kept on the cell.
-    internal bool SurelyNoReplacement => _gravityFixed && (!_gravityOpen || isFalling || isBeingDelayed || isFilled);
+    internal bool SurelyNoReplacement => _gravityFixed && (!_gravityOpen || _isFalling || _isBeingDelayed || isFilled);
+
+    // The piece's kind changed (made, emptied, turned special): whether the cell is filled may have changed.
+    internal void PieceKindChanged(GamePiece changed)
+    {
+        if (changed == _piece) gm.WakeRefill(this);
+    }
 
     private bool _gravityFixed = true;
     private bool _gravityOpen;
@@ -533,6 +569,7 @@ public sealed partial class Board
     internal void PanelChanged(BoardPanel? changed)
     {
         if (changed != _panel) return;
+        gm.WakeRefill(this);
         _gravityFixed = _panel == null || _panel.FixedGravity;
         _gravityOpen = _panel != null && _panel.FixedGravity && _panel.allowsGravity();
     }

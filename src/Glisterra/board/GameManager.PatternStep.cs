@@ -9,8 +9,13 @@ public sealed partial class GameManager
     {
         // Only active cells are offered, so the sweep goes over those alone, in board order; a cell made active
         // during the sweep joins it where it lies, as in a sweep over every cell.
+        // A cell becomes active only through its setter, which counts it: with none made active since a
+        // collection found none, none is active and the pass would look at nothing.
+        if (_sweepQuiet && CellsActivated == _quietSince) return;
         CollectActive();
-        if (_sweep.Count == 0) return;
+        _sweepQuiet = _sweep.Count == 0;
+        _quietSince = CellsActivated;
+        if (_sweepQuiet) return;
         _sweeping = true;
         _runsStamp++;
         try
@@ -36,7 +41,7 @@ public sealed partial class GameManager
             for (var i = 0; i < _sweep.Count; i++)
             {
                 var cell = _sweep[i];
-                if (asks && cell.isFilled && !cell.isFalling && cell.isActive)
+                if (asks && cell.isFilled && !cell.isFalling && cell.isActive && (kind.OwnCheckPattern || MayTake(kind, cell)))
                 {
                     kind.checkPattern(cell.X, cell.Y, k);
                     // A rule of the kind's own may have changed anything.
@@ -53,6 +58,10 @@ public sealed partial class GameManager
     // Bumped whenever a cell becomes active.
     internal int CellsActivated;
 
+    // The last collection found no active cell, with CellsActivated at _quietSince.
+    private bool _sweepQuiet;
+    private int _quietSince;
+
     // The active cells in board order (columns, then rows).
     private readonly List<Board> _sweep = new();
 
@@ -63,12 +72,22 @@ public sealed partial class GameManager
         _sweep.Clear();
         var resume = -1;
         var cells = Cells;
-        for (var i = 0; i < cells.Length; i++)
+        var active = ActiveCells;
+        // The cell just looked at goes in at its place whether or not it is still active.
+        var pending = after == null ? -1 : CellIndex(after);
+        var i = active.NextFrom(0);
+        while (i >= 0 || pending >= 0)
         {
-            var cell = cells[i];
-            if (!cell.isActive && cell != after) continue;
-            _sweep.Add(cell);
-            if (cell == after) resume = _sweep.Count - 1;
+            if (pending >= 0 && (i < 0 || pending <= i))
+            {
+                if (pending == i) i = active.NextFrom(i + 1);
+                resume = _sweep.Count;
+                _sweep.Add(cells[pending]);
+                pending = -1;
+                continue;
+            }
+            _sweep.Add(cells[i]);
+            i = active.NextFrom(i + 1);
         }
         return resume;
     }
@@ -96,6 +115,17 @@ public sealed partial class GameManager
             cell.SweepRunsStamp = _runsStamp;
         }
         return runs;
+    }
+
+    // False only where the shared rule would surely do nothing for the kind at the cell: the cell cannot be
+    // matched, or its runs are all shorter than the kind ever takes. Most active cells lie on no run, and
+    // asking each of the kinds about each of them was most of a sweep.
+    private bool MayTake(PieceDefinition kind, Board cell)
+    {
+        var need = kind.RunCellsNeeded;
+        if (need <= 0) return true;
+        if (!cell.canBeMatched()) return false;
+        return RunsThrough(cell).Longest >= need;
     }
 
     // The shared rule turns away every cell for a kind not made by a match, and does nothing for a kind that

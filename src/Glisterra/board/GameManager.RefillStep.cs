@@ -9,15 +9,32 @@ namespace Glisterra.Board;
 // step looks at it and cascades follow.
 public sealed partial class GameManager
 {
-    // One refill pass over the board.
+    // One refill pass over the board, in board order. A cell the pass surely turns away (see
+    // Board.SurelyNoReplacement) is not touched at all, and stays so until a write to what the pass reads of
+    // it (its falling or waiting flag, piece, piece kind or panel) wakes it: the pass looks only at the cells
+    // woken since it last looked, in board order, a cell woken during the pass included when the pass
+    // reaches it. So it does what a walk over every cell did, in the same order.
     public void gravityCheck()
     {
         var cells = Cells;
-        for (var i = 0; i < cells.Length; i++)
+        var loud = RefillLoud;
+        for (var i = loud.NextFrom(0); i >= 0; i = loud.NextFrom(i + 1))
         {
             var cell = cells[i];
             if (!cell.SurelyNoReplacement) DropPieces(cell, null);
+            if (cell.SurelyNoReplacement) loud.Set(i, false);
         }
+    }
+
+    // A cell's falling or waiting flag, piece, piece kind or panel was written.
+    internal void WakeRefill(Board cell) => CellFlagChanged(RefillLoud, cell, true);
+
+    // Whether the refill pass would leave the cell out now, for the tests.
+    internal bool RefillLeavesOut(Board cell)
+    {
+        _ = Cells;
+        var i = CellIndex(cell);
+        return i >= 0 && !RefillLoud.Contains(i);
     }
 
     public void dropPieces(int x, int y) => DropPieces(x, y, null);

@@ -45,13 +45,8 @@ public sealed partial class GameManager
     // No cell waits for a refill, has a piece moving in or is still to be offered to the pattern step.
     public bool IsBoardSettled()
     {
-        var cells = Cells;
-        for (var i = 0; i < cells.Length; i++)
-        {
-            var c = cells[i];
-            if (c.isBeingDelayed || c.isFalling || c.isActive) return false;
-        }
-        return true;
+        _ = Cells;
+        return DelayedCells.IsEmpty && FallingCells.IsEmpty && ActiveCells.IsEmpty;
     }
 
     // x outer, y inner, as every search of the board runs.
@@ -75,19 +70,7 @@ public sealed partial class GameManager
         ZorbRelay.onBoardStabilize();
         if (!SpecialFive.BoardShouldNotStable) PlayerMadeAMoveCheck = false;
 
-        suggestedBoards.Clear();
-        KeepSearchReads();
-        try
-        {
-            for (var x = 0; x < boardWidth; x++)
-                for (var y = 0; y < boardHeight; y++)
-                    if (HasMove(board[x, y])) suggestedBoards.Add(board[x, y]);
-        }
-        finally
-        {
-            _searchReadsKept = false;
-        }
-
+        FindMoves(suggestedBoards);
         if (suggestedBoards.Count > 0)
         {
             var chosen = suggestedBoards[Rng.Range(0, suggestedBoards.Count)].piece!.thisPiece;
@@ -103,6 +86,23 @@ public sealed partial class GameManager
         if (gameState != GameState.GameActive || ZorbUtils.wc is { isGameOver: true }) return;
         Board.IsShuffling = true;
         StartRoutine(nameof(resetBoard));
+    }
+
+    // Every cell whose piece has a move, in board order, each cell's part read once for the whole search.
+    internal void FindMoves(List<Board> found)
+    {
+        found.Clear();
+        KeepSearchReads();
+        try
+        {
+            var cells = Cells;
+            for (var i = 0; i < cells.Length; i++)
+                if (HasMove(cells[i])) found.Add(cells[i]);
+        }
+        finally
+        {
+            _searchReadsKept = false;
+        }
     }
 
     // A filled cell whose piece may be swapped.

@@ -188,8 +188,47 @@ public sealed partial class GameManager : Component
             _cells = cells;
             _cellsOf = board;
             _cellsSize = (boardWidth, boardHeight);
+            KeepCellSets(cells);
             return cells;
         }
+    }
+
+    // Which cells are active, falling, waiting for a refill, and not yet surely turned away by the refill pass
+    // (see gravityCheck). The cells' setters keep them; they are read for the list Cells answers and are
+    // taken anew from the cells whenever that list is.
+    internal readonly CellSet ActiveCells = new();
+    internal readonly CellSet FallingCells = new();
+    internal readonly CellSet DelayedCells = new();
+    internal readonly CellSet RefillLoud = new();
+
+    private void KeepCellSets(Board[] cells)
+    {
+        ActiveCells.Reset(cells.Length);
+        FallingCells.Reset(cells.Length);
+        DelayedCells.Reset(cells.Length);
+        RefillLoud.Reset(cells.Length);
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var c = cells[i];
+            ActiveCells.Set(i, c.isActive);
+            FallingCells.Set(i, c.isFalling);
+            DelayedCells.Set(i, c.isBeingDelayed);
+            // A new list has not been looked at by the refill pass.
+            RefillLoud.Set(i, true);
+        }
+    }
+
+    // The cell's place in the kept cell list; -1 for a cell not in it (a grid being built, or one replaced).
+    internal int CellIndex(Board cell)
+    {
+        var i = cell.X * _cellsSize.Item2 + cell.Y;
+        return (uint)i < (uint)_cells.Length && ReferenceEquals(_cells[i], cell) ? i : -1;
+    }
+
+    internal void CellFlagChanged(CellSet set, Board cell, bool on)
+    {
+        var i = CellIndex(cell);
+        if (i >= 0) set.Set(i, on);
     }
 
     // Pieces are drawn only inside the board's box, so a new piece made beyond the entry edge slides in

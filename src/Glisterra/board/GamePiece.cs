@@ -61,6 +61,8 @@ public sealed class GamePiece
         {
             _pd = value;
             if (value != null && value is not NormalPiece) Kept = true;
+            // Null while the constructor runs, before the piece has a cell.
+            master?.PieceKindChanged(this);
         }
     }
 

@@ -35,6 +35,10 @@ public abstract class PieceDefinition : Component
     // then offers it no cells, saving the runs it would build for each.
     public virtual bool TakesRuns => true;
 
+    // The fewest cells a run list must hold for matchConditions to take a cell: with every list shorter the
+    // kind must turn the cell away and do nothing, and the pattern step does not ask it. 0: always asked.
+    public virtual int RunCellsNeeded => 0;
+
     // Whether the kind has a checkPattern of its own, which is always asked; found once per kind.
     private bool? _ownCheckPattern;
 

@@ -11,6 +11,9 @@ public sealed class RunLists
     public readonly List<Board> TRBL = new();
     public readonly List<Board> TLBR = new();
 
+    // The most cells any of the four lists holds.
+    public int Longest => Math.Max(Math.Max(X.Count, Y.Count), Math.Max(TRBL.Count, TLBR.Count));
+
     // Set while Fill is filling or a caller is reading this set, so a nested use takes a fresh set.
     internal bool InUse;
 

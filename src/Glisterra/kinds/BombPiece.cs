@@ -25,6 +25,9 @@ public sealed class BombPiece : SpecialPieceKind
 
     protected internal override void Awake() => mee = this;
 
+    // Two lines of at least two cells each.
+    public override int RunCellsNeeded => 2;
+
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR)
     {

@@ -11,6 +11,8 @@ public sealed class HorizontalPiece : SpecialPieceKind
 
     protected internal override void Awake() => mee = this;
 
+    public override int RunCellsNeeded => 3;
+
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR) =>
         linkedCubesY.Count >= 3 && TakeCentre(xPos, yPos);

@@ -14,6 +14,8 @@ public sealed class NormalPiece : PieceDefinition
     public const int RipeFruitSlot = 10;
     public const int LeavingFruitSlot = 11;
 
+    public override int RunCellsNeeded => 2;
+
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR)
     {

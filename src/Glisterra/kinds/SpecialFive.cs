@@ -65,6 +65,8 @@ public sealed partial class SpecialFive : SpecialPieceKind
         PieceTracker.inpowerupmode = false;
     }
 
+    public override int RunCellsNeeded => 4;
+
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR) =>
         (linkedCubesX.Count >= 4 || linkedCubesY.Count >= 4 || linkedCubesTLBR.Count >= 4 || linkedCubesTRBL.Count >= 4)

@@ -16,6 +16,8 @@ public sealed class SpecialSix : SpecialPieceKind
 
     protected internal override void Awake() => mee = this;
 
+    public override int RunCellsNeeded => RunLength;
+
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR)
     {

@@ -16,6 +16,8 @@ public sealed class VerticalPiece : SpecialPieceKind
 
     protected internal override void Awake() => mee = this;
 
+    public override int RunCellsNeeded => 3;
+
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR) =>
         (linkedCubesX.Count >= 3 || linkedCubesTLBR.Count >= 3 || linkedCubesTRBL.Count >= 3) && TakeCentre(xPos, yPos);
