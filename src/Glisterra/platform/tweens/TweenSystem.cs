@@ -25,9 +25,43 @@ public sealed partial class TweenSystem
     private int _lastId;
     private bool _anyFinished;
 
+    // Headless, nobody sees a transform tween's value between reads: a frame only records its sample time, and an
+    // object catches its tweens up to that time when its transform is next read or written (see GameObject.CatchUp).
+    // _sampleTick is the last frame's sample time; SampleSerial moves on with each frame that left samples owing.
+    private long _sampleTick;
+    private int _deferredPlaying;
+    private long _allCaughtUpAt = -1;
+
+    /// <summary>
+    /// Moves on with every headless frame that leaves transform samples owing; an object whose
+    /// <see cref="GameObject.SampledAt"/> differs owes the samples of its deferred tweens. One counter for all
+    /// engines (as <see cref="GameObject.MoveSerial"/>): a catch-up for another engine's frame samples again at
+    /// this engine's own last time, which writes the very values it holds.
+    /// </summary>
+    internal static long SampleSerial;
+
     internal TweenSystem(Engine engine) => _engine = engine;
 
     internal EaseMemo Curves { get; } = new();
+
+    /// <summary>
+    /// Samples every tween every frame even headless, as a window does; for tests that compare the deferred samples
+    /// with the eager ones. Set it before any tween starts.
+    /// </summary>
+    internal bool EagerSampling
+    {
+        get => _eagerSampling;
+        set
+        {
+            if (RunningCount > 0) throw new InvalidOperationException("the sampling mode is chosen before tweens start");
+            _eagerSampling = value;
+        }
+    }
+
+    private bool _eagerSampling;
+
+    /// <summary>True when a frame leaves plain transform tweens unsampled until something reads the transform.</summary>
+    internal bool Deferring => _engine.Headless && !_eagerSampling;
 
     /// <summary>True while any tween is running (a headless run must then step frame by frame).</summary>
     public bool AnyRunning => RunningCount > 0;
@@ -92,6 +126,8 @@ public sealed partial class TweenSystem
     internal void Update()
     {
         var now = _engine.Clock.Now;
+        _sampleTick = now;
+        if (_deferredPlaying > 0) SampleSerial++;
         // Offsets go second so they land on top of this frame's absolute values.
         Sample(_absolute, now);
         Sample(_offsets, now);
@@ -134,6 +170,7 @@ public sealed partial class TweenSystem
         s.Duration = Ticks(s.Args.Time);
         s.Repeats = s.Args.Loop != TweenLoop.None && s.Duration > 0;
         s.ChooseSampling();
+        s.Deferred = Deferring && s.MayDefer;
         var list = s.IsOffset ? _offsets : _absolute;
         Debug.Assert(list.Count == 0 || list[^1].Id < s.Id, "tweens are launched in id order");
         list.Add(s);
@@ -153,7 +190,16 @@ public sealed partial class TweenSystem
     {
         if (s.Phase != TweenPhase.Waiting) return;
         if (!GameObject.Alive(s.Target)) { Finish(s); return; }
+        // The object first holds what the last frame would have written, and the new tween owes nothing before
+        // the next frame.
+        s.Target.CatchUp();
+        s.Target.SampledAt = SampleSerial;
         s.Phase = TweenPhase.Playing;
+        if (s.Deferred)
+        {
+            s.Target.DeferredTweens++;
+            _deferredPlaying++;
+        }
         try
         {
             // The tweens this one replaces first catch up to this exact moment, so it takes over from there.
@@ -176,6 +222,7 @@ public sealed partial class TweenSystem
         if (!GameObject.Alive(s.Target)) { Finish(s); return; }
         try
         {
+            s.Target.CatchUp();
             s.ApplyEnd();
             s.Args.OnUpdate?.Invoke();
         }
@@ -217,10 +264,69 @@ public sealed partial class TweenSystem
             var s = list[i];
             if (s.Phase != TweenPhase.Playing) continue;
             if (!GameObject.Alive(s.Target)) { Finish(s); continue; }
+            if (s.Deferred) continue;
             s.Apply(s.Progress(now));
             s.Args.OnUpdate?.Invoke();
         }
         next = list.Count;
+    }
+
+    /// <summary>
+    /// Applies the object's deferred tweens at the last frame's sample time, as that frame would have: absolute
+    /// values first, then the offsets on top, each in launch order. The object counts as caught up before the first
+    /// write, so the tweens' own reads and writes of it go straight through.
+    /// <para>A world-space sample reads the parent's world as it is now, the parent caught up. A frame that samples
+    /// every tween reads a parent whose tween was launched after the child's at its previous frame's value, so a
+    /// child of a tweened parent can sit a frame's step apart mid-tween; start and end values never differ.</para>
+    /// </summary>
+    internal void CatchUp(GameObject go)
+    {
+        go.SampledAt = SampleSerial;
+        var now = _sampleTick;
+        CatchUp(go, offsets: false, now);
+        CatchUp(go, offsets: true, now);
+    }
+
+    private void CatchUp(GameObject go, bool offsets, long now)
+    {
+        for (var s = go.FirstTween; s != null;)
+        {
+            var next = s.NextOnTarget;
+            // A tween that began after that frame holds its start value already (and one for another engine's frame).
+            if (s.Deferred && s.Phase == TweenPhase.Playing && s.IsOffset == offsets && s.BeginTick <= now)
+            {
+                try
+                {
+                    s.Apply(s.Progress(now));
+                }
+                catch (Exception ex) when (ex is not ScriptError)
+                {
+                    Fail(s, ex);
+                }
+            }
+            s = next;
+        }
+    }
+
+    /// <summary>
+    /// Brings every object with deferred tweens up to the last frame: a touch test's box cache trusts
+    /// <see cref="GameObject.MoveSerial"/> to have seen every move.
+    /// </summary>
+    internal void CatchUpAll()
+    {
+        if (_deferredPlaying == 0 || _allCaughtUpAt == SampleSerial) return;
+        CatchUpAll(_absolute);
+        CatchUpAll(_offsets);
+        _allCaughtUpAt = SampleSerial;
+    }
+
+    private static void CatchUpAll(List<TweenState> list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
+            if (s.Deferred && s.Phase == TweenPhase.Playing) s.Target.CatchUp();
+        }
     }
 
     private void CatchUpReplaced(TweenState s, long now)
@@ -291,6 +397,13 @@ public sealed partial class TweenSystem
     private void Finish(TweenState s)
     {
         if (s.Phase == TweenPhase.Done) return;
+        if (s.Deferred && s.Phase == TweenPhase.Playing)
+        {
+            // A stopped tween stays where the last frame left it.
+            s.Target.CatchUp();
+            s.Target.DeferredTweens--;
+            _deferredPlaying--;
+        }
         s.Phase = TweenPhase.Done;
         s.BeginTimer.Cancel();
         s.EndTimer.Cancel();
