@@ -1,0 +1,81 @@
+using System.Numerics;
+using Glisterra.App;
+using Glisterra.Platform;
+using Glisterra.Tests.App;
+
+namespace Glisterra.Tests.Platform;
+
+// A headless engine samples plain transform tweens only when something reads the transform. The bot plays the
+// same levels with the same seed once sampling every frame and once deferring, and every few frames every live
+// object's transform must be the very same bits in both runs.
+[Collection("Engine")]
+public sealed class DeferredSampleReplayTests
+{
+    // Odd, so the checkpoints fall mid-tween as often as between tweens.
+    private const int CheckEvery = 7;
+
+    // One transform of one live object at one checkpoint.
+    private readonly record struct Pose(string Name, Vector3 Position, Vector3 Scale, Vector3 Euler);
+
+    private sealed record Run(List<Pose[]> Checkpoints, List<string> Moves, long Score, long Frames, int Errors);
+
+    // A square level whose moves make specials and a hexagonal one, frame by frame and leaping.
+    public static TheoryData<int, int, bool> Levels => new() { { 6, 2, false }, { 1004, 1, false }, { 6, 2, true } };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Deferred_samples_read_back_the_very_values_of_sampling_every_frame(int level, int seed, bool leap)
+    {
+        var eager = Play(level, seed, leap, eagerSampling: true);
+        var deferred = Play(level, seed, leap, eagerSampling: false);
+
+        Assert.Equal(0, eager.Errors);
+        Assert.Equal(0, deferred.Errors);
+        Assert.Equal(eager.Moves, deferred.Moves);
+        Assert.Equal((eager.Score, eager.Frames), (deferred.Score, deferred.Frames));
+        Assert.Equal(eager.Checkpoints.Count, deferred.Checkpoints.Count);
+        for (var c = 0; c < eager.Checkpoints.Count; c++)
+        {
+            var (a, b) = (eager.Checkpoints[c], deferred.Checkpoints[c]);
+            Assert.True(a.Length == b.Length, $"checkpoint {c}: {a.Length} live objects sampling every frame, {b.Length} deferring");
+            for (var i = 0; i < a.Length; i++)
+                Assert.True(Same(a[i], b[i]), $"checkpoint {c} (frame {(c + 1) * CheckEvery}), object {i}: every frame {a[i]}, deferred {b[i]}");
+        }
+    }
+
+    private static Run Play(int level, int seed, bool leap, bool eagerSampling)
+    {
+        using var run = new AutoPlayRun(seed);
+        run.Engine.Tweens.EagerSampling = eagerSampling;
+        run.OpenBuiltIn(level);
+        run.Bot.ThinkSeconds = 0f;
+        var engine = run.Engine;
+        var checkpoints = new List<Pose[]>();
+        var frames = 0;
+        // Twenty moves hold cascades, specials firing and pieces landing; the level may end before.
+        var finished = AutoPlayer.StepUntil(engine, () =>
+        {
+            if (++frames % CheckEvery == 0) checkpoints.Add(Snapshot(engine));
+            return run.Bot.Finished || run.Bot.Moves.Count >= 20;
+        }, AutoPlayRun.LevelLimitSeconds, leap);
+        Assert.True(finished);
+        return new Run(checkpoints, run.Bot.Moves.Select(m => m.ToString()!).ToList(), Glisterra.Board.ZorbUtils.gm?.score ?? -1,
+            engine.Clock.FrameCount, engine.Errors.Count);
+    }
+
+    private static Pose[] Snapshot(Engine engine)
+    {
+        var poses = new List<Pose>(engine.Objects.Count);
+        foreach (var go in engine.Objects)
+            if (!go.IsDestroyed) poses.Add(new Pose(go.Name, go.LocalPosition, go.LocalScale, go.LocalEulerAngles));
+        return poses.ToArray();
+    }
+
+    private static bool Same(Pose a, Pose b) =>
+        a.Name == b.Name && Same(a.Position, b.Position) && Same(a.Scale, b.Scale) && Same(a.Euler, b.Euler);
+
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+}
