@@ -222,7 +222,10 @@ public sealed partial class TweenSystem
         if (!GameObject.Alive(s.Target)) { Finish(s); return; }
         try
         {
-            s.Target.CatchUp();
+            // The ending tween's own sample at the last frame would be overwritten at once by its end value (a punch
+            // ends on the rest value it kept), so an object that owes no other tween's sample skips it.
+            if (s.Deferred && s.Target.DeferredTweens == 1) s.Target.SampledAt = SampleSerial;
+            else s.Target.CatchUp();
             s.ApplyEnd();
             s.Args.OnUpdate?.Invoke();
         }
