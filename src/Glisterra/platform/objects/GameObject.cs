@@ -81,7 +81,18 @@ public sealed class GameObject
 
     private int _layer;
     public bool IsTemplate { get; }
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            // A frame does not visit deferred tweens, so their system is told which of them lost their object.
+            if (value && DeferredTweens != 0) FirstTween!.System.NoteDeadOwner(this);
+        }
+    }
+
+    private bool _destroyed;
 
     /// <summary>True for a live object that has not been destroyed (templates count as alive).</summary>
     public static bool Alive(GameObject? o) => o != null && !o.IsDestroyed;

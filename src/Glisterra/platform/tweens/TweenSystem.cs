@@ -21,6 +21,10 @@ public sealed partial class TweenSystem
     // value first and the offsets on top, visiting each tween once.
     private readonly List<TweenState> _absolute = new(256);
     private readonly List<TweenState> _offsets = new(64);
+    // Headless, the plain transform tweens (see TweenState.Deferred) apart, in launch order: a frame does not visit
+    // them, and the objects that die while owning some are noted to end those tweens at the next frame.
+    private readonly List<TweenState> _deferred = new(256);
+    private readonly List<GameObject> _deadOwners = new();
     private readonly Stack<TweenState> _free = new();
     private int _lastId;
     private bool _anyFinished;
@@ -91,7 +95,7 @@ public sealed partial class TweenSystem
     }
 
     /// <summary>Stops the tween with this id; false when it is no longer running.</summary>
-    public bool Stop(int id) => Stop(id, _absolute) || Stop(id, _offsets);
+    public bool Stop(int id) => Stop(id, _absolute) || Stop(id, _offsets) || Stop(id, _deferred);
 
     // Each list holds its tweens in launch order, which is id order (an id is drawn just before the launch),
     // so a stop by id halves its way there: falls stop the landing bounce they cut short by id.
@@ -128,6 +132,7 @@ public sealed partial class TweenSystem
         var now = _engine.Clock.Now;
         _sampleTick = now;
         if (_deferredPlaying > 0) SampleSerial++;
+        if (_deadOwners.Count > 0) EndDeadOwners();
         // Offsets go second so they land on top of this frame's absolute values.
         Sample(_absolute, now);
         Sample(_offsets, now);
@@ -135,6 +140,7 @@ public sealed partial class TweenSystem
         _anyFinished = false;
         Compact(_absolute);
         Compact(_offsets);
+        Compact(_deferred);
     }
 
     // ---- starting ----
@@ -171,7 +177,7 @@ public sealed partial class TweenSystem
         s.Repeats = s.Args.Loop != TweenLoop.None && s.Duration > 0;
         s.ChooseSampling();
         s.Deferred = Deferring && s.MayDefer;
-        var list = s.IsOffset ? _offsets : _absolute;
+        var list = s.Deferred ? _deferred : s.IsOffset ? _offsets : _absolute;
         Debug.Assert(list.Count == 0 || list[^1].Id < s.Id, "tweens are launched in id order");
         list.Add(s);
         s.Target.LinkTween(s);
@@ -267,7 +273,6 @@ public sealed partial class TweenSystem
             var s = list[i];
             if (s.Phase != TweenPhase.Playing) continue;
             if (!GameObject.Alive(s.Target)) { Finish(s); continue; }
-            if (s.Deferred) continue;
             s.Apply(s.Progress(now));
             s.Args.OnUpdate?.Invoke();
         }
@@ -318,18 +323,29 @@ public sealed partial class TweenSystem
     internal void CatchUpAll()
     {
         if (_deferredPlaying == 0 || _allCaughtUpAt == SampleSerial) return;
-        CatchUpAll(_absolute);
-        CatchUpAll(_offsets);
+        var span = CollectionsMarshal.AsSpan(_deferred);
+        for (var i = 0; i < span.Length; i++)
+            if (span[i].Phase == TweenPhase.Playing) span[i].Target.CatchUp();
         _allCaughtUpAt = SampleSerial;
     }
 
-    private static void CatchUpAll(List<TweenState> list)
+    /// <summary>An object with playing deferred tweens was destroyed: the next frame ends them, as it ends every tween of a dead object.</summary>
+    internal void NoteDeadOwner(GameObject go) => _deadOwners.Add(go);
+
+    private void EndDeadOwners()
     {
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < _deadOwners.Count; i++)
         {
-            var s = list[i];
-            if (s.Deferred && s.Phase == TweenPhase.Playing) s.Target.CatchUp();
+            var go = _deadOwners[i];
+            if (GameObject.Alive(go)) continue;
+            for (var s = go.FirstTween; s != null;)
+            {
+                var next = s.NextOnTarget;
+                if (s.Deferred && s.Phase == TweenPhase.Playing) Finish(s);
+                s = next;
+            }
         }
+        _deadOwners.Clear();
     }
 
     private void CatchUpReplaced(TweenState s, long now)

@@ -11,8 +11,10 @@ namespace Glisterra.Tests.Platform;
 [Collection("Engine")]
 public sealed class DeferredSampleReplayTests
 {
-    // Odd, so the checkpoints fall mid-tween as often as between tweens.
+    // Odd, so the checkpoints fall mid-tween as often as between tweens. A second deferring run reads only every
+    // ninth of them, so its tweens go many frames unread.
     private const int CheckEvery = 7;
+    private const int SparseFactor = 9;
 
     // One transform of one live object at one checkpoint.
     private readonly record struct Pose(string Name, Vector3 Position, Vector3 Scale, Vector3 Euler);
@@ -26,8 +28,9 @@ public sealed class DeferredSampleReplayTests
     [MemberData(nameof(Levels))]
     public void Deferred_samples_read_back_the_very_values_of_sampling_every_frame(int level, int seed, bool leap)
     {
-        var eager = Play(level, seed, leap, eagerSampling: true);
-        var deferred = Play(level, seed, leap, eagerSampling: false);
+        var eager = Play(level, seed, leap, eagerSampling: true, CheckEvery);
+        var deferred = Play(level, seed, leap, eagerSampling: false, CheckEvery);
+        var sparse = Play(level, seed, leap, eagerSampling: false, CheckEvery * SparseFactor);
 
         Assert.Equal(0, eager.Errors);
         Assert.Equal(0, deferred.Errors);
@@ -41,9 +44,16 @@ public sealed class DeferredSampleReplayTests
             for (var i = 0; i < a.Length; i++)
                 Assert.True(Same(a[i], b[i]), $"checkpoint {c} (frame {(c + 1) * CheckEvery}), object {i}: every frame {a[i]}, deferred {b[i]}");
         }
+        Assert.Equal(eager.Moves, sparse.Moves);
+        Assert.Equal(eager.Score, sparse.Score);
+        for (var c = 0; c < sparse.Checkpoints.Count; c++)
+        {
+            var (a, b) = (eager.Checkpoints[(c + 1) * SparseFactor - 1], sparse.Checkpoints[c]);
+            Assert.True(a.Length == b.Length && a.Zip(b).All(p => Same(p.First, p.Second)), $"frame {(c + 1) * CheckEvery * SparseFactor}: read seldom, a transform differs");
+        }
     }
 
-    private static Run Play(int level, int seed, bool leap, bool eagerSampling)
+    private static Run Play(int level, int seed, bool leap, bool eagerSampling, int checkEvery)
     {
         using var run = new AutoPlayRun(seed);
         run.Engine.Tweens.EagerSampling = eagerSampling;
@@ -55,7 +65,7 @@ public sealed class DeferredSampleReplayTests
         // Twenty moves hold cascades, specials firing and pieces landing; the level may end before.
         var finished = AutoPlayer.StepUntil(engine, () =>
         {
-            if (++frames % CheckEvery == 0) checkpoints.Add(Snapshot(engine));
+            if (++frames % checkEvery == 0) checkpoints.Add(Snapshot(engine));
             return run.Bot.Finished || run.Bot.Moves.Count >= 20;
         }, AutoPlayRun.LevelLimitSeconds, leap);
         Assert.True(finished);

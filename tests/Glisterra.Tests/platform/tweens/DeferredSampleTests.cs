@@ -169,6 +169,29 @@ public sealed class DeferredSampleTests
     }
 
     [Fact]
+    public void A_deferred_tween_of_a_destroyed_object_ends_at_the_same_frame_as_sampling_every_frame()
+    {
+        foreach (var eagerSampling in new[] { true, false })
+        {
+            var engine = Engine.CreateHeadless();
+            engine.Tweens.EagerSampling = eagerSampling;
+            var go = new GameObject("piece");
+            var fade = Tween.FadeTo(go, 0f, Smooth);
+            var grow = Tween.ScaleTo(go, new Vector3(2, 2, 1), Smooth);
+            Tween.PunchPosition(go, Vector3.One, Smooth);
+            engine.Frame(Engine.FrameSeconds);
+            GameObject.Destroy(go);
+
+            engine.Frame(Engine.FrameSeconds);
+            Assert.Equal(3, engine.Tweens.RunningCount);
+            engine.Frame(Engine.FrameSeconds);
+
+            Assert.Equal(0, engine.Tweens.RunningCount);
+            Assert.False(fade.IsRunning || grow.IsRunning);
+        }
+    }
+
+    [Fact]
     public void A_child_whose_parent_launched_later_differs_mid_way_and_never_at_the_end()
     {
         // Sampling every frame, the child's world move reads its parent's world before the parent's later tween
