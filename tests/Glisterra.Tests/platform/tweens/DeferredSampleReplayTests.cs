@@ -21,20 +21,26 @@ public sealed class DeferredSampleReplayTests
 
     private sealed record Run(List<Pose[]> Checkpoints, List<string> Moves, long Score, long Frames, int Errors);
 
-    // A square level whose moves make specials and a hexagonal one, frame by frame and leaping.
-    public static TheoryData<int, int, bool> Levels => new() { { 6, 2, false }, { 1004, 1, false }, { 6, 2, true } };
+    // A square level whose moves make specials and a hexagonal one, frame by frame and leaping; twenty quick moves
+    // hold cascades, specials firing and pieces landing. A bot that thinks past the hint delay swaps pulsing pieces
+    // (the pulse is a value tween writing the piece's scale every frame).
+    public static TheoryData<int, int, bool, float, int> Levels => new()
+    {
+        { 6, 2, false, 0f, 20 }, { 1004, 1, false, 0f, 20 }, { 6, 2, true, 0f, 20 }, { 1004, 3, false, 5.6f, 6 },
+    };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Deferred_samples_read_back_the_very_values_of_sampling_every_frame(int level, int seed, bool leap)
+    public void Deferred_samples_read_back_the_very_values_of_sampling_every_frame(int level, int seed, bool leap, float think, int moves)
     {
-        var eager = Play(level, seed, leap, eagerSampling: true, CheckEvery);
-        var deferred = Play(level, seed, leap, eagerSampling: false, CheckEvery);
-        var sparse = Play(level, seed, leap, eagerSampling: false, CheckEvery * SparseFactor);
+        var eager = Play(level, seed, leap, think, moves, eagerSampling: true, CheckEvery);
+        var deferred = Play(level, seed, leap, think, moves, eagerSampling: false, CheckEvery);
+        var sparse = Play(level, seed, leap, think, moves, eagerSampling: false, CheckEvery * SparseFactor);
 
         Assert.Equal(0, eager.Errors);
         Assert.Equal(0, deferred.Errors);
         Assert.Equal(eager.Moves, deferred.Moves);
+        Assert.True(think == 0f || eager.Moves.Any(m => m.Contains("Hinted = True")), "the bot never swapped a hinted piece");
         Assert.Equal((eager.Score, eager.Frames), (deferred.Score, deferred.Frames));
         Assert.Equal(eager.Checkpoints.Count, deferred.Checkpoints.Count);
         for (var c = 0; c < eager.Checkpoints.Count; c++)
@@ -53,20 +59,19 @@ public sealed class DeferredSampleReplayTests
         }
     }
 
-    private static Run Play(int level, int seed, bool leap, bool eagerSampling, int checkEvery)
+    private static Run Play(int level, int seed, bool leap, float think, int moves, bool eagerSampling, int checkEvery)
     {
         using var run = new AutoPlayRun(seed);
         run.Engine.Tweens.EagerSampling = eagerSampling;
         run.OpenBuiltIn(level);
-        run.Bot.ThinkSeconds = 0f;
+        run.Bot.ThinkSeconds = think;
         var engine = run.Engine;
         var checkpoints = new List<Pose[]>();
         var frames = 0;
-        // Twenty moves hold cascades, specials firing and pieces landing; the level may end before.
         var finished = AutoPlayer.StepUntil(engine, () =>
         {
             if (++frames % checkEvery == 0) checkpoints.Add(Snapshot(engine));
-            return run.Bot.Finished || run.Bot.Moves.Count >= 20;
+            return run.Bot.Finished || run.Bot.Moves.Count >= moves;
         }, AutoPlayRun.LevelLimitSeconds, leap);
         Assert.True(finished);
         return new Run(checkpoints, run.Bot.Moves.Select(m => m.ToString()!).ToList(), Glisterra.Board.ZorbUtils.gm?.score ?? -1,
