@@ -13,6 +13,11 @@ namespace Glisterra.Platform;
 /// begin, so several delayed steps of one kind can be queued. Tweens of different kinds run together; punches
 /// and shakes swing on top of whatever else drives the value. A tween whose object is destroyed ends silently.
 /// A tween keeps running while its object is inactive.</para>
+/// <para>Headless, no one looks between reads: a frame leaves the moves, scales, rotations and punches without a
+/// per-update callback unsampled and only records its time. The object catches them up to that time the moment its
+/// transform is read or written (or a touch test, a tween start, end or stop needs it), so every read returns what a
+/// frame sampling every tween would have left. Colours, values, shakes and tweens with a callback sample every
+/// frame, and a window samples everything every frame: its drawing reads every object anyway.</para>
 /// </summary>
 public sealed partial class TweenSystem
 {
