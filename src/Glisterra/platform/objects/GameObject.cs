@@ -42,6 +42,7 @@ public sealed class GameObject
     // read or written (TweenSystem.CatchUp): it owes samples while it has such tweens and the serial moved on.
     internal int DeferredTweens;
     internal long SampledAt;
+    internal long SampledTick;
 
     // The pool that made this copy, its template, and its spawn serial while it is out (0 when taken back).
     internal ObjectPool? Pool;

@@ -44,8 +44,8 @@ public sealed partial class TweenSystem
     /// <summary>
     /// Moves on with every headless frame that leaves transform samples owing; an object whose
     /// <see cref="GameObject.SampledAt"/> differs owes the samples of its deferred tweens. One counter for all
-    /// engines (as <see cref="GameObject.MoveSerial"/>): a catch-up for another engine's frame samples again at
-    /// this engine's own last time, which writes the very values it holds.
+    /// engines (as <see cref="GameObject.MoveSerial"/>): after another engine's frame an object finds it was caught
+    /// up to its own engine's last time already (<see cref="GameObject.SampledTick"/>) and writes nothing.
     /// </summary>
     internal static long SampleSerial;
 
@@ -295,7 +295,11 @@ public sealed partial class TweenSystem
     internal void CatchUp(GameObject go)
     {
         go.SampledAt = SampleSerial;
+        // Caught up to this very time before, the object holds it still: what it runs since began later, and what
+        // was written since stays (another engine's frame moves the serial on without a frame of this one).
         var now = _sampleTick;
+        if (go.SampledTick == now) return;
+        go.SampledTick = now;
         CatchUp(go, offsets: false, now);
         CatchUp(go, offsets: true, now);
     }

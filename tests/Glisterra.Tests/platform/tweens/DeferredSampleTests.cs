@@ -147,6 +147,23 @@ public sealed class DeferredSampleTests
     }
 
     [Fact]
+    public void Another_engines_frame_leaves_a_value_written_since_the_last_catch_up_alone()
+    {
+        var engine = Engine.CreateHeadless();
+        var go = new GameObject("piece");
+        Tween.MoveTo(go, new Vector3(4, 4, 0), Smooth);
+        engine.Frame(Engine.FrameSeconds);
+        go.LocalPosition = new Vector3(-1, -1, 0);
+
+        var other = Engine.CreateHeadless();
+        Tween.ScaleTo(new GameObject("elsewhere"), Vector3.Zero, Smooth);
+        other.Frame(Engine.FrameSeconds);
+        Engine.Current = engine;
+
+        Assert.Equal(new Vector3(-1, -1, 0), go.LocalPosition);
+    }
+
+    [Fact]
     public void A_touch_test_sees_a_box_shrunk_by_a_deferred_scale_tween()
     {
         foreach (var eagerSampling in new[] { true, false })
