@@ -280,6 +280,9 @@ public sealed class InputSystem
     private ColliderBox[] Boxes(out bool remeasured)
     {
         remeasured = false;
+        // Headless, tweened objects hold their last frame's values only once caught up; until then their moves
+        // are not counted in MoveSerial, which the cache trusts.
+        _engine.Tweens.CatchUpAll();
         if (_boxesValid && _boxesMoveSerial == GameObject.MoveSerial) return _boxes;
         remeasured = !_boxesValid;
         if (_holes > 0) CloseHoles();

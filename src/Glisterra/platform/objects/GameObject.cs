@@ -38,6 +38,12 @@ public sealed class GameObject
     internal TweenState? FirstTween;
     private TweenState? _lastTween;
 
+    // Headless, this object's playing move, scale, rotation and punch tweens are sampled only when its transform is
+    // read or written (TweenSystem.CatchUp): it owes samples while it has such tweens and the serial moved on.
+    internal int DeferredTweens;
+    internal long SampledAt;
+    internal long SampledTick;
+
     // The pool that made this copy, its template, and its spawn serial while it is out (0 when taken back).
     internal ObjectPool? Pool;
     internal GameObject? PoolTemplate;
@@ -76,7 +82,18 @@ public sealed class GameObject
 
     private int _layer;
     public bool IsTemplate { get; }
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            // A frame does not visit deferred tweens, so their system is told which of them lost their object.
+            if (value && DeferredTweens != 0) FirstTween!.System.NoteDeadOwner(this);
+        }
+    }
+
+    private bool _destroyed;
 
     /// <summary>True for a live object that has not been destroyed (templates count as alive).</summary>
     public static bool Alive(GameObject? o) => o != null && !o.IsDestroyed;
@@ -123,6 +140,7 @@ public sealed class GameObject
     public void SetParent(GameObject? parent, bool worldPositionStays = false)
     {
         if (parent == Parent) return;
+        CatchUp();
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant");
         // Only a move that keeps the world place needs it worked out: pieces change parents by the dozen each move.
@@ -210,12 +228,28 @@ public sealed class GameObject
     internal bool ComputeActive() => !IsTemplate && !IsDestroyed && _activeSelf && (Parent == null || Parent.ActiveCached);
 
     // ---- transform ----
+    // Every read and write of the transform first takes the samples the last frames left owing (headless only).
+
+    /// <summary>Applies this object's deferred tween samples when it owes any; nearly free when it does not.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void CatchUp()
+    {
+        if (DeferredTweens != 0 && SampledAt != TweenSystem.SampleSerial) CatchUpNow();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CatchUpNow() => FirstTween!.System.CatchUp(this);
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
+        get
+        {
+            CatchUp();
+            return _localPosition;
+        }
         set
         {
+            CatchUp();
             // Depth is not part of the matrices.
             if (value.X != _localPosition.X || value.Y != _localPosition.Y) _localStale = true;
             if (value != _localPosition) MovedAt = ++MoveSerial;
@@ -225,9 +259,14 @@ public sealed class GameObject
 
     public Vector3 LocalScale
     {
-        get => _localScale;
+        get
+        {
+            CatchUp();
+            return _localScale;
+        }
         set
         {
+            CatchUp();
             if (value.X != _localScale.X || value.Y != _localScale.Y) _localStale = true;
             if (value != _localScale) MovedAt = ++MoveSerial;
             _localScale = value;
@@ -237,9 +276,14 @@ public sealed class GameObject
     /// <summary>Local rotation in degrees about x, y and z.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => _localEuler;
+        get
+        {
+            CatchUp();
+            return _localEuler;
+        }
         set
         {
+            CatchUp();
             if (value != _localEuler)
             {
                 _localStale = true;
@@ -253,6 +297,7 @@ public sealed class GameObject
     {
         get
         {
+            CatchUp();
             if (_localStale) BuildLocal();
             return _localMatrix;
         }
@@ -294,6 +339,9 @@ public sealed class GameObject
     // Brings the world matrix up to date from the top of the tree down; nothing is copied on the way up.
     private void EnsureWorld()
     {
+        // An object caught up first, its parent next: a world-space sample reads the parent's world, which
+        // catches the parent up before it, so the samples land from the top of the tree down.
+        CatchUp();
         if (_localStale) BuildLocal();
         var parent = Parent;
         if (parent == null)
@@ -316,13 +364,21 @@ public sealed class GameObject
     }
 
     /// <summary>World draw depth: <see cref="Position"/>'s z without working out its x and y.</summary>
-    internal float WorldZ => _localPosition.Z + (Parent?.WorldZ ?? 0f);
+    internal float WorldZ
+    {
+        get
+        {
+            CatchUp();
+            return _localPosition.Z + (Parent?.WorldZ ?? 0f);
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
         get
         {
+            CatchUp();
             var parent = Parent;
             if (parent == null) return _localPosition;
             parent.EnsureWorld();
@@ -342,17 +398,35 @@ public sealed class GameObject
     }
 
     /// <summary>World rotation about z in degrees (sum of the tree's z turns).</summary>
-    public float WorldRotationZ => _localEuler.Z + (Parent?.WorldRotationZ ?? 0f);
+    public float WorldRotationZ
+    {
+        get
+        {
+            CatchUp();
+            return _localEuler.Z + (Parent?.WorldRotationZ ?? 0f);
+        }
+    }
 
     /// <summary>World rotation: x and y as set locally, z summed along the tree.</summary>
     public Vector3 EulerAngles
     {
-        get => new(_localEuler.X, _localEuler.Y, WorldRotationZ);
+        get
+        {
+            CatchUp();
+            return new(_localEuler.X, _localEuler.Y, WorldRotationZ);
+        }
         set => LocalEulerAngles = new Vector3(value.X, value.Y, value.Z - (Parent?.WorldRotationZ ?? 0f));
     }
 
     /// <summary>The scale this object is drawn at: the product of the local scales along the tree.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            CatchUp();
+            return Parent == null ? _localScale : _localScale * Parent.LossyScale;
+        }
+    }
 
     /// <summary>Moves the object by a world offset.</summary>
     public void Translate(Vector3 offset) => Position += offset;
@@ -397,6 +471,7 @@ public sealed class GameObject
 
     internal void SetParentSilently(GameObject? parent)
     {
+        CatchUp();
         if (Parent != null) ListRemoval.RemoveFromEnd(Parent._children, this);
         Parent = parent;
         parent?._children.Add(this);

@@ -59,6 +59,15 @@ internal sealed class TweenState
     }
 
     public bool IsOffset => Kind >= TweenKind.PunchPosition;
+
+    /// <summary>Headless, the frame leaves this tween unsampled until its object's transform is read (set at launch).</summary>
+    public bool Deferred;
+
+    /// <summary>
+    /// Writes nothing but its object's transform: a move, scale, rotation or punch without a per-update callback.
+    /// Colours, values and shakes (each shake draws random numbers) sample every frame.
+    /// </summary>
+    public bool MayDefer => Args.OnUpdate == null && Kind is TweenKind.Move or TweenKind.Scale or TweenKind.Rotate or TweenKind.PunchPosition or TweenKind.PunchScale;
     /// <summary>A loop of some length: it wraps and never completes (set when the tween is launched).</summary>
     public bool Repeats;
     public TweenPath Path => _path ??= new TweenPath();

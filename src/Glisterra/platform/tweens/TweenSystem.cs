@@ -13,6 +13,11 @@ namespace Glisterra.Platform;
 /// begin, so several delayed steps of one kind can be queued. Tweens of different kinds run together; punches
 /// and shakes swing on top of whatever else drives the value. A tween whose object is destroyed ends silently.
 /// A tween keeps running while its object is inactive.</para>
+/// <para>Headless, no one looks between reads: a frame leaves the moves, scales, rotations and punches without a
+/// per-update callback unsampled and only records its time. The object catches them up to that time the moment its
+/// transform is read or written (or a touch test, a tween start, end or stop needs it), so every read returns what a
+/// frame sampling every tween would have left. Colours, values, shakes and tweens with a callback sample every
+/// frame, and a window samples everything every frame: its drawing reads every object anyway.</para>
 /// </summary>
 public sealed partial class TweenSystem
 {
@@ -21,13 +26,51 @@ public sealed partial class TweenSystem
     // value first and the offsets on top, visiting each tween once.
     private readonly List<TweenState> _absolute = new(256);
     private readonly List<TweenState> _offsets = new(64);
+    // Headless, the plain transform tweens (see TweenState.Deferred) apart, in launch order: a frame does not visit
+    // them, and the objects that die while owning some are noted to end those tweens at the next frame.
+    private readonly List<TweenState> _deferred = new(256);
+    private readonly List<GameObject> _deadOwners = new();
     private readonly Stack<TweenState> _free = new();
     private int _lastId;
     private bool _anyFinished;
 
+    // Headless, nobody sees a transform tween's value between reads: a frame only records its sample time, and an
+    // object catches its tweens up to that time when its transform is next read or written (see GameObject.CatchUp).
+    // _sampleTick is the last frame's sample time; SampleSerial moves on with each frame that left samples owing.
+    private long _sampleTick;
+    private int _deferredPlaying;
+    private long _allCaughtUpAt = -1;
+
+    /// <summary>
+    /// Moves on with every headless frame that leaves transform samples owing; an object whose
+    /// <see cref="GameObject.SampledAt"/> differs owes the samples of its deferred tweens. One counter for all
+    /// engines (as <see cref="GameObject.MoveSerial"/>): after another engine's frame an object finds it was caught
+    /// up to its own engine's last time already (<see cref="GameObject.SampledTick"/>) and writes nothing.
+    /// </summary>
+    internal static long SampleSerial;
+
     internal TweenSystem(Engine engine) => _engine = engine;
 
     internal EaseMemo Curves { get; } = new();
+
+    /// <summary>
+    /// Samples every tween every frame even headless, as a window does; for tests that compare the deferred samples
+    /// with the eager ones. Set it before any tween starts.
+    /// </summary>
+    internal bool EagerSampling
+    {
+        get => _eagerSampling;
+        set
+        {
+            if (RunningCount > 0) throw new InvalidOperationException("the sampling mode is chosen before tweens start");
+            _eagerSampling = value;
+        }
+    }
+
+    private bool _eagerSampling;
+
+    /// <summary>True when a frame leaves plain transform tweens unsampled until something reads the transform.</summary>
+    internal bool Deferring => _engine.Headless && !_eagerSampling;
 
     /// <summary>True while any tween is running (a headless run must then step frame by frame).</summary>
     public bool AnyRunning => RunningCount > 0;
@@ -57,7 +100,7 @@ public sealed partial class TweenSystem
     }
 
     /// <summary>Stops the tween with this id; false when it is no longer running.</summary>
-    public bool Stop(int id) => Stop(id, _absolute) || Stop(id, _offsets);
+    public bool Stop(int id) => Stop(id, _absolute) || Stop(id, _offsets) || Stop(id, _deferred);
 
     // Each list holds its tweens in launch order, which is id order (an id is drawn just before the launch),
     // so a stop by id halves its way there: falls stop the landing bounce they cut short by id.
@@ -92,6 +135,9 @@ public sealed partial class TweenSystem
     internal void Update()
     {
         var now = _engine.Clock.Now;
+        _sampleTick = now;
+        if (_deferredPlaying > 0) SampleSerial++;
+        if (_deadOwners.Count > 0) EndDeadOwners();
         // Offsets go second so they land on top of this frame's absolute values.
         Sample(_absolute, now);
         Sample(_offsets, now);
@@ -99,6 +145,7 @@ public sealed partial class TweenSystem
         _anyFinished = false;
         Compact(_absolute);
         Compact(_offsets);
+        Compact(_deferred);
     }
 
     // ---- starting ----
@@ -134,7 +181,8 @@ public sealed partial class TweenSystem
         s.Duration = Ticks(s.Args.Time);
         s.Repeats = s.Args.Loop != TweenLoop.None && s.Duration > 0;
         s.ChooseSampling();
-        var list = s.IsOffset ? _offsets : _absolute;
+        s.Deferred = Deferring && s.MayDefer;
+        var list = s.Deferred ? _deferred : s.IsOffset ? _offsets : _absolute;
         Debug.Assert(list.Count == 0 || list[^1].Id < s.Id, "tweens are launched in id order");
         list.Add(s);
         s.Target.LinkTween(s);
@@ -153,7 +201,16 @@ public sealed partial class TweenSystem
     {
         if (s.Phase != TweenPhase.Waiting) return;
         if (!GameObject.Alive(s.Target)) { Finish(s); return; }
+        // The object first holds what the last frame would have written, and the new tween owes nothing before
+        // the next frame.
+        s.Target.CatchUp();
+        s.Target.SampledAt = SampleSerial;
         s.Phase = TweenPhase.Playing;
+        if (s.Deferred)
+        {
+            s.Target.DeferredTweens++;
+            _deferredPlaying++;
+        }
         try
         {
             // The tweens this one replaces first catch up to this exact moment, so it takes over from there.
@@ -176,6 +233,10 @@ public sealed partial class TweenSystem
         if (!GameObject.Alive(s.Target)) { Finish(s); return; }
         try
         {
+            // The ending tween's own sample at the last frame would be overwritten at once by its end value (a punch
+            // ends on the rest value it kept), so an object that owes no other tween's sample skips it.
+            if (s.Deferred && s.Target.DeferredTweens == 1) s.Target.SampledAt = SampleSerial;
+            else s.Target.CatchUp();
             s.ApplyEnd();
             s.Args.OnUpdate?.Invoke();
         }
@@ -221,6 +282,79 @@ public sealed partial class TweenSystem
             s.Args.OnUpdate?.Invoke();
         }
         next = list.Count;
+    }
+
+    /// <summary>
+    /// Applies the object's deferred tweens at the last frame's sample time, as that frame would have: absolute
+    /// values first, then the offsets on top, each in launch order. The object counts as caught up before the first
+    /// write, so the tweens' own reads and writes of it go straight through.
+    /// <para>A world-space sample reads the parent's world as it is now, the parent caught up. A frame that samples
+    /// every tween reads a parent whose tween was launched after the child's at its previous frame's value, so a
+    /// child of a tweened parent can sit a frame's step apart mid-tween; start and end values never differ.</para>
+    /// </summary>
+    internal void CatchUp(GameObject go)
+    {
+        go.SampledAt = SampleSerial;
+        // Caught up to this very time before, the object holds it still: what it runs since began later, and what
+        // was written since stays (another engine's frame moves the serial on without a frame of this one).
+        var now = _sampleTick;
+        if (go.SampledTick == now) return;
+        go.SampledTick = now;
+        CatchUp(go, offsets: false, now);
+        CatchUp(go, offsets: true, now);
+    }
+
+    private void CatchUp(GameObject go, bool offsets, long now)
+    {
+        for (var s = go.FirstTween; s != null;)
+        {
+            var next = s.NextOnTarget;
+            // A tween that began after that frame holds its start value already (and one for another engine's frame).
+            if (s.Deferred && s.Phase == TweenPhase.Playing && s.IsOffset == offsets && s.BeginTick <= now)
+            {
+                try
+                {
+                    s.Apply(s.Progress(now));
+                }
+                catch (Exception ex) when (ex is not ScriptError)
+                {
+                    Fail(s, ex);
+                }
+            }
+            s = next;
+        }
+    }
+
+    /// <summary>
+    /// Brings every object with deferred tweens up to the last frame: a touch test's box cache trusts
+    /// <see cref="GameObject.MoveSerial"/> to have seen every move.
+    /// </summary>
+    internal void CatchUpAll()
+    {
+        if (_deferredPlaying == 0 || _allCaughtUpAt == SampleSerial) return;
+        var span = CollectionsMarshal.AsSpan(_deferred);
+        for (var i = 0; i < span.Length; i++)
+            if (span[i].Phase == TweenPhase.Playing) span[i].Target.CatchUp();
+        _allCaughtUpAt = SampleSerial;
+    }
+
+    /// <summary>An object with playing deferred tweens was destroyed: the next frame ends them, as it ends every tween of a dead object.</summary>
+    internal void NoteDeadOwner(GameObject go) => _deadOwners.Add(go);
+
+    private void EndDeadOwners()
+    {
+        for (var i = 0; i < _deadOwners.Count; i++)
+        {
+            var go = _deadOwners[i];
+            if (GameObject.Alive(go)) continue;
+            for (var s = go.FirstTween; s != null;)
+            {
+                var next = s.NextOnTarget;
+                if (s.Deferred && s.Phase == TweenPhase.Playing) Finish(s);
+                s = next;
+            }
+        }
+        _deadOwners.Clear();
     }
 
     private void CatchUpReplaced(TweenState s, long now)
@@ -291,6 +425,13 @@ public sealed partial class TweenSystem
     private void Finish(TweenState s)
     {
         if (s.Phase == TweenPhase.Done) return;
+        if (s.Deferred && s.Phase == TweenPhase.Playing)
+        {
+            // A stopped tween stays where the last frame left it.
+            s.Target.CatchUp();
+            s.Target.DeferredTweens--;
+            _deferredPlaying--;
+        }
         s.Phase = TweenPhase.Done;
         s.BeginTimer.Cancel();
         s.EndTimer.Cancel();
