@@ -6,28 +6,66 @@ namespace Glisterra.Platform;
 /// </summary>
 internal sealed class Scheduler
 {
-    // A binary heap of its own on plain entries: every routine wait, tween end and delayed call passes
-    // through here hundreds of times a move, and a general queue over an (object, int) pair runs shared
-    // generic code with a comparison it cannot inline. (Due, Seq) is a total order, as no two entries
-    // share a Seq, so any heap pops them in exactly the same order. The entries hold no reference (the
-    // timer waits in a slot of its own until its entry leaves), so moving them about the heap costs the
-    // collector's bookkeeping nothing.
-    private struct Entry
+    // Timers due at one tick wait in one bucket, in the order they were scheduled; the buckets sit in a
+    // binary heap by their due tick, which no two share. A move fires some three hundred timers, but they
+    // fall due on far fewer ticks (a fall's pieces land together, a clear's tweens end together), so most
+    // pops take the next timer from the front bucket and the heap, a fraction of the timers' count, is
+    // sifted only when a bucket empties. Popping buckets by due tick and each one front to back is the
+    // same order as sorting the timers by (due, first scheduled). A rescheduled or cancelled timer leaves
+    // its old place behind, skipped by its version when reached.
+    private sealed class Bucket
     {
         public long Due;
-        public long Seq;
-        public int Slot;
-        public int Version;
+        public Timer?[] Timers = new Timer?[8];
+        public int[] Versions = new int[8];
+        public int Head;
+        public int Tail;
+        public bool Open;
+
+        public void Add(Timer timer)
+        {
+            if (Tail == Timers.Length) MakeRoom();
+            Timers[Tail] = timer;
+            Versions[Tail++] = timer.Version;
+        }
+
+        private void MakeRoom()
+        {
+            var live = Tail - Head;
+            if (Head > Timers.Length / 2)
+            {
+                Array.Copy(Timers, Head, Timers, 0, live);
+                Array.Copy(Versions, Head, Versions, 0, live);
+                Array.Clear(Timers, live, Tail - live);
+            }
+            else
+            {
+                var timers = new Timer?[Timers.Length * 2];
+                var versions = new int[Timers.Length * 2];
+                Array.Copy(Timers, Head, timers, 0, live);
+                Array.Copy(Versions, Head, versions, 0, live);
+                Timers = timers;
+                Versions = versions;
+            }
+            Head = 0;
+            Tail = live;
+        }
     }
 
-    private Entry[] _heap = new Entry[64];
+    private struct HeapEntry
+    {
+        public long Due;
+        public Bucket Bucket;
+    }
+
+    private HeapEntry[] _heap = new HeapEntry[32];
+    private int _buckets;
+    private readonly Dictionary<long, Bucket> _byDue = new();
+    private readonly Stack<Bucket> _spare = new();
+    // The bucket the last timer went into: timers scheduled one after another often share their due tick.
+    private Bucket? _last;
     private int _count;
-    private Timer?[] _slots = new Timer?[64];
-    private int[] _freeSlots = new int[64];
-    private int _freeCount;
-    private int _slotsUsed;
     private readonly GameClock _clock;
-    private long _seq;
 
     public Scheduler(GameClock clock) => _clock = clock;
 
@@ -39,54 +77,69 @@ internal sealed class Scheduler
         timer.Version++;
         timer.Due = due;
         timer.Scheduled = true;
-        if (_count == _heap.Length) Array.Resize(ref _heap, _count * 2);
-        var slot = TakeSlot();
-        _slots[slot] = timer;
-        var seq = _seq++;
-        // Sift up: the new entry never ties with one already there (its Seq is the largest), so it stops
-        // below the first parent due at or before it.
+        var bucket = _last;
+        if (bucket == null || bucket.Due != due || !bucket.Open)
+        {
+            if (!_byDue.TryGetValue(due, out bucket)) bucket = OpenBucket(due);
+            _last = bucket;
+        }
+        bucket.Add(timer);
+        _count++;
+    }
+
+    private Bucket OpenBucket(long due)
+    {
+        var bucket = _spare.Count > 0 ? _spare.Pop() : new Bucket();
+        bucket.Due = due;
+        bucket.Open = true;
+        _byDue.Add(due, bucket);
+        if (_buckets == _heap.Length) Array.Resize(ref _heap, _buckets * 2);
+        // Sift up: due ticks are distinct, so the new bucket stops below the first parent due before it.
         var heap = _heap;
-        var i = _count++;
+        var i = _buckets++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (heap[parent].Due <= due) break;
+            if (heap[parent].Due < due) break;
             heap[i] = heap[parent];
             i = parent;
         }
-        heap[i] = new Entry { Due = due, Seq = seq, Slot = slot, Version = timer.Version };
+        heap[i] = new HeapEntry { Due = due, Bucket = bucket };
+        return bucket;
     }
 
-    private int TakeSlot()
+    // Takes the front bucket's first entry; the bucket leaves the heap once it is empty.
+    private Timer TakeFirst(out int version)
     {
-        if (_freeCount > 0) return _freeSlots[--_freeCount];
-        if (_slotsUsed == _slots.Length)
-        {
-            Array.Resize(ref _slots, _slotsUsed * 2);
-            Array.Resize(ref _freeSlots, _slotsUsed * 2);
-        }
-        return _slotsUsed++;
-    }
-
-    // The timer of the top entry, its slot given back.
-    private Timer TakeTopTimer()
-    {
-        var slot = _heap[0].Slot;
-        var timer = _slots[slot]!;
-        _slots[slot] = null;
-        _freeSlots[_freeCount++] = slot;
+        var bucket = _heap[0].Bucket;
+        var at = bucket.Head++;
+        var timer = bucket.Timers[at]!;
+        version = bucket.Versions[at];
+        bucket.Timers[at] = null;
+        _count--;
+        if (bucket.Head == bucket.Tail) CloseFront(bucket);
         return timer;
+    }
+
+    private void CloseFront(Bucket bucket)
+    {
+        bucket.Open = false;
+        bucket.Head = 0;
+        bucket.Tail = 0;
+        _byDue.Remove(bucket.Due);
+        _spare.Push(bucket);
+        RemoveTop();
     }
 
     /// <summary>The due tick of the next live timer, or null.</summary>
     public long? NextDue()
     {
-        while (_count > 0)
+        while (_buckets > 0)
         {
-            var timer = _slots[_heap[0].Slot]!;
-            if (timer.Version == _heap[0].Version && timer.Scheduled) return _heap[0].Due;
-            TakeTopTimer();
-            RemoveTop();
+            var bucket = _heap[0].Bucket;
+            var timer = bucket.Timers[bucket.Head]!;
+            if (timer.Version == bucket.Versions[bucket.Head] && timer.Scheduled) return bucket.Due;
+            TakeFirst(out _);
         }
         return null;
     }
@@ -94,12 +147,10 @@ internal sealed class Scheduler
     /// <summary>Runs every timer due at or before <paramref name="until"/>, moving the clock to each.</summary>
     public void RunUntil(long until, Action<Exception, string> onError)
     {
-        while (_count > 0 && _heap[0].Due <= until)
+        while (_buckets > 0 && _heap[0].Due <= until)
         {
-            var timer = TakeTopTimer();
-            var version = _heap[0].Version;
             var due = _heap[0].Due;
-            RemoveTop();
+            var timer = TakeFirst(out var version);
             if (timer.Version != version || !timer.Scheduled) continue;
             if (due > _clock.Now) _clock.Now = due;
             if (timer.Period > 0) Schedule(timer, due + timer.Period);
@@ -119,33 +170,42 @@ internal sealed class Scheduler
 
     public void Clear()
     {
-        for (var i = 0; i < _count; i++) _slots[_heap[i].Slot]!.Scheduled = false;
-        Array.Clear(_slots);
+        for (var b = 0; b < _buckets; b++)
+        {
+            var bucket = _heap[b].Bucket;
+            for (var i = bucket.Head; i < bucket.Tail; i++) bucket.Timers[i]!.Scheduled = false;
+            Array.Clear(bucket.Timers, bucket.Head, bucket.Tail - bucket.Head);
+            bucket.Head = 0;
+            bucket.Tail = 0;
+            bucket.Open = false;
+            _spare.Push(bucket);
+            _heap[b] = default;
+        }
+        _buckets = 0;
+        _byDue.Clear();
+        _last = null;
         _count = 0;
-        _freeCount = 0;
-        _slotsUsed = 0;
     }
 
     private void RemoveTop()
     {
         var heap = _heap;
-        var last = --_count;
+        var last = --_buckets;
         var moving = heap[last];
+        heap[last] = default;
         if (last == 0) return;
-        // Sift the last entry down from the root, taking the earlier child each step.
+        // Sift the last bucket down from the root, taking the earlier child each step.
         var i = 0;
         while (true)
         {
             var child = 2 * i + 1;
             if (child >= last) break;
             var right = child + 1;
-            if (right < last && Earlier(in heap[right], in heap[child])) child = right;
-            if (!Earlier(in heap[child], in moving)) break;
+            if (right < last && heap[right].Due < heap[child].Due) child = right;
+            if (heap[child].Due >= moving.Due) break;
             heap[i] = heap[child];
             i = child;
         }
         heap[i] = moving;
     }
-
-    private static bool Earlier(in Entry a, in Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Seq < b.Seq);
 }
