@@ -11,6 +11,8 @@ namespace Glisterra.Platform;
 internal struct ColliderBox
 {
     public BoxCollider Collider;
+    // The collider's object, kept beside it: the check that a box still holds reads the object and not the collider.
+    public GameObject Object;
     private Affine2 _inverse;
     private bool _flat;
     // The way into local space and the depth are worked out only for a box the upright box lets a point into:
@@ -38,6 +40,7 @@ internal struct ColliderBox
         _measuredAt = GameObject.MoveSerial;
         _detailed = false;
         var go = collider.GameObject;
+        Object = go;
         var world = go.WorldMatrix;
         // A button scaled down to hide it (a closed pop-up's) must not take touches meant for what lies under it.
         _flat = MathF.Abs(world.Determinant) < 1e-12f;
@@ -47,7 +50,7 @@ internal struct ColliderBox
     // Read while the box still holds (the touch test checks every box first), so the object is where it was measured.
     private void Detail()
     {
-        var go = Collider.GameObject;
+        var go = Object;
         _inverse = _flat ? default : go.WorldInverse;
         _depth = go.WorldZ;
         _detailed = true;

@@ -294,7 +294,7 @@ public sealed class InputSystem
             ref var box = ref _boxes[i];
             if (box.Collider == collider)
             {
-                var go = collider.GameObject;
+                var go = box.Object;
                 if (go.Parent != parent)
                 {
                     parent = go.Parent;
