@@ -6,12 +6,13 @@ namespace Glisterra.Platform;
 /// </summary>
 internal sealed class Scheduler
 {
-    // Timers due at one tick wait in one bucket, in the order they were scheduled; the buckets sit in a
-    // binary heap by their due tick, which no two share. A move fires some three hundred timers, but they
-    // fall due on far fewer ticks (a fall's pieces land together, a clear's tweens end together), so most
-    // pops take the next timer from the front bucket and the heap, a fraction of the timers' count, is
-    // sifted only when a bucket empties. Popping buckets by due tick and each one front to back is the
-    // same order as sorting the timers by (due, first scheduled). A rescheduled or cancelled timer leaves
+    // Timers due at one tick wait in one bucket, in the order they were scheduled; the buckets stand in an
+    // array sorted by their due tick, which no two share, latest first, so the next bucket is the last. A move
+    // fires some three hundred timers, but they fall due on far fewer ticks (a fall's pieces land together, a
+    // clear's tweens end together) and only a dozen or so ticks are pending at a time: most timers join the
+    // bucket the one before joined, a new tick is found or placed by a binary search and a short shift, and
+    // most pops take the next timer from the last bucket. Buckets by due tick and each one front to back is
+    // the same order as sorting the timers by (due, first scheduled). A rescheduled or cancelled timer leaves
     // its old place behind, skipped by its version when reached.
     private sealed class Bucket
     {
@@ -52,16 +53,19 @@ internal sealed class Scheduler
         }
     }
 
-    private struct HeapEntry
+    // A tick names its bucket by number, so shifting ticks moves no references the collector must track.
+    private struct Tick
     {
         public long Due;
-        public Bucket Bucket;
+        public int Bucket;
     }
 
-    private HeapEntry[] _heap = new HeapEntry[32];
+    private Tick[] _ticks = new Tick[32];
     private int _buckets;
-    private readonly Dictionary<long, Bucket> _byDue = new();
-    private readonly Stack<Bucket> _spare = new();
+    private Bucket[] _all = new Bucket[32];
+    private int _made;
+    private int[] _spareIds = new int[32];
+    private int _spareCount;
     // The bucket the last timer went into: timers scheduled one after another often share their due tick.
     private Bucket? _last;
     private int _count;
@@ -80,55 +84,69 @@ internal sealed class Scheduler
         var bucket = _last;
         if (bucket == null || bucket.Due != due || !bucket.Open)
         {
-            if (!_byDue.TryGetValue(due, out bucket)) bucket = OpenBucket(due);
+            bucket = BucketFor(due);
             _last = bucket;
         }
         bucket.Add(timer);
         _count++;
     }
 
-    private Bucket OpenBucket(long due)
+    private Bucket BucketFor(long due)
     {
-        var bucket = _spare.Count > 0 ? _spare.Pop() : new Bucket();
+        var ticks = _ticks;
+        // The first tick due at or before this one, latest first.
+        int lo = 0, hi = _buckets;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (ticks[mid].Due > due) lo = mid + 1;
+            else hi = mid;
+        }
+        if (lo < _buckets && ticks[lo].Due == due) return _all[ticks[lo].Bucket];
+        if (_buckets == ticks.Length) Array.Resize(ref _ticks, _buckets * 2);
+        ticks = _ticks;
+        // By hand: a dozen ticks move, too few for a bulk copy to pay for its call.
+        for (var i = _buckets; i > lo; i--) ticks[i] = ticks[i - 1];
+        _buckets++;
+        var id = TakeBucketId();
+        var bucket = _all[id];
         bucket.Due = due;
         bucket.Open = true;
-        _byDue.Add(due, bucket);
-        if (_buckets == _heap.Length) Array.Resize(ref _heap, _buckets * 2);
-        // Sift up: due ticks are distinct, so the new bucket stops below the first parent due before it.
-        var heap = _heap;
-        var i = _buckets++;
-        while (i > 0)
-        {
-            var parent = (i - 1) >> 1;
-            if (heap[parent].Due < due) break;
-            heap[i] = heap[parent];
-            i = parent;
-        }
-        heap[i] = new HeapEntry { Due = due, Bucket = bucket };
+        ticks[lo] = new Tick { Due = due, Bucket = id };
         return bucket;
+    }
+
+    private int TakeBucketId()
+    {
+        if (_spareCount > 0) return _spareIds[--_spareCount];
+        if (_made == _all.Length)
+        {
+            Array.Resize(ref _all, _made * 2);
+            Array.Resize(ref _spareIds, _made * 2);
+        }
+        _all[_made] = new Bucket();
+        return _made++;
     }
 
     // Takes the front bucket's first entry; the bucket leaves the heap once it is empty.
     private Timer TakeFirst(out int version)
     {
-        var bucket = _heap[0].Bucket;
+        var bucket = _all[_ticks[_buckets - 1].Bucket];
         var at = bucket.Head++;
         var timer = bucket.Timers[at]!;
         version = bucket.Versions[at];
         bucket.Timers[at] = null;
         _count--;
-        if (bucket.Head == bucket.Tail) CloseFront(bucket);
+        if (bucket.Head == bucket.Tail) CloseLast(bucket);
         return timer;
     }
 
-    private void CloseFront(Bucket bucket)
+    private void CloseLast(Bucket bucket)
     {
         bucket.Open = false;
         bucket.Head = 0;
         bucket.Tail = 0;
-        _byDue.Remove(bucket.Due);
-        _spare.Push(bucket);
-        RemoveTop();
+        _spareIds[_spareCount++] = _ticks[--_buckets].Bucket;
     }
 
     /// <summary>The due tick of the next live timer, or null.</summary>
@@ -136,7 +154,7 @@ internal sealed class Scheduler
     {
         while (_buckets > 0)
         {
-            var bucket = _heap[0].Bucket;
+            var bucket = _all[_ticks[_buckets - 1].Bucket];
             var timer = bucket.Timers[bucket.Head]!;
             if (timer.Version == bucket.Versions[bucket.Head] && timer.Scheduled) return bucket.Due;
             TakeFirst(out _);
@@ -147,9 +165,9 @@ internal sealed class Scheduler
     /// <summary>Runs every timer due at or before <paramref name="until"/>, moving the clock to each.</summary>
     public void RunUntil(long until, Action<Exception, string> onError)
     {
-        while (_buckets > 0 && _heap[0].Due <= until)
+        while (_buckets > 0 && _ticks[_buckets - 1].Due <= until)
         {
-            var due = _heap[0].Due;
+            var due = _ticks[_buckets - 1].Due;
             var timer = TakeFirst(out var version);
             if (timer.Version != version || !timer.Scheduled) continue;
             if (due > _clock.Now) _clock.Now = due;
@@ -172,40 +190,16 @@ internal sealed class Scheduler
     {
         for (var b = 0; b < _buckets; b++)
         {
-            var bucket = _heap[b].Bucket;
+            var bucket = _all[_ticks[b].Bucket];
             for (var i = bucket.Head; i < bucket.Tail; i++) bucket.Timers[i]!.Scheduled = false;
             Array.Clear(bucket.Timers, bucket.Head, bucket.Tail - bucket.Head);
             bucket.Head = 0;
             bucket.Tail = 0;
             bucket.Open = false;
-            _spare.Push(bucket);
-            _heap[b] = default;
+            _spareIds[_spareCount++] = _ticks[b].Bucket;
         }
         _buckets = 0;
-        _byDue.Clear();
         _last = null;
         _count = 0;
-    }
-
-    private void RemoveTop()
-    {
-        var heap = _heap;
-        var last = --_buckets;
-        var moving = heap[last];
-        heap[last] = default;
-        if (last == 0) return;
-        // Sift the last bucket down from the root, taking the earlier child each step.
-        var i = 0;
-        while (true)
-        {
-            var child = 2 * i + 1;
-            if (child >= last) break;
-            var right = child + 1;
-            if (right < last && heap[right].Due < heap[child].Due) child = right;
-            if (heap[child].Due >= moving.Due) break;
-            heap[i] = heap[child];
-            i = child;
-        }
-        heap[i] = moving;
     }
 }
