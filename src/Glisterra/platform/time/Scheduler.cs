@@ -6,68 +6,32 @@ namespace Glisterra.Platform;
 /// </summary>
 internal sealed class Scheduler
 {
-    // Timers due at one tick wait in one bucket, in the order they were scheduled; the buckets stand in an
-    // array sorted by their due tick, which no two share, latest first, so the next bucket is the last. A move
-    // fires some three hundred timers, but they fall due on far fewer ticks (a fall's pieces land together, a
-    // clear's tweens end together) and only a dozen or so ticks are pending at a time: most timers join the
-    // bucket the one before joined, a new tick is found or placed by a binary search and a short shift, and
-    // most pops take the next timer from the last bucket. Buckets by due tick and each one front to back is
-    // the same order as sorting the timers by (due, first scheduled). A rescheduled or cancelled timer leaves
-    // its old place behind, skipped by its version when reached.
-    private sealed class Bucket
-    {
-        public long Due;
-        public Timer?[] Timers = new Timer?[8];
-        public int[] Versions = new int[8];
-        public int Head;
-        public int Tail;
-        public bool Open;
-
-        public void Add(Timer timer)
-        {
-            if (Tail == Timers.Length) MakeRoom();
-            Timers[Tail] = timer;
-            Versions[Tail++] = timer.Version;
-        }
-
-        private void MakeRoom()
-        {
-            var live = Tail - Head;
-            if (Head > Timers.Length / 2)
-            {
-                Array.Copy(Timers, Head, Timers, 0, live);
-                Array.Copy(Versions, Head, Versions, 0, live);
-                Array.Clear(Timers, live, Tail - live);
-            }
-            else
-            {
-                var timers = new Timer?[Timers.Length * 2];
-                var versions = new int[Timers.Length * 2];
-                Array.Copy(Timers, Head, timers, 0, live);
-                Array.Copy(Versions, Head, versions, 0, live);
-                Timers = timers;
-                Versions = versions;
-            }
-            Head = 0;
-            Tail = live;
-        }
-    }
-
-    // A tick names its bucket by number, so shifting ticks moves no references the collector must track.
+    // Timers due at one tick wait in one queue, in the order they were scheduled; the pending ticks stand in
+    // an array sorted latest first, so the next tick is the last. A move fires some three hundred timers, but
+    // they fall due on far fewer ticks (a fall's pieces land together, a clear's tweens end together) and only
+    // a dozen or so ticks are pending at a time: most timers join the tick the one before joined, a new tick
+    // is found or placed by a binary search and a short shift, and a pop takes the last tick's first timer, no
+    // sifting. Ticks in order and each one's queue front to back is the same order as sorting the timers by
+    // (due, first scheduled). A rescheduled or cancelled timer leaves its old entry behind, skipped by its
+    // version when reached. The queues run through one shared store of entries, so the store grows only to
+    // the most entries ever pending at once.
     private struct Tick
     {
         public long Due;
-        public int Bucket;
+        public int First;
+        public int Last;
     }
 
     private Tick[] _ticks = new Tick[32];
-    private int _buckets;
-    private Bucket[] _all = new Bucket[32];
+    private int _tickCount;
+    // The entries: the timer, its version when scheduled, and the next entry of the same tick (-1: none).
+    private Timer?[] _timers = new Timer?[64];
+    private int[] _versions = new int[64];
+    private int[] _next = new int[64];
     private int _made;
-    private int[] _spareIds = new int[32];
-    private int _spareCount;
-    // The bucket the last timer went into: timers scheduled one after another often share their due tick.
-    private Bucket? _last;
+    private int _free = -1;
+    // The tick the last timer joined (-1: none), found again at once when the next one shares it.
+    private int _lastTick = -1;
     private int _count;
     private readonly GameClock _clock;
 
@@ -81,82 +45,86 @@ internal sealed class Scheduler
         timer.Version++;
         timer.Due = due;
         timer.Scheduled = true;
-        var bucket = _last;
-        if (bucket == null || bucket.Due != due || !bucket.Open)
-        {
-            bucket = BucketFor(due);
-            _last = bucket;
-        }
-        bucket.Add(timer);
+        var entry = TakeEntry();
+        _timers[entry] = timer;
+        _versions[entry] = timer.Version;
+        _next[entry] = -1;
         _count++;
+        var t = _lastTick;
+        if (t < 0 || _ticks[t].Due != due) t = _lastTick = FindOrAddTick(due);
+        ref var tick = ref _ticks[t];
+        if (tick.Last < 0) tick.First = entry;
+        else _next[tick.Last] = entry;
+        tick.Last = entry;
     }
 
-    private Bucket BucketFor(long due)
+    private int TakeEntry()
+    {
+        if (_free >= 0)
+        {
+            var entry = _free;
+            _free = _next[entry];
+            return entry;
+        }
+        if (_made == _timers.Length)
+        {
+            Array.Resize(ref _timers, _made * 2);
+            Array.Resize(ref _versions, _made * 2);
+            Array.Resize(ref _next, _made * 2);
+        }
+        return _made++;
+    }
+
+    private int FindOrAddTick(long due)
     {
         var ticks = _ticks;
         // The first tick due at or before this one, latest first.
-        int lo = 0, hi = _buckets;
+        int lo = 0, hi = _tickCount;
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
             if (ticks[mid].Due > due) lo = mid + 1;
             else hi = mid;
         }
-        if (lo < _buckets && ticks[lo].Due == due) return _all[ticks[lo].Bucket];
-        if (_buckets == ticks.Length) Array.Resize(ref _ticks, _buckets * 2);
+        if (lo < _tickCount && ticks[lo].Due == due) return lo;
+        if (_tickCount == ticks.Length) Array.Resize(ref _ticks, _tickCount * 2);
         ticks = _ticks;
         // By hand: a dozen ticks move, too few for a bulk copy to pay for its call.
-        for (var i = _buckets; i > lo; i--) ticks[i] = ticks[i - 1];
-        _buckets++;
-        var id = TakeBucketId();
-        var bucket = _all[id];
-        bucket.Due = due;
-        bucket.Open = true;
-        ticks[lo] = new Tick { Due = due, Bucket = id };
-        return bucket;
+        for (var i = _tickCount; i > lo; i--) ticks[i] = ticks[i - 1];
+        _tickCount++;
+        ticks[lo] = new Tick { Due = due, First = -1, Last = -1 };
+        return lo;
     }
 
-    private int TakeBucketId()
-    {
-        if (_spareCount > 0) return _spareIds[--_spareCount];
-        if (_made == _all.Length)
-        {
-            Array.Resize(ref _all, _made * 2);
-            Array.Resize(ref _spareIds, _made * 2);
-        }
-        _all[_made] = new Bucket();
-        return _made++;
-    }
-
-    // Takes the front bucket's first entry; the bucket leaves the heap once it is empty.
+    // Takes the next tick's first entry; the tick goes once its queue is empty.
     private Timer TakeFirst(out int version)
     {
-        var bucket = _all[_ticks[_buckets - 1].Bucket];
-        var at = bucket.Head++;
-        var timer = bucket.Timers[at]!;
-        version = bucket.Versions[at];
-        bucket.Timers[at] = null;
+        var t = _tickCount - 1;
+        ref var tick = ref _ticks[t];
+        var entry = tick.First;
+        var timer = _timers[entry]!;
+        version = _versions[entry];
+        _timers[entry] = null;
+        tick.First = _next[entry];
+        _next[entry] = _free;
+        _free = entry;
         _count--;
-        if (bucket.Head == bucket.Tail) CloseLast(bucket);
+        if (tick.First < 0)
+        {
+            _tickCount = t;
+            if (_lastTick == t) _lastTick = -1;
+        }
         return timer;
-    }
-
-    private void CloseLast(Bucket bucket)
-    {
-        bucket.Open = false;
-        bucket.Head = 0;
-        bucket.Tail = 0;
-        _spareIds[_spareCount++] = _ticks[--_buckets].Bucket;
     }
 
     /// <summary>The due tick of the next live timer, or null.</summary>
     public long? NextDue()
     {
-        while (_buckets > 0)
+        while (_tickCount > 0)
         {
-            var bucket = _all[_ticks[_buckets - 1].Bucket];
-            var timer = bucket.Timers[bucket.Head]!;
-            if (timer.Version == bucket.Versions[bucket.Head] && timer.Scheduled) return bucket.Due;
+            ref var tick = ref _ticks[_tickCount - 1];
+            var timer = _timers[tick.First]!;
+            if (timer.Version == _versions[tick.First] && timer.Scheduled) return tick.Due;
             TakeFirst(out _);
         }
         return null;
@@ -165,9 +133,9 @@ internal sealed class Scheduler
     /// <summary>Runs every timer due at or before <paramref name="until"/>, moving the clock to each.</summary>
     public void RunUntil(long until, Action<Exception, string> onError)
     {
-        while (_buckets > 0 && _ticks[_buckets - 1].Due <= until)
+        while (_tickCount > 0 && _ticks[_tickCount - 1].Due <= until)
         {
-            var due = _ticks[_buckets - 1].Due;
+            var due = _ticks[_tickCount - 1].Due;
             var timer = TakeFirst(out var version);
             if (timer.Version != version || !timer.Scheduled) continue;
             if (due > _clock.Now) _clock.Now = due;
@@ -188,18 +156,14 @@ internal sealed class Scheduler
 
     public void Clear()
     {
-        for (var b = 0; b < _buckets; b++)
-        {
-            var bucket = _all[_ticks[b].Bucket];
-            for (var i = bucket.Head; i < bucket.Tail; i++) bucket.Timers[i]!.Scheduled = false;
-            Array.Clear(bucket.Timers, bucket.Head, bucket.Tail - bucket.Head);
-            bucket.Head = 0;
-            bucket.Tail = 0;
-            bucket.Open = false;
-            _spareIds[_spareCount++] = _ticks[b].Bucket;
-        }
-        _buckets = 0;
-        _last = null;
+        for (var t = 0; t < _tickCount; t++)
+            for (var e = _ticks[t].First; e >= 0; e = _next[e])
+                _timers[e]!.Scheduled = false;
+        Array.Clear(_timers);
+        _tickCount = 0;
+        _made = 0;
+        _free = -1;
+        _lastTick = -1;
         _count = 0;
     }
 }
