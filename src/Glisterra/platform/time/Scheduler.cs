@@ -10,8 +10,8 @@ internal sealed class Scheduler
     // an array sorted latest first, so the next tick is the last. A move fires some three hundred timers, but
     // they fall due on far fewer ticks (a fall's pieces land together, a clear's tweens end together) and only
     // a dozen or so ticks are pending at a time: most timers join the tick the one before joined, a new tick
-    // is found or placed by a binary search and a short shift, and a pop takes the last tick's first timer, no
-    // sifting. Ticks in order and each one's queue front to back is the same order as sorting the timers by
+    // is found by a binary search and mostly placed in front without a shift, and a pop takes the last tick's
+    // first timer, no sifting. Ticks in order and each one's queue front to back is the same order as sorting the timers by
     // (due, first scheduled). A rescheduled or cancelled timer leaves its old entry behind, skipped by its
     // version when reached. The queues run through one shared store of entries, so the store grows only to
     // the most entries ever pending at once.
@@ -22,8 +22,11 @@ internal sealed class Scheduler
         public int Last;
     }
 
-    private Tick[] _ticks = new Tick[32];
-    private int _tickCount;
+    // The ticks stand in [_start, _end) of the array, with room kept on both sides: a new tick is mostly the
+    // latest (it goes in front, no shift) and the next one leaves from the back.
+    private Tick[] _ticks = new Tick[64];
+    private int _start = 32;
+    private int _end = 32;
     // The entries: the timer, its version when scheduled, and the next entry of the same tick (-1: none).
     private Timer?[] _timers = new Timer?[64];
     private int[] _versions = new int[64];
@@ -51,7 +54,9 @@ internal sealed class Scheduler
         _next[entry] = -1;
         _count++;
         var t = _lastTick;
-        if (t < 0 || _ticks[t].Due != due) t = _lastTick = FindOrAddTick(due);
+        // A shift may have moved the ticks under the remembered place: due ticks are distinct, so one in its
+        // place that is due then is the one.
+        if (t < _start || t >= _end || _ticks[t].Due != due) t = _lastTick = FindOrAddTick(due);
         ref var tick = ref _ticks[t];
         if (tick.Last < 0) tick.First = entry;
         else _next[tick.Last] = entry;
@@ -77,29 +82,62 @@ internal sealed class Scheduler
 
     private int FindOrAddTick(long due)
     {
+        // A new tick is mostly later than every one pending.
+        var at = _end == _start || due > _ticks[_start].Due ? _start : Search(due);
+        if (at < _end && _ticks[at].Due == due) return at;
+        if (_start == 0 || _end == _ticks.Length)
+        {
+            Recentre();
+            at = Search(due);
+        }
         var ticks = _ticks;
-        // The first tick due at or before this one, latest first.
-        int lo = 0, hi = _tickCount;
+        // Shift the shorter side by hand: a dozen ticks at most, too few for a bulk copy to pay for its call.
+        if (at - _start <= _end - at)
+        {
+            for (var i = _start; i < at; i++) ticks[i - 1] = ticks[i];
+            _start--;
+            at--;
+        }
+        else
+        {
+            for (var i = _end; i > at; i--) ticks[i] = ticks[i - 1];
+            _end++;
+        }
+        ticks[at] = new Tick { Due = due, First = -1, Last = -1 };
+        return at;
+    }
+
+    // The first tick due at or before this one, latest first.
+    private int Search(long due)
+    {
+        var ticks = _ticks;
+        int lo = _start, hi = _end;
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
             if (ticks[mid].Due > due) lo = mid + 1;
             else hi = mid;
         }
-        if (lo < _tickCount && ticks[lo].Due == due) return lo;
-        if (_tickCount == ticks.Length) Array.Resize(ref _ticks, _tickCount * 2);
-        ticks = _ticks;
-        // By hand: a dozen ticks move, too few for a bulk copy to pay for its call.
-        for (var i = _tickCount; i > lo; i--) ticks[i] = ticks[i - 1];
-        _tickCount++;
-        ticks[lo] = new Tick { Due = due, First = -1, Last = -1 };
         return lo;
+    }
+
+    // Moves the ticks to the middle of the array (a larger one when they fill half of it).
+    private void Recentre()
+    {
+        var count = _end - _start;
+        var ticks = count * 2 >= _ticks.Length ? new Tick[_ticks.Length * 2] : _ticks;
+        var start = (ticks.Length - count) / 2;
+        Array.Copy(_ticks, _start, ticks, start, count);
+        _ticks = ticks;
+        _start = start;
+        _end = start + count;
+        _lastTick = -1;
     }
 
     // Takes the next tick's first entry; the tick goes once its queue is empty.
     private Timer TakeFirst(out int version)
     {
-        var t = _tickCount - 1;
+        var t = _end - 1;
         ref var tick = ref _ticks[t];
         var entry = tick.First;
         var timer = _timers[entry]!;
@@ -109,20 +147,16 @@ internal sealed class Scheduler
         _next[entry] = _free;
         _free = entry;
         _count--;
-        if (tick.First < 0)
-        {
-            _tickCount = t;
-            if (_lastTick == t) _lastTick = -1;
-        }
+        if (tick.First < 0) _end = t;
         return timer;
     }
 
     /// <summary>The due tick of the next live timer, or null.</summary>
     public long? NextDue()
     {
-        while (_tickCount > 0)
+        while (_end > _start)
         {
-            ref var tick = ref _ticks[_tickCount - 1];
+            ref var tick = ref _ticks[_end - 1];
             var timer = _timers[tick.First]!;
             if (timer.Version == _versions[tick.First] && timer.Scheduled) return tick.Due;
             TakeFirst(out _);
@@ -133,9 +167,9 @@ internal sealed class Scheduler
     /// <summary>Runs every timer due at or before <paramref name="until"/>, moving the clock to each.</summary>
     public void RunUntil(long until, Action<Exception, string> onError)
     {
-        while (_tickCount > 0 && _ticks[_tickCount - 1].Due <= until)
+        while (_end > _start && _ticks[_end - 1].Due <= until)
         {
-            var due = _ticks[_tickCount - 1].Due;
+            var due = _ticks[_end - 1].Due;
             var timer = TakeFirst(out var version);
             if (timer.Version != version || !timer.Scheduled) continue;
             if (due > _clock.Now) _clock.Now = due;
@@ -156,11 +190,11 @@ internal sealed class Scheduler
 
     public void Clear()
     {
-        for (var t = 0; t < _tickCount; t++)
+        for (var t = _start; t < _end; t++)
             for (var e = _ticks[t].First; e >= 0; e = _next[e])
                 _timers[e]!.Scheduled = false;
         Array.Clear(_timers);
-        _tickCount = 0;
+        _start = _end = _ticks.Length / 2;
         _made = 0;
         _free = -1;
         _lastTick = -1;
