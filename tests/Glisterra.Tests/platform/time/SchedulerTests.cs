@@ -222,6 +222,39 @@ public sealed class SchedulerTests
         Assert.Equal(0, scheduler.Pending);
     }
 
+    [Theory]
+    [InlineData("rising")]
+    [InlineData("falling")]
+    [InlineData("shuffled")]
+    [InlineData("outside in")]
+    public void Hundreds_of_distinct_due_times_scheduled_in_any_order_fire_in_time_order(string order)
+    {
+        // Far more pending times than the clock first has room for, arriving so that each side of its sorted
+        // times fills: every timer fires once, in time order, two timers per time first scheduled first.
+        var scheduler = new Scheduler(_engine.Clock);
+        var times = Enumerable.Range(0, 300).Select(i => i * 100L).ToList();
+        var arranged = order switch
+        {
+            "rising" => times,
+            "falling" => Enumerable.Reverse(times).ToList(),
+            "shuffled" => times.OrderBy(_ => new Random(5).Next()).ToList(),
+            _ => times.Select((t, i) => i % 2 == 0 ? times[i / 2] : times[^(i / 2 + 1)]).ToList(),
+        };
+        var fired = new List<(long Due, int Nth)>();
+        foreach (var due in arranged)
+            for (var nth = 0; nth < 2; nth++)
+            {
+                var (d, n) = (due, nth);
+                scheduler.Schedule(new Timer { Callback = () => fired.Add((d, n)) }, due);
+            }
+
+        scheduler.RunUntil(15_000, (ex, _) => throw ex);
+        Assert.Equal(15_100, scheduler.NextDue());
+        scheduler.RunUntil(long.MaxValue, (ex, _) => throw ex);
+
+        Assert.Equal(times.SelectMany(t => new[] { (t, 0), (t, 1) }), fired);
+    }
+
     [Fact]
     public void Timers_added_while_their_tick_runs_or_before_the_next_tick_fire_in_order_and_a_clear_drops_all()
     {
