@@ -9,12 +9,12 @@ internal sealed class Scheduler
     // Timers due at one tick wait in one queue, in the order they were scheduled; the pending ticks stand in
     // an array sorted latest first, so the next tick is the last. A move fires some three hundred timers, but
     // they fall due on far fewer ticks (a fall's pieces land together, a clear's tweens end together) and only
-    // a dozen or so ticks are pending at a time: most timers join the tick the one before joined, a new tick
-    // is found by a binary search and mostly placed in front without a shift, and a pop takes the last tick's
-    // first timer, no sifting. Ticks in order and each one's queue front to back is the same order as sorting the timers by
-    // (due, first scheduled). A rescheduled or cancelled timer leaves its old entry behind, skipped by its
-    // version when reached. The queues run through one shared store of entries, so the store grows only to
-    // the most entries ever pending at once.
+    // a dozen or so ticks are pending at a time: a timer joins the tick the one before joined, or finds its
+    // tick by a binary search, or places a new one with a short shift (none for a tick later than all); a pop
+    // takes the last tick's first timer, with no sifting. Ticks in order and each one's queue front to back is
+    // the same order as sorting the timers by (due, first scheduled). A rescheduled or cancelled timer leaves
+    // its old entry behind, skipped by its version when reached. The queues run through one shared store of
+    // entries, so the store grows only to the most entries ever pending at once.
     private struct Tick
     {
         public long Due;
@@ -22,8 +22,8 @@ internal sealed class Scheduler
         public int Last;
     }
 
-    // The ticks stand in [_start, _end) of the array, with room kept on both sides: a new tick is mostly the
-    // latest (it goes in front, no shift) and the next one leaves from the back.
+    // The ticks stand in [_start, _end) of the array, with room kept on both sides: a tick later than all goes
+    // in front without a shift, one in between shifts the shorter side, and the next one leaves from the back.
     private Tick[] _ticks = new Tick[64];
     private int _start = 32;
     private int _end = 32;
@@ -82,7 +82,7 @@ internal sealed class Scheduler
 
     private int FindOrAddTick(long due)
     {
-        // A new tick is mostly later than every one pending.
+        // A tick later than every one pending needs no search.
         var at = _end == _start || due > _ticks[_start].Due ? _start : Search(due);
         if (at < _end && _ticks[at].Due == due) return at;
         if (_start == 0 || _end == _ticks.Length)
