@@ -64,7 +64,7 @@ public sealed class Camera : Component
         var bestZ = float.MaxValue;
         for (var i = 0; i < count; i++)
         {
-            ref readonly var box = ref boxes[i];
+            ref var box = ref boxes[i];
             if (!box.MayContain(p)) continue;
             var c = box.Collider;
             if (!c.IsActiveAndEnabled || !Sees(c.GameObject.Layer)) continue;

@@ -11,31 +11,49 @@ namespace Glisterra.Platform;
 internal struct ColliderBox
 {
     public BoxCollider Collider;
+    // The collider's object, kept beside it: the check that a box still holds reads the object and not the collider.
+    public GameObject Object;
     private Affine2 _inverse;
     private bool _flat;
+    // The way into local space and the depth are worked out only for a box the upright box lets a point into:
+    // a touch test after a move measures every piece, and one or two of them come that far.
+    private bool _detailed;
     private float _depth;
     private long _measuredAt;
     private float _minX, _minY, _maxX, _maxY;
 
-    /// <summary>True while the box is measured for this collider and neither its object nor an ancestor has moved since.</summary>
-    public readonly bool Holds(BoxCollider collider)
+    /// <summary>The move serial when the box was measured: it holds while neither its object nor an ancestor has moved since.</summary>
+    public readonly long MeasuredAt => _measuredAt;
+
+    /// <summary>The last move of <paramref name="go"/> or of any of its ancestors.</summary>
+    public static long ChainMovedAt(GameObject? go)
     {
-        if (Collider != collider) return false;
-        for (var go = collider.GameObject; go != null; go = go.Parent)
-            if (go.MovedAt > _measuredAt) return false;
-        return true;
+        long moved = 0;
+        for (; go != null; go = go.Parent)
+            if (go.MovedAt > moved) moved = go.MovedAt;
+        return moved;
     }
 
     public void Measure(BoxCollider collider)
     {
         Collider = collider;
         _measuredAt = GameObject.MoveSerial;
+        _detailed = false;
         var go = collider.GameObject;
+        Object = go;
+        var world = go.WorldMatrix;
         // A button scaled down to hide it (a closed pop-up's) must not take touches meant for what lies under it.
-        _flat = MathF.Abs(go.WorldMatrix.Determinant) < 1e-12f;
+        _flat = MathF.Abs(world.Determinant) < 1e-12f;
+        Surround(world, collider.Center, collider.Size);
+    }
+
+    // Read while the box still holds (the touch test checks every box first), so the object is where it was measured.
+    private void Detail()
+    {
+        var go = Object;
         _inverse = _flat ? default : go.WorldInverse;
         _depth = go.WorldZ;
-        Surround(go.WorldMatrix, collider.Center, collider.Size);
+        _detailed = true;
     }
 
     // The upright box around the four corners, widened well beyond rounding so it never turns away a point the
@@ -68,14 +86,22 @@ internal struct ColliderBox
     public readonly bool MayContain(Vector2 world) => world.X >= _minX && world.X <= _maxX && world.Y >= _minY && world.Y <= _maxY;
 
     /// <summary>True when the world point lies inside the box.</summary>
-    public readonly bool Contains(Vector2 world)
+    public bool Contains(Vector2 world)
     {
         if (_flat) return false;
+        if (!_detailed) Detail();
         var c = Collider;
         var local = _inverse.Apply(world) - new Vector2(c.Center.X, c.Center.Y);
         return MathF.Abs(local.X) <= c.Size.X * 0.5f && MathF.Abs(local.Y) <= c.Size.Y * 0.5f;
     }
 
     /// <summary>The box's depth in the world: the nearest box under the pointer takes a press.</summary>
-    public readonly float Depth => _depth + Collider.Center.Z;
+    public float Depth
+    {
+        get
+        {
+            if (!_detailed) Detail();
+            return _depth + Collider.Center.Z;
+        }
+    }
 }

@@ -288,11 +288,24 @@ public sealed class InputSystem
         if (_holes > 0) CloseHoles();
         var count = _colliders.Count;
         if (_boxes.Length < count) Array.Resize(ref _boxes, Math.Max(count, _boxes.Length * 2));
+        // Colliders come in runs under one parent (a board's pieces): the parent's chain is read once per run.
+        GameObject? parent = null;
+        long parentMoved = 0;
         for (var i = 0; i < count; i++)
         {
             var collider = _colliders[i]!;
-            if (_boxes[i].Holds(collider)) continue;
-            _boxes[i].Measure(collider);
+            ref var box = ref _boxes[i];
+            if (box.Collider == collider)
+            {
+                var go = box.Object;
+                if (go.Parent != parent)
+                {
+                    parent = go.Parent;
+                    parentMoved = ColliderBox.ChainMovedAt(parent);
+                }
+                if (Math.Max(go.MovedAt, parentMoved) <= box.MeasuredAt) continue;
+            }
+            box.Measure(collider);
             remeasured = true;
         }
         Array.Clear(_boxes, count, _boxes.Length - count);

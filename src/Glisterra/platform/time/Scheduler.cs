@@ -6,28 +6,37 @@ namespace Glisterra.Platform;
 /// </summary>
 internal sealed class Scheduler
 {
-    // A binary heap of its own on plain entries: every routine wait, tween end and delayed call passes
-    // through here hundreds of times a move, and a general queue over an (object, int) pair runs shared
-    // generic code with a comparison it cannot inline. (Due, Seq) is a total order, as no two entries
-    // share a Seq, so any heap pops them in exactly the same order. The entries hold no reference (the
-    // timer waits in a slot of its own until its entry leaves), so moving them about the heap costs the
-    // collector's bookkeeping nothing.
-    private struct Entry
+    // Timers due at one tick wait in one queue, in the order they were scheduled; the pending ticks stand in
+    // an array sorted latest first, so the next tick is the last. A move fires some three hundred timers, but
+    // they fall due on far fewer ticks (a fall's pieces land together, a clear's tweens end together) and only
+    // a dozen or so ticks are pending at a time: a timer joins the tick the one before joined, or finds its
+    // tick by a binary search, or places a new one with a short shift (none for a tick later than all); a pop
+    // takes the last tick's first timer, with no sifting. Ticks in order and each one's queue front to back is
+    // the same order as sorting the timers by (due, first scheduled). A rescheduled or cancelled timer leaves
+    // its old entry behind, skipped by its version when reached. The queues run through one shared store of
+    // entries, so the store grows only to the most entries ever pending at once.
+    private struct Tick
     {
         public long Due;
-        public long Seq;
-        public int Slot;
-        public int Version;
+        public int First;
+        public int Last;
     }
 
-    private Entry[] _heap = new Entry[64];
+    // The ticks stand in [_start, _end) of the array, with room kept on both sides: a tick later than all goes
+    // in front without a shift, one in between shifts the shorter side, and the next one leaves from the back.
+    private Tick[] _ticks = new Tick[64];
+    private int _start = 32;
+    private int _end = 32;
+    // The entries: the timer, its version when scheduled, and the next entry of the same tick (-1: none).
+    private Timer?[] _timers = new Timer?[64];
+    private int[] _versions = new int[64];
+    private int[] _next = new int[64];
+    private int _made;
+    private int _free = -1;
+    // The tick the last timer joined (-1: none), found again at once when the next one shares it.
+    private int _lastTick = -1;
     private int _count;
-    private Timer?[] _slots = new Timer?[64];
-    private int[] _freeSlots = new int[64];
-    private int _freeCount;
-    private int _slotsUsed;
     private readonly GameClock _clock;
-    private long _seq;
 
     public Scheduler(GameClock clock) => _clock = clock;
 
@@ -39,54 +48,118 @@ internal sealed class Scheduler
         timer.Version++;
         timer.Due = due;
         timer.Scheduled = true;
-        if (_count == _heap.Length) Array.Resize(ref _heap, _count * 2);
-        var slot = TakeSlot();
-        _slots[slot] = timer;
-        var seq = _seq++;
-        // Sift up: the new entry never ties with one already there (its Seq is the largest), so it stops
-        // below the first parent due at or before it.
-        var heap = _heap;
-        var i = _count++;
-        while (i > 0)
-        {
-            var parent = (i - 1) >> 1;
-            if (heap[parent].Due <= due) break;
-            heap[i] = heap[parent];
-            i = parent;
-        }
-        heap[i] = new Entry { Due = due, Seq = seq, Slot = slot, Version = timer.Version };
+        var entry = TakeEntry();
+        _timers[entry] = timer;
+        _versions[entry] = timer.Version;
+        _next[entry] = -1;
+        _count++;
+        var t = _lastTick;
+        // A shift may have moved the ticks under the remembered place: due ticks are distinct, so one in its
+        // place that is due then is the one.
+        if (t < _start || t >= _end || _ticks[t].Due != due) t = _lastTick = FindOrAddTick(due);
+        ref var tick = ref _ticks[t];
+        if (tick.Last < 0) tick.First = entry;
+        else _next[tick.Last] = entry;
+        tick.Last = entry;
     }
 
-    private int TakeSlot()
+    private int TakeEntry()
     {
-        if (_freeCount > 0) return _freeSlots[--_freeCount];
-        if (_slotsUsed == _slots.Length)
+        if (_free >= 0)
         {
-            Array.Resize(ref _slots, _slotsUsed * 2);
-            Array.Resize(ref _freeSlots, _slotsUsed * 2);
+            var entry = _free;
+            _free = _next[entry];
+            return entry;
         }
-        return _slotsUsed++;
+        if (_made == _timers.Length)
+        {
+            Array.Resize(ref _timers, _made * 2);
+            Array.Resize(ref _versions, _made * 2);
+            Array.Resize(ref _next, _made * 2);
+        }
+        return _made++;
     }
 
-    // The timer of the top entry, its slot given back.
-    private Timer TakeTopTimer()
+    private int FindOrAddTick(long due)
     {
-        var slot = _heap[0].Slot;
-        var timer = _slots[slot]!;
-        _slots[slot] = null;
-        _freeSlots[_freeCount++] = slot;
+        // A tick later than every one pending needs no search.
+        var at = _end == _start || due > _ticks[_start].Due ? _start : Search(due);
+        if (at < _end && _ticks[at].Due == due) return at;
+        if (_start == 0 || _end == _ticks.Length)
+        {
+            Recentre();
+            at = Search(due);
+        }
+        var ticks = _ticks;
+        // Shift the shorter side by hand: a dozen ticks at most, too few for a bulk copy to pay for its call.
+        if (at - _start <= _end - at)
+        {
+            for (var i = _start; i < at; i++) ticks[i - 1] = ticks[i];
+            _start--;
+            at--;
+        }
+        else
+        {
+            for (var i = _end; i > at; i--) ticks[i] = ticks[i - 1];
+            _end++;
+        }
+        ticks[at] = new Tick { Due = due, First = -1, Last = -1 };
+        return at;
+    }
+
+    // The first tick due at or before this one, latest first.
+    private int Search(long due)
+    {
+        var ticks = _ticks;
+        int lo = _start, hi = _end;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (ticks[mid].Due > due) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    // Moves the ticks to the middle of the array (a larger one when they fill half of it).
+    private void Recentre()
+    {
+        var count = _end - _start;
+        var ticks = count * 2 >= _ticks.Length ? new Tick[_ticks.Length * 2] : _ticks;
+        var start = (ticks.Length - count) / 2;
+        Array.Copy(_ticks, _start, ticks, start, count);
+        _ticks = ticks;
+        _start = start;
+        _end = start + count;
+        _lastTick = -1;
+    }
+
+    // Takes the next tick's first entry; the tick goes once its queue is empty.
+    private Timer TakeFirst(out int version)
+    {
+        var t = _end - 1;
+        ref var tick = ref _ticks[t];
+        var entry = tick.First;
+        var timer = _timers[entry]!;
+        version = _versions[entry];
+        _timers[entry] = null;
+        tick.First = _next[entry];
+        _next[entry] = _free;
+        _free = entry;
+        _count--;
+        if (tick.First < 0) _end = t;
         return timer;
     }
 
     /// <summary>The due tick of the next live timer, or null.</summary>
     public long? NextDue()
     {
-        while (_count > 0)
+        while (_end > _start)
         {
-            var timer = _slots[_heap[0].Slot]!;
-            if (timer.Version == _heap[0].Version && timer.Scheduled) return _heap[0].Due;
-            TakeTopTimer();
-            RemoveTop();
+            ref var tick = ref _ticks[_end - 1];
+            var timer = _timers[tick.First]!;
+            if (timer.Version == _versions[tick.First] && timer.Scheduled) return tick.Due;
+            TakeFirst(out _);
         }
         return null;
     }
@@ -94,12 +167,10 @@ internal sealed class Scheduler
     /// <summary>Runs every timer due at or before <paramref name="until"/>, moving the clock to each.</summary>
     public void RunUntil(long until, Action<Exception, string> onError)
     {
-        while (_count > 0 && _heap[0].Due <= until)
+        while (_end > _start && _ticks[_end - 1].Due <= until)
         {
-            var timer = TakeTopTimer();
-            var version = _heap[0].Version;
-            var due = _heap[0].Due;
-            RemoveTop();
+            var due = _ticks[_end - 1].Due;
+            var timer = TakeFirst(out var version);
             if (timer.Version != version || !timer.Scheduled) continue;
             if (due > _clock.Now) _clock.Now = due;
             if (timer.Period > 0) Schedule(timer, due + timer.Period);
@@ -119,33 +190,14 @@ internal sealed class Scheduler
 
     public void Clear()
     {
-        for (var i = 0; i < _count; i++) _slots[_heap[i].Slot]!.Scheduled = false;
-        Array.Clear(_slots);
+        for (var t = _start; t < _end; t++)
+            for (var e = _ticks[t].First; e >= 0; e = _next[e])
+                _timers[e]!.Scheduled = false;
+        Array.Clear(_timers);
+        _start = _end = _ticks.Length / 2;
+        _made = 0;
+        _free = -1;
+        _lastTick = -1;
         _count = 0;
-        _freeCount = 0;
-        _slotsUsed = 0;
     }
-
-    private void RemoveTop()
-    {
-        var heap = _heap;
-        var last = --_count;
-        var moving = heap[last];
-        if (last == 0) return;
-        // Sift the last entry down from the root, taking the earlier child each step.
-        var i = 0;
-        while (true)
-        {
-            var child = 2 * i + 1;
-            if (child >= last) break;
-            var right = child + 1;
-            if (right < last && Earlier(in heap[right], in heap[child])) child = right;
-            if (!Earlier(in heap[child], in moving)) break;
-            heap[i] = heap[child];
-            i = child;
-        }
-        heap[i] = moving;
-    }
-
-    private static bool Earlier(in Entry a, in Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Seq < b.Seq);
 }

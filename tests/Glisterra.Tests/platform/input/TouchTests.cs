@@ -206,6 +206,53 @@ public sealed class TouchTests
             Assert.Null(_engine.Input.HitTest(Screen(0)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Touch_tests_follow_every_move_of_boxes_that_share_parents_and_of_those_parents(int seed)
+    {
+        // Boxes in runs under shared parents and one under a parent of its own in between: a touch test reads a
+        // run's parents once, and works a box's way into local space out only when a point may lie in it. After
+        // each random move of a box, a parent or the common grandparent, every test answers as a fresh exact one.
+        var random = new Random(seed);
+        var top = new GameObject("top");
+        var parents = Enumerable.Range(0, 3).Select(i => new GameObject($"p{i}")).ToArray();
+        foreach (var p in parents) p.SetParent(top);
+        var boxes = new List<GameObject>();
+        foreach (var (owner, i) in new[] { 0, 0, 0, 1, 0, 0, 2, 2, 1 }.Select((o, i) => (o, i)))
+        {
+            var box = Box($"b{i}", random.Next(-3, 4) * 0.5f, random.Next(-3, 4) * 0.5f, i * 0.1f);
+            box.SetParent(parents[owner]);
+            boxes.Add(box);
+        }
+        var input = _engine.Input;
+        var points = new List<Vector2>();
+        for (var x = -3f; x <= 3f; x += 0.5f)
+            for (var y = -4f; y <= 4f; y += 0.5f)
+                points.Add(input.WorldToScreen(new Vector3(x + 0.13f, y + 0.07f, 0)));
+        string? Exact(Vector2 screen)
+        {
+            var world = input.ScreenToWorld(screen);
+            return boxes.Where(b => b.GetComponent<BoxCollider>()!.Contains(new Vector2(world.X, world.Y)))
+                .OrderBy(b => b.GetComponent<BoxCollider>()!.Depth).FirstOrDefault()?.Name;
+        }
+
+        for (var step = 0; step < 40; step++)
+        {
+            var offset = new Vector3(random.Next(-2, 3) * 0.25f, random.Next(-2, 3) * 0.25f, 0);
+            switch (random.Next(4))
+            {
+                case 0: boxes[random.Next(boxes.Count)].LocalPosition += offset; break;
+                case 1: parents[random.Next(parents.Length)].LocalPosition += offset; break;
+                case 2: parents[random.Next(parents.Length)].LocalScale = new Vector3(0.5f + random.Next(3) * 0.5f, 1, 1); break;
+                default: top.LocalPosition += offset; break;
+            }
+            // Only some points each time, so some boxes stay measured but never looked into across moves.
+            foreach (var point in points.Where((_, i) => (i + step) % 3 == 0))
+                Assert.Equal(Exact(point), input.HitTest(point)?.Name);
+        }
+    }
+
     [Fact]
     public void Of_equally_near_boxes_the_one_enabled_first_takes_the_touch_through_many_comings_and_goings()
     {

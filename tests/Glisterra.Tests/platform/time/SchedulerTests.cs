@@ -222,6 +222,86 @@ public sealed class SchedulerTests
         Assert.Equal(0, scheduler.Pending);
     }
 
+    [Theory]
+    [InlineData("rising")]
+    [InlineData("falling")]
+    [InlineData("shuffled")]
+    [InlineData("outside in")]
+    public void Hundreds_of_distinct_due_times_scheduled_in_any_order_fire_in_time_order(string order)
+    {
+        // Far more pending times than the clock first has room for, arriving so that each side of its sorted
+        // times fills: every timer fires once, in time order, two timers per time first scheduled first.
+        var scheduler = new Scheduler(_engine.Clock);
+        var times = Enumerable.Range(0, 300).Select(i => i * 100L).ToList();
+        var arranged = order switch
+        {
+            "rising" => times,
+            "falling" => Enumerable.Reverse(times).ToList(),
+            "shuffled" => times.OrderBy(_ => new Random(5).Next()).ToList(),
+            _ => times.Select((t, i) => i % 2 == 0 ? times[i / 2] : times[^(i / 2 + 1)]).ToList(),
+        };
+        var fired = new List<(long Due, int Nth)>();
+        foreach (var due in arranged)
+            for (var nth = 0; nth < 2; nth++)
+            {
+                var (d, n) = (due, nth);
+                scheduler.Schedule(new Timer { Callback = () => fired.Add((d, n)) }, due);
+            }
+
+        scheduler.RunUntil(15_000, (ex, _) => throw ex);
+        Assert.Equal(15_100, scheduler.NextDue());
+        scheduler.RunUntil(long.MaxValue, (ex, _) => throw ex);
+
+        Assert.Equal(times.SelectMany(t => new[] { (t, 0), (t, 1) }), fired);
+    }
+
+    [Fact]
+    public void Timers_added_while_their_tick_runs_or_before_the_next_tick_fire_in_order_and_a_clear_drops_all()
+    {
+        // One tick's timers firing and adding more at that tick (past the room the tick first had), a timer
+        // set behind the clock, and a reschedule that moves a timer off a tick and back: each fires once, in
+        // (due, first scheduled) order. A clear leaves nothing pending and the cleared timers unscheduled.
+        var scheduler = new Scheduler(_engine.Clock);
+        var fired = new List<string>();
+        Timer Make(string name, Action? then = null)
+        {
+            var timer = new Timer();
+            timer.Callback = () =>
+            {
+                fired.Add(name);
+                then?.Invoke();
+            };
+            return timer;
+        }
+        for (var i = 0; i < 20; i++)
+        {
+            var n = i;
+            scheduler.Schedule(Make($"t{n}", () => { if (n % 2 == 0) scheduler.Schedule(Make($"t{n}+"), 1000); }), 1000);
+        }
+        var moved = Make("moved");
+        scheduler.Schedule(moved, 1000);
+        scheduler.Schedule(moved, 3000);
+        scheduler.Schedule(moved, 1000);
+        scheduler.Schedule(Make("late", () => scheduler.Schedule(Make("behind"), 500)), 2000);
+        scheduler.Schedule(Make("last"), 3000);
+
+        scheduler.RunUntil(10_000, (ex, _) => throw ex);
+
+        var expected = Enumerable.Range(0, 20).Select(i => $"t{i}").Append("moved")
+            .Concat(Enumerable.Range(0, 10).Select(i => $"t{2 * i}+")).Concat(["late", "behind", "last"]);
+        Assert.Equal(expected, fired);
+
+        var kept = Make("kept");
+        scheduler.Schedule(kept, 20_000);
+        scheduler.Schedule(Make("other"), 30_000);
+        scheduler.Clear();
+        Assert.False(kept.Scheduled);
+        Assert.Equal(0, scheduler.Pending);
+        Assert.Null(scheduler.NextDue());
+        scheduler.Schedule(kept, 20_000);
+        Assert.Equal(20_000, scheduler.NextDue());
+    }
+
     [Fact]
     public void Routines_that_end_hand_their_timers_on_without_waking_the_next_user()
     {
