@@ -32,7 +32,10 @@ public sealed partial class TweenSystem
     private readonly List<GameObject> _deadOwners = new();
     private readonly Stack<TweenState> _free = new();
     private int _lastId;
-    private bool _anyFinished;
+    // Ended tweens wait in their list until enough have gathered to make a compaction worth its pass: frames skip
+    // them, stops by id still find them in id order, and they go back to the pool when their list is compacted.
+    private int _absoluteDone, _offsetsDone, _deferredDone;
+    private const int CompactAfter = 16;
 
     // Headless, nobody sees a transform tween's value between reads: a frame only records its sample time, and an
     // object catches its tweens up to that time when its transform is next read or written (see GameObject.CatchUp).
@@ -141,11 +144,9 @@ public sealed partial class TweenSystem
         // Offsets go second so they land on top of this frame's absolute values.
         Sample(_absolute, now);
         Sample(_offsets, now);
-        if (!_anyFinished) return;
-        _anyFinished = false;
-        Compact(_absolute);
-        Compact(_offsets);
-        Compact(_deferred);
+        CompactIfWorth(_absolute, ref _absoluteDone);
+        CompactIfWorth(_offsets, ref _offsetsDone);
+        CompactIfWorth(_deferred, ref _deferredDone);
     }
 
     // ---- starting ----
@@ -437,7 +438,16 @@ public sealed partial class TweenSystem
         s.EndTimer.Cancel();
         s.Target.UnlinkTween(s);
         RunningCount--;
-        _anyFinished = true;
+        if (s.Deferred) _deferredDone++;
+        else if (s.IsOffset) _offsetsDone++;
+        else _absoluteDone++;
+    }
+
+    private void CompactIfWorth(List<TweenState> live, ref int done)
+    {
+        if (done == 0 || (done < CompactAfter && done * 4 < live.Count)) return;
+        done = 0;
+        Compact(live);
     }
 
     private void Compact(List<TweenState> live)
