@@ -99,8 +99,6 @@ public sealed partial class Board
     {
         gm = gameManager;
         arrayRef = boardPosition;
-        // A new cell starts active, as if made so.
-        gm.CellsActivated++;
         localPos = pos;
         var world = gm.GameObject.WorldMatrix.Apply(new Vector2(pos.X, pos.Y));
         position = new Vector3(world, gm.GameObject.Position.Z + pos.Z);

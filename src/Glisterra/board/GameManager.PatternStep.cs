@@ -9,13 +9,10 @@ public sealed partial class GameManager
     {
         // Only active cells are offered, so the sweep goes over those alone, in board order; a cell made active
         // during the sweep joins it where it lies, as in a sweep over every cell.
-        // A cell becomes active only through its setter, which counts it: with none made active since a
-        // collection found none, none is active and the pass would look at nothing.
-        if (_sweepQuiet && CellsActivated == _quietSince) return;
+        // The kept set of active cells answers at once when there is nothing to look at.
+        _ = Cells;
+        if (ActiveCells.IsEmpty) return;
         CollectActive();
-        _sweepQuiet = _sweep.Count == 0;
-        _quietSince = CellsActivated;
-        if (_sweepQuiet) return;
         _sweeping = true;
         _runsStamp++;
         try
@@ -57,10 +54,6 @@ public sealed partial class GameManager
 
     // Bumped whenever a cell becomes active.
     internal int CellsActivated;
-
-    // The last collection found no active cell, with CellsActivated at _quietSince.
-    private bool _sweepQuiet;
-    private int _quietSince;
 
     // The active cells in board order (columns, then rows).
     private readonly List<Board> _sweep = new();

@@ -75,7 +75,7 @@ public sealed partial class TweenSystem
     /// <summary>True when a frame leaves plain transform tweens unsampled until something reads the transform.</summary>
     internal bool Deferring => _engine.Headless && !_eagerSampling;
 
-    /// <summary>True while any tween is running (a headless run must then step frame by frame).</summary>
+    /// <summary>True while any tween is running (a window then steps frame by frame).</summary>
     public bool AnyRunning => RunningCount > 0;
 
     /// <summary>Tweens started and not yet completed or stopped, those still in their delay included.</summary>
