@@ -6,6 +6,7 @@ using Glisterra.Goals;
 using Glisterra.Kinds;
 using Glisterra.Platform;
 using Glisterra.Screens;
+using Timer = Glisterra.Platform.Timer;
 
 namespace Glisterra.App;
 
@@ -29,6 +30,7 @@ public sealed class AutoPlayer : Component
 
     // How often the bot looks at the board; a timer, so a headless run may leap between timers.
     private static readonly WaitSeconds Poll = new(0.05f);
+    private static readonly long PollTicks = GameClock.ToTicks(Poll.Seconds);
 
     // One move the bot dragged: the cells, whether they came from the engine's hint, the engine's move
     // count before and once the board settled, how long after the release the board took to settle (or
@@ -55,6 +57,11 @@ public sealed class AutoPlayer : Component
     private readonly HashSet<(int, int, int, int)> _refused = new();
 
     private IInputSource? _playerInput;
+    private Routine? _play;
+    // Set while the bot waits for the board it moved on to come to rest: each poll then only looks and waits again
+    // until it is, so a headless leap may pass over the frames that would run nothing but a poll.
+    private GameManager? _awaitingRest;
+    private Func<Timer?>? _passablePoll;
     private double _startSeconds;
     private int _movesSeen;
     private double _offerSince = -1;
@@ -86,8 +93,11 @@ public sealed class AutoPlayer : Component
         _playerInput = input.Source;
         input.Scripted.PointerHeld = false;
         input.Source = input.Scripted;
-        StartRoutine(Play());
+        _play = StartRoutine(Play());
+        Engine.Current.PassablePoll = _passablePoll ??= PassablePoll;
     }
+
+    private Timer? PassablePoll() => _awaitingRest is { } gm && !AtRest(gm) ? _play?.WaitTimer : null;
 
     // A run stopped before the level ended (its frames ran out, the window was closed) still says so.
     protected internal override void OnApplicationQuit() => ReportUnfinished();
@@ -97,6 +107,7 @@ public sealed class AutoPlayer : Component
         // The result screen may replace the level's screen before the bot saw the level's end; the result
         // still gets out, and the run still ends.
         GiveBackInput();
+        if (Engine.Current.PassablePoll == _passablePoll) Engine.Current.PassablePoll = null;
         if (Finished || ZorbUtils.gm is not { } gm) return;
         Finish(gm);
         if (QuitWhenDone) Device.Quit();
@@ -143,8 +154,10 @@ public sealed class AutoPlayer : Component
             var before = gm.moves;
             yield return Drag(from.piece!.thisPiece!.Position, to.position);
             var released = Now;
+            _awaitingRest = gm;
             do yield return Poll;
             while (!AtRest(gm));
+            _awaitingRest = null;
             Watch(gm);
             var after = gm.gameState == GameState.GameActive ? gm.moves : _movesSeen;
             var ending = gm.gameState != GameState.GameActive || wc.isGameOver;
@@ -340,7 +353,11 @@ public sealed class AutoPlayer : Component
             if (now >= end) return false;
             var step = frame;
             if (leap && engine.CanLeapToNextTimer && engine.NextTimerSeconds is { } due)
+            {
                 step = Math.Max(frame, GameClock.ToTicks(due) - now);
+                // Frames that would run nothing but the bot's poll on a board still moving are passed over.
+                if (engine.LeapPastPolls(PollTicks, frame, end) is { } far) step = far - now;
+            }
             step = Math.Min(step, end - now);
             var scale = engine.TimeScale;
             engine.TimeScale = 1f;

@@ -71,6 +71,34 @@ public sealed partial class AutoPlayerTests
         Assert.Equal(0, VelmoraLevelParserXML.currentLevelVo.FrozenCount);
     }
 
+    // A headless leap passes over the frames in which the bot's poll only finds the board still moving; the bot must
+    // still see the board at rest at the very poll it did, so every move, its settle time and the score stay.
+    [Theory]
+    [InlineData(6, 2)]
+    [InlineData(1004, 1)]
+    public void Passing_over_the_bots_polls_on_a_moving_board_changes_no_move_nor_when_it_is_made(int level, int seed)
+    {
+        var (moves, line, frames) = Play(passPolls: false);
+        var (passedMoves, passedLine, passedFrames) = Play(passPolls: true);
+
+        Assert.Equal(moves, passedMoves);
+        Assert.Equal(line, passedLine);
+        Assert.True(passedFrames < frames, $"{passedFrames} frames with the polls passed over, {frames} without");
+
+        (List<AutoPlayer.Move> Moves, string Line, long Frames) Play(bool passPolls)
+        {
+            using var run = new AutoPlayRun(seed).OpenBuiltIn(level);
+            var engine = run.Engine;
+            Assert.True(AutoPlayer.StepUntil(engine, () =>
+            {
+                if (!passPolls) engine.PassablePoll = null;
+                return run.Bot.Finished;
+            }, AutoPlayRun.LevelLimitSeconds));
+            Assert.Empty(engine.Errors);
+            return (run.Bot.Moves.ToList(), Assert.Single(run.Lines), engine.Clock.FrameCount);
+        }
+    }
+
     [Fact]
     public void Bot_declines_an_offer_left_open_so_the_level_ends_lost_and_gives_the_pointer_back()
     {

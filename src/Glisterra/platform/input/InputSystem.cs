@@ -123,6 +123,13 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>
+    /// True when a frame's look at the pointer would change nothing: a scripted pointer, up since the last frame and
+    /// with nothing queued, no wheel and no back press.
+    /// </summary>
+    internal bool Idle => Source is ScriptedInput { NothingQueued: true, PointerHeld: false, WheelDelta: 0, BackPressed: false }
+        && !_wasHeld && _pressed == null && !DownThisFrame && !UpThisFrame && Wheel == 0 && !BackPressed;
+
     internal void BeginFrame()
     {
         var src = Source;

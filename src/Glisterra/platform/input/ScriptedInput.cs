@@ -36,4 +36,7 @@ public sealed class ScriptedInput : IInputSource
     public bool BackPressed { get; set; }
 
     public bool TryTakeSample(out PointerSample sample) => _samples.TryDequeue(out sample);
+
+    /// <summary>True when the next frame has no change of the pointer to take.</summary>
+    internal bool NothingQueued => _samples.Count == 0;
 }

@@ -169,6 +169,43 @@ public sealed partial class Engine
         return true;
     }
 
+    /// <summary>
+    /// A routine's timed wait that, each time it is due, only looks at the game and waits the same length again: the
+    /// routine's pending timer while that holds, else null. A headless leap passes over the frames that would run
+    /// nothing but it (see <see cref="LeapPastPolls"/>). The bot sets it while it waits for the board to come to rest.
+    /// </summary>
+    internal Func<Timer?>? PassablePoll;
+
+    /// <summary>
+    /// The end of the last frame a headless leap from now may reach in one frame, passing over the frames of
+    /// <paramref name="frame"/> or more (as <c>AutoPlayer.StepUntil</c> makes them, up to <paramref name="end"/>) that
+    /// would run nothing but the <see cref="PassablePoll"/>, waiting <paramref name="period"/> each time; null when
+    /// it may pass over none. Such a frame changes nothing when nothing else would run at its end either: no start,
+    /// update or next-frame routine, an idle pointer, and tweens whose samples the next frame's overwrite (plain
+    /// transform tweens already playing). The polls still run, each at its own time, inside the longer frame.
+    /// </summary>
+    internal long? LeapPastPolls(long period, long frame, long end)
+    {
+        if (!Headless || PassablePoll == null || !NoFrameWork || _startQueue.Count > 0 || !Input.Idle
+            || !Tweens.OnlyPlainTweensPlaying()) return null;
+        if (PassablePoll() is not { Scheduled: true } poll) return null;
+        var other = Scheduler.NextDueExcept(poll) ?? long.MaxValue;
+        var pollDue = poll.Due;
+        var at = Clock.Now;
+        var passed = 0;
+        while (at < end)
+        {
+            // The frame a leap from here would make: to the next timer (as its time in seconds comes back), or one frame.
+            var next = GameClock.ToTicks(GameClock.ToSeconds(Math.Min(pollDue, other)));
+            var frameEnd = Math.Min(Math.Max(at + frame, next), end);
+            if (frameEnd >= other) break;
+            while (pollDue <= frameEnd) pollDue += period;
+            at = frameEnd;
+            passed++;
+        }
+        return passed > 1 ? at : null;
+    }
+
     /// <summary>The next timer's due time in seconds, or null when none is pending.</summary>
     public double? NextTimerSeconds => Scheduler.NextDue() is { } due ? GameClock.ToSeconds(due) : null;
 }

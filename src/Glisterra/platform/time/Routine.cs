@@ -27,6 +27,9 @@ public sealed class Routine : ISlotted
         _top = body;
     }
 
+    /// <summary>The timer of the timed wait the routine is in, or null.</summary>
+    internal Timer? WaitTimer => _timer is { Scheduled: true } timer ? timer : null;
+
     public Component Owner { get; }
     public string? Name { get; }
     public bool IsDone { get; private set; }

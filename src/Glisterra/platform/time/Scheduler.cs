@@ -164,6 +164,18 @@ internal sealed class Scheduler
         return null;
     }
 
+    /// <summary>The due tick of the next live timer other than <paramref name="skip"/>, or null.</summary>
+    public long? NextDueExcept(Timer skip)
+    {
+        for (var t = _end - 1; t >= _start; t--)
+            for (var e = _ticks[t].First; e >= 0; e = _next[e])
+            {
+                var timer = _timers[e]!;
+                if (timer != skip && timer.Version == _versions[e] && timer.Scheduled) return _ticks[t].Due;
+            }
+        return null;
+    }
+
     /// <summary>Runs every timer due at or before <paramref name="until"/>, moving the clock to each.</summary>
     public void RunUntil(long until, Action<Exception, string> onError)
     {

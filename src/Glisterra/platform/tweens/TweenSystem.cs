@@ -81,6 +81,30 @@ public sealed partial class TweenSystem
     /// <summary>Tweens started and not yet completed or stopped, those still in their delay included.</summary>
     public int RunningCount { get; private set; }
 
+    /// <summary>
+    /// True when no playing tween does more at a frame than write a value from its start and end values and its
+    /// progress: none reports to a callback (value tweens, update callbacks) or draws random numbers (shakes). A frame's
+    /// samples of the others are written over by the next frame's, so a headless frame that nothing reads between
+    /// changes nothing by them (see <see cref="Engine.LeapPastPolls"/>). The same in both sampling modes.
+    /// </summary>
+    internal bool OnlyPlainTweensPlaying()
+    {
+        // Deferred tweens are all plain; the others stand in these two lists.
+        if (RunningCount == 0) return true;
+        return OnlyPlainPlaying(_absolute) && OnlyPlainPlaying(_offsets);
+    }
+
+    private static bool OnlyPlainPlaying(List<TweenState> list)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (var i = 0; i < span.Length; i++)
+        {
+            var s = span[i];
+            if (s.Phase == TweenPhase.Playing && (s.Args.OnUpdate != null || s.Kind is TweenKind.Value or TweenKind.ShakePosition)) return false;
+        }
+        return true;
+    }
+
     /// <summary>Stops every tween of an object (and of its children). Stopped tweens stay where they are and never complete.</summary>
     public void StopAll(GameObject target, bool includeChildren = false)
     {
