@@ -263,10 +263,23 @@ public abstract class Component
     internal int RoutineCount => _routines?.Count ?? 0;
 
     /// <summary>Timed steps scheduled for this component and not yet run.</summary>
-    internal int PendingStepCount => _steps?.Count ?? 0;
+    internal int PendingStepCount
+    {
+        get
+        {
+            var pending = 0;
+            if (_steps != null)
+                foreach (var step in _steps)
+                    if (step.IsPending) pending++;
+            return pending;
+        }
+    }
 
-    // Pending steps sit in a list with their own index, so a step that runs or is cancelled leaves at once.
+    // A step joins the list at its first schedule and stays until it is cancelled (see TimedStep); each knows its
+    // index, so a cancelled one leaves at once.
     internal void AdoptStep(TimedStep step) => SlotList.Add(_steps ??= new(), step);
+
+    internal bool HoldsStep(TimedStep step) => SlotList.Holds(_steps, step);
 
     internal void ReleaseStep(TimedStep step) => SlotList.Remove(_steps, step);
 
@@ -274,7 +287,13 @@ public abstract class Component
     {
         var steps = _steps;
         if (steps == null) return;
-        while (steps.Count > 0) steps[^1].Cancel();
+        while (steps.Count > 0)
+        {
+            var step = steps[^1];
+            step.Cancel();
+            // A cancelled step leaves its owner's list; one that was left here by mistake must not hold the loop.
+            if (steps.Count > 0 && steps[^1] == step) steps.RemoveAt(steps.Count - 1);
+        }
     }
 
     /// <summary>Clears the engine's bookkeeping on a member-by-member copy.</summary>

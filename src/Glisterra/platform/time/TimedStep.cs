@@ -5,6 +5,9 @@ namespace Glisterra.Platform;
 /// allocating: the subclass holds what the step needs and <see cref="Run"/> does it. Like a routine it belongs
 /// to its owner: it is cancelled when the owner's routines are stopped, when its object is deactivated and
 /// when it is destroyed. Steps due at one time run in the order they were scheduled, among timers and routines.
+/// <para>A step stays in its owner's list of steps from its first schedule until it is cancelled, through the runs and
+/// schedules between: a fall schedules its step again at every row, and joining and leaving the list each time cost
+/// more than the step's own work. Cancelling a step that is not pending does nothing.</para>
 /// </summary>
 public abstract class TimedStep : ISlotted
 {
@@ -25,17 +28,21 @@ public abstract class TimedStep : ISlotted
     /// with a warning, when the owner is not active, as a routine would not start.</summary>
     public bool Schedule(Component owner, float seconds, string name)
     {
-        Cancel();
+        _timer.Cancel();
         var engine = Engine.Current;
         if (owner.GameObject == null || owner.GameObject.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warn($"Step {name} not started: {owner.GetType().Name} on {owner.GameObject?.Name} is not active");
             return false;
         }
+        if (!owner.HoldsStep(this))
+        {
+            if (_slot >= 0) Owner?.ReleaseStep(this);
+            owner.AdoptStep(this);
+        }
         Owner = owner;
         _timer.Owner = owner;
         _timer.MethodName = name;
-        owner.AdoptStep(this);
         engine.Scheduler.Schedule(_timer, engine.Clock.Now + Math.Max(0, GameClock.ToTicks(seconds)));
         return true;
     }
@@ -50,9 +57,5 @@ public abstract class TimedStep : ISlotted
     /// <summary>What the step does when it is due.</summary>
     protected abstract void Run();
 
-    private void Fire()
-    {
-        Owner?.ReleaseStep(this);
-        Run();
-    }
+    private void Fire() => Run();
 }
