@@ -14,7 +14,7 @@ namespace Glisterra.App;
 // player move on, it takes the move the engine's own search found and drags it with the engine's
 // scripted pointer, so the pieces get the same touch callbacks as from a finger. It declines paid offers,
 // and when the level is over it prints one result line and asks the app to quit.
-public sealed class AutoPlayer : Component
+public sealed class AutoPlayer : Component, IPassablePoll
 {
     public const string ObjectName = "AutoPlayer";
     public const string LinePrefix = "autoplay:";
@@ -61,7 +61,6 @@ public sealed class AutoPlayer : Component
     // Set while the bot waits for the board it moved on to come to rest: each poll then only looks and waits again
     // until it is, so a headless leap may pass over the frames that would run nothing but a poll.
     private GameManager? _awaitingRest;
-    private Func<Timer?>? _passablePoll;
     private double _startSeconds;
     private int _movesSeen;
     private double _offerSince = -1;
@@ -94,10 +93,12 @@ public sealed class AutoPlayer : Component
         input.Scripted.PointerHeld = false;
         input.Source = input.Scripted;
         _play = StartRoutine(Play());
-        Engine.Current.PassablePoll = _passablePoll ??= PassablePoll;
+        Engine.Current.PassablePoll = this;
     }
 
-    private Timer? PassablePoll() => _awaitingRest is { } gm && !AtRest(gm) ? _play?.WaitTimer : null;
+    Timer? IPassablePoll.PendingPoll => _awaitingRest != null ? _play?.WaitTimer : null;
+
+    bool IPassablePoll.WouldWaitAgain() => _awaitingRest is { } gm && !AtRest(gm);
 
     // A run stopped before the level ended (its frames ran out, the window was closed) still says so.
     protected internal override void OnApplicationQuit() => ReportUnfinished();
@@ -107,7 +108,7 @@ public sealed class AutoPlayer : Component
         // The result screen may replace the level's screen before the bot saw the level's end; the result
         // still gets out, and the run still ends.
         GiveBackInput();
-        if (Engine.Current.PassablePoll == _passablePoll) Engine.Current.PassablePoll = null;
+        if (Engine.Current.PassablePoll == this) Engine.Current.PassablePoll = null;
         if (Finished || ZorbUtils.gm is not { } gm) return;
         Finish(gm);
         if (QuitWhenDone) Device.Quit();
@@ -356,7 +357,7 @@ public sealed class AutoPlayer : Component
             {
                 step = Math.Max(frame, GameClock.ToTicks(due) - now);
                 // Frames that would run nothing but the bot's poll on a board still moving are passed over.
-                if (engine.LeapPastPolls(PollTicks, frame, end) is { } far) step = far - now;
+                if (engine.LeapPastPolls(GameClock.ToTicks(due), PollTicks, frame, end) is { } far) step = far - now;
             }
             step = Math.Min(step, end - now);
             var scale = engine.TimeScale;

@@ -169,27 +169,26 @@ public sealed partial class Engine
         return true;
     }
 
-    /// <summary>
-    /// A routine's timed wait that, each time it is due, only looks at the game and waits the same length again: the
-    /// routine's pending timer while that holds, else null. A headless leap passes over the frames that would run
-    /// nothing but it (see <see cref="LeapPastPolls"/>). The bot sets it while it waits for the board to come to rest.
-    /// </summary>
-    internal Func<Timer?>? PassablePoll;
+    /// <summary>The poll a headless leap may pass over (see <see cref="LeapPastPolls"/>); the bot sets it.</summary>
+    internal IPassablePoll? PassablePoll;
 
     /// <summary>
     /// The end of the last frame a headless leap from now may reach in one frame, passing over the frames of
-    /// <paramref name="frame"/> or more (as <c>AutoPlayer.StepUntil</c> makes them, up to <paramref name="end"/>) that
-    /// would run nothing but the <see cref="PassablePoll"/>, waiting <paramref name="period"/> each time; null when
-    /// it may pass over none. Such a frame changes nothing when nothing else would run at its end either: no start,
-    /// update or next-frame routine, an idle pointer, and tweens whose samples the next frame's overwrite (plain
-    /// transform tweens already playing). The polls still run, each at its own time, inside the longer frame.
+    /// <paramref name="frame"/> or more (as <c>AutoPlayer.StepUntil</c> makes them, to the next timer, due at
+    /// <paramref name="nextDue"/>, and no further than <paramref name="end"/>) that would run nothing but the
+    /// <see cref="PassablePoll"/>, waiting <paramref name="period"/> each time; null when it may pass over none. Such a
+    /// frame changes nothing when nothing else would run at its end either: no start, update or next-frame routine,
+    /// an idle pointer, and tweens whose samples the next frame's overwrite (no value tween, update callback or
+    /// shake). The polls still run, each at its own time, inside the longer frame.
     /// </summary>
-    internal long? LeapPastPolls(long period, long frame, long end)
+    internal long? LeapPastPolls(long nextDue, long period, long frame, long end)
     {
-        if (!Headless || PassablePoll == null || !NoFrameWork || _startQueue.Count > 0 || !Input.Idle
-            || !Tweens.OnlyPlainTweensPlaying()) return null;
-        if (PassablePoll() is not { Scheduled: true } poll) return null;
+        if (!Headless || PassablePoll?.PendingPoll is not { Scheduled: true } poll || poll.Due != nextDue) return null;
         var other = Scheduler.NextDueExcept(poll) ?? long.MaxValue;
+        // Cheapest first: two polls at least before the next other timer, then nothing else to do at a frame's end,
+        // then the game as the poll would find it.
+        if (other - poll.Due <= period || !NoFrameWork || _startQueue.Count > 0 || !Input.Idle
+            || !Tweens.OnlyPlainTweensPlaying() || !PassablePoll.WouldWaitAgain()) return null;
         var pollDue = poll.Due;
         var at = Clock.Now;
         var passed = 0;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Glisterra.App;
 using Glisterra.Platform;
+using Timer = Glisterra.Platform.Timer;
 
 namespace Glisterra.Tests.Platform;
 
@@ -12,12 +13,15 @@ namespace Glisterra.Tests.Platform;
 public sealed class PassablePollTests
 {
     // Polls on the bot's own beat until a delayed call says the wait is over.
-    private sealed class Poller : Component
+    private sealed class Poller : Component, IPassablePoll
     {
         public readonly List<string> Log = new();
         public bool Rested;
         public bool WentOn;
         public Routine? Polling;
+
+        public Timer? PendingPoll => Polling?.WaitTimer;
+        public bool WouldWaitAgain() => !Rested;
 
         public void Arrive() => Log.Add($"arrive {Now}");
         public void Rest() { Rested = true; Log.Add($"rest {Now}"); }
@@ -76,7 +80,7 @@ public sealed class PassablePollTests
         poller.Invoke(nameof(Poller.Arrive), 0.37f);
         poller.Invoke(nameof(Poller.Rest), 0.81f);
         poller.Polling = poller.StartRoutine(poller.Poll());
-        if (passable) engine.PassablePoll = () => poller.Rested ? null : poller.Polling.WaitTimer;
+        if (passable) engine.PassablePoll = poller;
         switch (busy)
         {
             case Busy.MoveTween:
