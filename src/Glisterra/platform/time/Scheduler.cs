@@ -9,9 +9,9 @@ internal sealed class Scheduler
     // Timers due at one tick wait in one queue, in the order they were scheduled; the pending ticks stand in
     // an array sorted latest first, so the next tick is the last. A move fires some three hundred timers, but
     // they fall due on far fewer ticks (a fall's pieces land together, a clear's tweens end together) and only
-    // a dozen or so ticks are pending at a time: a timer joins the tick the one before joined, or finds its
-    // tick by a binary search, or places a new one with a short shift (none for a tick later than all); a pop
-    // takes the last tick's first timer, with no sifting. Ticks in order and each one's queue front to back is
+    // a dozen or so ticks are pending at a time: a timer joins the tick the one before joined or the soonest one,
+    // or finds its tick by a binary search, or places a new one with a short shift (none for a tick later or
+    // sooner than all); a pop takes the last tick's first timer, with no sifting. Ticks in order and each one's queue front to back is
     // the same order as sorting the timers by (due, first scheduled). A rescheduled or cancelled timer leaves
     // its old entry behind, skipped by its version when reached. The queues run through one shared store of
     // entries, so the store grows only to the most entries ever pending at once.
