@@ -178,8 +178,8 @@ public sealed partial class Engine
     /// <paramref name="nextDue"/>, and no further than <paramref name="end"/>) that would run nothing but the
     /// <see cref="PassablePoll"/>, waiting <paramref name="period"/> each time; null when it may pass over none. Such a
     /// frame changes nothing when nothing else would run at its end either: no start, update or next-frame routine,
-    /// an idle pointer, and tweens whose samples the next frame's overwrite (no value tween, update callback or
-    /// shake). The polls still run, each at its own time, inside the longer frame.
+    /// an idle pointer, no screen waiting to load, and tweens whose samples the next frame's overwrite (no value
+    /// tween, update callback or shake). The polls still run, each at its own time, inside the longer frame.
     /// </summary>
     internal long? LeapPastPolls(long nextDue, long period, long frame, long end)
     {
@@ -187,7 +187,7 @@ public sealed partial class Engine
         var other = Scheduler.NextDueExcept(poll) ?? long.MaxValue;
         // Cheapest first: two polls at least before the next other timer, then nothing else to do at a frame's end,
         // then the game as the poll would find it.
-        if (other - poll.Due <= period || !NoFrameWork || _startQueue.Count > 0 || !Input.Idle
+        if (other - poll.Due <= period || !NoFrameWork || _startQueue.Count > 0 || !Input.Idle || !Scenes.NothingPending
             || !Tweens.OnlyPlainTweensPlaying() || !PassablePoll.WouldWaitAgain()) return null;
         var pollDue = poll.Due;
         var at = Clock.Now;

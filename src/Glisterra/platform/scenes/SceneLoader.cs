@@ -85,6 +85,9 @@ public sealed class SceneLoader
         ApplyPending();
     }
 
+    /// <summary>True when no load waits for a frame's end (see <see cref="Engine.LeapPastPolls"/>).</summary>
+    internal bool NothingPending => _async == null && _pending == null;
+
     internal void ApplyPending()
     {
         if (_async != null)
