@@ -80,6 +80,7 @@ public sealed partial class Board
     // The cell's part in a run as the hint search read it when it began (see GameManager.KeepSearchReads).
     internal bool SearchJoins;
     internal int SearchSlot;
+    internal int SearchIndex;
 
     // The runs through the cell kept for the pattern step's next kind (see GameManager.RunsThrough).
     internal RunLists? SweepRuns;
