@@ -82,6 +82,9 @@ public sealed partial class Board
     internal int SearchSlot;
     internal int SearchIndex;
 
+    // The cell's place in its board's list of cells (GameManager.CellIndex), or -1.
+    internal int CellSlot = -1;
+
     // The runs through the cell kept for the pattern step's next kind (see GameManager.RunsThrough).
     internal RunLists? SweepRuns;
     internal int SweepRunsStamp;

@@ -210,6 +210,8 @@ public sealed partial class GameManager : Component
         for (var i = 0; i < cells.Length; i++)
         {
             var c = cells[i];
+            // A cell is found at the place its own coordinates give, or not at all.
+            c.CellSlot = c.X * _cellsSize.Item2 + c.Y == i ? i : -1;
             ActiveCells.Set(i, c.isActive);
             FallingCells.Set(i, c.isFalling);
             DelayedCells.Set(i, c.isBeingDelayed);
@@ -219,9 +221,10 @@ public sealed partial class GameManager : Component
     }
 
     // The cell's place in the kept cell list; -1 for a cell not in it (a grid being built, or one replaced).
+    // Every flag a cell sets asks this, so the cell keeps its place in the list (see KeepCellSets).
     internal int CellIndex(Board cell)
     {
-        var i = cell.X * _cellsSize.Item2 + cell.Y;
+        var i = cell.CellSlot;
         return (uint)i < (uint)_cells.Length && ReferenceEquals(_cells[i], cell) ? i : -1;
     }
 
