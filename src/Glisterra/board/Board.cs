@@ -88,6 +88,10 @@ public sealed partial class Board
     // The runs through the cell kept for the pattern step's next kind (see GameManager.RunsThrough).
     internal RunLists? SweepRuns;
     internal int SweepRunsStamp;
+
+    // The longest of those runs, -1 when the cell cannot be matched, for the stamp it was read at.
+    internal int SweepLongest;
+    internal int SweepLongestStamp;
     public bool mustWait = true;
     public int[] arrayRef;
     public GameManager gm;
