@@ -169,6 +169,7 @@ public sealed partial class Board
     public void initNeighbourReferences()
     {
         top = bottom = left = right = topLeft = topRight = bottomLeft = bottomRight = null;
+        gm.NeighbourVersion++;
         allNeighbourBoards.Clear();
         int x = X, y = Y;
         top = At(x, y + 1);

@@ -69,6 +69,7 @@ public sealed partial class GameManager
         var cells = Cells;
         if (_searchSlots.Length != cells.Length)
         {
+            _neighboursOf = null;
             _searchSlots = new int[cells.Length];
             _searchOpen = new bool[cells.Length];
             _searchNeighbours = new int[cells.Length * Directions];
@@ -76,12 +77,26 @@ public sealed partial class GameManager
         for (var i = 0; i < cells.Length; i++)
         {
             var c = cells[i];
-            c.SearchIndex = i;
             c.SearchJoins = c.canBeMatched();
             c.SearchSlot = c.SearchJoins ? c.piece!.slotNum : 0;
             _searchSlots[i] = c.SearchJoins ? c.SearchSlot : NoSlot;
             _searchOpen[i] = c.isFilled && c.panel != null && c.panel.isSwitchable();
         }
+        if (!ReferenceEquals(_neighboursOf, cells) || _neighboursVersion != NeighbourVersion) KeepNeighbours(cells);
+        _searchReadsKept = true;
+    }
+
+    // The neighbour links are set when the board is built, so their table is kept until the list of cells or
+    // a cell's links change.
+    private Board[]? _neighboursOf;
+    private int _neighboursVersion;
+
+    // Bumped whenever a cell sets its neighbour links.
+    internal int NeighbourVersion;
+
+    private void KeepNeighbours(Board[] cells)
+    {
+        for (var i = 0; i < cells.Length; i++) cells[i].SearchIndex = i;
         for (var i = 0; i < cells.Length; i++)
         {
             var c = cells[i];
@@ -95,7 +110,8 @@ public sealed partial class GameManager
             _searchNeighbours[at + (int)BoardDirection.TopLeft] = IndexOf(c.topLeft);
             _searchNeighbours[at + (int)BoardDirection.TopRight] = IndexOf(c.topRight);
         }
-        _searchReadsKept = true;
+        _neighboursOf = cells;
+        _neighboursVersion = NeighbourVersion;
     }
 
     private static int IndexOf(Board? cell) => cell == null ? -1 : cell.SearchIndex;
