@@ -122,7 +122,10 @@ public sealed partial class GameManager
         if (need <= 0) return true;
         if (cell.SweepLongestStamp != _runsStamp)
         {
-            cell.SweepLongest = cell.canBeMatched() ? RunsThrough(cell).Longest : -1;
+            // Most cells lie on no run: counted, not listed, unless the runs are listed already.
+            cell.SweepLongest = !cell.canBeMatched() ? -1
+                : cell.SweepRuns != null && cell.SweepRunsStamp == _runsStamp ? cell.SweepRuns.Longest
+                : RunLists.LongestThrough(cell);
             cell.SweepLongestStamp = _runsStamp;
         }
         return cell.SweepLongest >= need;

@@ -166,6 +166,31 @@ public sealed class PassShortcutTests
         Assert.Equal(offered, after.Offered.FirstOrDefault(o => o.StartsWith("02")));
     }
 
+    // Whether a kind may take a cell is counted without listing the runs; the count must be what the lists hold.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_counted_longest_run_through_a_cell_is_the_longest_list_of_its_runs(bool hex)
+    {
+        using var scene = new BoardScene();
+        var gm = scene.Open(BoardScene.Level(3, hex ? "boardtype=\"hex\"" : ""), BoardScene.Plain(6, 6));
+        var random = new Random(hex ? 3 : 4);
+        var longest = new HashSet<int>();
+        for (var round = 0; round < 20; round++)
+        {
+            foreach (var c in gm.board) BoardPaint.Dress(c, random.Next(3));
+            foreach (var c in gm.board)
+            {
+                if (!c.canBeMatched()) continue;
+                var counted = RunLists.LongestThrough(c);
+                Assert.Equal(RunLists.Through(c).Longest, counted);
+                longest.Add(counted);
+            }
+        }
+        Assert.Contains(0, longest);
+        Assert.Contains(3, longest);
+    }
+
     // Asked for every cell unless it says it takes no runs.
     private sealed class Refuser : PieceDefinition
     {
