@@ -47,8 +47,7 @@ public sealed partial class Board
         set
         {
             _isFalling = value;
-            gm.CellFlagChanged(gm.FallingCells, this, value);
-            gm.WakeRefill(this);
+            gm.CellFlagChangedAndWake(gm.FallingCells, this, value);
         }
     }
 
@@ -58,8 +57,7 @@ public sealed partial class Board
         set
         {
             _isBeingDelayed = value;
-            gm.CellFlagChanged(gm.DelayedCells, this, value);
-            gm.WakeRefill(this);
+            gm.CellFlagChangedAndWake(gm.DelayedCells, this, value);
         }
     }
 

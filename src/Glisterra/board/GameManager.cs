@@ -234,6 +234,15 @@ public sealed partial class GameManager : Component
         if (i >= 0) set.Set(i, on);
     }
 
+    // A flag the refill pass reads: kept, and the cell woken for the pass, with one look-up of the cell.
+    internal void CellFlagChangedAndWake(CellSet set, Board cell, bool on)
+    {
+        var i = CellIndex(cell);
+        if (i < 0) return;
+        set.Set(i, on);
+        RefillLoud.Set(i, true);
+    }
+
     // Pieces are drawn only inside the board's box, so a new piece made beyond the entry edge slides in
     // from that edge instead of showing over the screen around the board.
     public ClipRect? PieceClip { get; private set; }
