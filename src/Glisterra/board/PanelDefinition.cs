@@ -78,13 +78,6 @@ public abstract class PanelDefinition : Component
 
     public virtual void onBoardStabilize(BoardPanel bp) { }
 
-    private bool? _movesHook, _settlesHook;
-
-    // Whether the kind has its own onPlayerMove / onBoardStabilize; the relay leaves the others out.
-    internal bool HasMoveHook => _movesHook ??= KindHooks.Overrides(this, typeof(PanelDefinition), nameof(onPlayerMove), typeof(BoardPanel));
-
-    internal bool HasSettleHook => _settlesHook ??= KindHooks.Overrides(this, typeof(PanelDefinition), nameof(onBoardStabilize), typeof(BoardPanel));
-
     // True when the panel took damage.
     public virtual bool splashDamage(BoardPanel bp) => false;
 

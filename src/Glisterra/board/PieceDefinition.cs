@@ -66,13 +66,6 @@ public abstract class PieceDefinition : Component
 
     public virtual void onBoardStabilize(Board board) { }
 
-    private bool? _movesHook, _settlesHook;
-
-    // Whether the kind has its own onPlayerMove / onBoardStabilize; the relay leaves the others out.
-    internal bool HasMoveHook => _movesHook ??= KindHooks.Overrides(this, typeof(PieceDefinition), nameof(onPlayerMove), typeof(Board));
-
-    internal bool HasSettleHook => _settlesHook ??= KindHooks.Overrides(this, typeof(PieceDefinition), nameof(onBoardStabilize), typeof(Board));
-
     public virtual void splashDamage(Board board) { }
 
     public virtual GameObject getSkin(int num) => skin[num];

@@ -22,8 +22,8 @@ public static class ZorbRelay
 
     public static void onPlayerMove() => ForEachCell(cell =>
     {
-        if (cell.isFilled && cell.pd!.HasMoveHook) cell.pd.onPlayerMove(cell);
-        if (cell.panel?.pnd is { HasMoveHook: true } panelKind) panelKind.onPlayerMove(cell.panel);
+        if (cell.isFilled) cell.pd!.onPlayerMove(cell);
+        if (cell.panel != null) cell.panel.pnd?.onPlayerMove(cell.panel);
     });
 
     public static void onBoardStabilize()
@@ -39,8 +39,8 @@ public static class ZorbRelay
         Kinds.Tovic_charpiece.BeginSettle();
         ForEachCell(cell =>
         {
-            if (cell.isFilled && cell.pd!.HasSettleHook) cell.pd.onBoardStabilize(cell);
-            if (cell.panel?.pnd is { HasSettleHook: true } panelKind) panelKind.onBoardStabilize(cell.panel);
+            if (cell.isFilled) cell.pd!.onBoardStabilize(cell);
+            if (cell.panel != null) cell.panel.pnd?.onBoardStabilize(cell.panel);
         });
         var wc = ZorbUtils.wc;
         if (wc != null && wc.callNewCharpiece) BringNewCharacter(engine, wc);

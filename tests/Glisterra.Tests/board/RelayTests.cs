@@ -51,56 +51,6 @@ public sealed class RelayTests
         }
     }
 
-    // The relay leaves out kinds with no hook of their own; a kind whose hooks come from a base kind of its
-    // own must still be told, and cells of other kinds around it must not change what it hears or when.
-    [Fact]
-    public void A_kind_whose_hooks_come_from_its_base_hears_every_move_and_settle_among_other_kinds()
-    {
-        using var scene = new BoardScene();
-        var gm = scene.Open(BoardScene.Level(4), BoardScene.Plain(3, 3), firstFrame: false);
-        var pieces = gm.pieceManager!.AddComponent<InheritedPieceHooks>();
-        pieces.skin = gm.pieceTypes[0].skin;
-        var panels = gm.panelManager!.AddComponent<InheritedPanelHooks>();
-        var expected = new List<string>();
-        for (var x = 0; x < 3; x++)
-            for (var y = 0; y < 3; y++)
-            {
-                if ((x + y) % 2 == 0) gm.board[x, y].piece!.pd = pieces;
-                else gm.board[x, y].panel!.pnd = panels;
-                expected.Add($"{((x + y) % 2 == 0 ? "piece" : "panel")} move {x}{y}");
-            }
-        scene.Engine.Step(Engine.FrameSeconds);
-        var calls = new List<string>();
-        pieces.Calls = panels.Calls = calls;
-
-        ZorbRelay.onPlayerMove();
-        ZorbRelay.onBoardStabilize();
-
-        Assert.Equal(expected.Concat(expected.Select(c => c.Replace("move", "settle"))), calls);
-    }
-
-    private abstract class PieceHooks : PieceDefinition
-    {
-        public List<string> Calls = new();
-        public override void onPlayerMove(Glisterra.Board.Board board) => Calls.Add($"piece move {board.X}{board.Y}");
-        public override void onBoardStabilize(Glisterra.Board.Board board) => Calls.Add($"piece settle {board.X}{board.Y}");
-    }
-
-    private sealed class InheritedPieceHooks : PieceHooks
-    {
-        public override bool matchConditions(int xPos, int yPos, List<Glisterra.Board.Board> linkedCubesX, List<Glisterra.Board.Board> linkedCubesY,
-            List<Glisterra.Board.Board> linkedCubesTRBL, List<Glisterra.Board.Board> linkedCubesTLBR) => false;
-    }
-
-    private abstract class PanelHooks : OpenPanel
-    {
-        public List<string> Calls = new();
-        public override void onPlayerMove(BoardPanel bp) => Calls.Add($"panel move {bp.master.X}{bp.master.Y}");
-        public override void onBoardStabilize(BoardPanel bp) => Calls.Add($"panel settle {bp.master.X}{bp.master.Y}");
-    }
-
-    private sealed class InheritedPanelHooks : PanelHooks;
-
     [Fact]
     public void An_empty_cell_passes_only_its_panel_the_news()
     {
