@@ -47,8 +47,7 @@ public sealed partial class Board
         set
         {
             _isFalling = value;
-            gm.CellFlagChanged(gm.FallingCells, this, value);
-            gm.WakeRefill(this);
+            gm.CellFlagChangedAndWake(gm.FallingCells, this, value);
         }
     }
 
@@ -58,8 +57,7 @@ public sealed partial class Board
         set
         {
             _isBeingDelayed = value;
-            gm.CellFlagChanged(gm.DelayedCells, this, value);
-            gm.WakeRefill(this);
+            gm.CellFlagChangedAndWake(gm.DelayedCells, this, value);
         }
     }
 
@@ -80,10 +78,18 @@ public sealed partial class Board
     // The cell's part in a run as the hint search read it when it began (see GameManager.KeepSearchReads).
     internal bool SearchJoins;
     internal int SearchSlot;
+    internal int SearchIndex;
+
+    // The cell's place in its board's list of cells (GameManager.CellIndex), or -1.
+    internal int CellSlot = -1;
 
     // The runs through the cell kept for the pattern step's next kind (see GameManager.RunsThrough).
     internal RunLists? SweepRuns;
     internal int SweepRunsStamp;
+
+    // The longest of those runs, -1 when the cell cannot be matched, for the stamp it was read at.
+    internal int SweepLongest;
+    internal int SweepLongestStamp;
     public bool mustWait = true;
     public int[] arrayRef;
     public GameManager gm;
@@ -161,6 +167,7 @@ public sealed partial class Board
     public void initNeighbourReferences()
     {
         top = bottom = left = right = topLeft = topRight = bottomLeft = bottomRight = null;
+        gm.NeighbourVersion++;
         allNeighbourBoards.Clear();
         int x = X, y = Y;
         top = At(x, y + 1);

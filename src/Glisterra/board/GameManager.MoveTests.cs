@@ -11,25 +11,52 @@ public sealed partial class GameManager
     public bool checkThisPosition(int xPos, int yPos, int mType, Check dir)
     {
         if (xPos < 0 || yPos < 0 || xPos >= boardWidth || yPos >= boardHeight) return false;
-        var cell = board[xPos, yPos];
-        if (!cell.isFilled || cell.panel == null || !cell.panel.isSwitchable()) return false;
+        return RunsWhenMovedInto(board[xPos, yPos], mType, dir);
+    }
 
-        var column = (dir == Check.UP ? 0 : RunFrom(cell, mType, BoardDirection.Bottom))
-            + (dir == Check.DOWN ? 0 : RunFrom(cell, mType, BoardDirection.Top));
+    private bool RunsWhenMovedInto(Board cell, int mType, Check dir)
+    {
+        if (!cell.isFilled || cell.panel == null || !cell.panel.isSwitchable()) return false;
+        var runs = new LiveRuns(this, cell, mType);
+        return MakesRun(ref runs, dir);
+    }
+
+    // How far a colour runs on from a cell in a direction, the cell itself left out.
+    private interface IRunCounter
+    {
+        int Run(BoardDirection direction);
+    }
+
+    private readonly struct LiveRuns(GameManager gm, Board cell, int slot) : IRunCounter
+    {
+        public int Run(BoardDirection direction) => gm.RunFrom(cell, slot, direction);
+    }
+
+    private readonly struct KeptRuns(GameManager gm, int cell, int slot) : IRunCounter
+    {
+        public int Run(BoardDirection direction) => gm.KeptRun(cell, slot, direction);
+    }
+
+    // Whether the lines through the cell make a run of three with the moved piece; a struct counter, so the
+    // shape is one piece of code for the live board and the search's kept reads alike.
+    private bool MakesRun<T>(ref T runs, Check dir) where T : struct, IRunCounter
+    {
+        var column = (dir == Check.UP ? 0 : runs.Run(BoardDirection.Bottom))
+            + (dir == Check.DOWN ? 0 : runs.Run(BoardDirection.Top));
         if (column >= 2) return true;
 
         if (boardType == BoardType.Square)
         {
-            var row = (dir == Check.RIGHT ? 0 : RunFrom(cell, mType, BoardDirection.Left))
-                + (dir == Check.LEFT ? 0 : RunFrom(cell, mType, BoardDirection.Right));
+            var row = (dir == Check.RIGHT ? 0 : runs.Run(BoardDirection.Left))
+                + (dir == Check.LEFT ? 0 : runs.Run(BoardDirection.Right));
             return row >= 2;
         }
 
-        var falling = (dir == Check.TopLeft ? 0 : RunFrom(cell, mType, BoardDirection.BottomRight))
-            + (dir == Check.BottomRight ? 0 : RunFrom(cell, mType, BoardDirection.TopLeft));
+        var falling = (dir == Check.TopLeft ? 0 : runs.Run(BoardDirection.BottomRight))
+            + (dir == Check.BottomRight ? 0 : runs.Run(BoardDirection.TopLeft));
         if (falling >= 2) return true;
-        var rising = (dir == Check.TopRight ? 0 : RunFrom(cell, mType, BoardDirection.BottomLeft))
-            + (dir == Check.BottomLeft ? 0 : RunFrom(cell, mType, BoardDirection.TopRight));
+        var rising = (dir == Check.TopRight ? 0 : runs.Run(BoardDirection.BottomLeft))
+            + (dir == Check.BottomLeft ? 0 : runs.Run(BoardDirection.TopRight));
         return rising >= 2;
     }
 
@@ -40,14 +67,54 @@ public sealed partial class GameManager
     private void KeepSearchReads()
     {
         var cells = Cells;
+        if (_searchSlots.Length != cells.Length)
+        {
+            _neighboursOf = null;
+            _searchSlots = new int[cells.Length];
+            _searchOpen = new bool[cells.Length];
+            _searchNeighbours = new int[cells.Length * Directions];
+        }
         for (var i = 0; i < cells.Length; i++)
         {
             var c = cells[i];
             c.SearchJoins = c.canBeMatched();
             c.SearchSlot = c.SearchJoins ? c.piece!.slotNum : 0;
+            _searchSlots[i] = c.SearchJoins ? c.SearchSlot : NoSlot;
+            _searchOpen[i] = c.isFilled && c.panel != null && c.panel.isSwitchable();
         }
+        if (!ReferenceEquals(_neighboursOf, cells) || _neighboursVersion != NeighbourVersion) KeepNeighbours(cells);
         _searchReadsKept = true;
     }
+
+    // The neighbour links are set when the board is built, so their table is kept until the list of cells or
+    // a cell's links change.
+    private Board[]? _neighboursOf;
+    private int _neighboursVersion;
+
+    // Bumped whenever a cell sets its neighbour links.
+    internal int NeighbourVersion;
+
+    private void KeepNeighbours(Board[] cells)
+    {
+        for (var i = 0; i < cells.Length; i++) cells[i].SearchIndex = i;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var c = cells[i];
+            var at = i * Directions;
+            _searchNeighbours[at + (int)BoardDirection.Top] = IndexOf(c.top);
+            _searchNeighbours[at + (int)BoardDirection.Bottom] = IndexOf(c.bottom);
+            _searchNeighbours[at + (int)BoardDirection.Left] = IndexOf(c.left);
+            _searchNeighbours[at + (int)BoardDirection.Right] = IndexOf(c.right);
+            _searchNeighbours[at + (int)BoardDirection.BottomRight] = IndexOf(c.bottomRight);
+            _searchNeighbours[at + (int)BoardDirection.BottomLeft] = IndexOf(c.bottomLeft);
+            _searchNeighbours[at + (int)BoardDirection.TopLeft] = IndexOf(c.topLeft);
+            _searchNeighbours[at + (int)BoardDirection.TopRight] = IndexOf(c.topRight);
+        }
+        _neighboursOf = cells;
+        _neighboursVersion = NeighbourVersion;
+    }
+
+    private static int IndexOf(Board? cell) => cell == null ? -1 : cell.SearchIndex;
 
     private int RunFrom(Board cell, int slot, BoardDirection direction)
     {
@@ -58,8 +125,44 @@ public sealed partial class GameManager
         return n;
     }
 
+    // The search's copy of what it reads, laid out flat: most of a search is walking a line from each
+    // neighbour of each cell, and following object links for it was most of what a settle cost the board.
+    // Slots: the colour of a cell that can join a run, else NoSlot. Open: a piece can be moved into the cell.
+    // Neighbours: the index of the neighbour in each direction, or -1.
+    private const int Directions = 8;
+    private const int NoSlot = int.MinValue;
+    private int[] _searchSlots = [];
+    private bool[] _searchOpen = [];
+    private int[] _searchNeighbours = [];
+
+    // checkNeighbourMatch on the kept reads, for the search alone: the same answer, asked in the same order.
+    private bool HasMoveFrom(Board temp, int index, int type)
+    {
+        if (!temp.isFilled) return false;
+        var moves = Moves;
+        if (CombinesOrSpecial(temp, moves, out var combines)) return combines;
+        foreach (var (toward, arrives) in moves)
+        {
+            var n = _searchNeighbours[index * Directions + (int)toward];
+            if (n < 0 || !_searchOpen[n]) continue;
+            var runs = new KeptRuns(this, n, type);
+            if (MakesRun(ref runs, arrives)) return true;
+        }
+        return false;
+    }
+
+    private int KeptRun(int cell, int slot, BoardDirection direction)
+    {
+        var n = 0;
+        var neighbours = _searchNeighbours;
+        var slots = _searchSlots;
+        for (var next = neighbours[cell * Directions + (int)direction]; next >= 0 && slots[next] == slot; next = neighbours[next * Directions + (int)direction])
+            n++;
+        return n;
+    }
+
     public bool checkThisPosition(Board? board, int type, Check dir) =>
-        board != null && board.isFilled && checkThisPosition(board.X, board.Y, type, dir);
+        board != null && board.isFilled && RunsWhenMovedInto(board, type, dir);
 
     // The neighbours a piece can be swapped with, and the side of the neighbour the piece arrives from.
     internal static readonly (BoardDirection Toward, Check Arrives)[] SquareMoves =
@@ -74,14 +177,25 @@ public sealed partial class GameManager
     public bool checkNeighbourMatch(Board temp, int type)
     {
         if (!temp.isFilled) return false;
-        var moves = boardType == BoardType.Square ? SquareMoves : HexMoves;
-        if (temp.pd is not NormalPiece)
-            foreach (var (toward, _) in moves)
-                if (specialToPosition(temp.boardEnumToReference(toward), temp)) return true;
-        if (temp.pd!.isSpecial) return false;
+        var moves = Moves;
+        if (CombinesOrSpecial(temp, moves, out var combines)) return combines;
         foreach (var (toward, arrives) in moves)
             if (checkThisPosition(temp.boardEnumToReference(toward), type, arrives)) return true;
         return false;
+    }
+
+    private (BoardDirection Toward, Check Arrives)[] Moves => boardType == BoardType.Square ? SquareMoves : HexMoves;
+
+    // A piece that is no normal one may combine with a neighbour; a special piece makes no run by moving.
+    // True when that settles the answer (in answer).
+    private bool CombinesOrSpecial(Board temp, (BoardDirection Toward, Check Arrives)[] moves, out bool answer)
+    {
+        answer = true;
+        if (temp.pd is not NormalPiece)
+            foreach (var (toward, _) in moves)
+                if (specialToPosition(temp.boardEnumToReference(toward), temp)) return true;
+        answer = false;
+        return temp.pd!.isSpecial;
     }
 
     // Asked with execute off, so nothing happens on the board.

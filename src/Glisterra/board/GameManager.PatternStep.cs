@@ -34,15 +34,18 @@ public sealed partial class GameManager
             // The lowest kind's round also ends each cell's turn, so it runs even when the kind answers nothing.
             var asks = AnswersCells(kind);
             if (k > 0 && !asks) continue;
+            // Both are fixed for a kind; read once for its round.
+            var own = kind.OwnCheckPattern;
+            var need = kind.RunCellsNeeded;
             var seen = CellsActivated;
             for (var i = 0; i < _sweep.Count; i++)
             {
                 var cell = _sweep[i];
-                if (asks && cell.isFilled && !cell.isFalling && cell.isActive && (kind.OwnCheckPattern || MayTake(kind, cell)))
+                if (asks && cell.isFilled && !cell.isFalling && cell.isActive && (own || MayTake(need, cell)))
                 {
                     kind.checkPattern(cell.X, cell.Y, k);
                     // A rule of the kind's own may have changed anything.
-                    if (kind.OwnCheckPattern) _runsStamp++;
+                    if (own) _runsStamp++;
                 }
                 if (k == 0) cell.isActive = false;
                 if (CellsActivated == seen) continue;
@@ -113,12 +116,19 @@ public sealed partial class GameManager
     // False only where the shared rule would surely do nothing for the kind at the cell: the cell cannot be
     // matched, or its runs are all shorter than the kind ever takes. Most active cells lie on no run, and
     // asking each of the kinds about each of them was most of a sweep.
-    private bool MayTake(PieceDefinition kind, Board cell)
+    // What a cell can be matched in is kept with its runs, for the same stamp: up to six kinds ask it.
+    private bool MayTake(int need, Board cell)
     {
-        var need = kind.RunCellsNeeded;
         if (need <= 0) return true;
-        if (!cell.canBeMatched()) return false;
-        return RunsThrough(cell).Longest >= need;
+        if (cell.SweepLongestStamp != _runsStamp)
+        {
+            // Most cells lie on no run: counted, not listed, unless the runs are listed already.
+            cell.SweepLongest = !cell.canBeMatched() ? -1
+                : cell.SweepRuns != null && cell.SweepRunsStamp == _runsStamp ? cell.SweepRuns.Longest
+                : RunLists.LongestThrough(cell);
+            cell.SweepLongestStamp = _runsStamp;
+        }
+        return cell.SweepLongest >= need;
     }
 
     // The shared rule turns away every cell for a kind not made by a match, and does nothing for a kind that

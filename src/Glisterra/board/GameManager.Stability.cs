@@ -97,7 +97,10 @@ public sealed partial class GameManager
         {
             var cells = Cells;
             for (var i = 0; i < cells.Length; i++)
-                if (HasMove(cells[i])) found.Add(cells[i]);
+            {
+                var c = cells[i];
+                if (InPlay(c) && HasMoveFrom(c, i, c.piece!.slotNum)) found.Add(c);
+            }
         }
         finally
         {

@@ -210,6 +210,8 @@ public sealed partial class GameManager : Component
         for (var i = 0; i < cells.Length; i++)
         {
             var c = cells[i];
+            // A cell is found at the place its own coordinates give, or not at all.
+            c.CellSlot = c.X * _cellsSize.Item2 + c.Y == i ? i : -1;
             ActiveCells.Set(i, c.isActive);
             FallingCells.Set(i, c.isFalling);
             DelayedCells.Set(i, c.isBeingDelayed);
@@ -219,9 +221,10 @@ public sealed partial class GameManager : Component
     }
 
     // The cell's place in the kept cell list; -1 for a cell not in it (a grid being built, or one replaced).
+    // Every flag a cell sets asks this, so the cell keeps its place in the list (see KeepCellSets).
     internal int CellIndex(Board cell)
     {
-        var i = cell.X * _cellsSize.Item2 + cell.Y;
+        var i = cell.CellSlot;
         return (uint)i < (uint)_cells.Length && ReferenceEquals(_cells[i], cell) ? i : -1;
     }
 
@@ -229,6 +232,15 @@ public sealed partial class GameManager : Component
     {
         var i = CellIndex(cell);
         if (i >= 0) set.Set(i, on);
+    }
+
+    // A flag the refill pass reads: kept, and the cell woken for the pass, with one look-up of the cell.
+    internal void CellFlagChangedAndWake(CellSet set, Board cell, bool on)
+    {
+        var i = CellIndex(cell);
+        if (i < 0) return;
+        set.Set(i, on);
+        RefillLoud.Set(i, true);
     }
 
     // Pieces are drawn only inside the board's box, so a new piece made beyond the entry edge slides in

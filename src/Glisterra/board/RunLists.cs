@@ -45,6 +45,24 @@ public sealed class RunLists
         }
     }
 
+    /// <summary>What <see cref="Longest"/> would be after <see cref="Fill"/>, counted without listing the cells.</summary>
+    public static int LongestThrough(Board cell)
+    {
+        var slot = cell.piece!.slotNum;
+        var longest = LineLength(cell, slot, BoardDirection.Top, BoardDirection.Bottom);
+        if (cell.gm.boardType == BoardType.Square)
+            return Math.Max(longest, LineLength(cell, slot, BoardDirection.Left, BoardDirection.Right));
+        longest = Math.Max(longest, LineLength(cell, slot, BoardDirection.TopLeft, BoardDirection.BottomRight));
+        return Math.Max(longest, LineLength(cell, slot, BoardDirection.TopRight, BoardDirection.BottomLeft));
+    }
+
+    // A list that would hold fewer than two cells is left empty.
+    private static int LineLength(Board cell, int slot, BoardDirection first, BoardDirection second)
+    {
+        var n = Count(cell, slot, first) + Count(cell, slot, second);
+        return n < 2 ? 0 : n;
+    }
+
     // How many cells in a row from the cell outward along one direction could join its run.
     public static int Count(Board cell, int slot, BoardDirection direction)
     {

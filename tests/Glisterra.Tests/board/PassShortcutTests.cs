@@ -78,6 +78,7 @@ public sealed class PassShortcutTests
     {
         public (int X, int Y) At;
         public (int X, int Y) Recolour;
+        public int Colour = BoardPaint.OtherColour;
 
         public override bool matchConditions(int xPos, int yPos, List<Glisterra.Board.Board> linkedCubesX, List<Glisterra.Board.Board> linkedCubesY,
             List<Glisterra.Board.Board> linkedCubesTRBL, List<Glisterra.Board.Board> linkedCubesTLBR)
@@ -85,7 +86,7 @@ public sealed class PassShortcutTests
             if ((xPos, yPos) != At) return false;
             linkedCubesX.Clear();
             linkedCubesY.Clear();
-            BoardPaint.Dress(gm.board[Recolour.X, Recolour.Y], BoardPaint.OtherColour);
+            BoardPaint.Dress(gm.board[Recolour.X, Recolour.Y], Colour);
             return true;
         }
     }
@@ -94,6 +95,9 @@ public sealed class PassShortcutTests
     private sealed class RunRecorder : PieceDefinition
     {
         public readonly List<string> Offered = new();
+        public int Need;
+
+        public override int RunCellsNeeded => Need;
 
         public override bool matchConditions(int xPos, int yPos, List<Glisterra.Board.Board> linkedCubesX, List<Glisterra.Board.Board> linkedCubesY,
             List<Glisterra.Board.Board> linkedCubesTRBL, List<Glisterra.Board.Board> linkedCubesTLBR)
@@ -129,6 +133,62 @@ public sealed class PassShortcutTests
         Assert.Equal(offered, recorder.Offered.First(o => o.StartsWith("02")));
         // The lowest kind then clears the row only where it still stands.
         Assert.Equal(!taken, !scene.Cell(1, 2).isFilled);
+    }
+
+    // A kind that needs a run is asked only where the cell has one; what the cell has is kept for the sweep
+    // until a match is taken. Here a kind looks at (0, 2) while its row is two long, then a match elsewhere
+    // lengthens the row to three: the kinds after it must be offered the cell.
+    [Theory]
+    [InlineData(true, "02 X[12 22] Y[]")]
+    [InlineData(false, null)]
+    public void A_match_that_makes_a_run_during_a_sweep_gets_the_cell_offered_to_the_kinds_after_it(bool taken, string? offered)
+    {
+        using var scene = new BoardScene();
+        var gm = scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        BoardPaint.NoRuns(gm);
+        BoardPaint.Colour(gm, Run, (0, 2), (1, 2));
+        BoardPaint.Colour(gm, BoardPaint.OtherColour, (2, 2));
+        var before = gm.pieceManager!.AddComponent<RunRecorder>();
+        var after = gm.pieceManager.AddComponent<RunRecorder>();
+        before.Need = after.Need = 2;
+        var recolouring = gm.pieceManager.AddComponent<RecolouringKind>();
+        recolouring.At = taken ? (4, 4) : (-1, -1);
+        recolouring.Recolour = (2, 2);
+        recolouring.Colour = Run;
+        gm.pieceTypes = [.. gm.pieceTypes, after, recolouring, before];
+        AllInactive(gm);
+        scene.Cell(0, 2).isActive = true;
+        scene.Cell(4, 4).isActive = true;
+
+        gm.boardChecker();
+
+        Assert.DoesNotContain(before.Offered, o => o.StartsWith("02"));
+        Assert.Equal(offered, after.Offered.FirstOrDefault(o => o.StartsWith("02")));
+    }
+
+    // Whether a kind may take a cell is counted without listing the runs; the count must be what the lists hold.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_counted_longest_run_through_a_cell_is_the_longest_list_of_its_runs(bool hex)
+    {
+        using var scene = new BoardScene();
+        var gm = scene.Open(BoardScene.Level(3, hex ? "boardtype=\"hex\"" : ""), BoardScene.Plain(6, 6));
+        var random = new Random(hex ? 3 : 4);
+        var longest = new HashSet<int>();
+        for (var round = 0; round < 20; round++)
+        {
+            foreach (var c in gm.board) BoardPaint.Dress(c, random.Next(3));
+            foreach (var c in gm.board)
+            {
+                if (!c.canBeMatched()) continue;
+                var counted = RunLists.LongestThrough(c);
+                Assert.Equal(RunLists.Through(c).Longest, counted);
+                longest.Add(counted);
+            }
+        }
+        Assert.Contains(0, longest);
+        Assert.Contains(3, longest);
     }
 
     // Asked for every cell unless it says it takes no runs.

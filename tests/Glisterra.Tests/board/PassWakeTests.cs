@@ -232,4 +232,32 @@ public sealed class PassWakeTests
         }
         Assert.True(moves > 0);
     }
+    // The search keeps its table of the cells' links from one search to the next: links set again (here the
+    // same cells relinked as a hexagonal board) must be followed, not the table of the last search.
+    [Fact]
+    public void The_hint_search_follows_the_cells_links_once_they_are_set_again()
+    {
+        using var scene = new BoardScene();
+        var gm = scene.Open(BoardScene.Level(3), BoardScene.Plain(7, 7));
+        var random = new Random(5);
+        var found = new List<Glisterra.Board.Board>();
+        var differed = false;
+        for (var round = 0; round < 10; round++)
+        {
+            foreach (var c in Cells(gm)) BoardPaint.Dress(c, random.Next(3));
+            gm.boardType = BoardType.Square;
+            foreach (var c in Cells(gm)) c.initNeighbourReferences();
+            gm.FindMoves(found);
+            var square = found.ToList();
+
+            gm.boardType = BoardType.Hexagon;
+            foreach (var c in Cells(gm)) c.initNeighbourReferences();
+            gm.FindMoves(found);
+
+            var oneByOne = Cells(gm).Where(c => c.isFilled && c.panel!.isSwitchable() && gm.checkNeighbourMatch(c, c.piece!.slotNum)).ToList();
+            Assert.Equal(oneByOne, found);
+            differed |= !square.SequenceEqual(found);
+        }
+        Assert.True(differed);
+    }
 }
