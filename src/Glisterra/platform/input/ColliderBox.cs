@@ -5,8 +5,8 @@ namespace Glisterra.Platform;
 /// <summary>
 /// A collider's box in the world as a touch test needs it: the way from world points into the box's local
 /// space, whether the box is scaled to nothing, its depth, and a slightly larger upright box around it that
-/// turns away most points without reading the collider at all. Kept by the input system while nothing moves
-/// (a new size or centre counts as a move of the collider's object).
+/// turns away most points without reading the collider at all. Kept by the input system until the collider's
+/// object or an ancestor moves (a new size or centre counts as a move of the collider's object).
 /// </summary>
 internal struct ColliderBox
 {
@@ -19,25 +19,17 @@ internal struct ColliderBox
     // a touch test after a move measures every piece, and one or two of them come that far.
     private bool _detailed;
     private float _depth;
-    private long _measuredAt;
     private float _minX, _minY, _maxX, _maxY;
 
-    /// <summary>The move serial when the box was measured: it holds while neither its object nor an ancestor has moved since.</summary>
-    public readonly long MeasuredAt => _measuredAt;
-
-    /// <summary>The last move of <paramref name="go"/> or of any of its ancestors.</summary>
-    public static long ChainMovedAt(GameObject? go)
-    {
-        long moved = 0;
-        for (; go != null; go = go.Parent)
-            if (go.MovedAt > moved) moved = go.MovedAt;
-        return moved;
-    }
+    /// <summary>The upright box around it: no point outside it lies in the box.</summary>
+    public readonly float MinX => _minX;
+    public readonly float MinY => _minY;
+    public readonly float MaxX => _maxX;
+    public readonly float MaxY => _maxY;
 
     public void Measure(BoxCollider collider)
     {
         Collider = collider;
-        _measuredAt = GameObject.MoveSerial;
         _detailed = false;
         var go = collider.GameObject;
         Object = go;

@@ -76,7 +76,7 @@ public sealed class GameObject
         {
             if (value == _layer) return;
             _layer = value;
-            MovedAt = ++MoveSerial;
+            NoteMove();
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class GameObject
         private set
         {
             _parent = value;
-            MovedAt = ++MoveSerial;
+            NoteMove();
         }
     }
 
@@ -122,6 +122,20 @@ public sealed class GameObject
     internal static long MoveSerial;
 
     internal long MovedAt;
+
+    // Enabled touch boxes on this object and below it, and the input system that keeps them: a move of such an
+    // object is reported there once until the next touch test, which then measures only the boxes that moved.
+    internal int TouchBoxes;
+    internal InputSystem? TouchInput;
+    internal bool TouchMoveNoted;
+
+    /// <summary>Counts a change of place, size or layer for the caches that keep world boxes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void NoteMove()
+    {
+        MovedAt = ++MoveSerial;
+        if (TouchBoxes != 0 && !TouchMoveNoted) TouchInput!.NoteMoved(this);
+    }
     public IReadOnlyList<GameObject> Children => _children;
     public int ChildCount => _children.Count;
     public GameObject GetChild(int index) => _children[index];
@@ -252,7 +266,7 @@ public sealed class GameObject
             CatchUp();
             // Depth is not part of the matrices.
             if (value.X != _localPosition.X || value.Y != _localPosition.Y) _localStale = true;
-            if (value != _localPosition) MovedAt = ++MoveSerial;
+            if (value != _localPosition) NoteMove();
             _localPosition = value;
         }
     }
@@ -268,7 +282,7 @@ public sealed class GameObject
         {
             CatchUp();
             if (value.X != _localScale.X || value.Y != _localScale.Y) _localStale = true;
-            if (value != _localScale) MovedAt = ++MoveSerial;
+            if (value != _localScale) NoteMove();
             _localScale = value;
         }
     }
@@ -287,7 +301,7 @@ public sealed class GameObject
             if (value != _localEuler)
             {
                 _localStale = true;
-                MovedAt = ++MoveSerial;
+                NoteMove();
             }
             _localEuler = value;
         }
@@ -472,9 +486,11 @@ public sealed class GameObject
     internal void SetParentSilently(GameObject? parent)
     {
         CatchUp();
+        if (TouchBoxes != 0) InputSystem.CountUp(Parent, -TouchBoxes, null);
         if (Parent != null) ListRemoval.RemoveFromEnd(Parent._children, this);
         Parent = parent;
         parent?._children.Add(this);
+        if (TouchBoxes != 0) InputSystem.CountUp(parent, TouchBoxes, TouchInput);
     }
 
     public T? GetComponent<T>() where T : class
