@@ -29,10 +29,11 @@ internal struct ColliderBox
 
     public void Measure(BoxCollider collider)
     {
-        Collider = collider;
+        // Mostly the same box measured again: no reference written, no write barrier.
+        if (Collider != collider) Collider = collider;
         _detailed = false;
         var go = collider.GameObject;
-        Object = go;
+        if (Object != go) Object = go;
         var world = go.WorldMatrix;
         // A button scaled down to hide it (a closed pop-up's) must not take touches meant for what lies under it.
         _flat = MathF.Abs(world.Determinant) < 1e-12f;
@@ -59,12 +60,24 @@ internal struct ColliderBox
         }
         var c = new Vector2(center.X, center.Y);
         var h = size * 0.5f;
-        var a = world.Apply(c + new Vector2(-h.X, -h.Y));
-        var b = world.Apply(c + new Vector2(h.X, -h.Y));
-        var d = world.Apply(c + new Vector2(-h.X, h.Y));
-        var e = world.Apply(c + new Vector2(h.X, h.Y));
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(d, e));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(d, e));
+        Vector2 min, max;
+        if (world.B == 0f && world.C == 0f)
+        {
+            // Upright already (nearly every box): the centre and the scaled half size.
+            var mid = world.Apply(c);
+            var reach = new Vector2(MathF.Abs(world.A * h.X), MathF.Abs(world.D * h.Y));
+            min = mid - reach;
+            max = mid + reach;
+        }
+        else
+        {
+            var a = world.Apply(c + new Vector2(-h.X, -h.Y));
+            var b = world.Apply(c + new Vector2(h.X, -h.Y));
+            var d = world.Apply(c + new Vector2(-h.X, h.Y));
+            var e = world.Apply(c + new Vector2(h.X, h.Y));
+            min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(d, e));
+            max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(d, e));
+        }
         var pad = 1e-3f * (max.X - min.X + max.Y - min.Y) + 1e-5f * (MathF.Abs(min.X) + MathF.Abs(min.Y) + MathF.Abs(max.X) + MathF.Abs(max.Y)) + 1e-4f;
         if (!float.IsFinite(pad))
         {

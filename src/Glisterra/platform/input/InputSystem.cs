@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Glisterra.Platform;
@@ -18,13 +19,10 @@ public sealed class InputSystem
     private readonly List<BoxCollider?> _colliders = new();
     private int _holes;
 
-    // Each slot's upright box as the last touch test measured it, a column per side, so that a touch test turns
-    // four boxes away at a time before it reads any collider. A hole's box, and those past the last slot, hold
-    // no point.
-    private float[] _minX = Array.Empty<float>();
-    private float[] _minY = Array.Empty<float>();
-    private float[] _maxX = Array.Empty<float>();
-    private float[] _maxY = Array.Empty<float>();
+    // Each slot's upright box as the last touch test measured it, so that a touch test turns four boxes away at a
+    // time before it reads any collider: slots in fours, each four's least x, least y, greatest x and greatest y
+    // side by side (sixteen numbers, one cache line). A hole's box, and those past the last slot, hold no point.
+    private float[] _bounds = Array.Empty<float>();
 
     // What moved since the last touch test: objects with boxes on or below them (they report themselves), and
     // boxes to measure again. A drag tests the pointer every frame, and from one test to the next only a few
@@ -40,7 +38,7 @@ public sealed class InputSystem
     private GameObject? _hover;
     private bool _wasHeld;
     private Vector2 _lastPosition;
-    private Component?[] _sendBuffer = new Component?[16];
+    private Component[] _sendBuffer = new Component[16];
     private int _sendUsed;
 
     // The last touch test, answered again while the point, every box and every camera are as they were then:
@@ -84,8 +82,9 @@ public sealed class InputSystem
         if (_holes > 64 && _holes > _colliders.Count / 2) CloseHoles();
         var slot = c.InputSlot = _colliders.Count;
         _colliders.Add(c);
-        if (_minX.Length <= slot) GrowColumns(slot + 1);
+        if (SlotsHeld <= slot) GrowBounds(slot + 1);
         CountUp(c.GameObject, 1, this);
+        c.GameObject.TouchBox = c;
         MarkStale(c);
         _boxesChanged = true;
         _lastValid = false;
@@ -102,6 +101,7 @@ public sealed class InputSystem
         HoldNothing(slot);
         _holes++;
         CountUp(c.GameObject, -1, null);
+        if (c.GameObject.TouchBox == c) c.GameObject.TouchBox = null;
         _boxesChanged = true;
         _lastValid = false;
     }
@@ -154,10 +154,7 @@ public sealed class InputSystem
             if (c == null) continue;
             c.InputSlot = w;
             _colliders[w] = c;
-            _minX[w] = _minX[r];
-            _minY[w] = _minY[r];
-            _maxX[w] = _maxX[r];
-            _maxY[w] = _maxY[r];
+            for (var side = 0; side < 16; side += 4) _bounds[Bound(w, side)] = _bounds[Bound(r, side)];
             w++;
         }
         _colliders.RemoveRange(w, count - w);
@@ -165,22 +162,27 @@ public sealed class InputSystem
         _holes = 0;
     }
 
-    // The columns cover whole groups of four slots.
-    private void GrowColumns(int needed)
+    private int SlotsHeld => _bounds.Length / 4;
+
+    private void GrowBounds(int slots)
     {
-        var old = _minX.Length;
-        var size = Math.Max((needed + 3) & ~3, Math.Max(64, old * 2));
-        Array.Resize(ref _minX, size);
-        Array.Resize(ref _minY, size);
-        Array.Resize(ref _maxX, size);
-        Array.Resize(ref _maxY, size);
-        for (var i = old; i < size; i++) HoldNothing(i);
+        var old = SlotsHeld;
+        Array.Resize(ref _bounds, 4 * Math.Max((slots + 3) & ~3, Math.Max(64, old * 2)));
+        for (var i = old; i < SlotsHeld; i++) HoldNothing(i);
     }
 
-    private void HoldNothing(int slot)
+    // Where a side of a slot's box is kept: side 0, 4, 8, 12 for least x, least y, greatest x, greatest y.
+    private static int Bound(int slot, int side) => (slot & ~3) * 4 + side + (slot & 3);
+
+    private void HoldNothing(int slot) => SetBounds(slot, float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+    private void SetBounds(int slot, float minX, float minY, float maxX, float maxY)
     {
-        _minX[slot] = _minY[slot] = float.PositiveInfinity;
-        _maxX[slot] = _maxY[slot] = float.NegativeInfinity;
+        var at = Bound(slot, 0);
+        _bounds[at] = minX;
+        _bounds[at + 4] = minY;
+        _bounds[at + 8] = maxX;
+        _bounds[at + 12] = maxY;
     }
 
     internal void AddCamera(Camera c)
@@ -214,6 +216,15 @@ public sealed class InputSystem
         DownThisFrame = false;
         UpThisFrame = false;
         Delta = Vector2.Zero;
+        // Most frames headless find the scripted pointer up and left alone: what a frame of it would play, at once.
+        if (src is ScriptedInput { Untouched: true } idle && !_wasHeld)
+        {
+            Wheel = 0;
+            BackPressed = false;
+            Position = _lastPosition = idle.PointerPosition;
+            Held = false;
+            return;
+        }
         Wheel = src.WheelDelta;
         BackPressed = src.BackPressed;
         if (src is ScriptedInput scripted)
@@ -284,17 +295,17 @@ public sealed class InputSystem
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
         // The components as they are now, as a handler may add or remove components; copied into a buffer kept
         // for it, as every press, enter and release comes here. A call made from a handler takes the part after.
-        var components = target.Components;
+        var components = target.ComponentList;
         var count = components.Count;
         var start = _sendUsed;
         if (_sendBuffer.Length < start + count) Array.Resize(ref _sendBuffer, Math.Max(start + count, _sendBuffer.Length * 2));
-        for (var i = 0; i < count; i++) _sendBuffer[start + i] = components[i];
+        CollectionsMarshal.AsSpan(components).CopyTo(_sendBuffer.AsSpan(start));
         _sendUsed = start + count;
         try
         {
             for (var i = 0; i < count; i++)
             {
-                var c = _sendBuffer[start + i]!;
+                var c = _sendBuffer[start + i];
                 if (!c.IsActiveAndEnabled) continue;
                 try
                 {
@@ -315,7 +326,7 @@ public sealed class InputSystem
         }
         finally
         {
-            Array.Clear(_sendBuffer, start, count);
+            for (var i = 0; i < count; i++) _sendBuffer[start + i] = null!;
             _sendUsed = start;
         }
     }
@@ -348,12 +359,16 @@ public sealed class InputSystem
         var px = Vector128.Create(point.X);
         var py = Vector128.Create(point.Y);
         var count = _colliders.Count;
+        // Whole fours within the array, which holds at least as many slots as there are colliders.
+        var bounds = _bounds.AsSpan(0, 4 * ((count + 3) & ~3));
+        ref var first = ref MemoryMarshal.GetReference(bounds);
         for (var i = 0; i < count; i += 4)
         {
-            var inside = Vector128.GreaterThanOrEqual(px, Vector128.Create(_minX.AsSpan(i, 4)))
-                & Vector128.LessThanOrEqual(px, Vector128.Create(_maxX.AsSpan(i, 4)))
-                & Vector128.GreaterThanOrEqual(py, Vector128.Create(_minY.AsSpan(i, 4)))
-                & Vector128.LessThanOrEqual(py, Vector128.Create(_maxY.AsSpan(i, 4)));
+            var at = (nuint)(4 * i);
+            var inside = Vector128.GreaterThanOrEqual(px, Vector128.LoadUnsafe(ref first, at))
+                & Vector128.GreaterThanOrEqual(py, Vector128.LoadUnsafe(ref first, at + 4))
+                & Vector128.LessThanOrEqual(px, Vector128.LoadUnsafe(ref first, at + 8))
+                & Vector128.LessThanOrEqual(py, Vector128.LoadUnsafe(ref first, at + 12));
             for (var lanes = inside.ExtractMostSignificantBits(); lanes != 0; lanes &= lanes - 1)
             {
                 var c = _colliders[i + BitOperations.TrailingZeroCount(lanes)]!;
@@ -443,8 +458,13 @@ public sealed class InputSystem
     // Every box on the object and below it, down the branches that hold any.
     private void MarkStaleBelow(GameObject go)
     {
+        if (go.TouchBoxes == 1 && go.TouchBox is { } only)
+        {
+            MarkStale(only);
+            return;
+        }
         var below = go.TouchBoxes;
-        var components = go.Components;
+        var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is BoxCollider { InputSlot: >= 0 } c)
             {
@@ -452,7 +472,7 @@ public sealed class InputSystem
                 below--;
             }
         if (below <= 0) return;
-        var children = go.Children;
+        var children = go.ChildList;
         for (var i = 0; i < children.Count; i++)
             if (children[i].TouchBoxes != 0) MarkStaleBelow(children[i]);
     }
@@ -461,11 +481,7 @@ public sealed class InputSystem
     {
         ref var box = ref c.Box;
         box.Measure(c);
-        var slot = c.InputSlot;
-        _minX[slot] = box.MinX;
-        _minY[slot] = box.MinY;
-        _maxX[slot] = box.MaxX;
-        _maxY[slot] = box.MaxY;
+        SetBounds(c.InputSlot, box.MinX, box.MinY, box.MaxX, box.MaxY);
     }
 
     /// <summary>Converts a world point seen by <paramref name="camera"/> (the main camera by default) to design-screen pixels.</summary>

@@ -128,6 +128,8 @@ public sealed class GameObject
     internal int TouchBoxes;
     internal InputSystem? TouchInput;
     internal bool TouchMoveNoted;
+    // The box last enabled on this object itself: with one box in all, that one (most objects that have any).
+    internal BoxCollider? TouchBox;
 
     /// <summary>Counts a change of place, size or layer for the caches that keep world boxes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -137,6 +139,8 @@ public sealed class GameObject
         if (TouchBoxes != 0 && !TouchMoveNoted) TouchInput!.NoteMoved(this);
     }
     public IReadOnlyList<GameObject> Children => _children;
+    // The lists themselves, for walks that run by the dozen each move (no calls through the interface).
+    internal List<GameObject> ChildList => _children;
     public int ChildCount => _children.Count;
     public GameObject GetChild(int index) => _children[index];
 
@@ -448,6 +452,7 @@ public sealed class GameObject
     // ---- components ----
 
     public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
 
     public T AddComponent<T>() where T : Component, new()
     {
