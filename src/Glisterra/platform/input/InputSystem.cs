@@ -216,15 +216,6 @@ public sealed class InputSystem
         DownThisFrame = false;
         UpThisFrame = false;
         Delta = Vector2.Zero;
-        // Most frames headless find the scripted pointer up and left alone: what a frame of it would play, at once.
-        if (src is ScriptedInput { Untouched: true } idle && !_wasHeld)
-        {
-            Wheel = 0;
-            BackPressed = false;
-            Position = _lastPosition = idle.PointerPosition;
-            Held = false;
-            return;
-        }
         Wheel = src.WheelDelta;
         BackPressed = src.BackPressed;
         if (src is ScriptedInput scripted)

@@ -36,7 +36,4 @@ public sealed class ScriptedInput : IInputSource
     public bool BackPressed { get; set; }
 
     public bool TryTakeSample(out PointerSample sample) => _samples.TryDequeue(out sample);
-
-    /// <summary>Up, with nothing waiting for the next frame: no change, no wheel, no back press.</summary>
-    internal bool Untouched => _samples.Count == 0 && !_held && WheelDelta == 0 && !BackPressed;
 }
