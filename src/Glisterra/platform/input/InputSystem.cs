@@ -119,10 +119,18 @@ public sealed class InputSystem
     /// <summary>An object with touch boxes on or below it moved (or its layer or a box's size changed).</summary>
     internal void NoteMoved(GameObject go)
     {
-        if (_allStale) return;
+        if (_allStale || MarkOnlyBox(go)) return;
         go.TouchMoveNoted = true;
         _moved.Add(go);
         if (_moved.Count > ListLimit) DropLists();
+    }
+
+    // An object with one box in all, on itself (a piece): that box waits to be measured, and the object is not kept.
+    private bool MarkOnlyBox(GameObject go)
+    {
+        if (go.TouchBoxes != 1 || go.TouchBox is not { } only) return false;
+        MarkStale(only);
+        return true;
     }
 
     private void MarkStale(BoxCollider c)
@@ -449,11 +457,7 @@ public sealed class InputSystem
     // Every box on the object and below it, down the branches that hold any.
     private void MarkStaleBelow(GameObject go)
     {
-        if (go.TouchBoxes == 1 && go.TouchBox is { } only)
-        {
-            MarkStale(only);
-            return;
-        }
+        if (MarkOnlyBox(go)) return;
         var below = go.TouchBoxes;
         var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
