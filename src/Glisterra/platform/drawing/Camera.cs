@@ -5,7 +5,7 @@ namespace Glisterra.Platform;
 /// <summary>
 /// An orthographic camera looking down -z at its object's position. It draws the layers in
 /// <see cref="CullingMask"/> into its viewport, cameras in ascending <see cref="Depth"/> order, and
-/// hit-tests the colliders on those layers.
+/// touches the colliders on those layers.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -51,31 +51,19 @@ public sealed class Camera : Component
     /// <summary>Half extents of the visible area in world units.</summary>
     public Vector2 HalfExtents => new(OrthographicSize * Aspect, OrthographicSize);
 
-    /// <summary>The nearest (smallest z) collider this camera sees under a screen point; the first of equals wins.</summary>
-    internal GameObject? Raycast(Vector2 screenPoint, ColliderBox[] boxes, int count)
+    /// <summary>The world point under a screen point, when the point lies in this camera's viewport.</summary>
+    internal bool TryWorldPoint(Vector2 screenPoint, out Vector2 world)
     {
         var s = Screen;
         var nx = screenPoint.X / s.X;
         var ny = screenPoint.Y / s.Y;
-        if (nx < Viewport.X || nx > Viewport.X + Viewport.Z || ny < Viewport.Y || ny > Viewport.Y + Viewport.W) return null;
-        var world = ScreenToWorld(screenPoint);
-        var p = new Vector2(world.X, world.Y);
-        GameObject? best = null;
-        var bestZ = float.MaxValue;
-        for (var i = 0; i < count; i++)
+        if (nx < Viewport.X || nx > Viewport.X + Viewport.Z || ny < Viewport.Y || ny > Viewport.Y + Viewport.W)
         {
-            ref var box = ref boxes[i];
-            if (!box.MayContain(p)) continue;
-            var c = box.Collider;
-            if (!c.IsActiveAndEnabled || !Sees(c.GameObject.Layer)) continue;
-            if (!box.Contains(p)) continue;
-            var z = box.Depth;
-            if (z < bestZ)
-            {
-                bestZ = z;
-                best = c.GameObject;
-            }
+            world = default;
+            return false;
         }
-        return best;
+        var w = ScreenToWorld(screenPoint);
+        world = new Vector2(w.X, w.Y);
+        return true;
     }
 }

@@ -35,12 +35,17 @@ public sealed class BoxCollider : Component
 
     private void Moved()
     {
-        var serial = ++GameObject.MoveSerial;
-        if (GameObject is { } go) go.MovedAt = serial;
+        if (GameObject is { } go) go.NoteMove();
+        else GameObject.MoveSerial++;
     }
 
     // Where the input system keeps it while enabled; -1 when not kept.
     internal int InputSlot = -1;
+
+    // Its world box as the last touch test measured it, and whether it waits in the input system's list of boxes
+    // to measure again (a copy made member by member may carry true over: the input system clears it on enable).
+    internal ColliderBox Box;
+    internal bool Stale;
 
     /// <summary>The box's depth in the world: the nearest box under the pointer takes a press.</summary>
     public float Depth => GameObject.WorldZ + Center.Z;

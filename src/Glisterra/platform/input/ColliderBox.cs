@@ -5,8 +5,8 @@ namespace Glisterra.Platform;
 /// <summary>
 /// A collider's box in the world as a touch test needs it: the way from world points into the box's local
 /// space, whether the box is scaled to nothing, its depth, and a slightly larger upright box around it that
-/// turns away most points without reading the collider at all. Kept by the input system while nothing moves
-/// (a new size or centre counts as a move of the collider's object).
+/// turns away most points without reading the collider at all. Kept by the input system until the collider's
+/// object or an ancestor moves (a new size or centre counts as a move of the collider's object).
 /// </summary>
 internal struct ColliderBox
 {
@@ -19,28 +19,21 @@ internal struct ColliderBox
     // a touch test after a move measures every piece, and one or two of them come that far.
     private bool _detailed;
     private float _depth;
-    private long _measuredAt;
     private float _minX, _minY, _maxX, _maxY;
 
-    /// <summary>The move serial when the box was measured: it holds while neither its object nor an ancestor has moved since.</summary>
-    public readonly long MeasuredAt => _measuredAt;
-
-    /// <summary>The last move of <paramref name="go"/> or of any of its ancestors.</summary>
-    public static long ChainMovedAt(GameObject? go)
-    {
-        long moved = 0;
-        for (; go != null; go = go.Parent)
-            if (go.MovedAt > moved) moved = go.MovedAt;
-        return moved;
-    }
+    /// <summary>The upright box around it: no point outside it lies in the box.</summary>
+    public readonly float MinX => _minX;
+    public readonly float MinY => _minY;
+    public readonly float MaxX => _maxX;
+    public readonly float MaxY => _maxY;
 
     public void Measure(BoxCollider collider)
     {
-        Collider = collider;
-        _measuredAt = GameObject.MoveSerial;
+        // Mostly the same box measured again: no reference written, no write barrier.
+        if (Collider != collider) Collider = collider;
         _detailed = false;
         var go = collider.GameObject;
-        Object = go;
+        if (Object != go) Object = go;
         var world = go.WorldMatrix;
         // A button scaled down to hide it (a closed pop-up's) must not take touches meant for what lies under it.
         _flat = MathF.Abs(world.Determinant) < 1e-12f;
@@ -67,12 +60,24 @@ internal struct ColliderBox
         }
         var c = new Vector2(center.X, center.Y);
         var h = size * 0.5f;
-        var a = world.Apply(c + new Vector2(-h.X, -h.Y));
-        var b = world.Apply(c + new Vector2(h.X, -h.Y));
-        var d = world.Apply(c + new Vector2(-h.X, h.Y));
-        var e = world.Apply(c + new Vector2(h.X, h.Y));
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(d, e));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(d, e));
+        Vector2 min, max;
+        if (world.B == 0f && world.C == 0f)
+        {
+            // Upright already (nearly every box): the centre and the scaled half size.
+            var mid = world.Apply(c);
+            var reach = new Vector2(MathF.Abs(world.A * h.X), MathF.Abs(world.D * h.Y));
+            min = mid - reach;
+            max = mid + reach;
+        }
+        else
+        {
+            var a = world.Apply(c + new Vector2(-h.X, -h.Y));
+            var b = world.Apply(c + new Vector2(h.X, -h.Y));
+            var d = world.Apply(c + new Vector2(-h.X, h.Y));
+            var e = world.Apply(c + new Vector2(h.X, h.Y));
+            min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(d, e));
+            max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(d, e));
+        }
         var pad = 1e-3f * (max.X - min.X + max.Y - min.Y) + 1e-5f * (MathF.Abs(min.X) + MathF.Abs(min.Y) + MathF.Abs(max.X) + MathF.Abs(max.Y)) + 1e-4f;
         if (!float.IsFinite(pad))
         {

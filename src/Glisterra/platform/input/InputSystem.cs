@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Glisterra.Platform;
 
@@ -13,21 +15,31 @@ public sealed class InputSystem
 {
     private readonly Engine _engine;
     // In the order they were enabled, which breaks ties between equally near boxes. A collider that goes leaves
-    // a hole (found by its slot, as pieces come and go by the dozen each move); holes close before a touch test.
+    // a hole (found by its slot, as pieces come and go by the dozen each move); holes close once they are many.
     private readonly List<BoxCollider?> _colliders = new();
     private int _holes;
+
+    // Each slot's upright box as the last touch test measured it, so that a touch test turns four boxes away at a
+    // time before it reads any collider: slots in fours, each four's least x, least y, greatest x and greatest y
+    // side by side (sixteen numbers, one cache line). A hole's box, and those past the last slot, hold no point.
+    private float[] _bounds = Array.Empty<float>();
+
+    // What moved since the last touch test: objects with boxes on or below them (they report themselves), and
+    // boxes to measure again. A drag tests the pointer every frame, and from one test to the next only a few
+    // objects move: a test measures those boxes and never walks the rest. Should the lists grow long with no
+    // test to take them (a window left alone), they are dropped and the next test measures every box.
+    private readonly List<GameObject> _moved = new();
+    private readonly List<BoxCollider> _stale = new();
+    private bool _allStale;
+    private bool _boxesChanged;
+
     private readonly List<Camera> _cameras = new();
     private GameObject? _pressed;
     private GameObject? _hover;
     private bool _wasHeld;
     private Vector2 _lastPosition;
-
-    // Each collider's world box as the last touch test saw it, in the colliders' own order (it breaks ties).
-    // A drag tests the pointer every frame against every collider, while from one frame to the next only a
-    // few objects move: a box is worked out again only once its object or an ancestor moved.
-    private ColliderBox[] _boxes = new ColliderBox[64];
-    private bool _boxesValid;
-    private long _boxesMoveSerial;
+    private Component[] _sendBuffer = new Component[16];
+    private int _sendUsed;
 
     // The last touch test, answered again while the point, every box and every camera are as they were then:
     // a finger held still asks the same question each frame, and a lift asks it twice.
@@ -68,9 +80,13 @@ public sealed class InputSystem
     {
         if (c.InputSlot >= 0) RemoveCollider(c);
         if (_holes > 64 && _holes > _colliders.Count / 2) CloseHoles();
-        c.InputSlot = _colliders.Count;
+        var slot = c.InputSlot = _colliders.Count;
         _colliders.Add(c);
-        _boxesValid = false;
+        if (SlotsHeld <= slot) GrowBounds(slot + 1);
+        CountUp(c.GameObject, 1, this);
+        c.GameObject.TouchBox = c;
+        MarkStale(c);
+        _boxesChanged = true;
         _lastValid = false;
     }
 
@@ -78,26 +94,105 @@ public sealed class InputSystem
     {
         var slot = c.InputSlot;
         c.InputSlot = -1;
+        // Left in the list of boxes to measure, it is passed over there.
+        c.Stale = false;
         if (slot < 0 || slot >= _colliders.Count || _colliders[slot] != c) return;
         _colliders[slot] = null;
+        HoldNothing(slot);
         _holes++;
-        _boxesValid = false;
+        CountUp(c.GameObject, -1, null);
+        if (c.GameObject.TouchBox == c) c.GameObject.TouchBox = null;
+        _boxesChanged = true;
         _lastValid = false;
+    }
+
+    /// <summary>Adds <paramref name="count"/> touch boxes to <paramref name="from"/> and each of its ancestors.</summary>
+    internal static void CountUp(GameObject? from, int count, InputSystem? input)
+    {
+        for (var go = from; go != null; go = go.Parent)
+        {
+            go.TouchBoxes += count;
+            if (input != null) go.TouchInput = input;
+        }
+    }
+
+    /// <summary>An object with touch boxes on or below it moved (or its layer or a box's size changed).</summary>
+    internal void NoteMoved(GameObject go)
+    {
+        if (_allStale || MarkOnlyBox(go)) return;
+        go.TouchMoveNoted = true;
+        _moved.Add(go);
+        if (_moved.Count > ListLimit) DropLists();
+    }
+
+    // An object with one box in all, on itself (a piece): that box waits to be measured, and the object is not kept.
+    private bool MarkOnlyBox(GameObject go)
+    {
+        if (go.TouchBoxes != 1 || go.TouchBox is not { } only) return false;
+        MarkStale(only);
+        return true;
+    }
+
+    private void MarkStale(BoxCollider c)
+    {
+        if (c.Stale || _allStale) return;
+        c.Stale = true;
+        _stale.Add(c);
+        if (_stale.Count > ListLimit) DropLists();
+    }
+
+    private int ListLimit => 1024 + 2 * _colliders.Count;
+
+    private void DropLists()
+    {
+        foreach (var go in _moved) go.TouchMoveNoted = false;
+        foreach (var c in _stale) c.Stale = false;
+        _moved.Clear();
+        _stale.Clear();
+        _allStale = true;
     }
 
     private void CloseHoles()
     {
         var w = 0;
-        for (var r = 0; r < _colliders.Count; r++)
+        var count = _colliders.Count;
+        for (var r = 0; r < count; r++)
         {
             var c = _colliders[r];
             if (c == null) continue;
             c.InputSlot = w;
-            _colliders[w++] = c;
+            _colliders[w] = c;
+            for (var side = 0; side < 16; side += 4) _bounds[Bound(w, side)] = _bounds[Bound(r, side)];
+            w++;
         }
-        _colliders.RemoveRange(w, _colliders.Count - w);
+        _colliders.RemoveRange(w, count - w);
+        for (var i = w; i < count; i++) HoldNothing(i);
         _holes = 0;
     }
+
+    private int SlotsHeld => _bounds.Length / 4;
+
+    private void GrowBounds(int slots)
+    {
+        var old = SlotsHeld;
+        Array.Resize(ref _bounds, 4 * Math.Max((slots + 3) & ~3, Math.Max(64, old * 2)));
+        for (var i = old; i < SlotsHeld; i++) HoldNothing(i);
+    }
+
+    // Where a side of a slot's box is kept: side 0, 4, 8, 12 for least x, least y, greatest x, greatest y.
+    private static int Bound(int slot, int side) => (slot & ~3) * 4 + side + (slot & 3);
+
+    private void HoldNothing(int slot) => SetBounds(slot, float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+    private void SetBounds(int slot, float minX, float minY, float maxX, float maxY)
+    {
+        var at = Bound(slot, 0);
+        _bounds[at] = minX;
+        _bounds[at + 4] = minY;
+        _bounds[at + 8] = maxX;
+        _bounds[at + 12] = maxY;
+    }
+
     internal void AddCamera(Camera c)
     {
         _cameras.Add(c);
@@ -204,34 +299,49 @@ public sealed class InputSystem
     private void Send(GameObject? target, Touch touch)
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
-        // A copy, as a handler may add or remove components; rented, as every press and release comes here.
-        using var copy = new RentedCopy<Component>(target.Components);
-        foreach (var c in copy.Items)
+        // The components as they are now, as a handler may add or remove components; copied into a buffer kept
+        // for it, as every press, enter and release comes here. A call made from a handler takes the part after.
+        var components = target.ComponentList;
+        var count = components.Count;
+        var start = _sendUsed;
+        if (_sendBuffer.Length < start + count) Array.Resize(ref _sendBuffer, Math.Max(start + count, _sendBuffer.Length * 2));
+        CollectionsMarshal.AsSpan(components).CopyTo(_sendBuffer.AsSpan(start));
+        _sendUsed = start + count;
+        try
         {
-            if (!c.IsActiveAndEnabled) continue;
-            try
+            for (var i = 0; i < count; i++)
             {
-                switch (touch)
+                var c = _sendBuffer[start + i];
+                if (!c.IsActiveAndEnabled) continue;
+                try
                 {
-                    case Touch.OnPress: c.OnPress(); break;
-                    case Touch.OnPointerEnter: c.OnPointerEnter(); break;
-                    case Touch.OnPointerExit: c.OnPointerExit(); break;
-                    case Touch.OnRelease: c.OnRelease(); break;
-                    case Touch.OnTap: c.OnTap(); break;
+                    switch (touch)
+                    {
+                        case Touch.OnPress: c.OnPress(); break;
+                        case Touch.OnPointerEnter: c.OnPointerEnter(); break;
+                        case Touch.OnPointerExit: c.OnPointerExit(); break;
+                        case Touch.OnRelease: c.OnRelease(); break;
+                        case Touch.OnTap: c.OnTap(); break;
+                    }
+                }
+                catch (Exception ex) when (ex is not ScriptError)
+                {
+                    _engine.ReportError(ex, $"touch on {target.Name}");
                 }
             }
-            catch (Exception ex) when (ex is not ScriptError)
-            {
-                _engine.ReportError(ex, $"touch on {target.Name}");
-            }
+        }
+        finally
+        {
+            for (var i = 0; i < count; i++) _sendBuffer[start + i] = null!;
+            _sendUsed = start;
         }
     }
 
     /// <summary>The nearest enabled collider under a screen point, from the topmost camera that hits anything.</summary>
     public GameObject? HitTest(Vector2 screenPoint)
     {
-        var boxes = Boxes(out var remeasured);
-        if (_lastValid && !remeasured && screenPoint == _lastPoint && ScreenSize == _lastScreen && CamerasAsLast()) return _lastHit;
+        var changed = RefreshBoxes();
+        if (_lastValid && !changed && screenPoint == _lastPoint && ScreenSize == _lastScreen && CamerasAsLast()) return _lastHit;
         Camera? best = null;
         GameObject? hit = null;
         for (var i = 0; i < _cameras.Count; i++)
@@ -239,12 +349,46 @@ public sealed class InputSystem
             var cam = _cameras[i];
             if (!cam.IsActiveAndEnabled) continue;
             if (best != null && cam.Depth <= best.Depth) continue;
-            if (cam.Raycast(screenPoint, boxes, _colliders.Count) is not { } found) continue;
+            if (!cam.TryWorldPoint(screenPoint, out var world) || Nearest(cam, world) is not { } found) continue;
             best = cam;
             hit = found;
         }
         Remember(screenPoint, hit);
         return hit;
+    }
+
+    // The nearest (smallest z) collider the camera sees at a world point; the first enabled of equals wins.
+    private GameObject? Nearest(Camera camera, Vector2 point)
+    {
+        GameObject? best = null;
+        var bestZ = float.MaxValue;
+        var px = Vector128.Create(point.X);
+        var py = Vector128.Create(point.Y);
+        var count = _colliders.Count;
+        // Whole fours within the array, which holds at least as many slots as there are colliders.
+        var bounds = _bounds.AsSpan(0, 4 * ((count + 3) & ~3));
+        ref var first = ref MemoryMarshal.GetReference(bounds);
+        for (var i = 0; i < count; i += 4)
+        {
+            var at = (nuint)(4 * i);
+            var inside = Vector128.GreaterThanOrEqual(px, Vector128.LoadUnsafe(ref first, at))
+                & Vector128.GreaterThanOrEqual(py, Vector128.LoadUnsafe(ref first, at + 4))
+                & Vector128.LessThanOrEqual(px, Vector128.LoadUnsafe(ref first, at + 8))
+                & Vector128.LessThanOrEqual(py, Vector128.LoadUnsafe(ref first, at + 12));
+            for (var lanes = inside.ExtractMostSignificantBits(); lanes != 0; lanes &= lanes - 1)
+            {
+                var c = _colliders[i + BitOperations.TrailingZeroCount(lanes)]!;
+                if (!c.IsActiveAndEnabled || !camera.Sees(c.GameObject.Layer)) continue;
+                if (!c.Box.Contains(point)) continue;
+                var z = c.Box.Depth;
+                if (z < bestZ)
+                {
+                    bestZ = z;
+                    best = c.GameObject;
+                }
+            }
+        }
+        return best;
     }
 
     private void Remember(Vector2 screenPoint, GameObject? hit)
@@ -283,42 +427,63 @@ public sealed class InputSystem
         }
     }
 
-    // The boxes brought up to date; remeasured when any box was worked out anew or the colliders changed.
-    private ColliderBox[] Boxes(out bool remeasured)
+    // Measures the boxes that moved since the last test; true when any box or the list of them changed.
+    private bool RefreshBoxes()
     {
-        remeasured = false;
-        // Headless, tweened objects hold their last frame's values only once caught up; until then their moves
-        // are not counted in MoveSerial, which the cache trusts.
+        // Headless, tweened objects hold their last frame's values only once caught up: until then their moves
+        // are not reported.
         _engine.Tweens.CatchUpAll();
-        if (_boxesValid && _boxesMoveSerial == GameObject.MoveSerial) return _boxes;
-        remeasured = !_boxesValid;
-        if (_holes > 0) CloseHoles();
-        var count = _colliders.Count;
-        if (_boxes.Length < count) Array.Resize(ref _boxes, Math.Max(count, _boxes.Length * 2));
-        // Colliders come in runs under one parent (a board's pieces): the parent's chain is read once per run.
-        GameObject? parent = null;
-        long parentMoved = 0;
-        for (var i = 0; i < count; i++)
+        var changed = _boxesChanged;
+        _boxesChanged = false;
+        if (_allStale)
         {
-            var collider = _colliders[i]!;
-            ref var box = ref _boxes[i];
-            if (box.Collider == collider)
-            {
-                var go = box.Object;
-                if (go.Parent != parent)
-                {
-                    parent = go.Parent;
-                    parentMoved = ColliderBox.ChainMovedAt(parent);
-                }
-                if (Math.Max(go.MovedAt, parentMoved) <= box.MeasuredAt) continue;
-            }
-            box.Measure(collider);
-            remeasured = true;
+            _allStale = false;
+            foreach (var c in _colliders)
+                if (c != null) Measure(c);
+            return true;
         }
-        Array.Clear(_boxes, count, _boxes.Length - count);
-        _boxesMoveSerial = GameObject.MoveSerial;
-        _boxesValid = true;
-        return _boxes;
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var go = _moved[i];
+            go.TouchMoveNoted = false;
+            if (go.TouchBoxes != 0 && go.TouchInput == this) MarkStaleBelow(go);
+        }
+        _moved.Clear();
+        for (var i = 0; i < _stale.Count; i++)
+        {
+            var c = _stale[i];
+            if (!c.Stale) continue;
+            c.Stale = false;
+            Measure(c);
+            changed = true;
+        }
+        _stale.Clear();
+        return changed;
+    }
+
+    // Every box on the object and below it, down the branches that hold any.
+    private void MarkStaleBelow(GameObject go)
+    {
+        if (MarkOnlyBox(go)) return;
+        var below = go.TouchBoxes;
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is BoxCollider { InputSlot: >= 0 } c)
+            {
+                MarkStale(c);
+                below--;
+            }
+        if (below <= 0) return;
+        var children = go.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].TouchBoxes != 0) MarkStaleBelow(children[i]);
+    }
+
+    private void Measure(BoxCollider c)
+    {
+        ref var box = ref c.Box;
+        box.Measure(c);
+        SetBounds(c.InputSlot, box.MinX, box.MinY, box.MaxX, box.MaxY);
     }
 
     /// <summary>Converts a world point seen by <paramref name="camera"/> (the main camera by default) to design-screen pixels.</summary>

@@ -76,7 +76,7 @@ public sealed class GameObject
         {
             if (value == _layer) return;
             _layer = value;
-            MovedAt = ++MoveSerial;
+            NoteMove();
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class GameObject
         private set
         {
             _parent = value;
-            MovedAt = ++MoveSerial;
+            NoteMove();
         }
     }
 
@@ -122,7 +122,25 @@ public sealed class GameObject
     internal static long MoveSerial;
 
     internal long MovedAt;
+
+    // Enabled touch boxes on this object and below it, and the input system that keeps them: a move of such an
+    // object is reported there once until the next touch test, which then measures only the boxes that moved.
+    internal int TouchBoxes;
+    internal InputSystem? TouchInput;
+    internal bool TouchMoveNoted;
+    // The box last enabled on this object itself: with one box in all, that one (most objects that have any).
+    internal BoxCollider? TouchBox;
+
+    /// <summary>Counts a change of place, size or layer for the caches that keep world boxes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void NoteMove()
+    {
+        MovedAt = ++MoveSerial;
+        if (TouchBoxes != 0 && !TouchMoveNoted) TouchInput!.NoteMoved(this);
+    }
     public IReadOnlyList<GameObject> Children => _children;
+    // The lists themselves, for walks that run by the dozen each move (no calls through the interface).
+    internal List<GameObject> ChildList => _children;
     public int ChildCount => _children.Count;
     public GameObject GetChild(int index) => _children[index];
 
@@ -252,7 +270,7 @@ public sealed class GameObject
             CatchUp();
             // Depth is not part of the matrices.
             if (value.X != _localPosition.X || value.Y != _localPosition.Y) _localStale = true;
-            if (value != _localPosition) MovedAt = ++MoveSerial;
+            if (value != _localPosition) NoteMove();
             _localPosition = value;
         }
     }
@@ -268,7 +286,7 @@ public sealed class GameObject
         {
             CatchUp();
             if (value.X != _localScale.X || value.Y != _localScale.Y) _localStale = true;
-            if (value != _localScale) MovedAt = ++MoveSerial;
+            if (value != _localScale) NoteMove();
             _localScale = value;
         }
     }
@@ -287,7 +305,7 @@ public sealed class GameObject
             if (value != _localEuler)
             {
                 _localStale = true;
-                MovedAt = ++MoveSerial;
+                NoteMove();
             }
             _localEuler = value;
         }
@@ -434,6 +452,7 @@ public sealed class GameObject
     // ---- components ----
 
     public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
 
     public T AddComponent<T>() where T : Component, new()
     {
@@ -472,9 +491,11 @@ public sealed class GameObject
     internal void SetParentSilently(GameObject? parent)
     {
         CatchUp();
+        if (TouchBoxes != 0) InputSystem.CountUp(Parent, -TouchBoxes, null);
         if (Parent != null) ListRemoval.RemoveFromEnd(Parent._children, this);
         Parent = parent;
         parent?._children.Add(this);
+        if (TouchBoxes != 0) InputSystem.CountUp(parent, TouchBoxes, TouchInput);
     }
 
     public T? GetComponent<T>() where T : class

@@ -158,6 +158,11 @@ public sealed class TouchTests
     [InlineData("shrink it to nothing")]
     [InlineData("push it back in depth")]
     [InlineData("pool it away and back elsewhere")]
+    [InlineData("grow its box to reach two")]
+    [InlineData("move it while its collider is off")]
+    [InlineData("move its parent while it is inactive")]
+    [InlineData("move its parent under another")]
+    [InlineData("tween its grandparent there")]
     public void A_box_that_moved_since_the_last_touch_test_is_hit_where_it_is_now(string change)
     {
         var grandparent = new GameObject("grandparent");
@@ -192,6 +197,23 @@ public sealed class TouchTests
                 box.LocalPosition = new Vector3(2, 0, 0);
                 box.SetActive(true);
                 break;
+            case "grow its box to reach two": collider.Size = new Vector2(5, 1); break;
+            case "move it while its collider is off":
+                collider.Enabled = false;
+                box.LocalPosition = new Vector3(2, 0, 0);
+                collider.Enabled = true;
+                break;
+            case "move its parent while it is inactive":
+                box.SetActive(false);
+                parent.LocalPosition = new Vector3(2, 0, 0);
+                box.SetActive(true);
+                break;
+            case "move its parent under another": parent.SetParent(other); break;
+            case "tween its grandparent there":
+                // Headless, the tween's samples are written only when something reads the grandparent.
+                Tween.MoveTo(grandparent, new Vector3(2, 0, 0), new TweenArgs { Time = 0.5f });
+                for (var i = 0; i < 40; i++) _engine.Frame(Engine.FrameSeconds);
+                break;
         }
 
         var hitAtTwo = change is not ("shrink it to nothing" or "push it back in depth");
@@ -202,8 +224,11 @@ public sealed class TouchTests
             Box("front", 0, 0, 2);
             Assert.Equal("front", _engine.Input.HitTest(Screen(0))?.Name);
         }
-        if (change is "move the box" or "move its parent" or "move it under another parent" or "move its grandparent" or "shift its centre")
+        if (change is "move the box" or "move its parent" or "move it under another parent" or "move its grandparent" or "shift its centre"
+            or "move it while its collider is off" or "move its parent while it is inactive" or "move its parent under another"
+            or "tween its grandparent there")
             Assert.Null(_engine.Input.HitTest(Screen(0)));
+        if (change == "grow its box to reach two") Assert.Same(box, _engine.Input.HitTest(Screen(0)));
     }
 
     [Theory]
@@ -226,16 +251,8 @@ public sealed class TouchTests
             boxes.Add(box);
         }
         var input = _engine.Input;
-        var points = new List<Vector2>();
-        for (var x = -3f; x <= 3f; x += 0.5f)
-            for (var y = -4f; y <= 4f; y += 0.5f)
-                points.Add(input.WorldToScreen(new Vector3(x + 0.13f, y + 0.07f, 0)));
-        string? Exact(Vector2 screen)
-        {
-            var world = input.ScreenToWorld(screen);
-            return boxes.Where(b => b.GetComponent<BoxCollider>()!.Contains(new Vector2(world.X, world.Y)))
-                .OrderBy(b => b.GetComponent<BoxCollider>()!.Depth).FirstOrDefault()?.Name;
-        }
+        var points = GridPoints(4f, new Vector2(0.13f, 0.07f));
+        string? Exact(Vector2 screen) => ExactHit(boxes, screen);
 
         for (var step = 0; step < 40; step++)
         {
@@ -251,6 +268,25 @@ public sealed class TouchTests
             foreach (var point in points.Where((_, i) => (i + step) % 3 == 0))
                 Assert.Equal(Exact(point), input.HitTest(point)?.Name);
         }
+    }
+
+    // Screen points half a unit apart over the view's width and the given height, off the grid by a little.
+    private List<Vector2> GridPoints(float halfHeight, Vector2 offset)
+    {
+        var points = new List<Vector2>();
+        for (var x = -3f; x <= 3f; x += 0.5f)
+            for (var y = -halfHeight; y <= halfHeight; y += 0.5f)
+                points.Add(_engine.Input.WorldToScreen(new Vector3(x + offset.X, y + offset.Y, 0)));
+        return points;
+    }
+
+    // The nearest box that is on and contains the point, by each box's own exact test; ties are not broken.
+    private string? ExactHit(IEnumerable<GameObject> boxes, Vector2 screen)
+    {
+        var world = _engine.Input.ScreenToWorld(screen);
+        return boxes.Select(b => b.GetComponent<BoxCollider>()!)
+            .Where(c => c.IsActiveAndEnabled && c.Contains(new Vector2(world.X, world.Y)))
+            .OrderBy(c => c.Depth).FirstOrDefault()?.GameObject.Name;
     }
 
     [Fact]
@@ -389,5 +425,193 @@ public sealed class TouchTests
             var w = camera.ScreenToWorld(screen);
             return new Vector2(w.X, w.Y);
         }
+    }
+
+    // A box that changed parents follows its new parent's moves and no longer its old one's, and a parent that lost
+    // its last box stops counting as one that has any.
+    [Fact]
+    public void A_box_moved_under_another_parent_follows_that_parent_only()
+    {
+        var oldParent = new GameObject("old");
+        var newParent = new GameObject("new");
+        var box = Box("box", 0, 0, 0);
+        box.SetParent(oldParent);
+        var input = _engine.Input;
+        Vector2 Screen(float x) => input.WorldToScreen(new Vector3(x, 0, 0));
+        Assert.Same(box, input.HitTest(Screen(0)));
+
+        box.SetParent(newParent);
+        oldParent.LocalPosition = new Vector3(3, 0, 0);
+        Assert.Same(box, input.HitTest(Screen(0)));
+        Assert.Null(input.HitTest(Screen(3)));
+        newParent.LocalPosition = new Vector3(-2, 0, 0);
+        Assert.Same(box, input.HitTest(Screen(-2)));
+        Assert.Null(input.HitTest(Screen(0)));
+        Assert.Equal(0, oldParent.TouchBoxes);
+        Assert.Equal(1, newParent.TouchBoxes);
+
+        GameObject.Destroy(box);
+        _engine.Step(Engine.FrameSeconds);
+        Assert.Equal(0, newParent.TouchBoxes);
+        Assert.Null(input.HitTest(Screen(-2)));
+    }
+
+    // Headless, tweened objects hold their values only once something reads them: a touch test in the middle of
+    // moves and scales of boxes and of their parent answers as an exact test of each box where it is at that frame.
+    [Theory]
+    [InlineData("the box slides")]
+    [InlineData("its parent slides")]
+    [InlineData("the box shrinks to nothing")]
+    [InlineData("its parent grows")]
+    [InlineData("the box punches")]
+    public void Touch_tests_see_tweens_in_mid_flight(string tween)
+    {
+        var parent = new GameObject("parent");
+        var box = Box("box", -1, 0, 0);
+        box.SetParent(parent);
+        var still = Box("still", 1, 0, 1);
+        var input = _engine.Input;
+        var args = new TweenArgs { Time = 1f, Ease = EaseKind.EaseInOutQuad };
+        switch (tween)
+        {
+            case "the box slides": Tween.MoveTo(box, new Vector3(3, 0, 0), args); break;
+            case "its parent slides": Tween.MoveTo(parent, new Vector3(3, 0, 0), args); break;
+            case "the box shrinks to nothing": Tween.ScaleTo(box, Vector3.Zero, args); break;
+            case "its parent grows": Tween.ScaleTo(parent, new Vector3(3, 1, 1), args); break;
+            case "the box punches": Tween.PunchScale(box, new Vector3(2, 0.5f, 0), args); break;
+        }
+        var colliders = new[] { box, still }.Select(o => o.GetComponent<BoxCollider>()!).ToArray();
+        // Across the whole width of the view.
+        var points = Enumerable.Range(0, 40).Select(i => new Vector3(-3.55f + i * 0.18f, 0.1f, 0)).ToArray();
+        var inside = 0;
+        for (var frame = 0; frame < 70; frame++)
+        {
+            _engine.Frame(Engine.FrameSeconds);
+            // Every few frames only, so that some frames leave samples owing across a test.
+            if (frame % 3 != 0) continue;
+            // All touch tests of the frame first: the exact tests read (and so catch up) the objects.
+            var screens = points.Select(p => input.WorldToScreen(p)).ToArray();
+            var hits = screens.Select(input.HitTest).ToArray();
+            for (var i = 0; i < screens.Length; i++)
+            {
+                var world = input.ScreenToWorld(screens[i]);
+                var expected = colliders.Where(c => c.Contains(new Vector2(world.X, world.Y))).MinBy(c => c.Depth)?.GameObject;
+                Assert.Same(expected, hits[i]);
+                if (expected == box) inside++;
+            }
+        }
+        Assert.True(inside > 0);
+    }
+
+    // Turned on and off, moved under other parents, resized, re-centred, scaled to nothing and destroyed, all at
+    // random between tests: every test answers as a fresh exact one over the boxes that are on.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Touch_tests_follow_boxes_that_come_go_change_and_change_parents(int seed)
+    {
+        var random = new Random(seed);
+        var top = new GameObject("top");
+        var parents = Enumerable.Range(0, 4).Select(i => new GameObject($"p{i}")).ToArray();
+        parents[1].SetParent(top);
+        parents[2].SetParent(top);
+        parents[3].SetParent(parents[2]);
+        var boxes = new List<GameObject>();
+        for (var i = 0; i < 14; i++)
+        {
+            // Depths all differ, also after shifts of a box's centre by whole units: no ties to break.
+            var box = Box($"b{i}", random.Next(-4, 5) * 0.5f, random.Next(-4, 5) * 0.5f, i * 0.01f);
+            if (i % 5 != 4) box.SetParent(parents[random.Next(parents.Length)]);
+            boxes.Add(box);
+        }
+        var input = _engine.Input;
+        var points = GridPoints(3f, new Vector2(0.11f, 0.06f));
+        string? Exact(Vector2 screen) => ExactHit(boxes.Where(b => !b.IsDestroyed), screen);
+
+        for (var step = 0; step < 80; step++)
+        {
+            var live = boxes.Where(b => !b.IsDestroyed).ToList();
+            var box = live[random.Next(live.Count)];
+            var collider = box.GetComponent<BoxCollider>()!;
+            var offset = new Vector3(random.Next(-2, 3) * 0.5f, random.Next(-2, 3) * 0.5f, 0);
+            switch (random.Next(11))
+            {
+                case 0: collider.Enabled = !collider.Enabled; break;
+                case 1: box.SetActive(!box.ActiveSelf); break;
+                case 2: box.SetParent(random.Next(5) == 0 ? null : parents[random.Next(parents.Length)]); break;
+                case 3: collider.Size = new Vector2(0.5f + random.Next(4) * 0.5f, 0.5f + random.Next(4) * 0.5f); break;
+                case 4: collider.Center = new Vector3(random.Next(-2, 3) * 0.25f, random.Next(-2, 3) * 0.25f, random.Next(-1, 2)); break;
+                case 5: parents[random.Next(parents.Length)].LocalScale = random.Next(4) == 0 ? Vector3.Zero : new Vector3(0.5f + random.Next(3) * 0.5f, 1, 1); break;
+                case 6: parents[random.Next(parents.Length)].LocalPosition += offset; break;
+                case 7:
+                    GameObject.Destroy(box);
+                    boxes.Add(Box($"n{step}", offset.X, offset.Y, boxes.Count * 0.01f));
+                    _engine.Step(Engine.FrameSeconds);
+                    break;
+                case 8: parents[random.Next(parents.Length)].SetActive(random.Next(3) != 0); break;
+                case 9: Tween.MoveTo(box, box.LocalPosition + offset, new TweenArgs { Time = 0.2f }); break;
+                default: box.LocalPosition += offset; break;
+            }
+            for (var frames = random.Next(3); frames > 0; frames--) _engine.Frame(Engine.FrameSeconds);
+            foreach (var point in points.Where((_, i) => (i + step) % 4 == 0))
+                Assert.Equal(Exact(point), input.HitTest(point)?.Name);
+        }
+    }
+
+    // Boxes that come and go by the thousand with no touch test between (a window left alone) give up the lists of
+    // what to measure: the next test measures every box and still answers right.
+    [Fact]
+    public void Touch_tests_after_many_changes_with_no_test_between_still_answer_right()
+    {
+        var a = Box("a", 0, 0, 0);
+        var b = Box("b", 2, 0, 0);
+        var input = _engine.Input;
+        Vector2 Screen(float x) => input.WorldToScreen(new Vector3(x, 0, 0));
+        Assert.Same(a, input.HitTest(Screen(0)));
+        var collider = b.GetComponent<BoxCollider>()!;
+        for (var i = 0; i < 3000; i++)
+        {
+            collider.Enabled = i % 2 == 1;
+            b.LocalPosition = new Vector3(i % 7, 0, 0);
+        }
+        a.LocalPosition = new Vector3(3, 0, 0);
+        // Moves while every box waits to be measured anyway.
+        b.LocalPosition = new Vector3(-2, 0, 0);
+
+        Assert.Same(b, input.HitTest(Screen(-2)));
+        Assert.Same(a, input.HitTest(Screen(3)));
+        Assert.Null(input.HitTest(Screen(0)));
+        b.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Same(b, input.HitTest(Screen(1)));
+    }
+
+    [Fact]
+    public void A_touch_handler_that_adds_and_removes_components_does_not_change_who_hears_this_touch()
+    {
+        var go = Box("box", 0, 0, 0);
+        go.AddComponent<Rearranger>();
+        go.AddComponent<Touch>();
+
+        _pointer.Tap(go);
+
+        // The components added during the press hear only the touches after it; the one removed still hears the press.
+        Assert.Equal(["press box", "press box", "release box", "late release", "tap box", "late tap"], Touch.Log);
+    }
+
+    private sealed class Rearranger : Component
+    {
+        protected internal override void OnPress()
+        {
+            GameObject.AddComponent<Late>();
+            GameObject.Destroy(GameObject.GetComponents<Touch>()[1]);
+        }
+    }
+
+    private sealed class Late : Component
+    {
+        protected internal override void OnPress() => Touch.Log.Add("late press");
+        protected internal override void OnRelease() => Touch.Log.Add("late release");
+        protected internal override void OnTap() => Touch.Log.Add("late tap");
     }
 }
