@@ -64,6 +64,15 @@ internal sealed class TweenState
     public bool Deferred;
 
     /// <summary>
+    /// Headless, a colour tween without a per-update callback: the frame leaves it unsampled until some renderer's
+    /// colour is read or written (set at launch; see <see cref="TweenSystem.CatchUpColours"/>).
+    /// </summary>
+    public bool DeferredColour;
+
+    /// <summary>The frame time this deferred colour tween was last sampled at (long.MinValue: none yet).</summary>
+    public long ColourTick;
+
+    /// <summary>
     /// Writes nothing but its object's transform: a move, scale, rotation or punch without a per-update callback.
     /// Colours, values and shakes (each shake draws random numbers) sample every frame.
     /// </summary>
@@ -286,7 +295,11 @@ internal sealed class TweenState
     {
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
-            if (ColorSlot.TryCreate(components[i], out var slot)) Slots.Add(slot);
+        {
+            if (!ColorSlot.TryCreate(components[i], out var slot)) continue;
+            Slots.Add(slot);
+            if (DeferredColour) ((Renderer)components[i]).ColourTweens = System;
+        }
         if (!Args.IncludeChildren && go == Target) return;
         var children = go.Children;
         for (var i = 0; i < children.Count; i++)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Glisterra.Platform;
@@ -43,6 +44,19 @@ public sealed partial class TweenSystem
     private long _sampleTick;
     private int _deferredPlaying;
     private long _allCaughtUpAt = -1;
+
+    // Headless, colour tweens without a callback stay in the absolute list, in launch order, but a frame skips
+    // them: the first read or write of any renderer's colour after the frame samples them all (CatchUpColours).
+    // _colourFrame moves on with each frame that left colour samples owing.
+    private int _deferredColours;
+    private long _colourFrame;
+    private long _coloursCaughtUpAt;
+    private long _previousSampleTick;
+    // While the frame samples the absolute list, the id of the tween it is at: a callback that touches a colour
+    // there sees the colour tweens before it at this frame and those after it at the last (see CatchUpColoursNow).
+    private bool _inAbsolutePass;
+    private int _passId;
+    private bool _coloursEager;
 
     /// <summary>
     /// Moves on with every headless frame that leaves transform samples owing; an object whose
@@ -138,11 +152,22 @@ public sealed partial class TweenSystem
     internal void Update()
     {
         var now = _engine.Clock.Now;
+        _previousSampleTick = _sampleTick;
         _sampleTick = now;
         if (_deferredPlaying > 0) SampleSerial++;
+        if (_deferredColours > 0) _colourFrame++;
         if (_deadOwners.Count > 0) EndDeadOwners();
         // Offsets go second so they land on top of this frame's absolute values.
-        Sample(_absolute, now);
+        _inAbsolutePass = true;
+        try
+        {
+            Sample(_absolute, now);
+        }
+        finally
+        {
+            _inAbsolutePass = false;
+            _coloursEager = false;
+        }
         Sample(_offsets, now);
         CompactIfWorth(_absolute, ref _absoluteDone);
         CompactIfWorth(_offsets, ref _offsetsDone);
@@ -183,6 +208,8 @@ public sealed partial class TweenSystem
         s.Repeats = s.Args.Loop != TweenLoop.None && s.Duration > 0;
         s.ChooseSampling();
         s.Deferred = Deferring && s.MayDefer;
+        s.DeferredColour = Deferring && s.Kind == TweenKind.Color && s.Args.OnUpdate == null;
+        s.ColourTick = long.MinValue;
         var list = s.Deferred ? _deferred : s.IsOffset ? _offsets : _absolute;
         Debug.Assert(list.Count == 0 || list[^1].Id < s.Id, "tweens are launched in id order");
         list.Add(s);
@@ -212,6 +239,12 @@ public sealed partial class TweenSystem
             s.Target.DeferredTweens++;
             _deferredPlaying++;
         }
+        if (s.Kind == TweenKind.Color)
+        {
+            // The renderers first hold what the last frame would have left, as the object's transform above.
+            CatchUpColours();
+            if (s.DeferredColour) _deferredColours++;
+        }
         try
         {
             // The tweens this one replaces first catch up to this exact moment, so it takes over from there.
@@ -238,6 +271,13 @@ public sealed partial class TweenSystem
             // ends on the rest value it kept), so an object that owes no other tween's sample skips it.
             if (s.Deferred && s.Target.DeferredTweens == 1) s.Target.SampledAt = SampleSerial;
             else s.Target.CatchUp();
+            // Likewise a colour tween's last sample is overwritten by its end on every renderer it holds; with others
+            // owing, they first take theirs, so the renderers they share end as a frame sampling all would leave them.
+            if (s.DeferredColour)
+            {
+                if (_deferredColours > 1) CatchUpColours();
+                else s.ColourTick = _sampleTick;
+            }
             s.ApplyEnd();
             s.Args.OnUpdate?.Invoke();
         }
@@ -278,7 +318,13 @@ public sealed partial class TweenSystem
             next = i;
             var s = list[i];
             if (s.Phase != TweenPhase.Playing) continue;
+            _passId = s.Id;
             if (!GameObject.Alive(s.Target)) { Finish(s); continue; }
+            if (s.DeferredColour)
+            {
+                if (!_coloursEager) continue;
+                s.ColourTick = now;
+            }
             s.Apply(s.Progress(now));
             s.Args.OnUpdate?.Invoke();
         }
@@ -337,6 +383,43 @@ public sealed partial class TweenSystem
         for (var i = 0; i < span.Length; i++)
             if (span[i].Phase == TweenPhase.Playing) span[i].Target.CatchUp();
         _allCaughtUpAt = SampleSerial;
+    }
+
+    /// <summary>
+    /// Brings every renderer a deferred colour tween holds up to the last frame: called first by every read and write
+    /// of a renderer's colour (and by a colour tween's start, end and stop), nearly free when nothing is owed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void CatchUpColours()
+    {
+        if (_deferredColours != 0 && _coloursCaughtUpAt != _colourFrame) CatchUpColoursNow();
+    }
+
+    // The colour tweens take their samples in launch order, as the frame would have. Inside the frame's own pass over
+    // the absolute list (a value tween's callback touching a colour) the tweens before the one it is at have sampled
+    // this frame and the rest hold the last one's values; from there on the pass samples the colour tweens itself.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CatchUpColoursNow()
+    {
+        _coloursCaughtUpAt = _colourFrame;
+        var inPass = _inAbsolutePass;
+        if (inPass) _coloursEager = true;
+        for (var i = 0; i < _absolute.Count; i++)
+        {
+            var s = _absolute[i];
+            if (!s.DeferredColour || s.Phase != TweenPhase.Playing) continue;
+            var tick = !inPass || s.Id < _passId ? _sampleTick : _previousSampleTick;
+            if (s.ColourTick == tick || s.BeginTick > tick) continue;
+            s.ColourTick = tick;
+            try
+            {
+                s.Apply(s.Progress(tick));
+            }
+            catch (Exception ex) when (ex is not ScriptError)
+            {
+                Fail(s, ex);
+            }
+        }
     }
 
     /// <summary>An object with playing deferred tweens was destroyed: the next frame ends them, as it ends every tween of a dead object.</summary>
@@ -432,6 +515,11 @@ public sealed partial class TweenSystem
             s.Target.CatchUp();
             s.Target.DeferredTweens--;
             _deferredPlaying--;
+        }
+        if (s.DeferredColour && s.Phase == TweenPhase.Playing)
+        {
+            CatchUpColours();
+            _deferredColours--;
         }
         s.Phase = TweenPhase.Done;
         s.BeginTimer.Cancel();
