@@ -272,16 +272,25 @@ internal sealed class TweenState
         }
     }
 
-    /// <summary>Drops every reference before the state goes back to the pool.</summary>
+    /// <summary>
+    /// Drops every reference before the state goes back to the pool. Most tweens hold none but their object (a fall,
+    /// a bounce, a shrink), so only what is set is written: a state is cleared for every tween that ends, and each
+    /// reference written costs the collector's bookkeeping. The rest is set anew by the next launch.
+    /// </summary>
     public void Clear()
     {
         Target = null!;
-        Args = TweenArgs.Default;
-        FloatUpdate = null;
-        VectorUpdate = null;
-        ColorUpdate = null;
-        FromGetter = null;
-        Slots.Clear();
+        ref readonly var a = ref Args;
+        if (a.OnComplete != null || a.OnCompleteTarget != null || a.OnCompleteParams != null || a.OnStart != null || a.OnUpdate != null)
+            Args = TweenArgs.Default;
+        if (FloatUpdate != null || VectorUpdate != null || ColorUpdate != null || FromGetter != null)
+        {
+            FloatUpdate = null;
+            VectorUpdate = null;
+            ColorUpdate = null;
+            FromGetter = null;
+        }
+        if (Slots.Count > 0) Slots.Clear();
     }
 
     private void Report(Vector3 value, Rgba color)

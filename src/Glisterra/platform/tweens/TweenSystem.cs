@@ -35,8 +35,9 @@ public sealed partial class TweenSystem
     private int _lastId;
     // Ended tweens wait in their list until enough have gathered to make a compaction worth its pass: frames skip
     // them, stops by id still find them in id order, and they go back to the pool when their list is compacted.
+    // A pass once half the list has ended (or 64 of it) visits each live tween about once per tween that ended.
     private int _absoluteDone, _offsetsDone, _deferredDone;
-    private const int CompactAfter = 16;
+    private const int CompactAfter = 64;
 
     // Headless, nobody sees a transform tween's value between reads: a frame only records its sample time, and an
     // object catches its tweens up to that time when its transform is next read or written (see GameObject.CatchUp).
@@ -177,7 +178,7 @@ public sealed partial class TweenSystem
     // ---- starting ----
 
     /// <summary>A pooled state for a new tween, or null (with a log line) when there is no object to tween.</summary>
-    internal TweenState? Rent(GameObject? target, TweenKind kind, TweenMode mode, byte mask, Vector3 operand, TweenArgs? args, EaseKind defaultCurve)
+    internal TweenState? Rent(GameObject? target, TweenKind kind, TweenMode mode, byte mask, Vector3 operand, in TweenArgs? args, EaseKind defaultCurve)
     {
         if (target == null)
         {
@@ -194,7 +195,9 @@ public sealed partial class TweenSystem
         s.Mask = mask;
         s.Operand = operand;
         s.AlphaOnly = false;
-        s.Args = args ?? TweenArgs.Default;
+        // The caller's parameters are copied once, straight from where the caller keeps them.
+        if (args.HasValue) s.Args = args.GetValueOrDefault();
+        else s.Args = TweenArgs.Default;
         s.Curve = s.Args.Ease ?? defaultCurve;
         return s;
     }
@@ -533,7 +536,7 @@ public sealed partial class TweenSystem
 
     private void CompactIfWorth(List<TweenState> live, ref int done)
     {
-        if (done == 0 || (done < CompactAfter && done * 4 < live.Count)) return;
+        if (done == 0 || (done < CompactAfter && done * 2 < live.Count)) return;
         done = 0;
         Compact(live);
     }
