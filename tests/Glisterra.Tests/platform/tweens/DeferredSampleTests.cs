@@ -127,6 +127,35 @@ public sealed class DeferredSampleTests
             r.Add(child.LocalPosition);
             r.Add(child.Position);
         },
+        ["a fall of a move per cell under a turned, scaled board, read between frames"] = r =>
+        {
+            var board = new GameObject("board") { LocalScale = new Vector3(0.7f, 0.7f, 1), LocalEulerAngles = new Vector3(0, 0, 17), LocalPosition = new Vector3(0.3f, -0.9f, 2) };
+            var piece = new GameObject("piece") { LocalPosition = new Vector3(1.1f, 3.3f, -0.4f) };
+            var shine = new GameObject("shine") { LocalPosition = new Vector3(0.2f, 0.1f, 0) };
+            piece.SetParent(board);
+            shine.SetParent(piece);
+            for (var cell = 0; cell < 4; cell++)
+            {
+                Tween.MoveTo(piece, new Vector3(1.1f, 2.2f - cell * 1.1f, piece.Position.Z), new TweenArgs { Time = 0.1f, Ease = EaseKind.Linear });
+                if (cell == 1) r.Add(shine.Position);
+                if (cell == 2) r.Add(piece.LocalPosition);
+                r.Frames(cell + 1);
+            }
+            Tween.ScaleTo(piece, new Vector3(0.5f, 0.5f, 1), new TweenArgs { Time = 0.3f });
+            Tween.PunchPosition(piece, new Vector3(0, 0.2f, 0), new TweenArgs { Time = 0.3f });
+            r.Frames(2);
+            Tween.MoveTo(piece, new Vector3(-1, -1, 0), new TweenArgs { Time = 0.2f, Delay = 0.01f });
+            r.Frames(1);
+            r.Add(piece.LocalPosition);
+            r.Add(piece.LocalScale);
+            var stopped = Tween.MoveTo(piece, new Vector3(2, 2, 0), new TweenArgs { Time = 0.2f });
+            stopped.Kill();
+            r.Add(piece.LocalPosition);
+            Tween.MoveTo(piece, new Vector3(3, 1, 0), new TweenArgs { Time = 0.2f, IsLocal = true });
+            r.Add(GameObject.Instantiate(piece).LocalPosition);
+            r.Frames(30);
+            r.Add(piece.LocalPosition);
+        },
         ["a fade of a parent and a tint of its child, read mid-way and at the end"] = r =>
         {
             var parent = Sprite("piece");
