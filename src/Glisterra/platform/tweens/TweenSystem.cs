@@ -196,7 +196,7 @@ public sealed partial class TweenSystem
         s.Operand = operand;
         s.AlphaOnly = false;
         // The caller's parameters are copied once, straight from where the caller keeps them.
-        if (args.HasValue) s.Args = args.GetValueOrDefault();
+        if (args.HasValue) s.Args = Nullable.GetValueRefOrDefaultRef(in args);
         else s.Args = TweenArgs.Default;
         s.Curve = s.Args.Ease ?? defaultCurve;
         return s;
@@ -251,9 +251,9 @@ public sealed partial class TweenSystem
         try
         {
             // The tweens this one replaces first catch up to this exact moment, so it takes over from there.
-            CatchUpReplaced(s, _engine.Clock.Now);
+            var replaced = CatchUpReplaced(s, _engine.Clock.Now);
             s.Resolve();
-            ReplaceRunning(s);
+            ReplaceRunning(s, replaced);
             if (s.Duration == 0) s.ApplyEnd();
             else s.Apply(0f);
             s.Args.OnStart?.Invoke();
@@ -444,20 +444,37 @@ public sealed partial class TweenSystem
         _deadOwners.Clear();
     }
 
-    private void CatchUpReplaced(TweenState s, long now)
+    // What a beginning tween replaces on its own object is nearly always one tween (the last move of a falling
+    // piece, the last bounce): that one is returned, to be replaced without a second search; null when there is
+    // none or more than one.
+    private TweenState? CatchUpReplaced(TweenState s, long now)
     {
         if (s.Kind == TweenKind.Color)
         {
             for (var i = 0; i < _absolute.Count; i++)
                 if (Replaces(s, _absolute[i]) != Overlap.None) _absolute[i].Apply(_absolute[i].Progress(now));
-            return;
+            return null;
         }
+        TweenState? only = null;
+        var count = 0;
         for (var other = s.Target.FirstTween; other != null; other = other.NextOnTarget)
-            if (Replaces(s, other) != Overlap.None) other.Apply(other.Progress(now));
+        {
+            if (Replaces(s, other) == Overlap.None) continue;
+            other.Apply(other.Progress(now));
+            only = other;
+            count++;
+        }
+        return count == 1 ? only : null;
     }
 
-    private void ReplaceRunning(TweenState s)
+    private void ReplaceRunning(TweenState s, TweenState? only)
     {
+        // Reading the start value runs no tween's code, so what was found above still holds unless it has ended.
+        if (only != null)
+        {
+            Replace(s, only);
+            return;
+        }
         if (s.Kind == TweenKind.Color)
         {
             for (var i = 0; i < _absolute.Count; i++) Replace(s, _absolute[i]);
