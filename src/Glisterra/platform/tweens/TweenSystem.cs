@@ -251,9 +251,9 @@ public sealed partial class TweenSystem
         try
         {
             // The tweens this one replaces first catch up to this exact moment, so it takes over from there.
-            var replaced = CatchUpReplaced(s, _engine.Clock.Now);
+            CatchUpReplaced(s, _engine.Clock.Now);
             s.Resolve();
-            ReplaceRunning(s, replaced);
+            ReplaceRunning(s);
             if (s.Duration == 0) s.ApplyEnd();
             else s.Apply(0f);
             s.Args.OnStart?.Invoke();
@@ -444,49 +444,54 @@ public sealed partial class TweenSystem
         _deadOwners.Clear();
     }
 
-    // What a beginning tween replaces on its own object is nearly always one tween (the last move of a falling
-    // piece, the last bounce): that one is returned, to be replaced without a second search; null when there is
-    // none or more than one.
-    private TweenState? CatchUpReplaced(TweenState s, long now)
+    // The tweens a beginning one takes over, in launch order: found once, caught up before the start value is read
+    // and replaced after it (reading it runs no tween's code, so only an end in between can change what holds).
+    private readonly List<TweenState> _replaced = new();
+
+    private void CatchUpReplaced(TweenState s, long now)
     {
-        if (s.Kind == TweenKind.Color)
+        _replaced.Clear();
+        if (s.Kind != TweenKind.Color) FindReplaced(s, s.Target);
+        else if (s.Args.IncludeChildren && s.Target.Children.Count > 0)
         {
-            for (var i = 0; i < _absolute.Count; i++)
-                if (Replaces(s, _absolute[i]) != Overlap.None) _absolute[i].Apply(_absolute[i].Progress(now));
-            return null;
+            // A fade of a whole tree may take over tweens anywhere below it: the live list is the shorter way there.
+            var span = CollectionsMarshal.AsSpan(_absolute);
+            for (var i = 0; i < span.Length; i++)
+                if (Replaces(s, span[i]) != Overlap.None) _replaced.Add(span[i]);
         }
-        TweenState? only = null;
-        var count = 0;
-        for (var other = s.Target.FirstTween; other != null; other = other.NextOnTarget)
+        else
         {
-            if (Replaces(s, other) == Overlap.None) continue;
-            other.Apply(other.Progress(now));
-            only = other;
-            count++;
+            // Otherwise only the object's own colour tweens and its parents' reach its renderers (a cleared piece's
+            // fade, every clear): their links hold them, each in launch order, merged here into one.
+            for (var go = s.Target; go != null; go = go.Parent) FindReplaced(s, go);
+            SortById(_replaced);
         }
-        return count == 1 ? only : null;
+        var found = CollectionsMarshal.AsSpan(_replaced);
+        for (var i = 0; i < found.Length; i++) found[i].Apply(found[i].Progress(now));
     }
 
-    private void ReplaceRunning(TweenState s, TweenState? only)
+    private void FindReplaced(TweenState s, GameObject go)
     {
-        // Reading the start value runs no tween's code, so what was found above still holds unless it has ended.
-        if (only != null)
+        for (var other = go.FirstTween; other != null; other = other.NextOnTarget)
+            if (Replaces(s, other) != Overlap.None) _replaced.Add(other);
+    }
+
+    private static void SortById(List<TweenState> list)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (var i = 1; i < span.Length; i++)
         {
-            Replace(s, only);
-            return;
+            var x = span[i];
+            var j = i - 1;
+            for (; j >= 0 && span[j].Id > x.Id; j--) span[j + 1] = span[j];
+            span[j + 1] = x;
         }
-        if (s.Kind == TweenKind.Color)
-        {
-            for (var i = 0; i < _absolute.Count; i++) Replace(s, _absolute[i]);
-            return;
-        }
-        // Other kinds replace only tweens of their own object, which links them in launch order.
-        for (var other = s.Target.FirstTween; other != null;)
-        {
-            var next = other.NextOnTarget;
-            Replace(s, other);
-            other = next;
-        }
+    }
+
+    private void ReplaceRunning(TweenState s)
+    {
+        for (var i = 0; i < _replaced.Count; i++) Replace(s, _replaced[i]);
+        _replaced.Clear();
     }
 
     private void Replace(TweenState s, TweenState other)
