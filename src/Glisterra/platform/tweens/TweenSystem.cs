@@ -196,9 +196,8 @@ public sealed partial class TweenSystem
         s.Operand = operand;
         s.AlphaOnly = false;
         // The caller's parameters are copied once, straight from where the caller keeps them.
-        if (args.HasValue) s.Args = Nullable.GetValueRefOrDefaultRef(in args);
-        else s.Args = TweenArgs.Default;
-        s.Curve = s.Args.Ease ?? defaultCurve;
+        if (args.HasValue) s.Take(in Nullable.GetValueRefOrDefaultRef(in args), defaultCurve);
+        else s.Take(in TweenArgs.Default, defaultCurve);
         return s;
     }
 
@@ -206,12 +205,12 @@ public sealed partial class TweenSystem
     internal Tween Launch(TweenState s)
     {
         var now = _engine.Clock.Now;
-        s.BeginTick = now + Ticks(s.Args.Delay);
-        s.Duration = Ticks(s.Args.Time);
-        s.Repeats = s.Args.Loop != TweenLoop.None && s.Duration > 0;
+        s.BeginTick = now + Ticks(s.Delay);
+        s.Duration = Ticks(s.Time);
+        s.Repeats = s.Loop != TweenLoop.None && s.Duration > 0;
         s.ChooseSampling();
         s.Deferred = Deferring && s.MayDefer;
-        s.DeferredColour = Deferring && s.Kind == TweenKind.Color && s.Args.OnUpdate == null;
+        s.DeferredColour = Deferring && s.Kind == TweenKind.Color && s.OnUpdate == null;
         s.ColourTick = long.MinValue;
         var list = s.Deferred ? _deferred : s.IsOffset ? _offsets : _absolute;
         Debug.Assert(list.Count == 0 || list[^1].Id < s.Id, "tweens are launched in id order");
@@ -256,7 +255,7 @@ public sealed partial class TweenSystem
             ReplaceRunning(s);
             if (s.Duration == 0) s.ApplyEnd();
             else s.Apply(0f);
-            s.Args.OnStart?.Invoke();
+            s.OnStart?.Invoke();
         }
         catch (Exception ex) when (ex is not ScriptError)
         {
@@ -282,7 +281,7 @@ public sealed partial class TweenSystem
                 else s.ColourTick = _sampleTick;
             }
             s.ApplyEnd();
-            s.Args.OnUpdate?.Invoke();
+            s.OnUpdate?.Invoke();
         }
         catch (Exception ex) when (ex is not ScriptError)
         {
@@ -290,7 +289,7 @@ public sealed partial class TweenSystem
             return;
         }
         Finish(s);
-        if (s.Args.OnComplete is { Length: > 0 } method) (s.Args.OnCompleteTarget ?? s.Target).SendMessage(method, s.Args.OnCompleteParams);
+        if (s.OnComplete is { Length: > 0 } method) (s.OnCompleteTarget ?? s.Target).SendMessage(method, s.OnCompleteParams);
     }
 
     // ---- running ----
@@ -329,7 +328,7 @@ public sealed partial class TweenSystem
                 s.ColourTick = now;
             }
             s.Apply(s.Progress(now));
-            s.Args.OnUpdate?.Invoke();
+            s.OnUpdate?.Invoke();
         }
         next = list.Count;
     }
@@ -452,7 +451,7 @@ public sealed partial class TweenSystem
     {
         _replaced.Clear();
         if (s.Kind != TweenKind.Color) FindReplaced(s, s.Target);
-        else if (s.Args.IncludeChildren && s.Target.Children.Count > 0)
+        else if (s.IncludeChildren && s.Target.Children.Count > 0)
         {
             // A fade of a whole tree may take over tweens anywhere below it: the live list is the shorter way there.
             var span = CollectionsMarshal.AsSpan(_absolute);
@@ -503,7 +502,7 @@ public sealed partial class TweenSystem
                 Finish(other);
                 break;
             case Overlap.Children:
-                other.ReleaseSlotsUnder(s.Target, s.Args.IncludeChildren);
+                other.ReleaseSlotsUnder(s.Target, s.IncludeChildren);
                 break;
         }
     }
@@ -519,10 +518,10 @@ public sealed partial class TweenSystem
     {
         if (other == s || other.Phase != TweenPhase.Playing || other.Kind != s.Kind || s.Kind == TweenKind.Value || other.Duration == 0) return Overlap.None;
         if (s.Kind != TweenKind.Color) return other.Target == s.Target ? Overlap.Whole : Overlap.None;
-        var deep = s.Args.IncludeChildren;
-        var coversAll = other.Target == s.Target ? deep || !other.Args.IncludeChildren : deep && other.Target.IsChildOf(s.Target);
+        var deep = s.IncludeChildren;
+        var coversAll = other.Target == s.Target ? deep || !other.IncludeChildren : deep && other.Target.IsChildOf(s.Target);
         if (coversAll) return Overlap.Whole;
-        return other.Args.IncludeChildren && s.Target.IsChildOf(other.Target) ? Overlap.Children : Overlap.None;
+        return other.IncludeChildren && s.Target.IsChildOf(other.Target) ? Overlap.Children : Overlap.None;
     }
 
     private void Fail(TweenState s, Exception ex)
@@ -565,16 +564,20 @@ public sealed partial class TweenSystem
 
     private void Compact(List<TweenState> live)
     {
+        // The tweens before the first that ended stay where they are: a reference stored in the list costs the
+        // collector's bookkeeping, and the oldest tweens (bounces, loops) often outlive many that end.
+        var span = CollectionsMarshal.AsSpan(live);
         var w = 0;
-        for (var r = 0; r < live.Count; r++)
+        while (w < span.Length && span[w].Phase != TweenPhase.Done) w++;
+        for (var r = w; r < span.Length; r++)
         {
-            var s = live[r];
+            var s = span[r];
             if (s.Phase == TweenPhase.Done)
             {
                 s.Clear();
                 _free.Push(s);
             }
-            else live[w++] = s;
+            else span[w++] = s;
         }
         if (w < live.Count) live.RemoveRange(w, live.Count - w);
     }
