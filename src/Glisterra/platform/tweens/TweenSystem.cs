@@ -17,8 +17,10 @@ namespace Glisterra.Platform;
 /// <para>Headless, no one looks between reads: a frame leaves the moves, scales, rotations and punches without a
 /// per-update callback unsampled and only records its time. The object catches them up to that time the moment its
 /// transform is read or written (or a touch test, a tween start, end or stop needs it), so every read returns what a
-/// frame sampling every tween would have left. Colours, values, shakes and tweens with a callback sample every
-/// frame, and a window samples everything every frame: its drawing reads every object anyway.</para>
+/// frame sampling every tween would have left. Colour tweens without a callback wait likewise, all together: the
+/// first read or write of any renderer's colour after a frame brings every one of them up to that frame, in launch
+/// order. Values, shakes and tweens with a callback sample every frame, and a window samples everything every
+/// frame: its drawing reads every object anyway.</para>
 /// </summary>
 public sealed partial class TweenSystem
 {
