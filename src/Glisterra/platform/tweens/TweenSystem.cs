@@ -120,10 +120,7 @@ public sealed partial class TweenSystem
     }
 
     /// <summary>Stops the tween with this id; false when it is no longer running.</summary>
-    public bool Stop(int id) => Deferring
-        // An id is in one list only; headless, the bounces that falls stop by id are deferred.
-        ? Stop(id, _deferred) || Stop(id, _absolute) || Stop(id, _offsets)
-        : Stop(id, _absolute) || Stop(id, _offsets) || Stop(id, _deferred);
+    public bool Stop(int id) => Stop(id, _absolute) || Stop(id, _offsets) || Stop(id, _deferred);
 
     // Each list holds its tweens in launch order, which is id order (an id is drawn just before the launch),
     // so a stop by id halves its way there: falls stop the landing bounce they cut short by id.
@@ -587,18 +584,5 @@ public sealed partial class TweenSystem
         if (w < live.Count) live.RemoveRange(w, live.Count - w);
     }
 
-    // Most tweens of a run share a few lengths (a fall step, a bounce), so the last one converted is kept.
-    private long Ticks(float seconds)
-    {
-        if (!float.IsFinite(seconds) || seconds <= 0f) return 0;
-        if (seconds != _lastSeconds)
-        {
-            _lastTicks = GameClock.ToTicks(seconds);
-            _lastSeconds = seconds;
-        }
-        return _lastTicks;
-    }
-
-    private float _lastSeconds = float.NaN;
-    private long _lastTicks;
+    private static long Ticks(float seconds) => float.IsFinite(seconds) && seconds > 0f ? GameClock.ToTicks(seconds) : 0;
 }
