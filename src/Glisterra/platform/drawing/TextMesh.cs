@@ -9,7 +9,25 @@ public sealed class TextMesh : Renderer
 
     /// <summary>Height of one line in world units at scale 1.</summary>
     public float CharacterSize = 0.5f;
-    public Rgba Color = Rgba.White;
+    private Rgba _color = Rgba.White;
+
+    /// <summary>The tint, alpha included; headless, a read or write first takes what colour tweens owe it.</summary>
+    public Rgba Color
+    {
+        get
+        {
+            ColourTweens?.CatchUpColours();
+            return _color;
+        }
+        set
+        {
+            ColourTweens?.CatchUpColours();
+            _color = value;
+        }
+    }
+
+    /// <summary>A colour tween's own sample: the tween system keeps the order of its writes.</summary>
+    internal void SetTweenedColour(Rgba color) => _color = color;
     public TextAnchor Anchor = TextAnchor.MiddleCenter;
     public TextAlignment Alignment = TextAlignment.Center;
     public float LineSpacing = 1f;

@@ -24,8 +24,8 @@ internal struct ColorSlot
 
     public readonly void Set(Rgba color)
     {
-        if (Sprite != null) Sprite.Color = color;
-        else if (Text != null) Text.Color = color;
+        if (Sprite != null) Sprite.SetTweenedColour(color);
+        else Text?.SetTweenedColour(color);
     }
 
     public void Release()

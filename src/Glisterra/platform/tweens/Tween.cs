@@ -157,13 +157,13 @@ public readonly struct Tween
     /// <summary>Stops the tween with this id; false when it is no longer running.</summary>
     public static bool Stop(int id) => Engine.Current.Tweens.Stop(id);
 
-    private static Tween Start(GameObject? target, TweenKind kind, TweenMode mode, byte mask, Vector3 operand, TweenArgs? args)
+    private static Tween Start(GameObject? target, TweenKind kind, TweenMode mode, byte mask, Vector3 operand, in TweenArgs? args)
     {
         var s = Engine.Current.Tweens.Rent(target, kind, mode, mask, operand, args, EaseKind.EaseOutExpo);
         return s == null ? default : s.System.Launch(s);
     }
 
-    private static Tween Colour(GameObject? target, TweenMode mode, bool alphaOnly, Rgba color, TweenArgs? args)
+    private static Tween Colour(GameObject? target, TweenMode mode, bool alphaOnly, Rgba color, in TweenArgs? args)
     {
         var s = Engine.Current.Tweens.Rent(target, TweenKind.Color, mode, All, new Vector3(color.A, 0, 0), args, EaseKind.EaseOutExpo);
         if (s == null) return default;
@@ -172,7 +172,7 @@ public readonly struct Tween
         return s.System.Launch(s);
     }
 
-    private static Tween Value(GameObject? owner, Vector3 from, Vector3 to, TweenArgs? args,
+    private static Tween Value(GameObject? owner, Vector3 from, Vector3 to, in TweenArgs? args,
         Action<float>? onFloat, Action<Vector3>? onVector, Action<Rgba>? onColor, Func<float>? fromGetter, Rgba colorFrom = default, Rgba colorTo = default)
     {
         var s = Engine.Current.Tweens.Rent(owner, TweenKind.Value, TweenMode.Fixed, All, default, args, EaseKind.EaseOutExpo);

@@ -30,7 +30,19 @@ internal sealed class TweenState
     public byte Mask;
     public bool AlphaOnly;
     public GameObject Target = null!;
-    public TweenArgs Args = TweenArgs.Default;
+
+    // The caller's parameters (see TweenArgs), kept field by field: a start writes a reference only where the new
+    // tween or the last one set one, and most set none (each reference written costs the collector's bookkeeping).
+    public float Time = 1f;
+    public float Delay;
+    public TweenLoop Loop;
+    public bool IsLocal;
+    public bool IncludeChildren = true;
+    public string? OnComplete;
+    public GameObject? OnCompleteTarget;
+    public object? OnCompleteParams;
+    public Action? OnStart;
+    public Action? OnUpdate;
     public EaseKind Curve;
     public long BeginTick;
     public long Duration;
@@ -64,10 +76,19 @@ internal sealed class TweenState
     public bool Deferred;
 
     /// <summary>
+    /// Headless, a colour tween without a per-update callback: the frame leaves it unsampled until some renderer's
+    /// colour is read or written (set at launch; see <see cref="TweenSystem.CatchUpColours"/>).
+    /// </summary>
+    public bool DeferredColour;
+
+    /// <summary>The frame time this deferred colour tween was last sampled at (long.MinValue: none yet).</summary>
+    public long ColourTick;
+
+    /// <summary>
     /// Writes nothing but its object's transform: a move, scale, rotation or punch without a per-update callback.
     /// Colours, values and shakes (each shake draws random numbers) sample every frame.
     /// </summary>
-    public bool MayDefer => Args.OnUpdate == null && Kind is TweenKind.Move or TweenKind.Scale or TweenKind.Rotate or TweenKind.PunchPosition or TweenKind.PunchScale;
+    public bool MayDefer => OnUpdate == null && Kind is TweenKind.Move or TweenKind.Scale or TweenKind.Rotate or TweenKind.PunchPosition or TweenKind.PunchScale;
     /// <summary>A loop of some length: it wraps and never completes (set when the tween is launched).</summary>
     public bool Repeats;
     public TweenPath Path => _path ??= new TweenPath();
@@ -124,7 +145,7 @@ internal sealed class TweenState
                 break;
             case TweenMode.OwnAxes:
                 From = Read();
-                var degrees = Args.IsLocal ? Target.LocalEulerAngles.Z : Target.WorldRotationZ;
+                var degrees = IsLocal ? Target.LocalEulerAngles.Z : Target.WorldRotationZ;
                 var xy = Vector2.Transform(new Vector2(Operand.X, Operand.Y), Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f)));
                 To = From + new Vector3(xy, Operand.Z);
                 break;
@@ -157,7 +178,7 @@ internal sealed class TweenState
         if (!Repeats) return elapsed >= Duration ? 1f : (float)(elapsed / (double)Duration);
         var cycle = elapsed / Duration;
         var f = (float)((elapsed - cycle * Duration) / (double)Duration);
-        return Args.Loop == TweenLoop.PingPong && (cycle & 1) == 1 ? 1f - f : f;
+        return Loop == TweenLoop.PingPong && (cycle & 1) == 1 ? 1f - f : f;
     }
 
     // The commonest samples, told apart once at launch so a frame's sample takes no turn it does not need:
@@ -171,7 +192,7 @@ internal sealed class TweenState
     {
         _sampling = Mask != AllAxes ? Sampling.General : Kind switch
         {
-            TweenKind.Move when Mode != TweenMode.Path => Args.IsLocal ? Sampling.LocalMove : Sampling.Move,
+            TweenKind.Move when Mode != TweenMode.Path => IsLocal ? Sampling.LocalMove : Sampling.Move,
             TweenKind.Scale when Mode != TweenMode.Path => Sampling.Scale,
             TweenKind.PunchPosition or TweenKind.PunchScale => Sampling.Punch,
             _ => Sampling.General,
@@ -263,16 +284,46 @@ internal sealed class TweenState
         }
     }
 
-    /// <summary>Drops every reference before the state goes back to the pool.</summary>
+    /// <summary>Takes the caller's parameters; the curve is <paramref name="defaultCurve"/> unless they name one.</summary>
+    public void Take(in TweenArgs a, EaseKind defaultCurve)
+    {
+        Time = a.Time;
+        Delay = a.Delay;
+        Loop = a.Loop;
+        IsLocal = a.IsLocal;
+        IncludeChildren = a.IncludeChildren;
+        Curve = a.Ease ?? defaultCurve;
+        if (a.OnComplete != null || OnComplete != null) OnComplete = a.OnComplete;
+        if (a.OnCompleteTarget != null || OnCompleteTarget != null) OnCompleteTarget = a.OnCompleteTarget;
+        if (a.OnCompleteParams != null || OnCompleteParams != null) OnCompleteParams = a.OnCompleteParams;
+        if (a.OnStart != null || OnStart != null) OnStart = a.OnStart;
+        if (a.OnUpdate != null || OnUpdate != null) OnUpdate = a.OnUpdate;
+    }
+
+    /// <summary>
+    /// Drops every reference before the state goes back to the pool. Most tweens hold none but their object (a fall,
+    /// a bounce, a shrink), so only what is set is written: a state is cleared for every tween that ends. The rest is
+    /// set anew by the next launch.
+    /// </summary>
     public void Clear()
     {
         Target = null!;
-        Args = TweenArgs.Default;
-        FloatUpdate = null;
-        VectorUpdate = null;
-        ColorUpdate = null;
-        FromGetter = null;
-        Slots.Clear();
+        if (OnComplete != null || OnCompleteTarget != null || OnCompleteParams != null || OnStart != null || OnUpdate != null)
+        {
+            OnComplete = null;
+            OnCompleteTarget = null;
+            OnCompleteParams = null;
+            OnStart = null;
+            OnUpdate = null;
+        }
+        if (FloatUpdate != null || VectorUpdate != null || ColorUpdate != null || FromGetter != null)
+        {
+            FloatUpdate = null;
+            VectorUpdate = null;
+            ColorUpdate = null;
+            FromGetter = null;
+        }
+        if (Slots.Count > 0) Slots.Clear();
     }
 
     private void Report(Vector3 value, Rgba color)
@@ -286,8 +337,12 @@ internal sealed class TweenState
     {
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
-            if (ColorSlot.TryCreate(components[i], out var slot)) Slots.Add(slot);
-        if (!Args.IncludeChildren && go == Target) return;
+        {
+            if (!ColorSlot.TryCreate(components[i], out var slot)) continue;
+            Slots.Add(slot);
+            if (DeferredColour) ((Renderer)components[i]).ColourTweens = System;
+        }
+        if (!IncludeChildren && go == Target) return;
         var children = go.Children;
         for (var i = 0; i < children.Count; i++)
             if (!children[i].IsDestroyed) CollectSlots(children[i]);
@@ -308,7 +363,7 @@ internal sealed class TweenState
         // Axis by axis in plain floats (the same sums as Base + offset): a Vector3 kept across the call below
         // is stored in halves and read back whole, which stalls every sample.
         float x = offset.X, y = offset.Y;
-        if (!scale && !Args.IsLocal && Target.Parent is { } parent)
+        if (!scale && !IsLocal && Target.Parent is { } parent)
         {
             var turned = parent.WorldInverse.ApplyVector(new Vector2(x, y));
             x = turned.X;
@@ -323,8 +378,8 @@ internal sealed class TweenState
 
     private Vector3 Read() => Kind switch
     {
-        TweenKind.Move => Args.IsLocal ? Target.LocalPosition : Target.Position,
-        TweenKind.Rotate => Args.IsLocal ? Target.LocalEulerAngles : Target.EulerAngles,
+        TweenKind.Move => IsLocal ? Target.LocalPosition : Target.Position,
+        TweenKind.Rotate => IsLocal ? Target.LocalEulerAngles : Target.EulerAngles,
         TweenKind.Scale or TweenKind.PunchScale => Target.LocalScale,
         // Offsets work on the stored local value, which reads back exactly what was written.
         _ => Target.LocalPosition,
@@ -336,10 +391,10 @@ internal sealed class TweenState
         if (Mask != AllAxes) value = Merge(Read(), value, Mask);
         switch (Kind)
         {
-            case TweenKind.Move when !Args.IsLocal:
+            case TweenKind.Move when !IsLocal:
                 Target.Position = value;
                 break;
-            case TweenKind.Rotate when !Args.IsLocal:
+            case TweenKind.Rotate when !IsLocal:
                 Target.EulerAngles = value;
                 break;
             case TweenKind.Rotate:

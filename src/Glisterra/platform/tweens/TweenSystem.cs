@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Glisterra.Platform;
@@ -16,8 +17,10 @@ namespace Glisterra.Platform;
 /// <para>Headless, no one looks between reads: a frame leaves the moves, scales, rotations and punches without a
 /// per-update callback unsampled and only records its time. The object catches them up to that time the moment its
 /// transform is read or written (or a touch test, a tween start, end or stop needs it), so every read returns what a
-/// frame sampling every tween would have left. Colours, values, shakes and tweens with a callback sample every
-/// frame, and a window samples everything every frame: its drawing reads every object anyway.</para>
+/// frame sampling every tween would have left. Colour tweens without a callback wait likewise, all together: the
+/// first read or write of any renderer's colour after a frame brings every one of them up to that frame, in launch
+/// order. Values, shakes and tweens with a callback sample every frame, and a window samples everything every
+/// frame: its drawing reads every object anyway.</para>
 /// </summary>
 public sealed partial class TweenSystem
 {
@@ -34,8 +37,9 @@ public sealed partial class TweenSystem
     private int _lastId;
     // Ended tweens wait in their list until enough have gathered to make a compaction worth its pass: frames skip
     // them, stops by id still find them in id order, and they go back to the pool when their list is compacted.
+    // A pass once half the list has ended (or 64 of it) visits each live tween about once per tween that ended.
     private int _absoluteDone, _offsetsDone, _deferredDone;
-    private const int CompactAfter = 16;
+    private const int CompactAfter = 64;
 
     // Headless, nobody sees a transform tween's value between reads: a frame only records its sample time, and an
     // object catches its tweens up to that time when its transform is next read or written (see GameObject.CatchUp).
@@ -43,6 +47,19 @@ public sealed partial class TweenSystem
     private long _sampleTick;
     private int _deferredPlaying;
     private long _allCaughtUpAt = -1;
+
+    // Headless, colour tweens without a callback stay in the absolute list, in launch order, but a frame skips
+    // them: the first read or write of any renderer's colour after the frame samples them all (CatchUpColours).
+    // _colourFrame moves on with each frame that left colour samples owing.
+    private int _deferredColours;
+    private long _colourFrame;
+    private long _coloursCaughtUpAt;
+    private long _previousSampleTick;
+    // While the frame samples the absolute list, the id of the tween it is at: a callback that touches a colour
+    // there sees the colour tweens before it at this frame and those after it at the last (see CatchUpColoursNow).
+    private bool _inAbsolutePass;
+    private int _passId;
+    private bool _coloursEager;
 
     /// <summary>
     /// Moves on with every headless frame that leaves transform samples owing; an object whose
@@ -100,7 +117,7 @@ public sealed partial class TweenSystem
         for (var i = 0; i < span.Length; i++)
         {
             var s = span[i];
-            if (s.Phase == TweenPhase.Playing && (s.Args.OnUpdate != null || s.Kind is TweenKind.Value or TweenKind.ShakePosition)) return false;
+            if (s.Phase == TweenPhase.Playing && (s.OnUpdate != null || s.Kind is TweenKind.Value or TweenKind.ShakePosition)) return false;
         }
         return true;
     }
@@ -162,11 +179,22 @@ public sealed partial class TweenSystem
     internal void Update()
     {
         var now = _engine.Clock.Now;
+        _previousSampleTick = _sampleTick;
         _sampleTick = now;
         if (_deferredPlaying > 0) SampleSerial++;
+        if (_deferredColours > 0) _colourFrame++;
         if (_deadOwners.Count > 0) EndDeadOwners();
         // Offsets go second so they land on top of this frame's absolute values.
-        Sample(_absolute, now);
+        _inAbsolutePass = true;
+        try
+        {
+            Sample(_absolute, now);
+        }
+        finally
+        {
+            _inAbsolutePass = false;
+            _coloursEager = false;
+        }
         Sample(_offsets, now);
         CompactIfWorth(_absolute, ref _absoluteDone);
         CompactIfWorth(_offsets, ref _offsetsDone);
@@ -176,7 +204,7 @@ public sealed partial class TweenSystem
     // ---- starting ----
 
     /// <summary>A pooled state for a new tween, or null (with a log line) when there is no object to tween.</summary>
-    internal TweenState? Rent(GameObject? target, TweenKind kind, TweenMode mode, byte mask, Vector3 operand, TweenArgs? args, EaseKind defaultCurve)
+    internal TweenState? Rent(GameObject? target, TweenKind kind, TweenMode mode, byte mask, Vector3 operand, in TweenArgs? args, EaseKind defaultCurve)
     {
         if (target == null)
         {
@@ -193,8 +221,9 @@ public sealed partial class TweenSystem
         s.Mask = mask;
         s.Operand = operand;
         s.AlphaOnly = false;
-        s.Args = args ?? TweenArgs.Default;
-        s.Curve = s.Args.Ease ?? defaultCurve;
+        // The caller's parameters are copied once, straight from where the caller keeps them.
+        if (args.HasValue) s.Take(in Nullable.GetValueRefOrDefaultRef(in args), defaultCurve);
+        else s.Take(in TweenArgs.Default, defaultCurve);
         return s;
     }
 
@@ -202,11 +231,13 @@ public sealed partial class TweenSystem
     internal Tween Launch(TweenState s)
     {
         var now = _engine.Clock.Now;
-        s.BeginTick = now + Ticks(s.Args.Delay);
-        s.Duration = Ticks(s.Args.Time);
-        s.Repeats = s.Args.Loop != TweenLoop.None && s.Duration > 0;
+        s.BeginTick = now + Ticks(s.Delay);
+        s.Duration = Ticks(s.Time);
+        s.Repeats = s.Loop != TweenLoop.None && s.Duration > 0;
         s.ChooseSampling();
         s.Deferred = Deferring && s.MayDefer;
+        s.DeferredColour = Deferring && s.Kind == TweenKind.Color && s.OnUpdate == null;
+        s.ColourTick = long.MinValue;
         var list = s.Deferred ? _deferred : s.IsOffset ? _offsets : _absolute;
         Debug.Assert(list.Count == 0 || list[^1].Id < s.Id, "tweens are launched in id order");
         list.Add(s);
@@ -236,6 +267,12 @@ public sealed partial class TweenSystem
             s.Target.DeferredTweens++;
             _deferredPlaying++;
         }
+        if (s.Kind == TweenKind.Color)
+        {
+            // The renderers first hold what the last frame would have left, as the object's transform above.
+            CatchUpColours();
+            if (s.DeferredColour) _deferredColours++;
+        }
         try
         {
             // The tweens this one replaces first catch up to this exact moment, so it takes over from there.
@@ -244,7 +281,7 @@ public sealed partial class TweenSystem
             ReplaceRunning(s);
             if (s.Duration == 0) s.ApplyEnd();
             else s.Apply(0f);
-            s.Args.OnStart?.Invoke();
+            s.OnStart?.Invoke();
         }
         catch (Exception ex) when (ex is not ScriptError)
         {
@@ -262,8 +299,15 @@ public sealed partial class TweenSystem
             // ends on the rest value it kept), so an object that owes no other tween's sample skips it.
             if (s.Deferred && s.Target.DeferredTweens == 1) s.Target.SampledAt = SampleSerial;
             else s.Target.CatchUp();
+            // Likewise a colour tween's last sample is overwritten by its end on every renderer it holds; with others
+            // owing, they first take theirs, so the renderers they share end as a frame sampling all would leave them.
+            if (s.DeferredColour)
+            {
+                if (_deferredColours > 1) CatchUpColours();
+                else s.ColourTick = _sampleTick;
+            }
             s.ApplyEnd();
-            s.Args.OnUpdate?.Invoke();
+            s.OnUpdate?.Invoke();
         }
         catch (Exception ex) when (ex is not ScriptError)
         {
@@ -271,7 +315,7 @@ public sealed partial class TweenSystem
             return;
         }
         Finish(s);
-        if (s.Args.OnComplete is { Length: > 0 } method) (s.Args.OnCompleteTarget ?? s.Target).SendMessage(method, s.Args.OnCompleteParams);
+        if (s.OnComplete is { Length: > 0 } method) (s.OnCompleteTarget ?? s.Target).SendMessage(method, s.OnCompleteParams);
     }
 
     // ---- running ----
@@ -302,9 +346,15 @@ public sealed partial class TweenSystem
             next = i;
             var s = list[i];
             if (s.Phase != TweenPhase.Playing) continue;
+            _passId = s.Id;
             if (!GameObject.Alive(s.Target)) { Finish(s); continue; }
+            if (s.DeferredColour)
+            {
+                if (!_coloursEager) continue;
+                s.ColourTick = now;
+            }
             s.Apply(s.Progress(now));
-            s.Args.OnUpdate?.Invoke();
+            s.OnUpdate?.Invoke();
         }
         next = list.Count;
     }
@@ -363,6 +413,43 @@ public sealed partial class TweenSystem
         _allCaughtUpAt = SampleSerial;
     }
 
+    /// <summary>
+    /// Brings every renderer a deferred colour tween holds up to the last frame: called first by every read and write
+    /// of a renderer's colour (and by a colour tween's start, end and stop), nearly free when nothing is owed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void CatchUpColours()
+    {
+        if (_deferredColours != 0 && _coloursCaughtUpAt != _colourFrame) CatchUpColoursNow();
+    }
+
+    // The colour tweens take their samples in launch order, as the frame would have. Inside the frame's own pass over
+    // the absolute list (a value tween's callback touching a colour) the tweens before the one it is at have sampled
+    // this frame and the rest hold the last one's values; from there on the pass samples the colour tweens itself.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CatchUpColoursNow()
+    {
+        _coloursCaughtUpAt = _colourFrame;
+        var inPass = _inAbsolutePass;
+        if (inPass) _coloursEager = true;
+        for (var i = 0; i < _absolute.Count; i++)
+        {
+            var s = _absolute[i];
+            if (!s.DeferredColour || s.Phase != TweenPhase.Playing) continue;
+            var tick = !inPass || s.Id < _passId ? _sampleTick : _previousSampleTick;
+            if (s.ColourTick == tick || s.BeginTick > tick) continue;
+            s.ColourTick = tick;
+            try
+            {
+                s.Apply(s.Progress(tick));
+            }
+            catch (Exception ex) when (ex is not ScriptError)
+            {
+                Fail(s, ex);
+            }
+        }
+    }
+
     /// <summary>An object with playing deferred tweens was destroyed: the next frame ends them, as it ends every tween of a dead object.</summary>
     internal void NoteDeadOwner(GameObject go) => _deadOwners.Add(go);
 
@@ -382,32 +469,54 @@ public sealed partial class TweenSystem
         _deadOwners.Clear();
     }
 
+    // The tweens a beginning one takes over, in launch order: found once, caught up before the start value is read
+    // and replaced after it (reading it runs no tween's code, so only an end in between can change what holds).
+    private readonly List<TweenState> _replaced = new();
+
     private void CatchUpReplaced(TweenState s, long now)
     {
-        if (s.Kind == TweenKind.Color)
+        _replaced.Clear();
+        if (s.Kind != TweenKind.Color) FindReplaced(s, s.Target);
+        else if (s.IncludeChildren && s.Target.Children.Count > 0)
         {
-            for (var i = 0; i < _absolute.Count; i++)
-                if (Replaces(s, _absolute[i]) != Overlap.None) _absolute[i].Apply(_absolute[i].Progress(now));
-            return;
+            // A fade of a whole tree may take over tweens anywhere below it: the live list is the shorter way there.
+            var span = CollectionsMarshal.AsSpan(_absolute);
+            for (var i = 0; i < span.Length; i++)
+                if (Replaces(s, span[i]) != Overlap.None) _replaced.Add(span[i]);
         }
-        for (var other = s.Target.FirstTween; other != null; other = other.NextOnTarget)
-            if (Replaces(s, other) != Overlap.None) other.Apply(other.Progress(now));
+        else
+        {
+            // Otherwise only the object's own colour tweens and its parents' reach its renderers (a cleared piece's
+            // fade, every clear): their links hold them, each in launch order, merged here into one.
+            for (var go = s.Target; go != null; go = go.Parent) FindReplaced(s, go);
+            SortById(_replaced);
+        }
+        var found = CollectionsMarshal.AsSpan(_replaced);
+        for (var i = 0; i < found.Length; i++) found[i].Apply(found[i].Progress(now));
+    }
+
+    private void FindReplaced(TweenState s, GameObject go)
+    {
+        for (var other = go.FirstTween; other != null; other = other.NextOnTarget)
+            if (Replaces(s, other) != Overlap.None) _replaced.Add(other);
+    }
+
+    private static void SortById(List<TweenState> list)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (var i = 1; i < span.Length; i++)
+        {
+            var x = span[i];
+            var j = i - 1;
+            for (; j >= 0 && span[j].Id > x.Id; j--) span[j + 1] = span[j];
+            span[j + 1] = x;
+        }
     }
 
     private void ReplaceRunning(TweenState s)
     {
-        if (s.Kind == TweenKind.Color)
-        {
-            for (var i = 0; i < _absolute.Count; i++) Replace(s, _absolute[i]);
-            return;
-        }
-        // Other kinds replace only tweens of their own object, which links them in launch order.
-        for (var other = s.Target.FirstTween; other != null;)
-        {
-            var next = other.NextOnTarget;
-            Replace(s, other);
-            other = next;
-        }
+        for (var i = 0; i < _replaced.Count; i++) Replace(s, _replaced[i]);
+        _replaced.Clear();
     }
 
     private void Replace(TweenState s, TweenState other)
@@ -419,7 +528,7 @@ public sealed partial class TweenSystem
                 Finish(other);
                 break;
             case Overlap.Children:
-                other.ReleaseSlotsUnder(s.Target, s.Args.IncludeChildren);
+                other.ReleaseSlotsUnder(s.Target, s.IncludeChildren);
                 break;
         }
     }
@@ -435,10 +544,10 @@ public sealed partial class TweenSystem
     {
         if (other == s || other.Phase != TweenPhase.Playing || other.Kind != s.Kind || s.Kind == TweenKind.Value || other.Duration == 0) return Overlap.None;
         if (s.Kind != TweenKind.Color) return other.Target == s.Target ? Overlap.Whole : Overlap.None;
-        var deep = s.Args.IncludeChildren;
-        var coversAll = other.Target == s.Target ? deep || !other.Args.IncludeChildren : deep && other.Target.IsChildOf(s.Target);
+        var deep = s.IncludeChildren;
+        var coversAll = other.Target == s.Target ? deep || !other.IncludeChildren : deep && other.Target.IsChildOf(s.Target);
         if (coversAll) return Overlap.Whole;
-        return other.Args.IncludeChildren && s.Target.IsChildOf(other.Target) ? Overlap.Children : Overlap.None;
+        return other.IncludeChildren && s.Target.IsChildOf(other.Target) ? Overlap.Children : Overlap.None;
     }
 
     private void Fail(TweenState s, Exception ex)
@@ -457,6 +566,11 @@ public sealed partial class TweenSystem
             s.Target.DeferredTweens--;
             _deferredPlaying--;
         }
+        if (s.DeferredColour && s.Phase == TweenPhase.Playing)
+        {
+            CatchUpColours();
+            _deferredColours--;
+        }
         s.Phase = TweenPhase.Done;
         s.BeginTimer.Cancel();
         s.EndTimer.Cancel();
@@ -469,23 +583,27 @@ public sealed partial class TweenSystem
 
     private void CompactIfWorth(List<TweenState> live, ref int done)
     {
-        if (done == 0 || (done < CompactAfter && done * 4 < live.Count)) return;
+        if (done == 0 || (done < CompactAfter && done * 2 < live.Count)) return;
         done = 0;
         Compact(live);
     }
 
     private void Compact(List<TweenState> live)
     {
+        // The tweens before the first that ended stay where they are: a reference stored in the list costs the
+        // collector's bookkeeping, and the oldest tweens (bounces, loops) often outlive many that end.
+        var span = CollectionsMarshal.AsSpan(live);
         var w = 0;
-        for (var r = 0; r < live.Count; r++)
+        while (w < span.Length && span[w].Phase != TweenPhase.Done) w++;
+        for (var r = w; r < span.Length; r++)
         {
-            var s = live[r];
+            var s = span[r];
             if (s.Phase == TweenPhase.Done)
             {
                 s.Clear();
                 _free.Push(s);
             }
-            else live[w++] = s;
+            else span[w++] = s;
         }
         if (w < live.Count) live.RemoveRange(w, live.Count - w);
     }

@@ -5,9 +5,10 @@ using Glisterra.Tests.App;
 
 namespace Glisterra.Tests.Platform;
 
-// A headless engine samples plain transform tweens only when something reads the transform. The bot plays the
-// same levels with the same seed once sampling every frame and once deferring, and every few frames every live
-// object's transform must be the very same bits in both runs.
+// A headless engine samples plain transform tweens only when something reads the transform, and colour tweens only
+// when something reads or writes a colour. The bot plays the same levels with the same seed once sampling every
+// frame and once deferring, and every few frames every live object's transform and the colour of each of its
+// renderers must be the very same bits in both runs.
 [Collection("Engine")]
 public sealed class DeferredSampleReplayTests
 {
@@ -16,8 +17,11 @@ public sealed class DeferredSampleReplayTests
     private const int CheckEvery = 7;
     private const int SparseFactor = 9;
 
-    // One transform of one live object at one checkpoint.
-    private readonly record struct Pose(string Name, Vector3 Position, Vector3 Scale, Vector3 Euler);
+    // One transform of one live object, and the colours its sprites and texts show, at one checkpoint.
+    private readonly record struct Pose(string Name, Vector3 Position, Vector3 Scale, Vector3 Euler, Rgba[] Colours)
+    {
+        public override string ToString() => $"{Name} {Position} {Scale} {Euler} [{string.Join(", ", Colours)}]";
+    }
 
     private sealed record Run(List<Pose[]> Checkpoints, List<string> Moves, long Score, long Frames, int Errors);
 
@@ -82,12 +86,26 @@ public sealed class DeferredSampleReplayTests
     {
         var poses = new List<Pose>(engine.Objects.Count);
         foreach (var go in engine.Objects)
-            if (!go.IsDestroyed) poses.Add(new Pose(go.Name, go.LocalPosition, go.LocalScale, go.LocalEulerAngles));
+            if (!go.IsDestroyed) poses.Add(new Pose(go.Name, go.LocalPosition, go.LocalScale, go.LocalEulerAngles, ColoursOf(go)));
         return poses.ToArray();
     }
 
+    private static Rgba[] ColoursOf(GameObject go)
+    {
+        var colours = new List<Rgba>();
+        foreach (var c in go.Components)
+        {
+            if (c is SpriteRenderer sprite) colours.Add(sprite.Color);
+            else if (c is TextMesh text) colours.Add(text.Color);
+        }
+        return colours.ToArray();
+    }
+
     private static bool Same(Pose a, Pose b) =>
-        a.Name == b.Name && Same(a.Position, b.Position) && Same(a.Scale, b.Scale) && Same(a.Euler, b.Euler);
+        a.Name == b.Name && Same(a.Position, b.Position) && Same(a.Scale, b.Scale) && Same(a.Euler, b.Euler)
+        && a.Colours.Length == b.Colours.Length && a.Colours.Zip(b.Colours).All(p => Same(p.First, p.Second));
+
+    private static bool Same(Rgba a, Rgba b) => Same(new Vector3(a.R, a.G, a.B), new Vector3(b.R, b.G, b.B)) && Same(new Vector3(a.A), new Vector3(b.A));
 
     private static bool Same(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)

@@ -23,6 +23,21 @@ public sealed class DeferredSampleTests
         }
 
         public void Add(Vector3 v) => Values.Add(v);
+
+        public void Add(Rgba c)
+        {
+            Values.Add(new Vector3(c.R, c.G, c.B));
+            Values.Add(new Vector3(c.A, 0, 0));
+        }
+    }
+
+    private static SpriteRenderer Sprite(string name, GameObject? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.SetParent(parent);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Color = new Rgba(0.9f, 0.5f, 0.3f, 1f);
+        return sprite;
     }
 
     private static readonly Dictionary<string, Action<Reads>> Cases = new()
@@ -111,6 +126,96 @@ public sealed class DeferredSampleTests
             r.Frames(13);
             r.Add(child.LocalPosition);
             r.Add(child.Position);
+        },
+        ["a fall of a move per cell under a turned, scaled board, read between frames"] = r =>
+        {
+            var board = new GameObject("board") { LocalScale = new Vector3(0.7f, 0.7f, 1), LocalEulerAngles = new Vector3(0, 0, 17), LocalPosition = new Vector3(0.3f, -0.9f, 2) };
+            var piece = new GameObject("piece") { LocalPosition = new Vector3(1.1f, 3.3f, -0.4f) };
+            var shine = new GameObject("shine") { LocalPosition = new Vector3(0.2f, 0.1f, 0) };
+            piece.SetParent(board);
+            shine.SetParent(piece);
+            for (var cell = 0; cell < 4; cell++)
+            {
+                Tween.MoveTo(piece, new Vector3(1.1f, 2.2f - cell * 1.1f, piece.Position.Z), new TweenArgs { Time = 0.1f, Ease = EaseKind.Linear });
+                if (cell == 1) r.Add(shine.Position);
+                if (cell == 2) r.Add(piece.LocalPosition);
+                r.Frames(cell + 1);
+            }
+            Tween.ScaleTo(piece, new Vector3(0.5f, 0.5f, 1), new TweenArgs { Time = 0.3f });
+            Tween.PunchPosition(piece, new Vector3(0, 0.2f, 0), new TweenArgs { Time = 0.3f });
+            r.Frames(2);
+            Tween.MoveTo(piece, new Vector3(-1, -1, 0), new TweenArgs { Time = 0.2f, Delay = 0.01f });
+            r.Frames(1);
+            r.Add(piece.LocalPosition);
+            r.Add(piece.LocalScale);
+            var stopped = Tween.MoveTo(piece, new Vector3(2, 2, 0), new TweenArgs { Time = 0.2f });
+            stopped.Kill();
+            r.Add(piece.LocalPosition);
+            Tween.MoveTo(piece, new Vector3(3, 1, 0), new TweenArgs { Time = 0.2f, IsLocal = true });
+            r.Add(GameObject.Instantiate(piece).LocalPosition);
+            r.Frames(30);
+            r.Add(piece.LocalPosition);
+        },
+        ["a fade of a parent and a tint of its child, read mid-way and at the end"] = r =>
+        {
+            var parent = Sprite("piece");
+            var child = Sprite("shine", parent.GameObject);
+            var label = child.GameObject.AddComponent<TextMesh>();
+            Tween.FadeTo(parent.GameObject, 0.1f, Smooth);
+            r.Frames(7);
+            Tween.ColorTo(child.GameObject, new Rgba(0.1f, 0.9f, 0.2f, 0.5f), Smooth with { Time = 0.5f, Delay = 0.05f });
+            r.Frames(9);
+            r.Add(parent.Color);
+            r.Add(child.Color);
+            r.Add(label.Color);
+            r.Frames(70);
+            r.Add(parent.Color);
+            r.Add(label.Color);
+        },
+        ["game code tinting a fading sprite, and a fade stopped mid-way"] = r =>
+        {
+            var a = Sprite("a");
+            var b = Sprite("b");
+            Tween.FadeTo(a.GameObject, 0f, Smooth);
+            var fade = Tween.FadeTo(b.GameObject, 0.2f, Smooth);
+            r.Frames(5);
+            a.Color = a.Color with { R = 0.25f };
+            r.Add(a.Color);
+            r.Frames(4);
+            fade.Kill();
+            r.Frames(3);
+            r.Add(a.Color);
+            r.Add(b.Color);
+        },
+        ["value tweens writing a fading sprite's colour, launched before and after the fade"] = r =>
+        {
+            var sprite = Sprite("piece");
+            var other = Sprite("other");
+            var seen = new List<Rgba>();
+            Tween.ValueTo(sprite.GameObject, 0f, 1f, v => sprite.Color = sprite.Color with { G = v }, Smooth);
+            Tween.FadeTo(sprite.GameObject, 0f, Smooth);
+            Tween.FadeTo(other.GameObject, 0f, Smooth);
+            Tween.ValueTo(other.GameObject, 0f, 1f, v => { seen.Add(sprite.Color); other.Color = other.Color with { B = v }; }, Smooth);
+            r.Frames(12);
+            r.Add(sprite.Color);
+            r.Add(other.Color);
+            foreach (var c in seen) r.Add(c);
+        },
+        ["fades ending together, one on a dead object, and a copy mid-fade"] = r =>
+        {
+            var a = Sprite("a");
+            var b = Sprite("b");
+            var c = Sprite("c");
+            Tween.FadeTo(a.GameObject, 0f, Smooth with { Time = 0.3f });
+            Tween.FadeTo(b.GameObject, 0.5f, Smooth with { Time = 0.3f, Ease = EaseKind.Linear });
+            Tween.FadeTo(c.GameObject, 0.5f, Smooth);
+            r.Frames(6);
+            GameObject.Destroy(c.GameObject);
+            r.Frames(4);
+            r.Add(GameObject.Instantiate(b.GameObject).GetComponent<SpriteRenderer>()!.Color);
+            r.Frames(20);
+            r.Add(a.Color);
+            r.Add(b.Color);
         },
         ["a copy of an object mid-tween"] = r =>
         {
