@@ -3,30 +3,11 @@ using System.Numerics;
 namespace Glisterra.Platform;
 
 /// <summary>Draws one sprite of the art library, tinted, at its natural size unless <see cref="Size"/> is set.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : TintedRenderer
 {
     private string _sprite = "white";
     private Vector2? _size;
 
-    private Rgba _color = Rgba.White;
-
-    /// <summary>The tint, alpha included; headless, a read or write first takes what colour tweens owe it.</summary>
-    public Rgba Color
-    {
-        get
-        {
-            ColourTweens?.CatchUpColours();
-            return _color;
-        }
-        set
-        {
-            ColourTweens?.CatchUpColours();
-            _color = value;
-        }
-    }
-
-    /// <summary>A colour tween's own sample: the tween system keeps the order of its writes.</summary>
-    internal void SetTweenedColour(Rgba color) => _color = color;
     public bool FlipX;
     public bool FlipY;
 

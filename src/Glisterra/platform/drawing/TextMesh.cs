@@ -3,31 +3,12 @@ using System.Numerics;
 namespace Glisterra.Platform;
 
 /// <summary>Text in the world: several lines, a line height in world units, colour with alpha, anchor and alignment.</summary>
-public sealed class TextMesh : Renderer
+public sealed class TextMesh : TintedRenderer
 {
     public string Text = "";
 
     /// <summary>Height of one line in world units at scale 1.</summary>
     public float CharacterSize = 0.5f;
-    private Rgba _color = Rgba.White;
-
-    /// <summary>The tint, alpha included; headless, a read or write first takes what colour tweens owe it.</summary>
-    public Rgba Color
-    {
-        get
-        {
-            ColourTweens?.CatchUpColours();
-            return _color;
-        }
-        set
-        {
-            ColourTweens?.CatchUpColours();
-            _color = value;
-        }
-    }
-
-    /// <summary>A colour tween's own sample: the tween system keeps the order of its writes.</summary>
-    internal void SetTweenedColour(Rgba color) => _color = color;
     public TextAnchor Anchor = TextAnchor.MiddleCenter;
     public TextAlignment Alignment = TextAlignment.Center;
     public float LineSpacing = 1f;
