@@ -194,9 +194,7 @@ public sealed class AutoPlayer : Component, IPassablePoll
     {
         if (gm.gameState == GameState.GameOver) return true;
         if (gm.gameState == GameState.GameActive && (!WinningConditions.BoardSettled || !gm.checkedPossibleMove)) return false;
-        foreach (var cell in gm.board)
-            if (cell.isFalling || cell.isActive || cell.isBeingDelayed) return false;
-        return true;
+        return gm.IsBoardSettled();
     }
 
     // ---- the move ----
@@ -352,14 +350,14 @@ public sealed class AutoPlayer : Component, IPassablePoll
         {
             var now = engine.Clock.Now;
             if (now >= end) return false;
-            var step = frame;
-            if (leap && engine.CanLeapToNextTimer && engine.NextTimerSeconds is { } due)
+            var step = Math.Min(frame, end - now);
+            if (leap && engine.CanLeapToNextTimer && engine.NextTimerSeconds is { } dueSeconds)
             {
-                step = Math.Max(frame, GameClock.ToTicks(due) - now);
+                var due = GameClock.ToTicks(dueSeconds);
+                step = Engine.LeapFrameEnd(now, due, frame, end) - now;
                 // Frames that would run nothing but the bot's poll on a board still moving are passed over.
-                if (engine.LeapPastPolls(GameClock.ToTicks(due), PollTicks, frame, end) is { } far) step = far - now;
+                if (engine.LeapPastPolls(due, PollTicks, frame, end) is { } far) step = far - now;
             }
-            step = Math.Min(step, end - now);
             var scale = engine.TimeScale;
             engine.TimeScale = 1f;
             engine.Frame(GameClock.ToSeconds(step));

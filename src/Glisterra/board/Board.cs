@@ -75,11 +75,6 @@ public sealed partial class Board
         }
     }
 
-    // The cell's part in a run as the hint search read it when it began (see GameManager.KeepSearchReads).
-    internal bool SearchJoins;
-    internal int SearchSlot;
-    internal int SearchIndex;
-
     // The cell's place in its board's list of cells (GameManager.CellIndex), or -1.
     internal int CellSlot = -1;
 

@@ -17,7 +17,7 @@ public sealed partial class GameManager
     private bool RunsWhenMovedInto(Board cell, int mType, Check dir)
     {
         if (!cell.isFilled || cell.panel == null || !cell.panel.isSwitchable()) return false;
-        var runs = new LiveRuns(this, cell, mType);
+        var runs = new LiveRuns(cell, mType);
         return MakesRun(ref runs, dir);
     }
 
@@ -27,9 +27,9 @@ public sealed partial class GameManager
         int Run(BoardDirection direction);
     }
 
-    private readonly struct LiveRuns(GameManager gm, Board cell, int slot) : IRunCounter
+    private readonly struct LiveRuns(Board cell, int slot) : IRunCounter
     {
-        public int Run(BoardDirection direction) => gm.RunFrom(cell, slot, direction);
+        public int Run(BoardDirection direction) => RunLists.Count(cell, slot, direction);
     }
 
     private readonly struct KeptRuns(GameManager gm, int cell, int slot) : IRunCounter
@@ -62,14 +62,11 @@ public sealed partial class GameManager
 
     // While the hint search runs nothing on the board changes, so each cell's part in a run (its colour if it
     // can be matched) is read once before the search instead of at every step of every line it walks.
-    private bool _searchReadsKept;
-
     private void KeepSearchReads()
     {
         var cells = Cells;
         if (_searchSlots.Length != cells.Length)
         {
-            _neighboursOf = null;
             _searchSlots = new int[cells.Length];
             _searchOpen = new bool[cells.Length];
             _searchNeighbours = new int[cells.Length * Directions];
@@ -77,13 +74,10 @@ public sealed partial class GameManager
         for (var i = 0; i < cells.Length; i++)
         {
             var c = cells[i];
-            c.SearchJoins = c.canBeMatched();
-            c.SearchSlot = c.SearchJoins ? c.piece!.slotNum : 0;
-            _searchSlots[i] = c.SearchJoins ? c.SearchSlot : NoSlot;
-            _searchOpen[i] = c.isFilled && c.panel != null && c.panel.isSwitchable();
+            _searchSlots[i] = c.canBeMatched() ? c.piece!.slotNum : NoSlot;
+            _searchOpen[i] = InPlay(c);
         }
         if (!ReferenceEquals(_neighboursOf, cells) || _neighboursVersion != NeighbourVersion) KeepNeighbours(cells);
-        _searchReadsKept = true;
     }
 
     // The neighbour links are set when the board is built, so their table is kept until the list of cells or
@@ -96,7 +90,6 @@ public sealed partial class GameManager
 
     private void KeepNeighbours(Board[] cells)
     {
-        for (var i = 0; i < cells.Length; i++) cells[i].SearchIndex = i;
         for (var i = 0; i < cells.Length; i++)
         {
             var c = cells[i];
@@ -114,16 +107,7 @@ public sealed partial class GameManager
         _neighboursVersion = NeighbourVersion;
     }
 
-    private static int IndexOf(Board? cell) => cell == null ? -1 : cell.SearchIndex;
-
-    private int RunFrom(Board cell, int slot, BoardDirection direction)
-    {
-        if (!_searchReadsKept) return RunLists.Count(cell, slot, direction);
-        var n = 0;
-        for (var next = cell.boardEnumToReference(direction); next != null && next.SearchJoins && next.SearchSlot == slot; next = next.boardEnumToReference(direction))
-            n++;
-        return n;
-    }
+    private int IndexOf(Board? cell) => cell == null ? -1 : CellIndex(cell);
 
     // The search's copy of what it reads, laid out flat: most of a search is walking a line from each
     // neighbour of each cell, and following object links for it was most of what a settle cost the board.
@@ -135,10 +119,10 @@ public sealed partial class GameManager
     private bool[] _searchOpen = [];
     private int[] _searchNeighbours = [];
 
-    // checkNeighbourMatch on the kept reads, for the search alone: the same answer, asked in the same order.
+    // checkNeighbourMatch on the kept reads, for the search alone and for a cell in play: the same answer, asked
+    // in the same order.
     private bool HasMoveFrom(Board temp, int index, int type)
     {
-        if (!temp.isFilled) return false;
         var moves = Moves;
         if (CombinesOrSpecial(temp, moves, out var combines)) return combines;
         foreach (var (toward, arrives) in moves)

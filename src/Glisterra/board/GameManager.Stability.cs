@@ -93,19 +93,9 @@ public sealed partial class GameManager
     {
         found.Clear();
         KeepSearchReads();
-        try
-        {
-            var cells = Cells;
-            for (var i = 0; i < cells.Length; i++)
-            {
-                var c = cells[i];
-                if (InPlay(c) && HasMoveFrom(c, i, c.piece!.slotNum)) found.Add(c);
-            }
-        }
-        finally
-        {
-            _searchReadsKept = false;
-        }
+        var cells = Cells;
+        for (var i = 0; i < cells.Length; i++)
+            if (_searchOpen[i] && HasMoveFrom(cells[i], i, cells[i].piece!.slotNum)) found.Add(cells[i]);
     }
 
     // A filled cell whose piece may be swapped.

@@ -16,10 +16,6 @@ public abstract class Renderer : Component, ISlotted
 
     public int SortingOrder;
 
-    // Headless, the tween system that leaves this renderer's colour tweens unsampled between reads (set when one
-    // of them takes the renderer): every read and write of the colour first takes the samples they owe.
-    internal TweenSystem? ColourTweens;
-
     /// <summary>When set, nothing of this renderer is drawn outside the world-space rectangle.</summary>
     public ClipRect? Clip;
 

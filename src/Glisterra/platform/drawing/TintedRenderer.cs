@@ -5,6 +5,10 @@ public abstract class TintedRenderer : Renderer
 {
     private Rgba _color = Rgba.White;
 
+    // Headless, the tween system that leaves this renderer's colour tweens unsampled between reads (set when one
+    // of them takes the renderer): every read and write of the colour first takes the samples they owe.
+    internal TweenSystem? ColourTweens;
+
     /// <summary>The tint, alpha included; headless, a read or write first takes what colour tweens owe it.</summary>
     public Rgba Color
     {

@@ -33,11 +33,7 @@ public sealed class BoxCollider : Component
         }
     }
 
-    private void Moved()
-    {
-        if (GameObject is { } go) go.NoteMove();
-        else GameObject.MoveSerial++;
-    }
+    private void Moved() => GameObject?.NoteMove();
 
     // Where the input system keeps it while enabled; -1 when not kept.
     internal int InputSlot = -1;

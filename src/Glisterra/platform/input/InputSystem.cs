@@ -31,7 +31,6 @@ public sealed class InputSystem
     private readonly List<GameObject> _moved = new();
     private readonly List<BoxCollider> _stale = new();
     private bool _allStale;
-    private bool _boxesChanged;
 
     private readonly List<Camera> _cameras = new();
     private GameObject? _pressed;
@@ -86,7 +85,6 @@ public sealed class InputSystem
         CountUp(c.GameObject, 1, this);
         c.GameObject.TouchBox = c;
         MarkStale(c);
-        _boxesChanged = true;
         _lastValid = false;
     }
 
@@ -102,7 +100,6 @@ public sealed class InputSystem
         _holes++;
         CountUp(c.GameObject, -1, null);
         if (c.GameObject.TouchBox == c) c.GameObject.TouchBox = null;
-        _boxesChanged = true;
         _lastValid = false;
     }
 
@@ -433,8 +430,7 @@ public sealed class InputSystem
         // Headless, tweened objects hold their last frame's values only once caught up: until then their moves
         // are not reported.
         _engine.Tweens.CatchUpAll();
-        var changed = _boxesChanged;
-        _boxesChanged = false;
+        var changed = false;
         if (_allStale)
         {
             _allStale = false;

@@ -195,8 +195,7 @@ public sealed partial class Engine
         while (at < end)
         {
             // The frame a leap from here would make: to the next timer (as its time in seconds comes back), or one frame.
-            var next = GameClock.ToTicks(GameClock.ToSeconds(Math.Min(pollDue, other)));
-            var frameEnd = Math.Min(Math.Max(at + frame, next), end);
+            var frameEnd = LeapFrameEnd(at, GameClock.ToTicks(GameClock.ToSeconds(Math.Min(pollDue, other))), frame, end);
             if (frameEnd >= other) break;
             while (pollDue <= frameEnd) pollDue += period;
             at = frameEnd;
@@ -204,6 +203,12 @@ public sealed partial class Engine
         }
         return passed > 1 ? at : null;
     }
+
+    /// <summary>
+    /// Where a headless leap's frame from <paramref name="now"/> ends: at the next timer's tick <paramref name="due"/>,
+    /// but at least one <paramref name="frame"/> on and no later than <paramref name="end"/>.
+    /// </summary>
+    internal static long LeapFrameEnd(long now, long due, long frame, long end) => Math.Min(Math.Max(now + frame, due), end);
 
     /// <summary>The next timer's due time in seconds, or null when none is pending.</summary>
     public double? NextTimerSeconds => Scheduler.NextDue() is { } due ? GameClock.ToSeconds(due) : null;

@@ -195,14 +195,14 @@ public sealed partial class Engine
     {
         if (c.Awoken) return;
         c.Awoken = true;
-        if (LifecycleLookup.Has(c, LifecycleOverrides.Awake)) Guard(c, Lifecycle.Awake);
+        Guard(c, Lifecycle.Awake);
     }
 
     private void EnableComponent(Component c)
     {
         if (c.EnabledCalled || c.GameObject.IsDestroyed) return;
         c.EnabledCalled = true;
-        if (LifecycleLookup.Has(c, LifecycleOverrides.OnEnable)) Guard(c, Lifecycle.OnEnable);
+        Guard(c, Lifecycle.OnEnable);
         if (!c.EnabledCalled) return; // OnEnable turned it off again
         if (!c.Started && !c.QueuedForStart)
         {
@@ -227,7 +227,7 @@ public sealed partial class Engine
         }
         else if (c.UpdateSlot == int.MaxValue) _pendingUpdatables.Remove(c);
         c.UpdateSlot = -1;
-        if (LifecycleLookup.Has(c, LifecycleOverrides.OnDisable)) Guard(c, Lifecycle.OnDisable);
+        Guard(c, Lifecycle.OnDisable);
     }
 
     private static bool HasUpdate(Component c) => LifecycleLookup.Has(c, LifecycleOverrides.Update);
@@ -235,8 +235,19 @@ public sealed partial class Engine
     // The lifecycle calls, made directly rather than through a delegate: every piece that comes and goes passes here.
     private enum Lifecycle { Awake, OnEnable, Start, OnDisable, OnDestroy, OnApplicationQuit }
 
+    // A lifecycle call, made only where the component's type declares the method (the base ones are empty), with
+    // what it throws reported as the component's error.
     private void Guard(Component c, Lifecycle step)
     {
+        var declared = step switch
+        {
+            Lifecycle.Awake => LifecycleOverrides.Awake,
+            Lifecycle.OnEnable => LifecycleOverrides.OnEnable,
+            Lifecycle.OnDisable => LifecycleOverrides.OnDisable,
+            Lifecycle.OnDestroy => LifecycleOverrides.OnDestroy,
+            _ => LifecycleOverrides.Known,
+        };
+        if (!LifecycleLookup.Has(c, declared)) return;
         try
         {
             switch (step)
@@ -299,7 +310,7 @@ public sealed partial class Engine
         foreach (var c in go.Components)
         {
             c.CancelAllTimed();
-            if (c.Awoken && LifecycleLookup.Has(c, LifecycleOverrides.OnDestroy)) Guard(c, Lifecycle.OnDestroy);
+            if (c.Awoken) Guard(c, Lifecycle.OnDestroy);
         }
         go.IsDestroyed = true;
         go.ActiveCached = false;
@@ -317,7 +328,7 @@ public sealed partial class Engine
         if (go == null || go.IsDestroyed || !go.Components.Contains(c)) return;
         DisableComponent(c);
         c.CancelAllTimed();
-        if (c.Awoken && LifecycleLookup.Has(c, LifecycleOverrides.OnDestroy)) Guard(c, Lifecycle.OnDestroy);
+        if (c.Awoken) Guard(c, Lifecycle.OnDestroy);
         go.RemoveComponentInternal(c);
     }
 

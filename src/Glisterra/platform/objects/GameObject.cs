@@ -114,10 +114,9 @@ public sealed class GameObject
 
     /// <summary>
     /// Moves on whenever any object's local position, scale, rotation, parent or layer (or a touch box's size)
-    /// changes; <see cref="MovedAt"/> is
-    /// its value at this object's last such change. A cache of world boxes (the touch test's) then knows in one
-    /// comparison that nothing moved, and otherwise which objects did, by their chain of parents. One counter
-    /// for all objects, as there is one current engine.
+    /// changes; <see cref="MovedAt"/> is its value at this object's last such change. The last touch test's answer
+    /// is reused while no camera or its ancestors moved since. One counter for all objects, as there is one
+    /// current engine.
     /// </summary>
     internal static long MoveSerial;
 
@@ -158,7 +157,6 @@ public sealed class GameObject
     public void SetParent(GameObject? parent, bool worldPositionStays = false)
     {
         if (parent == Parent) return;
-        CatchUp();
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant");
         // Only a move that keeps the world place needs it worked out: pieces change parents by the dozen each move.

@@ -48,7 +48,7 @@ internal static class ObjectCloner
         foreach (var c in source.Components)
         {
             // A copy takes the colour a frame sampling every tween would have left.
-            if (c is Renderer { ColourTweens: { } tweens }) tweens.CatchUpColours();
+            if (c is TintedRenderer { ColourTweens: { } tweens }) tweens.CatchUpColours();
             var cc = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
             cc.ResetForCopy();
             map[c] = cc;

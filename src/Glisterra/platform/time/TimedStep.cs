@@ -16,7 +16,7 @@ public abstract class TimedStep : ISlotted
 
     int ISlotted.Slot { get => _slot; set => _slot = value; }
 
-    protected TimedStep() => _timer.Callback = Fire;
+    protected TimedStep() => _timer.Callback = Run;
 
     /// <summary>The component it was last scheduled for.</summary>
     public Component? Owner { get; private set; }
@@ -56,6 +56,4 @@ public abstract class TimedStep : ISlotted
 
     /// <summary>What the step does when it is due.</summary>
     protected abstract void Run();
-
-    private void Fire() => Run();
 }

@@ -32,7 +32,7 @@ internal sealed class TweenState
     public GameObject Target = null!;
 
     // The caller's parameters (see TweenArgs), kept field by field: a start writes a reference only where the new
-    // tween or the last one set one, and most set none (each reference written costs the collector's bookkeeping).
+    // tween sets one (Clear dropped the last one's), and most set none (each reference written costs the collector's bookkeeping).
     public float Time = 1f;
     public float Delay;
     public TweenLoop Loop;
@@ -88,7 +88,13 @@ internal sealed class TweenState
     /// Writes nothing but its object's transform: a move, scale, rotation or punch without a per-update callback.
     /// Colours, values and shakes (each shake draws random numbers) sample every frame.
     /// </summary>
-    public bool MayDefer => OnUpdate == null && Kind is TweenKind.Move or TweenKind.Scale or TweenKind.Rotate or TweenKind.PunchPosition or TweenKind.PunchScale;
+    public bool MayDefer => IsPlain && Kind != TweenKind.Color;
+
+    /// <summary>
+    /// A tween that does nothing at a frame but write a value worked out from its progress: it reports to no callback
+    /// (as value tweens and update callbacks do) and draws no random number (as shakes do).
+    /// </summary>
+    public bool IsPlain => OnUpdate == null && Kind is not (TweenKind.Value or TweenKind.ShakePosition);
     /// <summary>A loop of some length: it wraps and never completes (set when the tween is launched).</summary>
     public bool Repeats;
     public TweenPath Path => _path ??= new TweenPath();
@@ -293,11 +299,11 @@ internal sealed class TweenState
         IsLocal = a.IsLocal;
         IncludeChildren = a.IncludeChildren;
         Curve = a.Ease ?? defaultCurve;
-        if (a.OnComplete != null || OnComplete != null) OnComplete = a.OnComplete;
-        if (a.OnCompleteTarget != null || OnCompleteTarget != null) OnCompleteTarget = a.OnCompleteTarget;
-        if (a.OnCompleteParams != null || OnCompleteParams != null) OnCompleteParams = a.OnCompleteParams;
-        if (a.OnStart != null || OnStart != null) OnStart = a.OnStart;
-        if (a.OnUpdate != null || OnUpdate != null) OnUpdate = a.OnUpdate;
+        if (a.OnComplete != null) OnComplete = a.OnComplete;
+        if (a.OnCompleteTarget != null) OnCompleteTarget = a.OnCompleteTarget;
+        if (a.OnCompleteParams != null) OnCompleteParams = a.OnCompleteParams;
+        if (a.OnStart != null) OnStart = a.OnStart;
+        if (a.OnUpdate != null) OnUpdate = a.OnUpdate;
     }
 
     /// <summary>
@@ -340,7 +346,7 @@ internal sealed class TweenState
         {
             if (!ColorSlot.TryCreate(components[i], out var slot)) continue;
             Slots.Add(slot);
-            if (DeferredColour) ((Renderer)components[i]).ColourTweens = System;
+            if (DeferredColour) slot.Renderer!.ColourTweens = System;
         }
         if (!IncludeChildren && go == Target) return;
         var children = go.Children;

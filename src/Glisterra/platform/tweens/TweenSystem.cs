@@ -117,7 +117,7 @@ public sealed partial class TweenSystem
         for (var i = 0; i < span.Length; i++)
         {
             var s = span[i];
-            if (s.Phase == TweenPhase.Playing && (s.OnUpdate != null || s.Kind is TweenKind.Value or TweenKind.ShakePosition)) return false;
+            if (s.Phase == TweenPhase.Playing && !s.IsPlain) return false;
         }
         return true;
     }
@@ -236,7 +236,7 @@ public sealed partial class TweenSystem
         s.Repeats = s.Loop != TweenLoop.None && s.Duration > 0;
         s.ChooseSampling();
         s.Deferred = Deferring && s.MayDefer;
-        s.DeferredColour = Deferring && s.Kind == TweenKind.Color && s.OnUpdate == null;
+        s.DeferredColour = Deferring && s.Kind == TweenKind.Color && s.IsPlain;
         s.ColourTick = long.MinValue;
         var list = s.Deferred ? _deferred : s.IsOffset ? _offsets : _absolute;
         Debug.Assert(list.Count == 0 || list[^1].Id < s.Id, "tweens are launched in id order");
@@ -401,8 +401,8 @@ public sealed partial class TweenSystem
     }
 
     /// <summary>
-    /// Brings every object with deferred tweens up to the last frame: a touch test's box cache trusts
-    /// <see cref="GameObject.MoveSerial"/> to have seen every move.
+    /// Brings every object with deferred tweens up to the last frame: a touch test measures only the boxes whose
+    /// objects reported a move, and a deferred sample reports its move only once it is written.
     /// </summary>
     internal void CatchUpAll()
     {
