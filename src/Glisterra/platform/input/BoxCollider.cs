@@ -54,6 +54,6 @@ public sealed class BoxCollider : Component
     {
         var box = default(ColliderBox);
         box.Measure(this);
-        return box.Contains(world);
+        return box.Contains(this, world);
     }
 }

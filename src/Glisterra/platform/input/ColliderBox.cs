@@ -5,14 +5,11 @@ namespace Glisterra.Platform;
 /// <summary>
 /// A collider's box in the world as a touch test needs it: the way from world points into the box's local
 /// space, whether the box is scaled to nothing, its depth, and a slightly larger upright box around it that
-/// turns away most points without reading the collider at all. Kept by the input system until the collider's
-/// object or an ancestor moves (a new size or centre counts as a move of the collider's object).
+/// turns away most points without reading the collider at all. Kept on its collider and measured again when the
+/// collider's object or an ancestor moves (a new size or centre counts as a move of the collider's object).
 /// </summary>
 internal struct ColliderBox
 {
-    public BoxCollider Collider;
-    // The collider's object, kept beside it: the check that a box still holds reads the object and not the collider.
-    public GameObject Object;
     private Affine2 _inverse;
     private bool _flat;
     // The way into local space and the depth are worked out only for a box the upright box lets a point into:
@@ -29,21 +26,17 @@ internal struct ColliderBox
 
     public void Measure(BoxCollider collider)
     {
-        // Mostly the same box measured again: no reference written, no write barrier.
-        if (Collider != collider) Collider = collider;
         _detailed = false;
-        var go = collider.GameObject;
-        if (Object != go) Object = go;
-        var world = go.WorldMatrix;
+        var world = collider.GameObject.WorldMatrix;
         // A button scaled down to hide it (a closed pop-up's) must not take touches meant for what lies under it.
         _flat = MathF.Abs(world.Determinant) < 1e-12f;
         Surround(world, collider.Center, collider.Size);
     }
 
-    // Read while the box still holds (the touch test checks every box first), so the object is where it was measured.
-    private void Detail()
+    // Read in the touch test that brought every box up to date, so the object is where it was measured.
+    private void Detail(BoxCollider collider)
     {
-        var go = Object;
+        var go = collider.GameObject;
         _inverse = _flat ? default : go.WorldInverse;
         _depth = go.WorldZ;
         _detailed = true;
@@ -87,26 +80,19 @@ internal struct ColliderBox
         (_minX, _minY, _maxX, _maxY) = (min.X - pad, min.Y - pad, max.X + pad, max.Y + pad);
     }
 
-    /// <summary>False for a point the box surely does not contain; true leaves it to <see cref="Contains"/>.</summary>
-    public readonly bool MayContain(Vector2 world) => world.X >= _minX && world.X <= _maxX && world.Y >= _minY && world.Y <= _maxY;
-
-    /// <summary>True when the world point lies inside the box.</summary>
-    public bool Contains(Vector2 world)
+    /// <summary>True when the world point lies inside the box of <paramref name="c"/>, the collider it was measured for.</summary>
+    public bool Contains(BoxCollider c, Vector2 world)
     {
         if (_flat) return false;
-        if (!_detailed) Detail();
-        var c = Collider;
+        if (!_detailed) Detail(c);
         var local = _inverse.Apply(world) - new Vector2(c.Center.X, c.Center.Y);
         return MathF.Abs(local.X) <= c.Size.X * 0.5f && MathF.Abs(local.Y) <= c.Size.Y * 0.5f;
     }
 
-    /// <summary>The box's depth in the world: the nearest box under the pointer takes a press.</summary>
-    public float Depth
+    /// <summary>The depth in the world of the box of <paramref name="c"/>: the nearest box under the pointer takes a press.</summary>
+    public float DepthOf(BoxCollider c)
     {
-        get
-        {
-            if (!_detailed) Detail();
-            return _depth + Collider.Center.Z;
-        }
+        if (!_detailed) Detail(c);
+        return _depth + c.Center.Z;
     }
 }

@@ -376,8 +376,8 @@ public sealed class InputSystem
             {
                 var c = _colliders[i + BitOperations.TrailingZeroCount(lanes)]!;
                 if (!c.IsActiveAndEnabled || !camera.Sees(c.GameObject.Layer)) continue;
-                if (!c.Box.Contains(point)) continue;
-                var z = c.Box.Depth;
+                if (!c.Box.Contains(c, point)) continue;
+                var z = c.Box.DepthOf(c);
                 if (z < bestZ)
                 {
                     bestZ = z;
