@@ -18,7 +18,7 @@ namespace Glisterra.Platform;
 ///   timerbomb_N  the shape with a clock face; its middle is left clear for the digits
 ///   colorbomb    chocolate ball with sprinkles of every colour
 ///   blast        rainbow orb with rays
-///   character    a small green creature (the climber)
+///   character    a small green creature (the climber); character_N the creature in colour N, holding its shape
 ///   treasure_0..3  acorn, ruby, golden key, crown
 /// Cells and blockers:
 ///   cell_a, cell_b            1 × 1 translucent indigo tiles, alternated as a checker, edge to edge
@@ -40,7 +40,7 @@ namespace Glisterra.Platform;
 ///   score_popup_bg 1.6 × 0.6
 /// Interface (no text; the game writes on top):
 ///   button_green|blue|orange|red 2.6 × 0.9, button_round_green|blue 1 × 1,
-///   popup_frame 6.4 × 7.2 (header ribbon across the top edge), panel_dark 4 × 2.5, ribbon 5 × 1.1,
+///   popup_frame 6.4 × 7.2 (header ribbon across the top edge), panel_dark 4 × 2.5, ribbon 5 × 1.1, hand_point 1 × 1.2 (fingertip at the top centre),
 ///   bar_bg 5 × 0.5, bar_fill 5 × 0.5 (inset so it lies inside bar_bg at the same place; crop it from the left),
 ///   star_on, star_off 1 × 1, star_small 0.45, level_tile, level_tile_locked, level_tile_grey (no padlock),
 ///   challenge_tile (gold) 1.1, map_path_dot 0.3,

@@ -37,6 +37,7 @@ internal static class UiPainter
             c.Stroke(panel, 0.02f, ArtColor.Hex(0x0b0620));
         });
         set.Add("ribbon", 5f, 1.1f, c => Ribbon(c, 2.5f, ArtColor.Hex(0xff4f8b)));
+        set.Add("hand_point", 1f, 1.2f, PointingHand);
         set.Add("bar_bg", 5f, 0.5f, BarBack);
         set.Add("bar_fill", 5f, 0.5f, BarFill);
         set.Add("star_on", 1f, 1f, c => Star(c, 1f, lit: true));
@@ -200,5 +201,25 @@ internal static class UiPainter
         SpriteMotifs.Sparkle(c, -2.45f, -0.45f, 0.22f);
         SpriteMotifs.Sparkle(c, 2.5f, 0.45f, 0.18f);
         SpriteMotifs.Sparkle(c, 1.75f, -1.25f, 0.14f, 0.9f);
+    }
+
+    // A gloved hand pointing straight up; the fingertip is the top centre of the sprite.
+    private static void PointingHand(SpriteCanvas c)
+    {
+        var glove = ArtColor.Hex(0xfff6ea);
+        var finger = SdfShape.Capsule(0f, -0.49f, 0f, 0.02f, 0.105f);
+        var palm = SdfShape.Box(0.06f, 0.2f, 0.23f, 0.2f, 0.13f);
+        var knuckles = SdfShape.Circle(0.17f, 0.03f, 0.095f).Union(SdfShape.Circle(0.3f, 0.1f, 0.085f));
+        var thumb = SdfShape.Capsule(-0.14f, 0.2f, -0.27f, 0.02f, 0.08f);
+        var hand = finger.SmoothUnion(palm, 0.05f).SmoothUnion(knuckles, 0.04f).SmoothUnion(thumb, 0.04f);
+        CandyStyle.Draw(c, hand, glove, 0.035f, gloss: 0.5f, detail: cv =>
+        {
+            var crease = ArtColor.Alpha(ArtColor.Hex(0xb89a86), 0.7f);
+            cv.Fill(SdfShape.Capsule(0.1f, 0.08f, 0.2f, 0.12f, 0.012f), crease);
+            cv.Fill(SdfShape.Capsule(0.23f, 0.15f, 0.33f, 0.17f, 0.012f), crease);
+            cv.Fill(SdfShape.Capsule(-0.05f, 0.13f, -0.13f, 0.02f, 0.012f), crease);
+        });
+        var cuff = SdfShape.Box(0.06f, 0.47f, 0.27f, 0.085f, 0.05f);
+        CandyStyle.Draw(c, cuff, ArtColor.Hex(0x3a9cff), 0.035f, shadow: false);
     }
 }
