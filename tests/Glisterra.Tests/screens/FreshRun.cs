@@ -64,6 +64,7 @@ public static class FreshRun
         SliderControlHorizontal.mee = null;
         parseScoreLoaderScript.obj = null;
         InitializeParseUser.mee = null;
+        EventManager.ResetForRun();
         VelmoraLevelParserXML.currentLevel = 0;
         VelmoraLevelParserXML.currentLevelVo = new LevelVO();
     }
