@@ -74,4 +74,28 @@ public sealed class FBMainMenu : Component
         if (RequestPopup != null) GameObject.Destroy(RequestPopup);
         RequestPopup = null;
     }
+
+    // The social network's page id that the like button opens: a setting.
+    public static string FacebookPageId = "0";
+
+    // ---- sharing: no social network is reached; what would be sent is logged ----
+
+    public static void LikeONFB()
+    {
+        Log.Info("LikeONFB: the game's page would open here: fb://page/" + FacebookPageId);
+    }
+
+    public void InviteFriendsOnExitPage() => Log.Info("InviteFriendsOnExitPage: no social network is reached");
+
+    public void WhatsappShare(string info, string? url) => LogShare("WhatsappShare", info, url);
+
+    public void TwitterShare(string info, string? url) => LogShare("TwitterShare", info, url);
+
+    public void FBMessangerShare(string info, string? url) => LogShare("FBMessangerShare", info, url);
+
+    private static void LogShare(string what, string info, string? url)
+    {
+        if (url == null) return;
+        Log.Info($"{what}: would share \"{info}\" with {url}");
+    }
 }
