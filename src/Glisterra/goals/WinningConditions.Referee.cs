@@ -197,7 +197,13 @@ public sealed partial class WinningConditions
             if (isMaxMovesGame) checkMoves();
             if (isClearShadedGame) checkShaded();
             else bshadeddone = true;
-            if (!isGetTypesGame || VelmoraLevelParserXML.isanimalRescueGame) btypesdone = true;
+            if (!isGetTypesGame) btypesdone = true;
+            else if (VelmoraLevelParserXML.isanimalRescueGame)
+            {
+                // Freeing the fox meets the colour goal; its counts still fall as the player clears the colours.
+                btypesdone = true;
+                checkNumsOfType();
+            }
             else
             {
                 yield return WaitSeconds.Of(TypesCheckWait);
@@ -284,7 +290,6 @@ public sealed partial class WinningConditions
     public void checkNumsOfType()
     {
         var engine = BoardEngine;
-        var rescue = VelmoraLevelParserXML.isanimalRescueGame;
         var met = true;
         // Slots of colours not in play are never looked at, whatever they ask for.
         for (var k = 0; k < engine.NumOfActiveType; k++)
@@ -300,11 +305,7 @@ public sealed partial class WinningConditions
                 if (counter != null) counter.Text = "0 ";
                 continue;
             }
-            if (counter != null)
-            {
-                if (rescue) counter.CharacterSize = 0f;
-                counter.Text = left + " ";
-            }
+            if (counter != null) counter.Text = left + " ";
             if (k < hintTargetText.Length && hintTargetText[k] is { } intro) intro.Text = left + " ";
         }
         if (!met) return;

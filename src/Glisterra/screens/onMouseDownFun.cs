@@ -308,6 +308,14 @@ public sealed class onMouseDownFun : Component
         return link.AbsoluteUri;
     }
 
+    // A share goes out only with a link made from the build's host; the desktop logs it.
+    private static void Share(string name, string path, Action<string, string> share)
+    {
+        if (ShareLink(path) is not { } link) return;
+        Log.Info($"\"{name}\" shares {link}");
+        share(ShareText, link);
+    }
+
     // Store and web links go through the device's opener, which refuses any address outside its allow-list.
     private static void OpenLink(string link)
     {
@@ -455,9 +463,9 @@ public sealed class onMouseDownFun : Component
 
         // Sharing: the links are logged, since no social network is reached from here.
         Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => FBMainMenu.LikeONFB()), "FBLikeNew");
-        Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => FBMainMenu.Instance.TwitterShare(ShareText, ShareLink("/brevanti/tw/"))), "Twitter");
-        Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => FBMainMenu.Instance.FBMessangerShare(ShareText, ShareLink("/brevanti/fm"))), "Messanger");
-        Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => FBMainMenu.Instance.WhatsappShare(ShareText, ShareLink("/brevanti/wa"))), "Whatsup");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => Share(b.Name, "/brevanti/tw/", FBMainMenu.Instance.TwitterShare)), "Twitter");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => Share(b.Name, "/brevanti/fm", FBMainMenu.Instance.FBMessangerShare)), "Messanger");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => Share(b.Name, "/brevanti/wa", FBMainMenu.Instance.WhatsappShare)), "Whatsup");
         Add(new Row(Group.C, Click.None, HasAction: false), "FBShare", "FBpopup_close", "VideoBtn");
         return rows;
     }

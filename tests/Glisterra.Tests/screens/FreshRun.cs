@@ -34,8 +34,7 @@ public static class FreshRun
         gameConfigs.currentLevelNumberJqz = 0;
         gameConfigs.LastPage = "";
         gameConfigs.Plugin = new LoggingNativePlugin();
-        FBMainMenu.IsFBPopupOpened = false;
-        FBMainMenu.IsInternetON = false;
+        FBMainMenu.ResetShared();
         TargetBoard.IsHelpShowing = false;
         TargetBoard.LevelNo = 0;
         TargetBoard.PregameValues = null;
@@ -53,7 +52,6 @@ public static class FreshRun
         AboutPage.obj = null;
         gameConfigs.mee = null;
         GameConfigs2015.mee = null;
-        FBMainMenu._instance = null;
         ExitPage.Obj = null;
         GSConfig.obj = null;
         levelCompleteScriptQel.obj = null;
@@ -72,6 +70,7 @@ public static class FreshRun
         SliderControlHorizontal.mee = null;
         parseScoreLoaderScript.obj = null;
         InitializeParseUser.mee = null;
+        EventManager.ResetForRun();
         VelmoraLevelParserXML.currentLevel = 0;
         VelmoraLevelParserXML.currentLevelVo = new LevelVO();
     }

@@ -29,7 +29,7 @@ public sealed class SettingsRowsTests
     {
         ["ExtiYes"] = ('A', w => w.Device.QuitRequested),
         ["ExitNo"] = ('A', w => w.Logged("Exitpage QuiNo..")),
-        ["Exit_Invite"] = ('A', w => w.Logged("InviteFriendsOnExitPage")),
+        ["Exit_Invite"] = ('A', w => w.Logged("Invite friends")),
         ["InviteClose"] = ('A', w => ExitPage.Obj!.newExitBG!.ActiveSelf),
         ["DownlaodFreeGame"] = ('B', w => w.Device.OpenedUrls.Count == 1),
         ["FreeDownloadClose"] = ('B', w => !w.Scene.Hub.IsPopupOpen),
@@ -54,10 +54,10 @@ public sealed class SettingsRowsTests
         ["Setting_HelpBT"] = ('C', w => w.Logged("hdieAll SettingScreen 444")),
         ["helpNxtBtn"] = ('C', w => w.Logged("helpPage.helpNext")),
         ["helpClose"] = ('C', w => w.Page.settingBGMoved),
-        ["FBLikeNew"] = ('C', w => w.Logged("LikeONFB")),
-        ["Twitter"] = ('C', w => w.Logged("TwitterShare") && w.Logged("https://glisterra.example/brevanti/tw/")),
-        ["Messanger"] = ('C', w => w.Logged("FBMessangerShare") && w.Logged("https://glisterra.example/brevanti/fm")),
-        ["Whatsup"] = ('C', w => w.Logged("WhatsappShare") && w.Logged("https://glisterra.example/brevanti/wa")),
+        ["FBLikeNew"] = ('C', w => w.Logged("fb://page/")),
+        ["Twitter"] = ('C', w => w.Logged("\"Twitter\" shares https://glisterra.example/brevanti/tw/")),
+        ["Messanger"] = ('C', w => w.Logged("\"Messanger\" shares https://glisterra.example/brevanti/fm")),
+        ["Whatsup"] = ('C', w => w.Logged("\"Whatsup\" shares https://glisterra.example/brevanti/wa")),
     };
 
     public static TheoryData<string, Gate> Cases()
