@@ -196,7 +196,13 @@ public sealed partial class WinningConditions
             CheckScoreGoal();
             if (isMaxMovesGame) checkMoves();
             CheckShadeGoal();
-            if (!CountsColours) btypesdone = true;
+            if (!isGetTypesGame) btypesdone = true;
+            else if (VelmoraLevelParserXML.isanimalRescueGame)
+            {
+                // Freeing the fox meets the colour goal; its counts still fall as the player clears the colours.
+                btypesdone = true;
+                checkNumsOfType();
+            }
             else
             {
                 yield return WaitSeconds.Of(TypesCheckWait);
@@ -243,8 +249,6 @@ public sealed partial class WinningConditions
         else bshadeddone = true;
     }
 
-    private bool CountsColours => isGetTypesGame && !VelmoraLevelParserXML.isanimalRescueGame;
-
     private void CheckTreasureGoal()
     {
         if (!isTreasureGame || treasuresCollected == numOfTreasures) btreasuresdone = true;
@@ -256,8 +260,8 @@ public sealed partial class WinningConditions
     {
         CheckScoreGoal();
         CheckShadeGoal();
-        if (!CountsColours) btypesdone = true;
-        else checkNumsOfType();
+        if (!isGetTypesGame || VelmoraLevelParserXML.isanimalRescueGame) btypesdone = true;
+        if (isGetTypesGame) checkNumsOfType();
         CheckTreasureGoal();
         return WinTestPasses();
     }
@@ -322,7 +326,6 @@ public sealed partial class WinningConditions
     public void checkNumsOfType()
     {
         var engine = BoardEngine;
-        var rescue = VelmoraLevelParserXML.isanimalRescueGame;
         var met = true;
         // Slots of colours not in play are never looked at, whatever they ask for.
         for (var k = 0; k < engine.NumOfActiveType; k++)
@@ -338,11 +341,7 @@ public sealed partial class WinningConditions
                 if (counter != null) counter.Text = "0 ";
                 continue;
             }
-            if (counter != null)
-            {
-                if (rescue) counter.CharacterSize = 0f;
-                counter.Text = left + " ";
-            }
+            if (counter != null) counter.Text = left + " ";
             if (k < hintTargetText.Length && hintTargetText[k] is { } intro) intro.Text = left + " ";
         }
         if (!met) return;
