@@ -23,6 +23,9 @@ public sealed class TargetBoard : Component
     private const float BlackImageZ = -10.97564f;
     private const float BlackImageHiddenY = 20f;
 
+    // The settings layer dims the map's bars too, which stand in front of the map at z -5.
+    public const float SettingsBlackImageZ = -16f;
+
     public static TargetBoard? obj;
 
     // The board grids of the level about to be played, as the level file reader returns them.
@@ -422,7 +425,7 @@ public sealed class TargetBoard : Component
         IsPopupOpen = true;
         if (settingsBlackImg == null) return;
         StopTweens(settingsBlackImg);
-        settingsBlackImg.Position = new Vector3(0f, 0f, -3f);
+        settingsBlackImg.Position = new Vector3(0f, 0f, SettingsBlackImageZ);
         Fade(settingsBlackImg, 1f, 0.5f);
     }
 
@@ -548,6 +551,7 @@ public sealed class TargetBoard : Component
     public void SoundOn()
     {
         Log.Info("---- Sound On------");
+        Caption(0);
         Switch(sound_on, sound_off);
         SETTINGUTILS.sound = true;
         SETTINGUTILS.saveSoundKey();
@@ -557,6 +561,7 @@ public sealed class TargetBoard : Component
     public void SoundOff()
     {
         Log.Info("---- Sound Off------");
+        Caption(1);
         Switch(sound_off, sound_on);
         SETTINGUTILS.sound = false;
         SETTINGUTILS.saveSoundKey();
@@ -565,6 +570,7 @@ public sealed class TargetBoard : Component
 
     public void MusicOn()
     {
+        Caption(2);
         Switch(music_on, music_off);
         SETTINGUTILS.music = true;
         SETTINGUTILS.saveMusicKey();
@@ -574,6 +580,7 @@ public sealed class TargetBoard : Component
 
     public void MusicOff()
     {
+        Caption(3);
         Switch(music_off, music_on);
         Log.Info("offfffffffffff");
         SETTINGUTILS.music = false;
@@ -583,6 +590,7 @@ public sealed class TargetBoard : Component
 
     public void HintOn()
     {
+        Caption(4);
         Switch(Hints_on, Hints_off);
         Hint = true;
         saveHintKey();
@@ -590,6 +598,7 @@ public sealed class TargetBoard : Component
 
     public void HintsOff()
     {
+        Caption(5);
         Switch(Hints_off, Hints_on);
         Hint = false;
         saveHintKey();
@@ -597,6 +606,7 @@ public sealed class TargetBoard : Component
 
     public void Notific_On()
     {
+        Caption(6);
         Switch(Notific_on, Notific_off);
         Notification = true;
         saveNotifytKey();
@@ -604,6 +614,7 @@ public sealed class TargetBoard : Component
 
     public void Notific_Off()
     {
+        Caption(7);
         Switch(Notific_off, Notific_on);
         Notification = false;
         saveNotifytKey();
@@ -616,6 +627,9 @@ public sealed class TargetBoard : Component
         SETTINGUTILS.GetSaved_MusicStatus();
         if (!SETTINGUTILS.music) MusicOff();
     }
+
+    // The settings page pops the switch's caption beside its button.
+    private static void Caption(int index) => SettingPageAnim.obj?.showSettingsBtnTxt(index);
 
     private static void Switch(GameObject? shown, GameObject? hidden)
     {
