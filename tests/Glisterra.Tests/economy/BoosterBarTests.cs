@@ -95,6 +95,31 @@ public sealed class BoosterBarTests
         Assert.False(GameManager.gamePaused);
     }
 
+    // A locked power-up (after its pop-up is closed) and one of the three that never unlock arm nothing:
+    // the next press on the board starts a drag, and what was armed before stays as it was.
+    [Theory]
+    [InlineData(12, Swap, "")]
+    [InlineData(13, "rocketH_pwr", "")]
+    [InlineData(13, "colorchanger_pwr", Hammer)]
+    [InlineData(12, Swap, Hammer)]
+    public void A_power_up_that_cannot_be_used_arms_nothing(int reached, string tapped, string armedBefore)
+    {
+        using var scene = Opened(reached, [2, 1, 0, 0, 2, 2, 2, 0]);
+        Settling.Settle(scene);
+        if (armedBefore != "") Extrapack_btns.Tapped(armedBefore);
+        Extrapack_btns.Tapped(tapped);
+        BoosterLockPopup.Obj!.HideBoosterLockpopup();
+        var locked = InLevelBooster.ById(tapped)!.Unlocks;
+        var stillArmed = armedBefore != "" && !locked ? armedBefore : ZorbUtils.NoPower;
+        Assert.Equal(stillArmed, ZorbUtils.ArmedPower());
+        Assert.Equal(stillArmed != ZorbUtils.NoPower, Highlighted(Hammer));
+        if (stillArmed != ZorbUtils.NoPower) return;
+        var finger = new PointerDriver(scene.Engine);
+        finger.PressAt(scene.Cell(1, 1).piece!.thisPiece!.Position);
+        Assert.True(PieceTracker.isBeingDragged);
+        finger.Release();
+    }
+
     [Theory]
     [InlineData(50, true)]
     [InlineData(49, false)]
