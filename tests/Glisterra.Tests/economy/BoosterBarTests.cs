@@ -54,6 +54,19 @@ public sealed class BoosterBarTests
         }
     }
 
+    // On level 1 of a first run the only buttons without a count are the two rockets and the colour
+    // changer, which never unlock: they read as locked like every other button a tap cannot use.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(13)]
+    public void Every_button_a_tap_cannot_use_shows_the_lock(int reached)
+    {
+        using var scene = Opened(reached, [2, 1, 0, 0, 2, 2, 2, 0]);
+        var strip = BoosterStrip.obj!;
+        Assert.All(InLevelBooster.All, b =>
+            Assert.Equal(!BoosterStrip.IsEnabled(b.Index), strip.disabledBacks[b.Index]!.FindChild("lock")?.ActiveInHierarchy ?? false));
+    }
+
     [Fact]
     public void Each_button_shows_its_stored_count_or_a_plus_when_none_is_left()
     {
