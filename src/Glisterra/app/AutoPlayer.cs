@@ -93,10 +93,12 @@ public sealed class AutoPlayer : Component, IPassablePoll
         input.Scripted.PointerHeld = false;
         input.Source = input.Scripted;
         _play = StartRoutine(Play());
-        Engine.Current.PassablePoll = this;
+        Engine.Current.Shortcuts.PassablePoll = this;
     }
 
     Timer? IPassablePoll.PendingPoll => _awaitingRest != null ? _play?.WaitTimer : null;
+
+    long IPassablePoll.PeriodTicks => PollTicks;
 
     bool IPassablePoll.WouldWaitAgain() => _awaitingRest is { } gm && !AtRest(gm);
 
@@ -108,7 +110,7 @@ public sealed class AutoPlayer : Component, IPassablePoll
         // The result screen may replace the level's screen before the bot saw the level's end; the result
         // still gets out, and the run still ends.
         GiveBackInput();
-        if (Engine.Current.PassablePoll == this) Engine.Current.PassablePoll = null;
+        if (Engine.Current.Shortcuts.PassablePoll == this) Engine.Current.Shortcuts.PassablePoll = null;
         if (Finished || ZorbUtils.gm is not { } gm) return;
         Finish(gm);
         if (QuitWhenDone) Device.Quit();
@@ -339,33 +341,6 @@ public sealed class AutoPlayer : Component, IPassablePoll
 
     // ---- headless runs ----
 
-    // Steps the engine until done() holds or the limit passes (false then). While nothing but timers (and,
-    // headless, tweens) is waiting, the clock leaps to the next timer instead of stepping through frames no
-    // one needs, unless told not to.
-    public static bool StepUntil(Engine engine, Func<bool> done, double limitSeconds, bool leap = true)
-    {
-        var end = engine.Clock.Now + GameClock.ToTicks(limitSeconds);
-        var frame = GameClock.ToTicks(Engine.FrameSeconds);
-        while (!done())
-        {
-            var now = engine.Clock.Now;
-            if (now >= end) return false;
-            var step = Math.Min(frame, end - now);
-            if (leap && engine.CanLeapToNextTimer && engine.NextTimerSeconds is { } dueSeconds)
-            {
-                var due = GameClock.ToTicks(dueSeconds);
-                step = Engine.LeapFrameEnd(now, due, frame, end) - now;
-                // Frames that would run nothing but the bot's poll on a board still moving are passed over.
-                if (engine.LeapPastPolls(due, PollTicks, frame, end) is { } far) step = far - now;
-            }
-            var scale = engine.TimeScale;
-            engine.TimeScale = 1f;
-            engine.Frame(GameClock.ToSeconds(step));
-            engine.TimeScale = scale;
-        }
-        return true;
-    }
-
     // The headless run of --autoplay: until the bot has its result, the game quits or the frames (of
     // 1/60 s of the game's clock) run out; a level that did not end is reported as unfinished.
     public static int RunHeadless(Engine engine, Func<AutoPlayer?> bot, int frames)
@@ -374,7 +349,7 @@ public sealed class AutoPlayer : Component, IPassablePoll
         var errorsBefore = engine.Errors.Count;
         var device = Device.Backend as HeadlessDeviceBackend;
         var quitBefore = device?.QuitRequested ?? false;
-        var ended = StepUntil(engine, () => bot()?.Finished == true || (!quitBefore && device is { QuitRequested: true }),
+        var ended = engine.Shortcuts.StepUntil(() => bot()?.Finished == true || (!quitBefore && device is { QuitRequested: true }),
             frames * Engine.FrameSeconds);
         if (!ended) Log.Error($"{LinePrefix} the level did not end within {frames * Engine.FrameSeconds:0} s of play");
         engine.Quit();

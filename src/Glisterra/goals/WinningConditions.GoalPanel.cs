@@ -77,7 +77,6 @@ public sealed partial class WinningConditions
             {
                 case GoalKind.Colour:
                     if (icon != null) TargetRef.Add(icon);
-                    if (VelmoraLevelParserXML.isanimalRescueGame && counter != null) counter.GameObject.SetActive(false);
                     break;
                 case GoalKind.Hidden:
                     if (icon != null)
@@ -177,7 +176,7 @@ public sealed partial class WinningConditions
         var treasure = new GoalEntry(GoalKind.Treasure, 0, PieceSkin(6, engine.usingPoolManager ? Kinds.TreasurePiece.PieceSlot : 0), 2.3f, 1.9f);
         var locks = new GoalEntry(GoalKind.Locks, 0, PanelSkin(3, 0), 1.9f, 1.75f);
         var frozen = new GoalEntry(GoalKind.Frozen, 0, PanelSkin(2, 0), 2.1f, 1.9f);
-        var character = new GoalEntry(GoalKind.Character, 0, PieceSkin(GameManager.ClimbingCharacterKind, charToCome), 2.5f, 1.9f);
+        var character = new GoalEntry(GoalKind.Character, 0, PieceSkin(GameManager.ClimbingCharacterKind, CharacterLook()), 2.5f, 1.9f);
         var merge = new GoalEntry(GoalKind.Merge, 0, PieceSkin(0, 11), 2.3f, 1.9f);
         var hidden = new GoalEntry(GoalKind.Hidden, 0, PanelSkin(8, 0), 2.5f, 1.9f);
         var shaded = new GoalEntry(GoalKind.Shaded, 0, PanelSkin(5, forIntro ? 2 : 0), 2.1f, 1.9f);
@@ -204,6 +203,10 @@ public sealed partial class WinningConditions
         Add(list, isCharGame, character);
         return list;
     }
+
+    // A character's look is its colour, which decides the runs that clear it: the goal shows the colour of the
+    // first character on the board, and the drawn one only when the board starts without one.
+    private int CharacterLook() => CharList.Count > 0 ? CharList[0].slotNum : charToCome;
 
     private static void Add(List<GoalEntry> list, bool present, GoalEntry entry)
     {
@@ -330,7 +333,7 @@ public sealed partial class WinningConditions
 
     private string IntroCount(GoalEntry entry) => entry.Kind switch
     {
-        GoalKind.Colour => VelmoraLevelParserXML.isanimalRescueGame ? "" : Count(numToGet[entry.Colour]),
+        GoalKind.Colour => Count(numToGet[entry.Colour]),
         GoalKind.Treasure => " " + Count(numOfTreasures - treasuresCollected),
         _ => PanelCount(entry),
     };

@@ -265,6 +265,7 @@ public static class LevelSelectionScene
         SpinWheelPage.Build(uiRoot);
         ChallengePanel(uiRoot, hub);
         Announcement(uiRoot, hub);
+        SettingsPanelPage.Build(uiRoot, hub);
         return hub;
     }
 
@@ -298,6 +299,11 @@ public static class LevelSelectionScene
             NeighbourHooks.Run(NeighbourHooks.ShowLifePage, "Buttonlives.ShowLifepage");
         });
         Sprite(Child(plus, "plus", new Vector3(0f, 0f, -0.1f)), "icon_plus").LocalScale = new Vector3(0.6f, 0.6f, 1f);
+
+        // The settings panel slides in from this button.
+        var settings = Routed(Child(bar, "Setting_Btn", new Vector3(-0.2f, 0f, -0.1f)), "button_round_blue");
+        settings.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+        Sprite(Child(settings, "gear", new Vector3(0f, 0f, -0.1f)), "icon_settings");
 
         var coins = Child(bar, "Coins", new Vector3(1.7f, 0f, -0.1f));
         Sprite(Child(coins, "coin", new Vector3(-0.75f, 0f, 0f)), "icon_coin");

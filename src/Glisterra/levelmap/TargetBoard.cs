@@ -23,6 +23,9 @@ public sealed class TargetBoard : Component
     private const float BlackImageZ = -10.97564f;
     private const float BlackImageHiddenY = 20f;
 
+    // The settings layer dims the map's bars too, which stand in front of the map at z -5.
+    public const float SettingsBlackImageZ = -16f;
+
     public static TargetBoard? obj;
 
     // The board grids of the level about to be played, as the level file reader returns them.
@@ -395,7 +398,7 @@ public sealed class TargetBoard : Component
         IsPopupOpen = true;
         if (settingsBlackImg == null) return;
         StopTweens(settingsBlackImg);
-        settingsBlackImg.Position = new Vector3(0f, 0f, -3f);
+        settingsBlackImg.Position = new Vector3(0f, 0f, SettingsBlackImageZ);
         Fade(settingsBlackImg, 1f, 0.5f);
     }
 
@@ -510,6 +513,7 @@ public sealed class TargetBoard : Component
     public void SoundOn()
     {
         Log.Info("---- Sound On------");
+        Caption(0);
         Switch(sound_on, sound_off);
         SETTINGUTILS.sound = true;
         SETTINGUTILS.saveSoundKey();
@@ -519,6 +523,7 @@ public sealed class TargetBoard : Component
     public void SoundOff()
     {
         Log.Info("---- Sound Off------");
+        Caption(1);
         Switch(sound_off, sound_on);
         SETTINGUTILS.sound = false;
         SETTINGUTILS.saveSoundKey();
@@ -527,6 +532,7 @@ public sealed class TargetBoard : Component
 
     public void MusicOn()
     {
+        Caption(2);
         Switch(music_on, music_off);
         SETTINGUTILS.music = true;
         SETTINGUTILS.saveMusicKey();
@@ -536,6 +542,7 @@ public sealed class TargetBoard : Component
 
     public void MusicOff()
     {
+        Caption(3);
         Switch(music_off, music_on);
         Log.Info("offfffffffffff");
         SETTINGUTILS.music = false;
@@ -545,6 +552,7 @@ public sealed class TargetBoard : Component
 
     public void HintOn()
     {
+        Caption(4);
         Switch(Hints_on, Hints_off);
         Hint = true;
         saveHintKey();
@@ -552,6 +560,7 @@ public sealed class TargetBoard : Component
 
     public void HintsOff()
     {
+        Caption(5);
         Switch(Hints_off, Hints_on);
         Hint = false;
         saveHintKey();
@@ -559,6 +568,7 @@ public sealed class TargetBoard : Component
 
     public void Notific_On()
     {
+        Caption(6);
         Switch(Notific_on, Notific_off);
         Notification = true;
         saveNotifytKey();
@@ -566,6 +576,7 @@ public sealed class TargetBoard : Component
 
     public void Notific_Off()
     {
+        Caption(7);
         Switch(Notific_off, Notific_on);
         Notification = false;
         saveNotifytKey();
@@ -578,6 +589,9 @@ public sealed class TargetBoard : Component
         SETTINGUTILS.GetSaved_MusicStatus();
         if (!SETTINGUTILS.music) MusicOff();
     }
+
+    // The settings page pops the switch's caption beside its button.
+    private static void Caption(int index) => SettingPageAnim.obj?.showSettingsBtnTxt(index);
 
     private static void Switch(GameObject? shown, GameObject? hidden)
     {

@@ -89,9 +89,9 @@ public sealed partial class AutoPlayerTests
         {
             using var run = new AutoPlayRun(seed).OpenBuiltIn(level);
             var engine = run.Engine;
-            Assert.True(AutoPlayer.StepUntil(engine, () =>
+            Assert.True(engine.Shortcuts.StepUntil(() =>
             {
-                if (!passPolls) engine.PassablePoll = null;
+                if (!passPolls) engine.Shortcuts.PassablePoll = null;
                 return run.Bot.Finished;
             }, AutoPlayRun.LevelLimitSeconds));
             Assert.Empty(engine.Errors);

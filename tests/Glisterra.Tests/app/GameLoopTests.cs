@@ -113,7 +113,7 @@ public sealed class GameLoopTests : IDisposable
 
     private void AtScreen(string scene)
     {
-        Assert.True(AutoPlayer.StepUntil(Engine, () => Engine.Scenes.ActiveScene == scene, ScreenLimit, leap: false),
+        Assert.True(Engine.Shortcuts.StepUntil(() => Engine.Scenes.ActiveScene == scene, ScreenLimit, leap: false),
             $"still on {Engine.Scenes.ActiveScene}, waiting for {scene}");
         Step(0.1);
     }
@@ -126,7 +126,7 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal("Level " + level, TargetBoard.obj!.levelno_text!.GetComponent<TextMesh>()!.Text);
         Tap("TR_Play", GameObject.Find("UICamera")!.GetComponent<Camera>());
         AtScreen(InGameScene.SceneName);
-        Assert.True(AutoPlayer.StepUntil(Engine, () => _bot?.Finished == true, LevelLimit), "the level did not end");
+        Assert.True(Engine.Shortcuts.StepUntil(() => _bot?.Finished == true, LevelLimit), "the level did not end");
         Assert.Equal(expectWin, _bot!.Won);
         return _scene.Gm.score;
     }

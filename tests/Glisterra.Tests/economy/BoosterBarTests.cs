@@ -133,12 +133,14 @@ public sealed class BoosterBarTests
         finger.Release();
     }
 
+    // A damaged count below zero is none left: the purchase brings it to three, not to three less than that.
     [Theory]
-    [InlineData(50, true)]
-    [InlineData(49, false)]
-    public void A_power_up_with_none_left_is_bought_three_at_a_time_for_its_price(int coins, bool bought)
+    [InlineData(50, true, 0)]
+    [InlineData(49, false, 0)]
+    [InlineData(50, true, -5)]
+    public void A_power_up_with_none_left_is_bought_three_at_a_time_for_its_price(int coins, bool bought, int stored)
     {
-        using var scene = Opened(13, [0, 1, 0, 0, 2, 2, 2, 0], coins);
+        using var scene = Opened(13, [stored, 1, 0, 0, 2, 2, 2, 0], coins);
         Extrapack_btns.Tapped(Hammer);
         var strip = BoosterStrip.obj!;
         Assert.True(strip.buyConformBox!.ActiveSelf);

@@ -34,8 +34,7 @@ public static class FreshRun
         gameConfigs.currentLevelNumberJqz = 0;
         gameConfigs.LastPage = "";
         gameConfigs.Plugin = new LoggingNativePlugin();
-        FBMainMenu.IsFBPopupOpened = false;
-        FBMainMenu.IsInternetON = false;
+        FBMainMenu.ResetShared();
         TargetBoard.IsHelpShowing = false;
         TargetBoard.LevelNo = 0;
         TargetBoard.PregameValues = null;
@@ -47,9 +46,12 @@ public static class FreshRun
         FadeImage.Instance = null;
         RPlayer.obj = null;
         TargetBoard.obj = null;
+        TargetBoard.Hint = true;
+        SettingPageAnim.obj = null;
+        aboutScreen.obj = null;
+        AboutPage.obj = null;
         gameConfigs.mee = null;
         GameConfigs2015.mee = null;
-        FBMainMenu._instance = null;
         ExitPage.Obj = null;
         GSConfig.obj = null;
         levelCompleteScriptQel.obj = null;
@@ -63,9 +65,12 @@ public static class FreshRun
         bar.StarCount = 0;
         GSConfig.Service = new LoggingGamesService();
         onMouseDownFun.StorePackageId = "com.glisterra.match3";
+        onMouseDownFun.ShareHost = "https://glisterra.example";
+        GameConfigs2015.DownLoadFreegameData = "";
         SliderControlHorizontal.mee = null;
         parseScoreLoaderScript.obj = null;
         InitializeParseUser.mee = null;
+        EventManager.ResetForRun();
         VelmoraLevelParserXML.currentLevel = 0;
         VelmoraLevelParserXML.currentLevelVo = new LevelVO();
     }

@@ -85,7 +85,7 @@ public sealed class SceneLoader
         ApplyPending();
     }
 
-    /// <summary>True when no load waits for a frame's end (see <see cref="Engine.LeapPastPolls"/>).</summary>
+    /// <summary>True when no load waits for a frame's end (see <see cref="HeadlessShortcuts.LeapPastPolls"/>).</summary>
     internal bool NothingPending => _async == null && _pending == null;
 
     internal void ApplyPending()
