@@ -52,7 +52,7 @@ public sealed partial class FBMainMenu
             OpenPopupOnLoggedIn = false;
             InvitionIds.Clear();
             AskLifeIds.Clear();
-            ExitPage.Obj?.ShowBGAskLives();
+            //TEMP-I24 ExitPage.Obj?.ShowBGAskLives();
             foreach (var tile in invitationsBackup.Concat(asklifeIdsBackup)) tile.GetComponent<GetImage>()?.SetProfilePicture();
         }
         PopupEvent?.Invoke();
@@ -102,6 +102,7 @@ public sealed partial class FBMainMenu
     private void AddTile(FriendsDetails friend, GameObject list, ref int c, ref float rowY, bool invite, bool all, List<GameObject> backup)
     {
         var tile = GameObject.Instantiate(FriendPrefab!, list);
+        SocialPopUps.SetLayer(tile, list.Layer);
         tile.LocalPosition = new Vector3(c % 2 == 0 ? 0f : TileColumnX, rowY, TileZ);
         if (c % 2 == 1) rowY -= TileRowStep;
         c++;

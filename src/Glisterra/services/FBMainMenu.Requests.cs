@@ -80,6 +80,7 @@ public sealed partial class FBMainMenu
     {
         if (FriendRequestPrefab == null) return;
         var rowObject = GameObject.Instantiate(FriendRequestPrefab, list);
+        SocialPopUps.SetLayer(rowObject, list.Layer);
         rowObject.LocalPosition = new Vector3(0f, -index * RowStep, TileZ);
         var (people, requests) = ask ? (SendLifeIds, SendRequestIds) : (AcceptLifeIds, AcceptRequestIds);
         people.Add(request.SenderID);
@@ -128,7 +129,9 @@ public sealed partial class FBMainMenu
     {
         if (i <= 0) return;
         CountTimer.Instance.AddLives(i);
-        RequestPopup?.GetComponentInChildren<ClosePopup>(includeInactive: true)?.DestroyThis();
+        if (RequestPopup?.GetComponentInChildren<ClosePopup>(includeInactive: true) is { } closer) closer.DestroyThis();
+        else GameObject.Destroy(RequestPopup);
+        RequestPopup = null;
     }
 
     // Handled requests leave the pop-up and the count; each request is handled once.

@@ -425,6 +425,16 @@ public sealed partial class FBMainMenu : Component
     internal static void ResetShared()
     {
         _instance = null;
+        InvitableFriends = new();
+        PlayingFriends = new();
+        InvitionIds = new();
+        AppFriendIds = new();
+        AskLifeIds = new();
+        SendLifeIds = new();
+        AcceptLifeIds = new();
+        SendRequestIds = new();
+        AcceptRequestIds = new();
+        RemovedRequestIDS = new();
         IsFBPopupOpened = false;
         IsInternetON = false;
         Connectivity = null;

@@ -18,6 +18,9 @@ public static class SocialPopUps
     private static readonly Vector4 FriendsWindow = new(0f, 0.05f, 2.9f, 2.55f);
     private static readonly Vector4 RequestsWindow = new(0f, 0.05f, 2.9f, 2.65f);
 
+    // The scroller goes half-way to where the finger asks each frame, so twice the finger's move keeps a list under it.
+    private const float FollowFinger = 2f;
+
     private static readonly Rgba Ink = Rgba.Hex("#43285f");
     private static readonly Rgba Soft = Rgba.Hex("#8a6fa8");
 
@@ -58,8 +61,9 @@ public static class SocialPopUps
         var scroll = root.AddComponent<Scroll>();
         scroll.ScrollAreas = lists;
         scroll.ScrollCamera = listCamera;
+        scroll.ScrollSmoothFactor = FollowFinger;
         SetLayer(root, PopUpLayer);
-        foreach (var list in lists) SetLayer(list, ListLayer);
+        ListsOnTheirLayer(root, lists);
 
         layer.ScrollAreas = lists;
         layer.NoFriendsNote = note;
@@ -119,8 +123,9 @@ public static class SocialPopUps
         scroll.IsRequestPopup = true;
         scroll.ScrollAreas = lists;
         scroll.ScrollCamera = listCamera;
+        scroll.ScrollSmoothFactor = FollowFinger;
         SetLayer(root, PopUpLayer);
-        foreach (var list in lists) SetLayer(list, ListLayer);
+        ListsOnTheirLayer(root, lists);
         return root;
     }
 
@@ -185,7 +190,6 @@ public static class SocialPopUps
         var surface = PopUpParts.Child(root, "ScrollSurface", new Vector3(window.X, window.Y, 6f));
         surface.Tag = Scroll.ScrollTag;
         surface.AddComponent<BoxCollider>().Size = new Vector2(window.Z * 2f, window.W * 2f);
-        SetLayer(surface, ListLayer);
 
         var cameraObject = PopUpParts.Child(root, "ScrollCamera", new Vector3(window.X, window.Y, -10f));
         var camera = cameraObject.AddComponent<Camera>();
@@ -197,6 +201,12 @@ public static class SocialPopUps
             window.W * 2f / 12.8f);
         cameraObject.SetActive(false);
         return (lists, cameraObject);
+    }
+
+    private static void ListsOnTheirLayer(GameObject root, GameObject[] lists)
+    {
+        foreach (var list in lists) SetLayer(list, ListLayer);
+        SetLayer(root.FindChild("ScrollSurface")!, ListLayer);
     }
 
     private static void Close(GameObject root, GameObject listCamera, bool isRequests)
@@ -262,7 +272,7 @@ public static class SocialPopUps
         return slider;
     }
 
-    private static void SetLayer(GameObject root, int layer)
+    internal static void SetLayer(GameObject root, int layer)
     {
         root.Layer = layer;
         foreach (var child in root.Children) SetLayer(child, layer);
