@@ -236,6 +236,20 @@ public sealed class ResultScreenTests
         Assert.Equal("Level 2", screen.levelText!.Text);
     }
 
+    [Theory]
+    [InlineData(0L, 1000, levelFailedScriptQel.FarHint)]
+    [InlineData(499L, 1000, levelFailedScriptQel.FarHint)]
+    [InlineData(500L, 1000, levelFailedScriptQel.CloseHint)]
+    [InlineData(1200L, 1000, levelFailedScriptQel.CloseHint)]
+    [InlineData(0L, 0, levelFailedScriptQel.FarHint)]
+    public void A_lost_level_is_called_close_only_when_its_score_came_within_half_of_the_target(long score, int target, string hint)
+    {
+        FrozenLvlsCreation.totallevels = 3;
+        VelmoraLevelParserXML.currentLevelVo.score = target;
+        var screen = Failed(2, score);
+        Assert.Equal(hint, screen.hintText!.Text);
+    }
+
     [Fact]
     public void A_lost_challenge_level_leaves_the_best_scores_alone_and_shows_its_tile()
     {
