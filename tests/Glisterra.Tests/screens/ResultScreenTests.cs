@@ -109,6 +109,24 @@ public sealed class ResultScreenTests
         return levelCompleteScriptQel.obj!;
     }
 
+    [Fact]
+    public void The_win_jingle_plays_on_through_the_arrival_click()
+    {
+        var audio = new NullAudioBackend();
+        Audio.Backend = audio;
+        SETTINGUTILS.sound = true;
+        SETTINGUTILS.saveSoundKey();
+        FrozenLvlsCreation.totallevels = 3;
+        VelmoraLevelParserXML.currentLevel = 2;
+        NeighbourHooks.FinalScore = () => 100;
+        _engine.Scenes.LoadNow(LevelCompleteScene.SceneName);
+        _engine.Step(0.1);
+        var jingle = RPlayer.obj!.soundclips[1];
+        var voice = Assert.Single(audio.Voices, v => v.Clip == jingle);
+        Assert.False(voice.Stopped);
+        Assert.Contains(audio.Voices, v => v.Clip == RPlayer.obj.soundclips[0]);
+    }
+
     private levelFailedScriptQel Failed(int level, long score)
     {
         VelmoraLevelParserXML.currentLevel = level;
@@ -161,8 +179,8 @@ public sealed class ResultScreenTests
 
         _engine.Step(2.5);
 
-        Assert.Equal("3000000000", screen.levelTotalScore!.Text);
-        Assert.Equal("BEST SCORE " + int.MaxValue, screen.levelBestScore!.Text);
+        Assert.Equal("3,000,000,000", screen.levelTotalScore!.Text);
+        Assert.Equal("BEST SCORE 2,147,483,647", screen.levelBestScore!.Text);
         Assert.Equal("Level 3", screen.lvlNumber!.Text);
     }
 
