@@ -32,6 +32,8 @@ public static class InGameScene
     public static void Build()
     {
         LoadLevel();
+        // The hints switch of the settings, which may be all this run has seen of it.
+        TargetBoard.GetSaved_HintStatus();
         var level = VelmoraLevelParserXML.currentLevelVo;
         var templates = new Templates();
 

@@ -83,6 +83,14 @@ public sealed class ExitPage : Component
         NeighbourHooks.PauseGame(false);
     }
 
+    // The invite panel closes and the exit question shows again.
+    public void HideInviteOnly()
+    {
+        hideAllChildrens();
+        Exitcam?.GameObject.SetActive(true);
+        newExitBG?.SetActive(true);
+    }
+
     public void hideAllChildrens()
     {
         newExitBG?.SetActive(false);

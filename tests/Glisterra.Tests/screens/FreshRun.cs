@@ -46,6 +46,10 @@ public static class FreshRun
         FadeImage.Instance = null;
         RPlayer.obj = null;
         TargetBoard.obj = null;
+        TargetBoard.Hint = true;
+        SettingPageAnim.obj = null;
+        aboutScreen.obj = null;
+        AboutPage.obj = null;
         gameConfigs.mee = null;
         GameConfigs2015.mee = null;
         ExitPage.Obj = null;
@@ -61,6 +65,8 @@ public static class FreshRun
         bar.StarCount = 0;
         GSConfig.Service = new LoggingGamesService();
         onMouseDownFun.StorePackageId = "com.glisterra.match3";
+        onMouseDownFun.ShareHost = "https://glisterra.example";
+        GameConfigs2015.DownLoadFreegameData = "";
         SliderControlHorizontal.mee = null;
         parseScoreLoaderScript.obj = null;
         InitializeParseUser.mee = null;

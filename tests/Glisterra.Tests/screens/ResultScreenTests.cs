@@ -239,6 +239,35 @@ public sealed class ResultScreenTests
         Assert.Equal(["LevelSelection"], loads);
     }
 
+    // Leaving a first win of level 5 shows the unlock panel on the screen as it is: the fade covers the
+    // screen only when it really leaves, through the panel's own close button.
+    [Theory]
+    [InlineData("levelComClose")]
+    [InlineData("nextBtnLevelCom")]
+    public void The_unlock_panel_shows_unfaded_and_the_fade_waits_for_the_screen_to_leave(string button)
+    {
+        var loads = new List<string>();
+        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        var fade = Glisterra.UI.FadeImage.Create();
+        FrozenLvlsCreation.totallevels = 20;
+        TargetBoard.LevelNo = 5;
+        var screen = Complete(5, 100);
+        _engine.Step(5);
+
+        GameObject.Find(button)!.GetComponent<onMouseDownFun>()!.AfterClick();
+        _engine.Step(1.5);
+
+        Assert.Empty(loads);
+        Assert.False(fade.GameObject.ActiveSelf, "the screen is faded under the unlock panel");
+        Assert.True(screen.boosterunlock!.LocalScale.X > 0.9f);
+        var close = screen.boosterUnlockClose!;
+        Assert.Same(close, _engine.Input.HitTest(_engine.Input.WorldToScreen(close.Position)));
+
+        close.GetComponent<onMouseDownFun>()!.AfterClick();
+        Assert.True(fade.GameObject.ActiveSelf);
+        Assert.Equal(["LevelSelection"], loads);
+    }
+
     [Theory]
     [InlineData(2, 900L, 900)]    // a lost level's score counts when it beats the best
     [InlineData(2, 500L, 500)]    // equal: unchanged

@@ -51,6 +51,8 @@ namespace Glisterra.Platform;
 ///   booster_grid, booster_colorchanger, prebooster_colorbomb, prebooster_vr, prebooster_hr 1 × 1,
 ///   fox, fox_happy, fox_sad 2 × 2, wheel 5 × 5 (8 segments, the first one's left edge straight up),
 ///   wheel_pointer 0.6 × 0.9 (points down), logo 6 × 3, white 1 × 1
+/// Settings glyphs and decoration: icon_bell, icon_bell_off, icon_bulb, icon_bulb_off, icon_share, icon_info 0.8,
+///   rays 4 × 4 (white sunburst), arrow_strip 3 × 0.6 (white chevrons), lamp 0.4 (white bulb light), pet_bird 1.2 × 1
 /// Level map scenery: map_tree 1.6 × 2.2, map_bush 1.2 × 0.8, map_flowers 1 × 0.6, map_sign 1 × 1.2,
 ///   map_cloud 2 × 1.1, map_sparkle 0.6 (white-blue glint), dim_layer 1 × 1 (translucent; stretch it)
 /// Backgrounds 7.2 × 12.8 (the portrait screen): bg_1 meadow, bg_2 sunset, bg_3 starry night,
@@ -131,6 +133,7 @@ public static class ArtLibrary
         EffectPainter.Register(set);
         UiPainter.Register(set);
         IconPainter.Register(set);
+        DecorPainter.Register(set);
         BoosterPainter.Register(set);
         MascotPainter.Register(set);
         MapPainter.Register(set);
