@@ -157,6 +157,7 @@ public sealed class onMouseDownFun : Component
 
     private static void RememberSlot(onMouseDownFun button)
     {
+        if (TargetBoard.obj is { } hub) hub.StartRoutine(hub.playPopOpenSound(0.4f));
         clickBtName = button.GameObject.Parent?.Name ?? "";
         NeighbourHooks.Run(NeighbourHooks.DisplayBooster, clickBtName, "BoosterPanel.DisplayBooster");
     }
@@ -210,17 +211,19 @@ public sealed class onMouseDownFun : Component
         gameConfigs.mee?.runActions(gameConfigs.INGAME_page, level);
     }
 
-    // Leaving the level-complete screen: an unlocked booster is shown first, else back to the map.
+    // Leaving the level-complete screen: an unlocked booster is shown first, else back to the map. The
+    // close button's fade waits until the screen really leaves: faded first, the unlock panel would stand
+    // under the opaque fade.
     private static void LeaveLevelComplete(onMouseDownFun button)
     {
         var next = button.Name == "nextBtnLevelCom";
         if (next) Log.Info("------ next btn clicked ------");
         HideFriendsStrip();
-        if (!next) Fade();
         var screen = levelCompleteScriptQel.obj;
         if (screen == null)
         {
             Log.Warn($"\"{button.Name}\" has no level-complete screen to act on; going back to the map");
+            if (!next) Fade();
             OverlayLoad(LevelSelectionScene.SceneName);
             return;
         }
@@ -233,6 +236,7 @@ public sealed class onMouseDownFun : Component
             return;
         }
         Log.Info("----- go to level selection from lvl Complete");
+        if (!next) Fade();
         OverlayLoad(LevelSelectionScene.SceneName);
     }
 

@@ -4,11 +4,22 @@ using Glisterra.Screens;
 
 namespace Glisterra.Services;
 
-// The device back button's handler, long-lived. During a level the back button opens the quit board;
-// on every other screen it asks whether to leave the game. A second press closes what the first opened.
+// The device back button's handler, long-lived. The back button closes the pop-up on top; with none up it
+// opens the quit board during a level and on every other screen asks whether to leave the game. A second
+// press closes what the first opened.
 public sealed class ExitPage : Component
 {
     public static ExitPage? Obj;
+
+    /// <summary>
+    /// The buttons that close a pop-up or say no to its question, by object name: the back button taps the
+    /// nearest one showing. A new pop-up adds its own here.
+    /// </summary>
+    public static readonly HashSet<string> PopUpCloseNames = new(StringComparer.Ordinal)
+    {
+        "pauseClose", "Quit_No", "TR_Close", "ChallenheModeClose", "BPClose", "SPClose", "Spin_Close",
+        "DiscriptPopupClose", "Boo_Conf_No", "RandomShareCloseBtn", "FBpopClose", "CancelBT", "Closeit",
+    };
 
     // The exit question and the camera that shows it.
     public GameObject? newExitBG;
@@ -32,6 +43,12 @@ public sealed class ExitPage : Component
         if (gameConfigs.ismoreGamesShowing)
         {
             hideNewExitJqz();
+            return;
+        }
+        if (TopPopUpClose() is { } close)
+        {
+            Log.Info("back: closes the pop-up through " + close.Name);
+            Engine.Current.Input.Tap(close);
             return;
         }
         // Without an exit question on this screen nothing is shown, and nothing may block its buttons.
@@ -78,6 +95,21 @@ public sealed class ExitPage : Component
     {
         newExitBG?.SetActive(false);
         Exitcam?.GameObject.SetActive(false);
+    }
+
+    // The close button of the pop-up nearest the player: showing, touchable and not shrunk away.
+    private static GameObject? TopPopUpClose()
+    {
+        GameObject? top = null;
+        foreach (var box in GameObject.FindObjectsOfType<BoxCollider>())
+        {
+            var button = box.GameObject;
+            if (!box.IsActiveAndEnabled || !PopUpCloseNames.Contains(button.Name)) continue;
+            var scale = button.LossyScale;
+            if (MathF.Abs(scale.X) < 0.05f || MathF.Abs(scale.Y) < 0.05f) continue;
+            if (top == null || button.Position.Z < top.Position.Z) top = button;
+        }
+        return top;
     }
 
     // A level is being played: the level screen without its failed or completed pop-up.

@@ -95,8 +95,8 @@ public sealed class GoalPanelTests
     }
 
     [Theory]
-    [InlineData(5000, 20, 0, true, "Score 5000 in 20 Moves\nCollect All Objects")]
-    [InlineData(5000, 20, 0, false, "Score 5000 in 20 Moves")]
+    [InlineData(5000, 20, 0, true, "Score 5,000 in 20 Moves\nCollect All Objects")]
+    [InlineData(5000, 20, 0, false, "Score 5,000 in 20 Moves")]
     [InlineData(800, 0, 60, false, "Score 800 in 60 Seconds")]
     [InlineData(800, 0, 60, true, "Score 800 in 60 Seconds\n And Collect All Objects")]
     [InlineData(0, 20, 0, true, "Collect All Objects ")]
@@ -118,7 +118,7 @@ public sealed class GoalPanelTests
         Assert.Equal("1", wc.hintTargetText[6]!.Text);
         Assert.Equal("1", wc.hintTargetText[8]!.Text);
         Assert.Equal("1", wc.hintTargetText[9]!.Text);
-        Assert.Equal("Score 1000 in 20 Moves\nCollect All Objects", wc.collectTargetTxt!.Text);
+        Assert.Equal("Score 1,000 in 20 Moves\nCollect All Objects", wc.collectTargetTxt!.Text);
         scene.Engine.Step(4.9);
         Assert.True(GameManager.gamePaused);
         scene.Engine.Step(0.2);
