@@ -5,9 +5,15 @@ using Glisterra.UI;
 
 namespace Glisterra.Services;
 
+<<<<<<< HEAD
 // The back button's handler and the exit pop-up, long-lived. During a level the back button opens the
 // quit board; on every other screen it asks whether to leave the game, with a promotion picture when the
 // configuration gives one. A second press closes what the first opened.
+=======
+// The device back button's handler, long-lived. The back button closes the pop-up on top; with none up it
+// opens the quit board during a level and on every other screen asks whether to leave the game. A second
+// press closes what the first opened.
+>>>>>>> main
 public sealed class ExitPage : Component
 {
     public const string ObjectName = "ExitPage";
@@ -19,6 +25,7 @@ public sealed class ExitPage : Component
 
     public static ExitPage? Obj;
 
+<<<<<<< HEAD
     // The ask-lives panel of the friends pop-up, the friends pop-up's cameras and its list.
     public GameObject? Close;
     public GameObject? BG;
@@ -33,6 +40,19 @@ public sealed class ExitPage : Component
     public GameObject? FriendListPopup;
 
     // The exit question, the camera that shows it and its promotion picture.
+=======
+    /// <summary>
+    /// The buttons that close a pop-up or say no to its question, by object name: the back button taps the
+    /// nearest one showing. A new pop-up adds its own here.
+    /// </summary>
+    public static readonly HashSet<string> PopUpCloseNames = new(StringComparer.Ordinal)
+    {
+        "pauseClose", "Quit_No", "TR_Close", "ChallenheModeClose", "BPClose", "SPClose", "Spin_Close",
+        "DiscriptPopupClose", "Boo_Conf_No", "RandomShareCloseBtn", "FBpopClose", "CancelBT", "Closeit",
+    };
+
+    // The exit question and the camera that shows it.
+>>>>>>> main
     public GameObject? newExitBG;
     public Camera? Exitcam;
     public GameObject? ExitImg;
@@ -88,6 +108,20 @@ public sealed class ExitPage : Component
     protected internal override void Update()
     {
         if (!Engine.Current.Input.BackPressed) return;
+<<<<<<< HEAD
+=======
+        if (gameConfigs.ismoreGamesShowing)
+        {
+            hideNewExitJqz();
+            return;
+        }
+        if (TopPopUpClose() is { } close)
+        {
+            Log.Info("back: closes the pop-up through " + close.Name);
+            Engine.Current.Input.Tap(close);
+            return;
+        }
+>>>>>>> main
         // Without an exit question on this screen nothing is shown, and nothing may block its buttons.
         if (!gameConfigs.ismoreGamesShowing && !OnLevelPlay() && newExitBG == null)
         {
@@ -140,6 +174,14 @@ public sealed class ExitPage : Component
         Device.Quit();
     }
 
+    // The invite panel closes and the exit question shows again.
+    public void HideInviteOnly()
+    {
+        hideAllChildrens();
+        Exitcam?.GameObject.SetActive(true);
+        newExitBG?.SetActive(true);
+    }
+
     public void hideAllChildrens()
     {
         newExitBG?.SetActive(false);
@@ -158,6 +200,21 @@ public sealed class ExitPage : Component
     public void ShowBGAskLives()
     {
         foreach (var part in new[] { Close, BG, AllFriends, Send, SelectAll, Tint, AppFriends }) part?.SetActive(true);
+    }
+
+    // The close button of the pop-up nearest the player: showing, touchable and not shrunk away.
+    private static GameObject? TopPopUpClose()
+    {
+        GameObject? top = null;
+        foreach (var box in GameObject.FindObjectsOfType<BoxCollider>())
+        {
+            var button = box.GameObject;
+            if (!box.IsActiveAndEnabled || !PopUpCloseNames.Contains(button.Name)) continue;
+            var scale = button.LossyScale;
+            if (MathF.Abs(scale.X) < 0.05f || MathF.Abs(scale.Y) < 0.05f) continue;
+            if (top == null || button.Position.Z < top.Position.Z) top = button;
+        }
+        return top;
     }
 
     // A level is being played: the level screen without its failed or completed pop-up.

@@ -49,6 +49,10 @@ public static class FreshRun
         FadeImage.Instance = null;
         RPlayer.obj = null;
         TargetBoard.obj = null;
+        TargetBoard.Hint = true;
+        SettingPageAnim.obj = null;
+        aboutScreen.obj = null;
+        AboutPage.obj = null;
         ExitPage.Obj = null;
         GSConfig.obj = null;
         levelCompleteScriptQel.obj = null;
@@ -62,6 +66,8 @@ public static class FreshRun
         bar.StarCount = 0;
         GSConfig.Service = new LoggingGamesService();
         onMouseDownFun.StorePackageId = "com.glisterra.match3";
+        onMouseDownFun.ShareHost = "https://glisterra.example";
+        GameConfigs2015.DownLoadFreegameData = "";
         SliderControlHorizontal.mee = null;
         parseScoreLoaderScript.obj = null;
         InitializeParseUser.mee = null;
