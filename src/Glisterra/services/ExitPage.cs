@@ -5,15 +5,9 @@ using Glisterra.UI;
 
 namespace Glisterra.Services;
 
-<<<<<<< HEAD
-// The back button's handler and the exit pop-up, long-lived. During a level the back button opens the
-// quit board; on every other screen it asks whether to leave the game, with a promotion picture when the
-// configuration gives one. A second press closes what the first opened.
-=======
-// The device back button's handler, long-lived. The back button closes the pop-up on top; with none up it
-// opens the quit board during a level and on every other screen asks whether to leave the game. A second
-// press closes what the first opened.
->>>>>>> main
+// The back button's handler and the exit pop-up, long-lived. The back button closes the pop-up on top; with
+// none up it opens the quit board during a level and on every other screen asks whether to leave the game,
+// with a promotion picture when the configuration gives one. A second press closes what the first opened.
 public sealed class ExitPage : Component
 {
     public const string ObjectName = "ExitPage";
@@ -25,7 +19,16 @@ public sealed class ExitPage : Component
 
     public static ExitPage? Obj;
 
-<<<<<<< HEAD
+    /// <summary>
+    /// The buttons that close a pop-up or say no to its question, by object name: the back button taps the
+    /// nearest one showing. A new pop-up adds its own here.
+    /// </summary>
+    public static readonly HashSet<string> PopUpCloseNames = new(StringComparer.Ordinal)
+    {
+        "pauseClose", "Quit_No", "TR_Close", "ChallenheModeClose", "BPClose", "SPClose", "Spin_Close",
+        "DiscriptPopupClose", "Boo_Conf_No", "RandomShareCloseBtn", "FBpopClose", "CancelBT", "Closeit",
+    };
+
     // The ask-lives panel of the friends pop-up, the friends pop-up's cameras and its list.
     public GameObject? Close;
     public GameObject? BG;
@@ -40,19 +43,6 @@ public sealed class ExitPage : Component
     public GameObject? FriendListPopup;
 
     // The exit question, the camera that shows it and its promotion picture.
-=======
-    /// <summary>
-    /// The buttons that close a pop-up or say no to its question, by object name: the back button taps the
-    /// nearest one showing. A new pop-up adds its own here.
-    /// </summary>
-    public static readonly HashSet<string> PopUpCloseNames = new(StringComparer.Ordinal)
-    {
-        "pauseClose", "Quit_No", "TR_Close", "ChallenheModeClose", "BPClose", "SPClose", "Spin_Close",
-        "DiscriptPopupClose", "Boo_Conf_No", "RandomShareCloseBtn", "FBpopClose", "CancelBT", "Closeit",
-    };
-
-    // The exit question and the camera that shows it.
->>>>>>> main
     public GameObject? newExitBG;
     public Camera? Exitcam;
     public GameObject? ExitImg;
@@ -108,20 +98,12 @@ public sealed class ExitPage : Component
     protected internal override void Update()
     {
         if (!Engine.Current.Input.BackPressed) return;
-<<<<<<< HEAD
-=======
-        if (gameConfigs.ismoreGamesShowing)
-        {
-            hideNewExitJqz();
-            return;
-        }
-        if (TopPopUpClose() is { } close)
+        if (!gameConfigs.ismoreGamesShowing && TopPopUpClose() is { } close)
         {
             Log.Info("back: closes the pop-up through " + close.Name);
             Engine.Current.Input.Tap(close);
             return;
         }
->>>>>>> main
         // Without an exit question on this screen nothing is shown, and nothing may block its buttons.
         if (!gameConfigs.ismoreGamesShowing && !OnLevelPlay() && newExitBG == null)
         {
@@ -166,22 +148,6 @@ public sealed class ExitPage : Component
         NeighbourHooks.PauseGame(_pausedBefore);
     }
 
-    // "Yes": everything stored is written out before the game closes.
-    public void QuitYes()
-    {
-        Log.Info("---Exitpage QuitYes..");
-        Prefs.Save();
-        Device.Quit();
-    }
-
-    // The invite panel closes and the exit question shows again.
-    public void HideInviteOnly()
-    {
-        hideAllChildrens();
-        Exitcam?.GameObject.SetActive(true);
-        newExitBG?.SetActive(true);
-    }
-
     public void hideAllChildrens()
     {
         newExitBG?.SetActive(false);
@@ -191,9 +157,12 @@ public sealed class ExitPage : Component
 
     public void ShowInviteOnly() => hideAllChildrens();
 
+    // The invite panel closes and the exit question, with its picture, shows again.
     public void HideInviteOnly()
     {
         hideAllChildrens();
+        Exitcam?.GameObject.SetActive(true);
+        newExitBG?.SetActive(true);
         ExitImg?.SetActive(true);
     }
 

@@ -22,9 +22,6 @@ public sealed partial class GameConfigs2015 : Component
 
     public static GameConfigs2015? mee;
 
-    // The store link of the free-game offer, from the remote configuration; empty until one is read.
-    public static string DownLoadFreegameData = "";
-
     // Raised while the remote configuration is read, when it announces a level file version other than
     // the stored "XMLVersionNew".
     public static event Action? UpdateXMLEvent;
