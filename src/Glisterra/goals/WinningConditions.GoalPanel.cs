@@ -114,7 +114,7 @@ public sealed partial class WinningConditions
         if (text == null) return;
         text.GameObject.Name = ScoreGoalName;
         text.CharacterSize = GoalBoards.ScoreLineSize;
-        text.Text = "Score " + scoreToReach.ToString("N0", CultureInfo.InvariantCulture);
+        text.Text = "Score " + TextMesh.FormatNumber(scoreToReach);
     }
 
     // A level that asks for nothing but its score shows the score to reach where the goals would be.
@@ -124,7 +124,7 @@ public sealed partial class WinningConditions
         if (text == null) return;
         text.GameObject.Name = ScoreGoalName;
         text.CharacterSize = GoalBoards.ScoreGoalSize;
-        text.Text = scoreToReach > 0 ? scoreToReach.ToString("N0", CultureInfo.InvariantCulture) : "—";
+        text.Text = scoreToReach > 0 ? TextMesh.FormatNumber(scoreToReach) : "—";
     }
 
     private TextMesh? PanelCounter(GoalEntry entry, Vector3 at)
@@ -256,7 +256,7 @@ public sealed partial class WinningConditions
         return copy.GetComponent<TextMesh>();
     }
 
-    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Count(int n) => TextMesh.FormatNumber(n);
 
     // ---- goal intro ----
 
@@ -310,7 +310,7 @@ public sealed partial class WinningConditions
                 ? IscollectObjectMode ? " Seconds\n And Collect All Objects" : " Seconds"
                 : IscollectObjectMode ? " Moves\nCollect All Objects" : " Moves";
             var limit = isTimerGame ? TimeGiven.ToString(CultureInfo.InvariantCulture) : allowedMoves.ToString(CultureInfo.InvariantCulture);
-            return "Score " + scoreToReach + " in " + limit + tail;
+            return "Score " + TextMesh.FormatNumber(scoreToReach) + " in " + limit + tail;
         }
         Log.Info("---- score TO reach 0::" + VelmoraLevelParserXML.isanimalRescueGame);
         if (VelmoraLevelParserXML.isanimalRescueGame) return "Match this objects to kill the bear";
