@@ -75,7 +75,7 @@ public sealed class FBLoginButton : Component
         else
         {
             Log.Info("--- call to exitPage showInviteOnly");
-            ExitPage.Obj?.hideAllChildrens(); //TEMP-I24
+            ExitPage.Obj?.ShowInviteOnly();
         }
     }
 

@@ -52,7 +52,7 @@ public sealed partial class FBMainMenu
             OpenPopupOnLoggedIn = false;
             InvitionIds.Clear();
             AskLifeIds.Clear();
-            //TEMP-I24 ExitPage.Obj?.ShowBGAskLives();
+            ExitPage.Obj?.ShowBGAskLives();
             foreach (var tile in invitationsBackup.Concat(asklifeIdsBackup)) tile.GetComponent<GetImage>()?.SetProfilePicture();
         }
         PopupEvent?.Invoke();

@@ -174,6 +174,12 @@ public sealed partial class FBMainMenu : Component
 
     public void setDefaults()
     {
+        FreshLists();
+        requestsDetails = new();
+    }
+
+    private static void FreshLists()
+    {
         InvitableFriends = new();
         PlayingFriends = new();
         InvitionIds = new();
@@ -184,7 +190,6 @@ public sealed partial class FBMainMenu : Component
         SendRequestIds = new();
         AcceptRequestIds = new();
         RemovedRequestIDS = new();
-        requestsDetails = new();
     }
 
     // ---- connectivity ----
@@ -425,16 +430,7 @@ public sealed partial class FBMainMenu : Component
     internal static void ResetShared()
     {
         _instance = null;
-        InvitableFriends = new();
-        PlayingFriends = new();
-        InvitionIds = new();
-        AppFriendIds = new();
-        AskLifeIds = new();
-        SendLifeIds = new();
-        AcceptLifeIds = new();
-        SendRequestIds = new();
-        AcceptRequestIds = new();
-        RemovedRequestIDS = new();
+        FreshLists();
         IsFBPopupOpened = false;
         IsInternetON = false;
         Connectivity = null;

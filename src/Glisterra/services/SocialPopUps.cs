@@ -15,8 +15,8 @@ public static class SocialPopUps
     public const string CameraName = "SocialCamera";
 
     // The pop-ups' list windows, in screen units with the pop-up in place.
-    private static readonly Vector4 FriendsWindow = new(0f, 0.05f, 2.9f, 2.55f);
-    private static readonly Vector4 RequestsWindow = new(0f, 0.05f, 2.9f, 2.65f);
+    private static readonly Vector4 FriendsWindow = new(0f, 0f, 2.9f, 2.45f);
+    private static readonly Vector4 RequestsWindow = new(0f, 0f, 2.9f, 2.45f);
 
     // The scroller goes half-way to where the finger asks each frame, so twice the finger's move keeps a list under it.
     private const float FollowFinger = 2f;
@@ -35,15 +35,7 @@ public static class SocialPopUps
         Frame(root, "Friends");
         var (lists, listCamera) = Lists(root, FriendsWindow, new Vector3(1.25f, FriendsWindow.Y + FriendsWindow.W - 0.45f, 0f));
 
-        var tabs = new[] { ("AllFriends", "Invite", -1.45f), ("AppFriends", "Ask lives", 1.45f) };
-        for (var t = 0; t < 2; t++)
-        {
-            var tab = PopUpParts.Button(root, tabs[t].Item1, "button_blue", new Vector3(tabs[t].Item3, 3.05f, -0.3f), new Vector2(2.6f, 0.8f),
-                tabs[t].Item2, routed: false);
-            var selector = tab.AddComponent<TabSelector>();
-            selector.ScrollAreas = lists;
-            selector.CurrentArea = t;
-        }
+        Tabs(root, lists, ("AllFriends", "Invite"), ("AppFriends", "Ask lives"), isRequests: false);
 
         var selectAll = PopUpParts.Button(root, "SelectAll", "button_orange", new Vector3(-1.45f, -3.05f, -0.3f), new Vector2(2.6f, 0.8f),
             "DeselectAll", routed: false, labelSize: 0.3f);
@@ -54,8 +46,8 @@ public static class SocialPopUps
 
         var note = PopUpParts.Child(root, "NoFriendsNote", new Vector3(0f, 0.4f, -0.3f));
         PopUpParts.Sprite(note, "avatar", "avatar", new Vector3(0f, 0.9f, 0f), new Vector2(1.2f, 1.2f), PopUpParts.Order + 3);
-        PopUpParts.Text(note, "title", "No Friends found", new Vector3(0f, -0.2f, 0f), 0.42f, Ink);
-        PopUpParts.Text(note, "hint", "Friends who play show up here", new Vector3(0f, -0.75f, 0f), 0.28f, Soft);
+        PopUpParts.Text(note, "title", "No Friends found", new Vector3(0f, -0.2f, 0f), 0.42f, Ink).OutlineWidth = 0f;
+        PopUpParts.Text(note, "hint", "Friends who play show up here", new Vector3(0f, -0.75f, 0f), 0.28f, Soft).OutlineWidth = 0f;
         note.SetActive(false);
 
         var scroll = root.AddComponent<Scroll>();
@@ -77,6 +69,7 @@ public static class SocialPopUps
         PopUpParts.Sprite(tile, "card", "friend_card", new Vector3(0f, 0f, 0.1f), new Vector2(2.3f, 0.72f), PopUpParts.Order + 1);
         var picture = PopUpParts.Sprite(tile, "FriendImg", "avatar", new Vector3(-0.8f, 0f, 0f), new Vector2(0.56f, 0.56f), PopUpParts.Order + 2);
         var name = PopUpParts.Text(tile, "NameText", "", new Vector3(0.05f, 0.02f, 0f), 0.27f, Ink);
+        name.OutlineWidth = 0f;
         var tick = PopUpParts.Sprite(tile, "Tick", "tick_badge", new Vector3(0.88f, 0f, -0.05f), new Vector2(0.4f, 0.4f), PopUpParts.Order + 3).GameObject;
         PopUpParts.Sprite(tick, "check", "icon_check", new Vector3(0f, 0f, -0.02f), new Vector2(0.3f, 0.3f), PopUpParts.Order + 4);
         var details = tile.AddComponent<GetImage>();
@@ -103,21 +96,14 @@ public static class SocialPopUps
         var root = GameObject.CreateTemplate("RequestListPopup");
         Frame(root, "Lives");
         var (lists, listCamera) = Lists(root, RequestsWindow, new Vector3(0f, RequestsWindow.Y + RequestsWindow.W - 0.55f, 0f));
-        var tabs = new[] { ("AsksTab", "Asks", -1.45f), ("GiftsTab", "Gifts", 1.45f) };
-        for (var t = 0; t < 2; t++)
-        {
-            var tab = PopUpParts.Button(root, tabs[t].Item1, "button_blue", new Vector3(tabs[t].Item3, 3.05f, -0.3f), new Vector2(2.6f, 0.8f),
-                tabs[t].Item2, routed: false);
-            var selector = tab.AddComponent<TabSelector>();
-            selector.ScrollAreas = lists;
-            selector.CurrentArea = t;
-            selector.IsRequestsPopup = true;
-        }
+        Tabs(root, lists, ("AsksTab", "Asks"), ("GiftsTab", "Gifts"), isRequests: true);
         var send = PopUpParts.Button(root, "SendOrAccept", "button_green", new Vector3(0f, -3.05f, -0.3f), new Vector2(2.6f, 0.8f), routed: false);
         PopUpParts.Text(send, "Text", "Send", new Vector3(0f, 0.03f, -0.05f), 0.34f, Rgba.White);
         send.AddComponent<LivesHandler>().AcceptTexture = "button_orange";
         Close(root, listCamera, isRequests: true);
-        var note = PopUpParts.Text(root, "NoRequestsNote", "No requests yet", new Vector3(0f, 0.3f, -0.3f), 0.4f, Soft).GameObject;
+        var noRequests = PopUpParts.Text(root, "NoRequestsNote", "No requests yet", new Vector3(0f, 0.3f, -0.3f), 0.4f, Soft);
+        noRequests.OutlineWidth = 0f;
+        var note = noRequests.GameObject;
         note.SetActive(false);
         var scroll = root.AddComponent<Scroll>();
         scroll.IsRequestPopup = true;
@@ -135,7 +121,9 @@ public static class SocialPopUps
         PopUpParts.Sprite(row, "card", "request_card", new Vector3(0f, 0f, 0.1f), new Vector2(5.4f, 0.9f), PopUpParts.Order + 1);
         var picture = PopUpParts.Sprite(row, "ProfilePic", "avatar", new Vector3(-2.2f, 0f, 0f), new Vector2(0.7f, 0.7f), PopUpParts.Order + 2);
         var name = PopUpParts.Text(row, "NameText", "", new Vector3(-0.6f, 0.14f, 0f), 0.3f, Ink);
+        name.OutlineWidth = 0f;
         var info = PopUpParts.Text(row, "InfoText", "", new Vector3(-0.6f, -0.2f, 0f), 0.22f, Soft);
+        info.OutlineWidth = 0f;
         var tick = PopUpParts.Sprite(row, "Tick", "tick_badge", new Vector3(2.2f, 0f, -0.05f), new Vector2(0.46f, 0.46f), PopUpParts.Order + 3).GameObject;
         PopUpParts.Sprite(tick, "check", "icon_check", new Vector3(0f, 0f, -0.02f), new Vector2(0.34f, 0.34f), PopUpParts.Order + 4);
         var details = row.AddComponent<Request>();
@@ -203,6 +191,21 @@ public static class SocialPopUps
         return (lists, cameraObject);
     }
 
+    // The two tabs over the window, each opening its own list.
+    private static void Tabs(GameObject root, GameObject[] lists, (string Name, string Label) first, (string Name, string Label) second, bool isRequests)
+    {
+        var tabs = new[] { first, second };
+        for (var t = 0; t < 2; t++)
+        {
+            var tab = PopUpParts.Button(root, tabs[t].Name, "button_blue", new Vector3(t == 0 ? -1.45f : 1.45f, 2.95f, -0.3f), new Vector2(2.6f, 0.8f),
+                tabs[t].Label, routed: false);
+            var selector = tab.AddComponent<TabSelector>();
+            selector.ScrollAreas = lists;
+            selector.CurrentArea = t;
+            selector.IsRequestsPopup = isRequests;
+        }
+    }
+
     private static void ListsOnTheirLayer(GameObject root, GameObject[] lists)
     {
         foreach (var list in lists) SetLayer(list, ListLayer);
@@ -228,10 +231,9 @@ public static class SocialPopUps
         friends.AddComponent<FBLoginButton>().IsAskForLives = true;
         var messages = PopUpParts.Button(parent, "MessageBtn", "button_round_green", at + new Vector3(0f, -0.95f, 0f), new Vector2(0.8f, 0.8f),
             icon: "icon_mail", routed: false);
-        var badge = PopUpParts.Sprite(messages, "badge", "white", new Vector3(0.3f, 0.3f, -0.1f), new Vector2(0.36f, 0.36f), PopUpParts.Order + 5);
-        badge.Color = Rgba.Hex("#ff3b5c");
+        var badge = PopUpParts.Sprite(messages, "badge", "count_badge", new Vector3(0.3f, 0.3f, -0.1f), new Vector2(0.4f, 0.4f), PopUpParts.Order + 5);
         messages.AddComponent<FBMessageButton>().CounterTxt =
-            PopUpParts.Text(badge.GameObject, "count", "0", new Vector3(0f, 0.01f, -0.05f), 0.22f, Rgba.White, PopUpParts.Order + 6);
+            PopUpParts.Text(badge.GameObject, "count", "0", new Vector3(0f, 0.01f, -0.05f), 0.24f, Rgba.White, PopUpParts.Order + 6);
     }
 
     // ---- a screen's friends' score strip ----

@@ -23,6 +23,7 @@ public sealed class AchievementTests
     public void Only_a_build_marked_mobile_tells_the_games_service()
     {
         Prefs.SetInt(StoreManager.levelsUnlockedStr, 45);
+        gameConfigs.ForMobile = false;
 
         GSConfig.CheckAchievments();
         Assert.Empty(Unlocked);
