@@ -16,12 +16,14 @@ public sealed record CommandLine
     public bool Help { get; init; }
     public bool Verbose { get; init; }
 
-    public const string Usage = """
+    /// <summary>The help text: every option, every screen --scene accepts and every exit status.</summary>
+    public static string Usage => UsageText.Replace("{scenes}", string.Join(", ", GameScenes.Names), StringComparison.Ordinal);
+
+    private const string UsageText = """
         Glisterra — a match-3 puzzle game.
 
         Options:
-          --scene NAME          open this screen first (Menu, LevelSelection, InGame, LevelCompleteNew,
-                                levelFailedScene, Showcase)
+          --scene NAME          open this screen first: {scenes}
           --level N             the level to play (with --scene InGame), whose level-start board opens
                                 on the map (with --scene LevelSelection), or that a result screen shows
           --seed N              seed of the board's random source (reproducible boards)
@@ -34,7 +36,15 @@ public sealed record CommandLine
           --verbose             show every log line on the console, not only warnings and errors
           --help                this text
 
-        Exit status 3: another game already runs on the same data folder.
+        Exit status:
+          0  the game ended normally (with --check-levels: every level can be played)
+          1  the game reported errors while it ran, or the bot's level did not end
+             (with --check-levels: some level cannot be played)
+          2  a wrong command line (an unknown option or screen, --autoplay on a screen without a board),
+             the window could not be opened or the screenshot not saved
+             (with --check-levels: the file is not a level file)
+          3  another game already runs on the same data folder
+          4  with --headless or --autoplay: the level asked for cannot be played
         """;
 
     /// <summary>Parses the arguments; an unknown option or a missing value gives an error text.</summary>
