@@ -85,9 +85,9 @@ public static class GameApp
             }
             AutoPlayer.Attach(engine, options.Seed, made => bot = made);
         }
+        if (options.ConfigUrl != null) Glisterra.Services.gameConfigs.MainAddress = options.ConfigUrl;
+        if (options.ConfigBackupUrl != null) Glisterra.Services.gameConfigs.BackupAddress = options.ConfigBackupUrl;
         GameScenes.CreateLongLived();
-        // The back button (Escape) is answered on every screen for the whole run.
-        new GameObject(nameof(Glisterra.Services.ExitPage)).AddComponent<Glisterra.Services.ExitPage>();
         engine.Scenes.LoadNow(scene);
         if (scene == Glisterra.Board.InGameScene.SceneName && Glisterra.Board.InGameScene.UnplayableMessage is { } unplayable
             && (options.Headless || options.Autoplay))
