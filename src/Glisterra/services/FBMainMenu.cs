@@ -60,9 +60,10 @@ public sealed class FBMainMenu : Component
 
     public IEnumerator makeGamePause(float f)
     {
-        NeighbourHooks.PauseGame(true);
+        var owner = new object();
+        GameManager.HoldPause(owner);
         yield return new WaitSeconds(f);
-        NeighbourHooks.PauseGame(false);
+        GameManager.ReleasePause(owner);
         if (VelmoraLevelParserXML.currentLevelVo.showhelp != 0)
             NeighbourHooks.Run(NeighbourHooks.StartLevelTimer, "WinningConditions.StartTimer");
     }

@@ -87,6 +87,7 @@ public sealed class GoalPanelTests
     {
         using var scene = Blockers();
         var helps = HelpManager.Instance!;
+        helps.HelpPrefabs.Clear();
         for (var i = 1; i <= 3; i++) helps.HelpPrefabs.Add(GameObject.CreateTemplate("page" + i));
         helps.StartHelp("2#1#5", true);
         Assert.True(GameManager.gamePaused);
@@ -107,6 +108,7 @@ public sealed class GoalPanelTests
     {
         using var scene = Blockers();
         var helps = HelpManager.Instance!;
+        helps.HelpPrefabs.Clear();
         for (var i = 1; i <= 3; i++) helps.HelpPrefabs.Add(GameObject.CreateTemplate("page" + i));
         helps.StartHelp("1#2#3", true);
         scene.Engine.Step(0.6);

@@ -30,8 +30,8 @@ public sealed class FBMainMenuTests
     }
 
     [Theory]
-    [InlineData(0, new[] { "pause", "resume" })]
-    [InlineData(2, new[] { "pause", "resume", "timer" })]
+    [InlineData(0, new string[0])]
+    [InlineData(2, new[] { "timer" })]
     public void The_pause_lasts_a_second_and_restarts_the_timer_only_on_a_level_with_help(int showhelp, string[] expected)
     {
         VelmoraLevelParserXML.currentLevelVo.showhelp = showhelp;
@@ -39,9 +39,11 @@ public sealed class FBMainMenuTests
 
         layer.StartRoutine(layer.makeGamePause());
         _engine.Step(0.95);
-        Assert.Equal(["pause"], _calls);
+        Assert.True(GameManager.gamePaused);
+        Assert.Empty(_calls);
 
         _engine.Step(0.1);
+        Assert.False(GameManager.gamePaused);
         Assert.Equal(expected, _calls);
         VelmoraLevelParserXML.currentLevelVo.showhelp = 0;
     }

@@ -129,6 +129,7 @@ public static class ArtLibrary
         CellPainter.Register(set);
         EffectPainter.Register(set);
         UiPainter.Register(set);
+        TutorialPainter.Register(set);
         IconPainter.Register(set);
         BoosterPainter.Register(set);
         MascotPainter.Register(set);
