@@ -15,13 +15,15 @@ public sealed record CommandLine
     public string? CheckLevels { get; init; }
     public bool Help { get; init; }
     public bool Verbose { get; init; }
+    public string? ConfigUrl { get; init; }
+    public string? ConfigBackupUrl { get; init; }
 
     public const string Usage = """
         Glisterra — a match-3 puzzle game.
 
         Options:
-          --scene NAME          open this screen first (Menu, LevelSelection, InGame, LevelCompleteNew,
-                                levelFailedScene, Showcase)
+          --scene NAME          open this screen first (Boot, Logo, Loading, Menu, LevelSelection, InGame,
+                                LevelCompleteNew, levelFailedScene, Showcase); the game starts on Boot
           --level N             the level to play (with --scene InGame), whose level-start board opens
                                 on the map (with --scene LevelSelection), or that a result screen shows
           --seed N              seed of the board's random source (reproducible boards)
@@ -32,6 +34,8 @@ public sealed record CommandLine
           --autoplay            a bot plays the chosen level and prints the result
           --check-levels FILE   check a level file and print every problem found
           --verbose             show every log line on the console, not only warnings and errors
+          --config-url URL      where the remote configuration is fetched from (http or https)
+          --config-backup-url URL  where it is fetched from when the first address fails
           --help                this text
 
         Exit status 3: another game already runs on the same data folder.
@@ -85,6 +89,14 @@ public sealed record CommandLine
                     o = o with { CheckLevels = Value() };
                     if (string.IsNullOrEmpty(o.CheckLevels)) return (null, "--check-levels needs a level file");
                     break;
+                case "--config-url":
+                    o = o with { ConfigUrl = Value() };
+                    if (!IsWebAddress(o.ConfigUrl)) return (null, "--config-url needs an http or https address");
+                    break;
+                case "--config-backup-url":
+                    o = o with { ConfigBackupUrl = Value() };
+                    if (!IsWebAddress(o.ConfigBackupUrl)) return (null, "--config-backup-url needs an http or https address");
+                    break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
@@ -94,4 +106,7 @@ public sealed record CommandLine
         }
         return (o, null);
     }
+
+    private static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Host.Length > 0;
 }

@@ -30,12 +30,15 @@ public static class GameApp
             switch (SingleInstanceLock.TryTake(folder, out instance, out problem))
             {
                 case SingleInstanceLock.Outcome.HeldByAnother:
-                    Log.Error($"Glisterra is already running with the data folder {folder}; close that game first "
-                        + "(a second game would overwrite its progress), or give this one its own --data-dir.");
+                    Log.Error($"Glisterra is already running with the data folder {folder} (it holds the lock file "
+                        + $"{SingleInstanceLock.PathIn(folder)}); close that game first (a second game would overwrite "
+                        + "its progress), or give this one its own --data-dir.");
                     return AlreadyRunning;
-                case SingleInstanceLock.Outcome.FolderUnusable:
-                    DataFolder.MarkUnusable(problem ?? "it cannot be written");
-                    folder = null;
+                case SingleInstanceLock.Outcome.LockUnusable:
+                    // A broken lock file says nothing about the settings beside it: the game still saves, it only
+                    // cannot tell a second game on this folder to stay away.
+                    Log.Warn($"The lock file {SingleInstanceLock.PathIn(folder)} cannot be opened ({problem}); the game "
+                        + "saves as usual but cannot keep a second game off this data folder. Remove that entry to fix it.");
                     break;
             }
         }
@@ -75,9 +78,9 @@ public static class GameApp
             if (scene != Glisterra.Board.InGameScene.SceneName) Log.Warn($"--autoplay plays a level; the screen '{scene}' has none until one is opened");
             AutoPlayer.Attach(engine, options.Seed, made => bot = made);
         }
+        if (options.ConfigUrl != null) Glisterra.Services.gameConfigs.MainAddress = options.ConfigUrl;
+        if (options.ConfigBackupUrl != null) Glisterra.Services.gameConfigs.BackupAddress = options.ConfigBackupUrl;
         GameScenes.CreateLongLived();
-        // The back button (Escape) is answered on every screen for the whole run.
-        new GameObject(nameof(Glisterra.Services.ExitPage)).AddComponent<Glisterra.Services.ExitPage>();
         engine.Scenes.LoadNow(scene);
         if (scene == Glisterra.Board.InGameScene.SceneName && Glisterra.Board.InGameScene.UnplayableMessage is { } unplayable
             && (options.Headless || options.Autoplay))

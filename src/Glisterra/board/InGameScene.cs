@@ -33,6 +33,8 @@ public static class InGameScene
     {
         Tutorial.NewUserHelp.ResetForLevel();
         LoadLevel();
+        // The hints switch of the settings, which may be all this run has seen of it.
+        TargetBoard.GetSaved_HintStatus();
         var level = VelmoraLevelParserXML.currentLevelVo;
         var templates = new Templates();
 
@@ -67,7 +69,9 @@ public static class InGameScene
         var layout = panel.AddComponent<BoardLayout>();
         var audio = panel.AddComponent<AudioPlayer>();
         panel.AddComponent<BoosterEffects>();
-        panel.AddComponent<CustomAnimations>().ShuffleRotator = ShuffleRotator();
+        var effects = panel.AddComponent<CustomAnimations>();
+        effects.ShuffleRotator = ShuffleRotator();
+        effects.HandPower = FreeSwapHand();
         Sounds(audio);
 
         gm.boardType = level.boardType;
@@ -155,7 +159,7 @@ public static class InGameScene
         treasure.skin = [.. EverySlot(i => t.Get("treasure_" + i % 4))];
         var character = manager.AddComponent<Tovic_charpiece>();
         character.ignoreReset = true;
-        character.skin = [.. EverySlot(_ => t.Get("character", Board.CharacterTag))];
+        character.skin = [.. EverySlot(i => t.Get("character_" + ColourLook(i), Board.CharacterTag))];
         var bomb = manager.AddComponent<TimerBombPiece>();
         bomb.ignoreReset = true;
         bomb.skin = [.. EverySlot(i => t.Get("timerbomb_" + ColourLook(i)))];
@@ -277,7 +281,10 @@ public static class InGameScene
             AudioClip.Named("popup_open"), AudioClip.Named("popup_close"), AudioClip.Named("coin"), AudioClip.Named("collect")];
         player.source3clips = [AudioClip.Named("praise"), AudioClip.Named("blast"), AudioClip.Named("praise")];
         player.source4clips = [AudioClip.Named("collect"), AudioClip.Named("coin"), AudioClip.Named("heart"), AudioClip.Named("win")];
-        player.source5clips = [AudioClip.Named("click"), AudioClip.Named("hint")];
+        // Source 5: the tap, the hint ping and, at 8, the reward burst's jingle; the slots between are the
+        // tap again, as nothing on this screen asks for them.
+        player.source5clips = [AudioClip.Named("click"), AudioClip.Named("hint"),
+            .. Enumerable.Repeat(AudioClip.Named("click"), BrevantiEffect.RewardClip - 2), AudioClip.Named("spin_win")];
     }
 
     // The spinner over the board while it shuffles; hidden until then.
@@ -290,6 +297,23 @@ public static class InGameScene
         look.SortingOrder = 19000;
         rotator.SetActive(false);
         return rotator;
+    }
+
+    // The hand object stands down and left of the piece it shows; its picture is drawn with the fingertip on
+    // that piece. It rests below the screen.
+    private static GameObject FreeSwapHand()
+    {
+        var hand = new GameObject("HandPower") { LocalPosition = new Vector3(0f, LevelScreenLayout.ViewBottom - 10f, -16f) };
+        var picture = new GameObject("HandPicture");
+        picture.SetParent(hand);
+        var size = new Vector2(0.9f, 1.08f);
+        // The fingertip sits a little below the piece's centre, so the piece stays in view.
+        picture.LocalPosition = new Vector3(CustomAnimations.HandOffset, CustomAnimations.HandOffset - 0.15f - size.Y / 2f, 0f);
+        var look = picture.AddComponent<SpriteRenderer>();
+        look.Sprite = "hand_point";
+        look.Size = size;
+        look.SortingOrder = 19500;
+        return hand;
     }
 
     // ---- other templates ----

@@ -130,6 +130,7 @@ public static class LevelFileCheck
         if (across < RunLength || down < RunLength)
             problems.Add($"{r.levelName}: board {r.myBoardID} has at most {across} playable cells in a row across and {down} down; "
                 + $"a run needs {RunLength} in both directions");
+        problems.AddRange(PortalLoops.Find(r, grids));
         return problems;
     }
 

@@ -15,6 +15,9 @@ public sealed class SliderControlHorizontal : Component
     public static long CurrentPlayerLevelBestScore;
     public static long CurrentPlayerLevelScore;
 
+    // The friend whose score on the level the player has just beaten.
+    public static string beatedPersonName = "";
+
     // Hidden until the score loader is asked for a level's scores again.
     public static bool IsForcedHide;
 

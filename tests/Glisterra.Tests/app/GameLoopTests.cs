@@ -80,7 +80,7 @@ public sealed class GameLoopTests : IDisposable
         var won = PlayFromTheMap(1, expectWin: true);
         AtScreen(LevelCompleteScene.SceneName);
         Step(5.5);
-        Assert.Equal("BEST SCORE " + won, levelCompleteScriptQel.obj!.levelBestScore!.Text);
+        Assert.Equal("BEST SCORE " + TextMesh.FormatNumber(won), levelCompleteScriptQel.obj!.levelBestScore!.Text);
         Tap("nextBtnLevelCom");
         AtScreen(LevelSelectionScene.SceneName);
         Step(1.5);

@@ -83,6 +83,20 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void The_no_more_moves_effect_without_a_sign_still_grows_the_shuffle_notice()
+    {
+        var gm = _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        var anims = gm.animScript!;
+        anims.noMoreMoves = null;
+        var notice = Glisterra.Goals.ShuffleAnimation.Instance;
+        anims.doAnim(animType.NOMOREMOVES, 0, 0, 0);
+        _scene.Engine.Step(1.1);
+        Assert.Equal(notice.defaultScale, notice.GameObject.LocalScale);
+        _scene.Engine.Step(2.0);
+        Assert.Equal(System.Numerics.Vector3.Zero, notice.GameObject.LocalScale);
+    }
+
+    [Fact]
     public void A_bomb_with_pools_sits_five_in_front_of_its_cell()
     {
         var gm = _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));

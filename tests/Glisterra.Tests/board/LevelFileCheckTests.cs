@@ -81,6 +81,16 @@ public sealed class LevelFileCheckTests : IDisposable
         Assert.Equal(LevelFileCheck.NotALevelFile, LevelFileCheck.Run(_folder["missing.xml"], output));
     }
 
+    [Fact]
+    public void A_pipe_given_to_the_check_is_reported_at_once_as_not_a_level_file()
+    {
+        var output = new StringWriter();
+        Fifo.Make(_folder["levels.xml"]);
+
+        Assert.Equal(LevelFileCheck.NotALevelFile, Fifo.Within(() => LevelFileCheck.Run(_folder["levels.xml"], output)));
+        Assert.Contains("not a regular file", output.ToString());
+    }
+
     // lv2 of a ten-level file, with its attributes changed and on its own board of the given panel rows.
     [Theory]
     [InlineData("moves=\"20\"", "moves=\"0\"", "000|000|000", "a move level with a move limit of 0")]
