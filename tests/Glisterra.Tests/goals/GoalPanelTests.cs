@@ -131,6 +131,7 @@ public sealed class GoalPanelTests
     {
         using var scene = Blockers();
         var helps = HelpManager.Instance!;
+        helps.HelpPrefabs.Clear();
         for (var i = 1; i <= 3; i++) helps.HelpPrefabs.Add(GameObject.CreateTemplate("page" + i));
         helps.StartHelp("2#1#5", true);
         Assert.True(GameManager.gamePaused);
@@ -151,6 +152,7 @@ public sealed class GoalPanelTests
     {
         using var scene = Blockers();
         var helps = HelpManager.Instance!;
+        helps.HelpPrefabs.Clear();
         for (var i = 1; i <= 3; i++) helps.HelpPrefabs.Add(GameObject.CreateTemplate("page" + i));
         helps.StartHelp("1#2#3", true);
         scene.Engine.Step(0.6);
