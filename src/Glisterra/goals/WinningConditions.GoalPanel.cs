@@ -355,7 +355,8 @@ public sealed partial class WinningConditions
         if (level.showhelp <= 0 || !VelmoraLevelParserXML.Dummies_ShowHelp || !TargetBoard.Hint)
         {
             GameManager.gamePaused = false;
-            BoardEngine.transparentBg?.SetActive(false);
+            // A tutorial step still on the screen keeps its dimming: it goes when the step closes.
+            if (BoardEngine.NewUserHelpa is not { ActiveSelf: true }) BoardEngine.transparentBg?.SetActive(false);
             yield break;
         }
         Log.Info("---- show first help 00000 ---");
@@ -364,15 +365,16 @@ public sealed partial class WinningConditions
         var helps = HelpManager.Instance;
         if (helps == null) yield break;
         var byValue = HelpsForValue(level.showhelp);
-        if (byValue != null) helps.StartHelp(byValue, false);
         var byLevel = HelpsForLevel(LoadThisLevel.lvlnum);
-        if (byLevel == null) yield break;
-        if (LoadThisLevel.lvlnum == 1)
+        if (byLevel != null && LoadThisLevel.lvlnum == 1)
         {
             Log.Info("---- show first help---");
             Invoke(nameof(helpCompletedEvent), 5f);
         }
-        helps.StartHelp(byLevel, true);
+        // One run at a time: a level with both shows its help value's page first, then its own pages.
+        if (byValue != null && byLevel != null) helps.StartHelp(byValue + "#" + byLevel, true);
+        else if (byValue != null) helps.StartHelp(byValue, false);
+        else if (byLevel != null) helps.StartHelp(byLevel, true);
     }
 
     public static string? HelpsForValue(int showhelp) => showhelp switch

@@ -50,6 +50,24 @@ public sealed class GoalPanelTests
         Assert.Contains(logs.MessagesAt(LogLevel.Warning), m => m.Contains("1 are not shown"));
     }
 
+    // A merge or character goal that finds no slot on the panel still has to be met: it is not met at
+    // the start for want of its counter.
+    [Theory]
+    [InlineData("meregethings=\"2\"")]
+    [InlineData("charCheck=\"2\"")]
+    public void A_merge_or_character_goal_left_off_the_panel_is_still_open(string goal)
+    {
+        using var scene = new BoardScene();
+        GoalBoards.ShowIntro = false;
+        scene.Open(BoardScene.Level(4, goal), ["4230", "0000", "0000"], firstFrame: false);
+        var wc = ZorbUtils.wc!;
+        wc.CollectObjBoards.RemoveRange(3, wc.CollectObjBoards.Count - 3);
+        scene.Engine.Step(Engine.FrameSeconds);
+        Assert.Equal(1, wc.PanelEntriesLeftOut);
+        Assert.Null(goal.StartsWith("mere") ? wc.MergeText : wc.CharText);
+        Assert.False(goal.StartsWith("mere") ? wc.mergegamedone : wc.CharGamedone);
+    }
+
     [Fact]
     public void A_fox_rescue_level_shows_its_colour_counts_and_they_fall_before_the_fox_is_freed()
     {
@@ -113,6 +131,7 @@ public sealed class GoalPanelTests
     {
         using var scene = Blockers();
         var helps = HelpManager.Instance!;
+        helps.HelpPrefabs.Clear();
         for (var i = 1; i <= 3; i++) helps.HelpPrefabs.Add(GameObject.CreateTemplate("page" + i));
         helps.StartHelp("2#1#5", true);
         Assert.True(GameManager.gamePaused);
@@ -133,6 +152,7 @@ public sealed class GoalPanelTests
     {
         using var scene = Blockers();
         var helps = HelpManager.Instance!;
+        helps.HelpPrefabs.Clear();
         for (var i = 1; i <= 3; i++) helps.HelpPrefabs.Add(GameObject.CreateTemplate("page" + i));
         helps.StartHelp("1#2#3", true);
         scene.Engine.Step(0.6);
