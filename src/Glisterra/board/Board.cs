@@ -20,6 +20,8 @@ public sealed partial class Board
     // Shared by every cell: a board shuffle is running.
     public static bool IsShuffling;
 
+    public static void ResetForLevel() => IsShuffling = false;
+
     public Vector3 position;
     public Vector3 localPos;
     private GamePiece? _piece;

@@ -43,12 +43,14 @@ public sealed class BoosterEffects : Component
 
     private static GameManager gm => ZorbUtils.gm!;
 
-    protected internal override void Awake()
+    public static void ResetForLevel()
     {
-        mee = this;
+        mee = null;
         _waiting = null;
         _lettingGo = false;
     }
+
+    protected internal override void Awake() => mee = this;
 
     protected internal override void OnDestroy()
     {

@@ -20,7 +20,6 @@ public sealed partial class GameManager : Component
     public const string DelayedColourBombName = "splaa";
     public const string SuggestPieceRoutine = "suggestPiece";
     public const float HexColumnPitch = 0.865f;
-    public const float ShuffleLockStartSeconds = 0.01f;
     public static readonly Vector3 DummyRest = new(0f, -20f, 0f);
 
     // Colour slots 0 to 11: the merge fruit's second stage is slot 11 and is counted when it leaves.
@@ -116,25 +115,23 @@ public sealed partial class GameManager : Component
     protected internal override void Awake()
     {
         mee = this;
-        PauseOwners.Clear();
-        TimerBombPiece.TimerStop = false;
-        Tovic_charpiece.ResetForLevel();
-        Economy.Extrapack_btns.ResetForLevel();
-        SpecialFive.ResetForLevel();
-        SpecialTally.ResetForLevel();
-        ComboPopUp.IsColorBombUsed = false;
-        PieceTracker.ResetDrag();
-        bar.ResetForLevel();
         panelCount = 1;
         PreGameBoosters();
         setAllXMLValues();
         ZorbUtils.gm = this;
-        ZorbUtils.wc = GetComponent<WinningConditions>();
         ZorbUtils.vm = GetComponent<VisualManager>();
         AnswerNeighbours();
         ZorbRelay.onPreGameStart();
         initializeGame();
         preGameSetup();
+    }
+
+    public static void ResetForLevel()
+    {
+        mee = null;
+        gamePaused = false;
+        PauseOwners.Clear();
+        PlayerMadeAMoveCheck = false;
     }
 
     public static void HoldPause(object owner)
@@ -333,7 +330,6 @@ public sealed partial class GameManager : Component
     {
         StartRoutine(nameof(updater));
         StartRoutine(nameof(boardCheckLooper));
-        StartRoutine(nameof(makeShuffleFalse), ShuffleLockStartSeconds);
         ZorbRelay.onGameStart();
         NewUserHelpa?.SetActive(false);
         selecetedcandyobj?.SetActive(false);

@@ -31,7 +31,7 @@ public static class InGameScene
 
     public static void Build()
     {
-        Tutorial.NewUserHelp.ResetForLevel();
+        LevelState.Reset();
         LoadLevel();
         // The hints switch of the settings, which may be all this run has seen of it.
         TargetBoard.GetSaved_HintStatus();
@@ -64,7 +64,7 @@ public static class InGameScene
         var panel = new GameObject(ZorbUtils.gmPanelName);
         panel.SetActive(false);
         var gm = panel.AddComponent<GameManager>();
-        panel.AddComponent<WinningConditions>();
+        LevelState.SetReferee(panel.AddComponent<WinningConditions>());
         var vm = panel.AddComponent<VisualManager>();
         var layout = panel.AddComponent<BoardLayout>();
         var audio = panel.AddComponent<AudioPlayer>();

@@ -27,7 +27,7 @@ public sealed class PieceTracker : Component
     public static bool inpowerupmode;
 
     // The drag state is the class's, not a screen's: a level starts with none left from the last one.
-    public static void ResetDrag()
+    public static void ResetForLevel()
     {
         isBeingDragged = false;
         dragOrigin = [0, 0];

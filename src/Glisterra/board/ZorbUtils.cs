@@ -34,6 +34,15 @@ public static class ZorbUtils
     // climbing character's own swap; a swap uses it up.
     public static bool FreeSwapArmed;
 
+    // The referee is set with the level screen's, through LevelState.SetReferee.
+    public static void ResetForLevel()
+    {
+        gm = null;
+        wc = null;
+        vm = null;
+        FreeSwapArmed = false;
+    }
+
     // Returns the in-level booster bar to its idle look after a booster was used; the bar fills it in.
     public static Action? BoosterBarToIdle;
 

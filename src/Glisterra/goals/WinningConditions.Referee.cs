@@ -71,6 +71,17 @@ public sealed partial class WinningConditions
     public static bool isoutofMovesAndTime;
     public static bool Maxlevelplayed;
 
+    // The referee itself is set with the level screen's, through LevelState.SetReferee.
+    public static void ResetForLevel()
+    {
+        obj = null;
+        islevelfinish = false;
+        isoutofMovesAndTime = false;
+        Maxlevelplayed = false;
+        prevX = -1;
+        prevY = -1;
+    }
+
     // One check routine and one clock at a time: a continue or a late StartTimer reuses the running one.
     private Routine? _checkRoutine;
     private Routine? _timerRoutine;
@@ -102,18 +113,12 @@ public sealed partial class WinningConditions
         Log.Info("----- WinningConditions levelNumber:::" + VelmoraLevelParserXML.currentLevel);
         isContinueGame = false;
         charToCome = Rng.Visual.Next(0, 3);
-        isoutofMovesAndTime = false;
-        Maxlevelplayed = false;
-        prevX = -1;
-        prevY = -1;
         if (TargetTint != null) Tween.FadeTo(TargetTint, 0f, new TweenArgs { Time = 0f });
         foreach (var slot in CollectObjBoards) slot.SetActive(false);
 
         GameManager.gamePaused = false;
         targetelements = 0;
         IscollectObjectMode = false;
-        islevelfinish = false;
-        obj = this;
         gm = GetComponent<GameManager>();
         NeighbourHooks.IsGameOver = () => isGameOver;
         NeighbourHooks.StartLevelTimer = StartTimer;

@@ -25,6 +25,8 @@ public sealed class onMouseDownFun : Component
     // The level is being ended without any further offer; the end-of-level sequence clears it.
     public static bool EndCLick;
 
+    public static void ResetForLevel() => EndCLick = false;
+
     // The pre-level booster slot whose "Plus" was tapped last.
     public static string clickBtName = "";
 

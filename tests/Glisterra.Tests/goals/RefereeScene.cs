@@ -111,14 +111,7 @@ internal sealed class RefereeScene : IDisposable
     {
         RefereeHooks.Clear();
         NeighbourHooks.Clear();
-        onMouseDownFun.EndCLick = false;
-        SpecialFive.ResetForLevel();
-        TimerBombPiece.TimerStop = false;
-        WinningConditions.obj = null;
-        WinningConditions.islevelfinish = false;
-        WinningConditions.isoutofMovesAndTime = false;
-        WinningConditions.Maxlevelplayed = false;
-        ZorbRelay.isStabled = false;
+        LevelState.Reset();
         CountTimer.ResetForRun();
         LController.ChallengeMode = false;
         onMouseDownFun.ResetActions();

@@ -25,7 +25,7 @@ public static class FreshRun
         Audio.Backend = new NullAudioBackend();
         SETTINGUTILS.sound = false;
         SETTINGUTILS.music = false;
-        onMouseDownFun.EndCLick = false;
+        LevelState.Reset();
         onMouseDownFun.clickBtName = "";
         onMouseDownFun.ResetActions();
         NeighbourHooks.Clear();
@@ -63,7 +63,6 @@ public static class FreshRun
         AsyncLoading.AsyncOperationObj = null;
         UIResolutionSet.Multiplier = 0f;
         FrozenLvlsCreation.totallevels = 0;
-        bar.StarCount = 0;
         GSConfig.Service = new LoggingGamesService();
         onMouseDownFun.StorePackageId = "com.glisterra.match3";
         onMouseDownFun.ShareHost = "https://glisterra.example";
