@@ -271,6 +271,7 @@ public static class LevelSelectionScene
         ChallengePanel(uiRoot, hub);
         Announcement(uiRoot, hub);
         SettingsPanelPage.Build(uiRoot, hub);
+        Glisterra.Services.PromotionPages.Build(uiRoot, hub);
         return hub;
     }
 
