@@ -66,6 +66,7 @@ public static class LevelSelectionScene
         map.unlockLvlsWithFB = false;
 
         Strip(hub);
+        Tutorial.HelpPages.Build(uiRoot);
         SetLayer(uiRoot, UiLayer);
         hub.GameObject.SetActive(true);
 
