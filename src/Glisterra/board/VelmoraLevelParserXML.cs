@@ -218,6 +218,7 @@ public sealed class VelmoraLevelParserXML : Component
         if (_levelFile == null)
         {
             LastRefusalReason = "no level file has been read";
+            Log.Error($"Level {LoadThisLevel.lvlnum} cannot be played: {LastRefusalReason}");
             return null;
         }
         var read = LevelReader.ReadLevel(_levelFile, LoadThisLevel.lvlnum, currentLevelVo);

@@ -193,10 +193,9 @@ public sealed partial class WinningConditions
         while (!isGameOver)
         {
             if (isTimerGame) checkTime();
-            if (!isScoreGame || BoardEngine.score >= scoreToReach) bscoredone = true;
+            CheckScoreGoal();
             if (isMaxMovesGame) checkMoves();
-            if (isClearShadedGame) checkShaded();
-            else bshadeddone = true;
+            CheckShadeGoal();
             if (!isGetTypesGame) btypesdone = true;
             else if (VelmoraLevelParserXML.isanimalRescueGame)
             {
@@ -210,7 +209,7 @@ public sealed partial class WinningConditions
                 if (isTimerGame) checkTime();
                 checkNumsOfType();
             }
-            if (!isTreasureGame || treasuresCollected == numOfTreasures) btreasuresdone = true;
+            CheckTreasureGoal();
             if (BoardSettled && !IsEnding)
             {
                 if (!WinTestPasses()) CheckAddMovesTime();
@@ -239,6 +238,43 @@ public sealed partial class WinningConditions
     private GameManager BoardEngine => gm ??= GetComponent<GameManager>() ?? throw new InvalidOperationException("the referee has no board engine beside it");
 
     // Every goal met, no fox still to free and no counted blocker left.
+    private void CheckScoreGoal()
+    {
+        if (!isScoreGame || BoardEngine.score >= scoreToReach) bscoredone = true;
+    }
+
+    private void CheckShadeGoal()
+    {
+        if (isClearShadedGame) checkShaded();
+        else bshadeddone = true;
+    }
+
+    private void CheckTreasureGoal()
+    {
+        if (!isTreasureGame || treasuresCollected == numOfTreasures) btreasuresdone = true;
+    }
+
+    // The goals as the board stands now, not as the check routine's last turn found them: the settle that
+    // meets the last goal may come between two of its turns.
+    public bool GoalsMetNow()
+    {
+        CheckScoreGoal();
+        CheckShadeGoal();
+        if (!isGetTypesGame || VelmoraLevelParserXML.isanimalRescueGame) btypesdone = true;
+        if (isGetTypesGame) checkNumsOfType();
+        CheckTreasureGoal();
+        return WinTestPasses();
+    }
+
+    // Starts the win when every goal is met now; asked by a countdown bomb at 0 from inside the settle, so
+    // the settle that meets the last goal wins even when it also brings a bomb to 0.
+    public bool WinIfGoalsMet()
+    {
+        if (!GoalsMetNow()) return false;
+        StartWin("--Timer to lvlcomplete");
+        return true;
+    }
+
     public bool WinTestPasses() =>
         bscoredone && bshadeddone && btypesdone && btreasuresdone && mergegamedone && CharGamedone
         && !VelmoraLevelParserXML.isanimalRescueGame

@@ -324,6 +324,12 @@ public sealed class FrozenLvlsCreation : Component
     public void moveIconPos()
     {
         currentLevel = Prefs.GetInt(StoreManager.levelsUnlockedStr, 1);
+        // Every level won: the stored newest level is one past the strip, and there is no level to open.
+        if (TileOf(currentLevel) == null)
+        {
+            WinningConditions.Maxlevelplayed = false;
+            return;
+        }
         Glisterra.Board.VelmoraLevelParserXML.currentLevel = currentLevel;
         LoadThisLevel.lvlnum = currentLevel;
         if (TargetBoard.obj is { powerupUnlock: false } hub)

@@ -268,6 +268,7 @@ public static class LevelSelectionScene
         hub.BlackImage = black;
 
         StartBoard(uiRoot, hub);
+        BoughtPage(uiRoot, hub);
         // The pre-level booster shop behind the slots' "Plus", with the slots' highlights, and the spin wheel.
         BoosterPanelPage.Build(uiRoot);
         BoosterPanelPage.Highlights(hub.B_plus1!.Parent!, hub.B_plus2!.Parent!, hub.B_plus3!.Parent!).GameObject.SetParent(uiRoot);
@@ -299,14 +300,11 @@ public static class LevelSelectionScene
         var lives = Child(bar, "Lives", new Vector3(-2.15f, 0f, -0.1f));
         Sprite(Child(lives, "heart", new Vector3(-0.55f, 0f, 0f)), "icon_heart");
         var livesText = Text(Child(lives, "LivesText", new Vector3(0.15f, 0f, -0.1f)), CountTimer.StoredLives.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.46f);
-        // The count follows the lives timer, and the plus button opens the lives page.
+        // The count follows the lives timer, and the plus button opens the lives page, which stands on the
+        // screen's pop-up layer over the hub's dimming layer, wherever the map has been scrolled to.
         lives.AddComponent<Glisterra.Economy.UpdateLives>().Track(livesText.GetComponent<TextMesh>()!);
-        Glisterra.Economy.LivesPage.BuildPage(lives);
-        var plus = Button(Child(lives, "LifesPlus", new Vector3(0.85f, 0f, -0.1f)), "button_round_green", 0.62f, () =>
-        {
-            hub.ShowLifespage();
-            NeighbourHooks.Run(NeighbourHooks.ShowLifePage, "Buttonlives.ShowLifepage");
-        });
+        Glisterra.Economy.LivesPage.BuildPage(lives, uiRoot);
+        var plus = Routed(Child(lives, "LifesPlus", new Vector3(0.85f, 0f, -0.1f)), "button_round_green", 0.62f);
         Sprite(Child(plus, "plus", new Vector3(0f, 0f, -0.1f)), "icon_plus").LocalScale = new Vector3(0.6f, 0.6f, 1f);
 
         // The settings panel slides in from this button.
@@ -315,24 +313,20 @@ public static class LevelSelectionScene
         // The gear rocks now and then, so the player's eye finds it.
         Decoration.Rig(Sprite(Child(settings, "gear", new Vector3(0f, 0f, -0.1f)), "icon_settings"), AnimType.ROTATE, 30f, 1.1f, 1.5f, firstWait: 2f, atRandom: true);
 
+        // Named as the store's coin event looks it up, so every coin change on the map shows at once.
         var coins = Child(bar, "Coins", new Vector3(1.7f, 0f, -0.1f));
         Sprite(Child(coins, "coin", new Vector3(-0.75f, 0f, 0f)), "icon_coin").AddComponent<type2script>();
-        hub.TotalCoins = Text(Child(coins, "TotalCoins", new Vector3(0.15f, 0f, -0.1f)), "0", 0.46f);
+        hub.TotalCoins = Text(Child(coins, ListenerClass.CoinTextName, new Vector3(0.15f, 0f, -0.1f)), "0", 0.46f);
     }
 
     private static void BottomBar(GameObject uiRoot, TargetBoard hub)
     {
         var bar = Child(uiRoot, "BottomBar", new Vector3(0f, -5.65f, -5f));
-        var daily = Button(Child(bar, "DaillyChallengeMode", new Vector3(-1.55f, 0f, 0f)), "button_orange", 1f, () =>
-        {
-            hub.ShowBlackImage();
-            hub.ShowDailyChallengeMode();
-        });
+        var daily = Routed(Child(bar, "DaillyChallengeMode", new Vector3(-1.55f, 0f, 0f)), "button_orange");
         Text(Child(daily, "label", new Vector3(0f, 0.02f, -0.1f)), "Daily Challenge", 0.36f);
         Decoration.Pulse(daily, EffectType.HEARTBEAT, 0.06f, 0.35f, 2.5f, firstWait: 2f);
 
-        var home = Button(Child(bar, "mapBtn", new Vector3(2.35f, 0f, 0f)), "button_round_blue", 1f,
-            () => FrozenLvlsCreation.Mee?.moveCameraToLevelPos());
+        var home = Routed(Child(bar, "mapBtn", new Vector3(2.35f, 0f, 0f)), "button_round_blue");
         Sprite(Child(home, "icon", new Vector3(0f, 0f, -0.1f)), "icon_next").LocalEulerAngles = new Vector3(0f, 0f, 90f);
 
         // The wheel's page answers this button through the router.
@@ -416,6 +410,19 @@ public static class LevelSelectionScene
         Tween.FadeTo(board, 0f, new TweenArgs { Time = 0f });
     }
 
+    // The note that a booster was bought: it rises from below the screen over the level-start board's
+    // foot for a second and sinks again.
+    private static void BoughtPage(GameObject uiRoot, TargetBoard hub)
+    {
+        var page = Child(uiRoot, "Buy_succesPage", new Vector3(0f, -10.5f, -16f));
+        var back = Sprite(Child(page, "back", Vector3.Zero), "panel_dark");
+        back.LocalScale = new Vector3(1.2f, 0.42f, 1f);
+        Sprite(Child(page, "tick", new Vector3(-1.55f, 0f, -0.1f)), "icon_check");
+        var note = Text(Child(page, "note", new Vector3(0.35f, 0.02f, -0.1f)), "Booster bought!", 0.46f);
+        note.GetComponent<TextMesh>()!.OutlineWidth = 0.12f;
+        hub.Buy_succesPage = page;
+    }
+
     private static void ChallengePanel(GameObject uiRoot, TargetBoard hub)
     {
         var panel = Child(uiRoot, "DailyChallengePanel", new Vector3(0f, 0f, -13f));
@@ -423,11 +430,7 @@ public static class LevelSelectionScene
         Sprite(panel, "popup_frame");
         var title = Text(Child(panel, "title", new Vector3(0f, 3.3f, -0.2f)), "Daily Challenge", 0.55f);
         title.GetComponent<TextMesh>()!.OutlineWidth = 0.12f;
-        var close = Button(Child(panel, "ChallenheModeClose", new Vector3(2.75f, 3.2f, -0.3f)), "button_round_blue", 1f, () =>
-        {
-            hub.HideDailyChallengeMode();
-            hub.HideBlackImage();
-        });
+        var close = Routed(Child(panel, "ChallenheModeClose", new Vector3(2.75f, 3.2f, -0.3f)), "button_round_blue");
         Sprite(Child(close, "x", new Vector3(0f, 0f, -0.1f)), "icon_close").LocalScale = new Vector3(0.7f, 0.7f, 1f);
         hub.DailyChallengeMode = panel;
     }
@@ -551,18 +554,11 @@ public static class LevelSelectionScene
         return go;
     }
 
-    private static GameObject Button(GameObject go, string sprite, float scale, Action clicked)
+    // Every named button of the screen acts through the button router, by its name.
+    private static GameObject Routed(GameObject go, string sprite, float scale = 1f)
     {
         Sprite(go, sprite);
         go.LocalScale = new Vector3(scale, scale, 1f);
-        go.AddComponent<BoxCollider>().Size = ArtLibrary.SizeOf(sprite);
-        go.AddComponent<MapButton>().Clicked = clicked;
-        return go;
-    }
-
-    private static GameObject Routed(GameObject go, string sprite)
-    {
-        Sprite(go, sprite);
         go.AddComponent<BoxCollider>().Size = ArtLibrary.SizeOf(sprite);
         go.AddComponent<onMouseDownFun>();
         return go;

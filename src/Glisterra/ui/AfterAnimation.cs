@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glisterra.Platform;
 
 namespace Glisterra.UI;
@@ -14,20 +15,26 @@ public sealed class AfterAnimation : Component
     public float FlightSeconds = 7f;
     public float BobHeight = 0.25f;
 
-    private float _fromX;
+    private Vector3 _from;
     private bool _placed;
 
+    // One value tween carries the whole pass, so the bird is where its clock says on every frame and in
+    // every way of stepping the clock.
     protected internal override void OnEnable()
     {
         if (!_placed)
         {
-            _fromX = GameObject.LocalPosition.X;
+            _from = GameObject.LocalPosition;
             _placed = true;
         }
-        GameObject.LocalPosition = GameObject.LocalPosition with { X = _fromX };
-        Tween.MoveX(GameObject, FlyToX, new TweenArgs { Time = FlightSeconds, Ease = EaseKind.Linear, IsLocal = true, OnComplete = nameof(AnimDone) });
-        if (GameObject.ChildCount > 0)
-            Tween.MoveY(GameObject.GetChild(0), BobHeight, new TweenArgs { Time = 0.45f, Ease = EaseKind.EaseInOutSine, Loop = TweenLoop.PingPong, IsLocal = true });
+        GameObject.LocalPosition = _from;
+        Tween.ValueTo(GameObject, 0f, 1f, Place, new TweenArgs { Time = FlightSeconds, Ease = EaseKind.Linear, OnComplete = nameof(AnimDone) });
+    }
+
+    private void Place(float progress)
+    {
+        var bob = BobHeight * MathF.Sin(progress * FlightSeconds * MathF.Tau / 0.9f);
+        GameObject.LocalPosition = new Vector3(_from.X + (FlyToX - _from.X) * progress, _from.Y + bob, _from.Z);
     }
 
     public void AnimDone()

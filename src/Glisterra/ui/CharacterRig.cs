@@ -20,6 +20,9 @@ public abstract class CharacterRig<T> : Component where T : CharacterRig<T>
         }
     }
 
+    // Back to a fresh run (tests).
+    internal static void ResetShared() => _instance = null;
+
     protected internal override void Start() => CharacterParts = GameObject.GetComponentsInChildren<ButtonAnims>(includeInactive: true);
 
     public void StartAnimation()

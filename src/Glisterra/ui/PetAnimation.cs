@@ -16,9 +16,9 @@ public sealed class PetAnimation : Component
     public GameObject? Pet_Two;
     public List<GameObject> Bgs = [];
 
-    // How often a pet is sent across the screen; the scene sets these.
-    public float FirstPetAfter = 6f;
-    public float PetEvery = 24f;
+    // How often a pet is sent across the screen; the scene sets these. Rarely: a pet is a surprise, not a distraction.
+    public float FirstPetAfter = 20f;
+    public float PetEvery = 45f;
 
     protected internal override void Start()
     {

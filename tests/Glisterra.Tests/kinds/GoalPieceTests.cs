@@ -163,6 +163,24 @@ public sealed class GoalPieceTests
         }
     }
 
+    // The goals come first: the settle that meets the last goal is a win even when it brings a bomb to 0;
+    // one point short it is a loss.
+    [Theory]
+    [InlineData(1000, false)]
+    [InlineData(999, true)]
+    public void A_bomb_reaching_zero_on_the_settle_that_meets_every_goal_wins(int score, bool lost)
+    {
+        var (scene, endings) = Opened("", ["0000", "0000", "0000", "8000"], ["1111", "1111", "1111", "1111"]);
+        using (scene)
+        {
+            SettleAfter(scene, move: false);
+            scene.Gm.score = score;
+            SettleAfter(scene, move: true);
+            Assert.Equal([lost], endings);
+            Assert.Equal(!lost, WinningConditions.islevelfinish);
+        }
+    }
+
     [Theory]
     // asked, at once, collected, on the board, chance in percent
     [InlineData(3, 2, 0, 2, 100, false)]
