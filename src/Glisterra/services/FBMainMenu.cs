@@ -81,7 +81,7 @@ public sealed class FBMainMenu : Component
         set => _canGoForNextImage = value;
     }
 
-    // The connectivity test running since the layer was created.
+    // The connectivity test running since the layer was created; null once its answer is in IsInternetON.
     internal static Task<bool>? Connectivity;
 
     // The link attached to shares, replaced by the remote configuration's share link.

@@ -54,6 +54,12 @@ public sealed class ConfigurationFetchTests : IDisposable
                 await Task.Delay(3000, ct);
                 body = Good;
                 break;
+            case "advert":
+                body = Good.Replace("need=\"false\" img1=\"\"", $"need=\"true\" img1=\"{_server.Url}ad.png\"").Replace("st=\"0_0_0\"", "st=\"1_0_0\"");
+                break;
+            case "ad.png":
+                await response.OutputStream.WriteAsync(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0 }, ct);
+                return;
             case "redirect":
                 response.StatusCode = 302;
                 response.RedirectLocation = _server.Url + "good";
@@ -114,6 +120,23 @@ public sealed class ConfigurationFetchTests : IDisposable
         Fetch("missing", "good");
 
         Assert.False(QuarnexLogoAnim.isSkipLeelbtn);
+    }
+
+    [Fact]
+    public void A_menu_advert_picture_that_is_never_shown_does_not_hold_the_menu_for_ten_seconds()
+    {
+        SceneLoader.Register(Glisterra.Screens.MenuScene.SceneName, () => { });
+        var loader = new GameObject("ImageLoader").AddComponent<ImageLoader>();
+        var loads = new List<(string, float)>();
+        _engine.Scenes.Loaded += name => loads.Add((name, Time.Now));
+
+        Fetch("advert", "good");
+        Assert.True(loader.isShowingMenuAd);
+        Assert.True(RealTime.StepUntil(_engine, () => loads.Count > 0));
+
+        Assert.Equal("Menu", loads[0].Item1);
+        Assert.True(loads[0].Item2 < 5f, $"the menu opened at {loads[0].Item2} s");
+        lock (_asked) Assert.Contains("ad.png", _asked);
     }
 
     [Fact]
