@@ -5,6 +5,9 @@ namespace Glisterra.App;
 /// <summary>Starts the game from its command line: data folder, log, stored settings, first screen, window or headless loop.</summary>
 public static class GameApp
 {
+    /// <summary>Exit status of a command line the game cannot follow.</summary>
+    public const int WrongCommandLine = 2;
+
     // The exit status when another game already runs on the same data folder.
     public const int AlreadyRunning = 3;
 
@@ -59,7 +62,7 @@ public static class GameApp
         if (!SceneLoader.Exists(scene))
         {
             Log.Error($"There is no screen named '{scene}'. Screens: {string.Join(", ", SceneLoader.Names)}");
-            return 2;
+            return WrongCommandLine;
         }
         if (options.Level is { } level)
         {
@@ -75,18 +78,22 @@ public static class GameApp
         AutoPlayer? bot = null;
         if (options.Autoplay)
         {
-            if (scene != Glisterra.Board.InGameScene.SceneName) Log.Warn($"--autoplay plays a level; the screen '{scene}' has none until one is opened");
+            if (scene != Glisterra.Board.InGameScene.SceneName)
+            {
+                Log.Error($"--autoplay plays a level on the board screen ({Glisterra.Board.InGameScene.SceneName}); the screen '{scene}' has no board.");
+                return WrongCommandLine;
+            }
             AutoPlayer.Attach(engine, options.Seed, made => bot = made);
         }
+        if (options.ConfigUrl != null) Glisterra.Services.gameConfigs.MainAddress = options.ConfigUrl;
+        if (options.ConfigBackupUrl != null) Glisterra.Services.gameConfigs.BackupAddress = options.ConfigBackupUrl;
         GameScenes.CreateLongLived();
-        // The back button (Escape) is answered on every screen for the whole run.
-        new GameObject(nameof(Glisterra.Services.ExitPage)).AddComponent<Glisterra.Services.ExitPage>();
         engine.Scenes.LoadNow(scene);
         if (scene == Glisterra.Board.InGameScene.SceneName && Glisterra.Board.InGameScene.UnplayableMessage is { } unplayable
             && (options.Headless || options.Autoplay))
         {
-            var reason = Glisterra.Board.VelmoraLevelParserXML.LastRefusalReason;
-            Console.Error.WriteLine(reason.Length > 0 ? $"{unplayable}: {reason}" : unplayable);
+            // The level reader has told the console why, once; only a refusal without a reason is said here.
+            if (Glisterra.Board.VelmoraLevelParserXML.LastRefusalReason.Length == 0) Console.Error.WriteLine(unplayable);
             return ExitLevelUnplayable;
         }
 

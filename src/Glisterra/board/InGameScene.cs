@@ -31,6 +31,7 @@ public static class InGameScene
 
     public static void Build()
     {
+        Tutorial.NewUserHelp.ResetForLevel();
         LoadLevel();
         // The hints switch of the settings, which may be all this run has seen of it.
         TargetBoard.GetSaved_HintStatus();
@@ -95,6 +96,9 @@ public static class InGameScene
         gm.selecetedcandyobj = TouchMarker(panel);
         LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
         GoalBoards.Build(panel.GetComponent<WinningConditions>()!);
+        // A tutorial that shows a step starts a help level's clock when the player closes the step.
+        RefereeHooks.tutorialStartsClock = level.showhelp > 0 && Tutorial.TutorialSteps.FirstStep(level.showhelp, LoadThisLevel.lvlnum) != null;
+        if (level.showhelp > 0) Tutorial.TutorialOverlay.Build(gm);
         Economy.BoosterBar.Build(cam, panel.LocalScale.X);
         LevelFeedback.Build(gm, vm);
         InGamePopUps.Build(panel.GetComponent<WinningConditions>()!);

@@ -42,6 +42,8 @@ public sealed class ShuffleAnimation : Component
         defaultScale = GameObject.LocalScale;
         GameObject.LocalScale = Vector3.Zero;
         GameConfigs2015.CheckSkipLevelEvent += CheckSkipLevelButton;
+        // The configuration was read before this screen existed: the switch is read from it now.
+        if (gameConfigs.mee?.xmlDoc != null) CheckSkipLevelButton();
         // A stand-in set before the screen was built keeps its place.
         RefereeHooks.animateShuffleBox ??= PlayOnScreen;
     }

@@ -24,7 +24,8 @@ public static class LevelFailedScene
         screen.levelText = Caption("levelText", panel, "Level", 0f, HeaderY, 0.5f, Rgba.White, 5);
         var title = Caption("FailTitle", panel, "LEVEL FAILED", 0f, 1.85f, 0.72f, FailColour, 5);
         title.OutlineColor = new Rgba(1f, 1f, 1f, 0.7f);
-        Ink(Caption("FailHint", panel, "So close! Try it again.", 0f, 1.1f, 0.4f, Rgba.White, 5));
+        screen.hintText = Caption("FailHint", panel, levelFailedScriptQel.CloseHint, 0f, 1.1f, 0.4f, Rgba.White, 5);
+        Ink(screen.hintText);
 
         var character = Character("fox_sad", -0.35f, 2.5f);
         screen.lvlFailCharAnimController = ResultCharacters.Loser(character);

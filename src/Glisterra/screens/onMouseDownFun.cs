@@ -206,7 +206,7 @@ public sealed class onMouseDownFun : Component
             if (level >= 1 && level <= scores.Length) best = scores[level - 1];
             SliderControlHorizontal.CurrentPlayerLevelBestScore = best;
         }
-        Log.Warn(level + "Current level best score ::" + best);
+        Log.Info(level + "Current level best score ::" + best);
         OverlayLoad("InGame");
         gameConfigs.mee?.runActions(gameConfigs.INGAME_page, level);
     }

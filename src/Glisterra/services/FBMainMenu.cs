@@ -81,7 +81,7 @@ public sealed class FBMainMenu : Component
         set => _canGoForNextImage = value;
     }
 
-    // The connectivity test running since the layer was created.
+    // The connectivity test running since the layer was created; null once its answer is in IsInternetON.
     internal static Task<bool>? Connectivity;
 
     // The link attached to shares, replaced by the remote configuration's share link.
@@ -276,11 +276,14 @@ public sealed class FBMainMenu : Component
 
     public IEnumerator makeGamePause(float f)
     {
+        // A later pause takes over the timer's restart; each pause lets go of its own hold on the game,
+        // which goes on once no pause or pop-up holds it any more.
         var number = ++_pauseNumber;
-        NeighbourHooks.PauseGame(true);
+        var owner = new object();
+        GameManager.HoldPause(owner);
         yield return new WaitSeconds(f);
+        GameManager.ReleasePause(owner);
         if (number != _pauseNumber) yield break;
-        NeighbourHooks.PauseGame(false);
         if (VelmoraLevelParserXML.currentLevelVo.showhelp != 0)
             NeighbourHooks.Run(NeighbourHooks.StartLevelTimer, "WinningConditions.StartTimer");
     }

@@ -29,11 +29,14 @@ public static class FreshRun
         onMouseDownFun.clickBtName = "";
         onMouseDownFun.ResetActions();
         NeighbourHooks.Clear();
-        gameConfigs.ForMobile = false;
-        gameConfigs.ismoreGamesShowing = false;
-        gameConfigs.currentLevelNumberJqz = 0;
-        gameConfigs.LastPage = "";
-        gameConfigs.Plugin = new LoggingNativePlugin();
+        gameConfigs.ResetShared();
+        GameConfigs2015.ResetPromotion();
+        Toast.ResetShared();
+        MoreGamesList.ResetShared();
+        ExitPageImage.obj = null;
+        ImageLoader.mee = null;
+        AdManager._Instance = null;
+        QuarnexLogoAnim.isSkipLeelbtn = false;
         FBMainMenu.ResetShared();
         TargetBoard.IsHelpShowing = false;
         TargetBoard.LevelNo = 0;
@@ -50,8 +53,6 @@ public static class FreshRun
         SettingPageAnim.obj = null;
         aboutScreen.obj = null;
         AboutPage.obj = null;
-        gameConfigs.mee = null;
-        GameConfigs2015.mee = null;
         ExitPage.Obj = null;
         GSConfig.obj = null;
         levelCompleteScriptQel.obj = null;

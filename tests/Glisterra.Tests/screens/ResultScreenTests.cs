@@ -109,6 +109,24 @@ public sealed class ResultScreenTests
         return levelCompleteScriptQel.obj!;
     }
 
+    [Fact]
+    public void The_win_jingle_plays_on_through_the_arrival_click()
+    {
+        var audio = new NullAudioBackend();
+        Audio.Backend = audio;
+        SETTINGUTILS.sound = true;
+        SETTINGUTILS.saveSoundKey();
+        FrozenLvlsCreation.totallevels = 3;
+        VelmoraLevelParserXML.currentLevel = 2;
+        NeighbourHooks.FinalScore = () => 100;
+        _engine.Scenes.LoadNow(LevelCompleteScene.SceneName);
+        _engine.Step(0.1);
+        var jingle = RPlayer.obj!.soundclips[1];
+        var voice = Assert.Single(audio.Voices, v => v.Clip == jingle);
+        Assert.False(voice.Stopped);
+        Assert.Contains(audio.Voices, v => v.Clip == RPlayer.obj.soundclips[0]);
+    }
+
     private levelFailedScriptQel Failed(int level, long score)
     {
         VelmoraLevelParserXML.currentLevel = level;
@@ -161,8 +179,8 @@ public sealed class ResultScreenTests
 
         _engine.Step(2.5);
 
-        Assert.Equal("3000000000", screen.levelTotalScore!.Text);
-        Assert.Equal("BEST SCORE " + int.MaxValue, screen.levelBestScore!.Text);
+        Assert.Equal("3,000,000,000", screen.levelTotalScore!.Text);
+        Assert.Equal("BEST SCORE 2,147,483,647", screen.levelBestScore!.Text);
         Assert.Equal("Level 3", screen.lvlNumber!.Text);
     }
 
@@ -263,6 +281,20 @@ public sealed class ResultScreenTests
 
         Assert.Equal([0, best, 0], StoredIntList.Load("HighScore"));
         Assert.Equal("Level 2", screen.levelText!.Text);
+    }
+
+    [Theory]
+    [InlineData(0L, 1000, levelFailedScriptQel.FarHint)]
+    [InlineData(499L, 1000, levelFailedScriptQel.FarHint)]
+    [InlineData(500L, 1000, levelFailedScriptQel.CloseHint)]
+    [InlineData(1200L, 1000, levelFailedScriptQel.CloseHint)]
+    [InlineData(0L, 0, levelFailedScriptQel.FarHint)]
+    public void A_lost_level_is_called_close_only_when_its_score_came_within_half_of_the_target(long score, int target, string hint)
+    {
+        FrozenLvlsCreation.totallevels = 3;
+        VelmoraLevelParserXML.currentLevelVo.score = target;
+        var screen = Failed(2, score);
+        Assert.Equal(hint, screen.hintText!.Text);
     }
 
     [Fact]

@@ -91,8 +91,8 @@ public sealed class FBMainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, new[] { "pause", "resume" })]
-    [InlineData(2, new[] { "pause", "resume", "timer" })]
+    [InlineData(0, new string[0])]
+    [InlineData(2, new[] { "timer" })]
     public void The_pause_lasts_a_second_and_restarts_the_timer_only_on_a_level_with_help(int showhelp, string[] expected)
     {
         VelmoraLevelParserXML.currentLevelVo.showhelp = showhelp;
@@ -100,9 +100,11 @@ public sealed class FBMainMenuTests : IDisposable
 
         layer.StartRoutine(layer.makeGamePause());
         _engine.Step(0.95);
-        Assert.Equal(["pause"], _calls);
+        Assert.True(GameManager.gamePaused);
+        Assert.Empty(_calls);
 
         _engine.Step(0.1);
+        Assert.False(GameManager.gamePaused);
         Assert.Equal(expected, _calls);
     }
 
@@ -116,10 +118,12 @@ public sealed class FBMainMenuTests : IDisposable
         _engine.Step(0.5);
         layer.StartRoutine(layer.makeGamePause(1f));
         _engine.Step(0.6);
-        Assert.Equal(["pause", "pause"], _calls);
+        Assert.True(GameManager.gamePaused);
+        Assert.Empty(_calls);
 
         _engine.Step(0.5);
-        Assert.Equal(["pause", "pause", "resume", "timer"], _calls);
+        Assert.False(GameManager.gamePaused);
+        Assert.Equal(["timer"], _calls);
     }
 
     [Fact]
@@ -133,7 +137,7 @@ public sealed class FBMainMenuTests : IDisposable
         _engine.Scenes.LoadNow("NextScreen");
         _engine.Step(2);
 
-        Assert.Equal(["pause"], _calls);
+        Assert.Empty(_calls);
     }
 
     [Fact]

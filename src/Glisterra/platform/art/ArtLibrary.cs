@@ -132,6 +132,7 @@ public static class ArtLibrary
         CellPainter.Register(set);
         EffectPainter.Register(set);
         UiPainter.Register(set);
+        TutorialPainter.Register(set);
         IconPainter.Register(set);
         DecorPainter.Register(set);
         BoosterPainter.Register(set);

@@ -18,15 +18,22 @@ public sealed class TextMesh : TintedRenderer
     public float OutlineWidth = 0.06f;
 
     /// <summary>
-    /// Shows <paramref name="value"/> in invariant digits, making a new string only when the text shows another
-    /// number: counters are refreshed far more often than they change.
+    /// The one way every screen writes a count: invariant digits grouped by thousands with commas ("4,590").
+    /// </summary>
+    public static string FormatNumber(long value) => value.ToString(NumberFormat, System.Globalization.CultureInfo.InvariantCulture);
+
+    private const string NumberFormat = "N0";
+
+    /// <summary>
+    /// Shows <paramref name="value"/> as <see cref="FormatNumber"/> writes it, making a new string only when the
+    /// text shows another number: counters are refreshed far more often than they change.
     /// </summary>
     public void ShowNumber(long value)
     {
-        Span<char> digits = stackalloc char[20];
-        if (value.TryFormat(digits, out var length, default, System.Globalization.CultureInfo.InvariantCulture)
+        Span<char> digits = stackalloc char[32];
+        if (value.TryFormat(digits, out var length, NumberFormat, System.Globalization.CultureInfo.InvariantCulture)
             && Text.AsSpan().SequenceEqual(digits[..length])) return;
-        Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Text = FormatNumber(value);
     }
 
     /// <summary>Size of the text block in local world units.</summary>

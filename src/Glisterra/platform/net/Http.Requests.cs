@@ -15,9 +15,10 @@ public static partial class Http
         SendAsync(url, null, timeout, ct);
 
     /// <summary>Fetches a picture and tells by its first bytes whether it is a PNG or a JPEG.</summary>
-    public static async Task<HttpPicture> GetPictureAsync(string url, TimeSpan? timeout = null, CancellationToken ct = default)
+    public static async Task<HttpPicture> GetPictureAsync(string url, TimeSpan? timeout = null, CancellationToken ct = default,
+        IProgress<float>? progress = null)
     {
-        var result = await SendAsync(url, null, timeout, ct).ConfigureAwait(false);
+        var result = await SendAsync(url, progress, timeout, ct).ConfigureAwait(false);
         var format = result.Ok ? HttpPicture.Detect(result.Body) : PictureFormat.Unknown;
         if (result.Ok && format == PictureFormat.Unknown)
             Log.Warn($"HTTP GET {WebAddress.ForLog(url)} returned {result.Body.Length} bytes that are neither PNG nor JPEG.");
