@@ -250,6 +250,8 @@ public static class LevelSelectionScene
         var hub = hubObject.AddComponent<TargetBoard>();
         TopBar(uiRoot, hub);
         BottomBar(uiRoot, hub);
+        // Friends and their life requests, down the left edge under the top bar.
+        Glisterra.Services.SocialPopUps.MapButtons(uiRoot, new Vector3(-3.05f, 4.8f, -5f));
 
         var black = Child(uiRoot, "BlackImage", new Vector3(0f, 20f, -10.97564f));
         var dim = Sprite(black, "dim_layer").GetComponent<SpriteRenderer>()!;
@@ -259,6 +261,8 @@ public static class LevelSelectionScene
         hub.BlackImage = black;
 
         StartBoard(uiRoot, hub);
+        // Friends' scores of the board's level, under the board.
+        Glisterra.Services.SocialPopUps.ScoreStrip(-4.45f);
         BoughtPage(uiRoot, hub);
         // The pre-level booster shop behind the slots' "Plus", with the slots' highlights, and the spin wheel.
         BoosterPanelPage.Build(uiRoot);

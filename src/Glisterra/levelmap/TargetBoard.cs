@@ -48,6 +48,8 @@ public sealed class TargetBoard : Component
     public GameObject? LS_TargetBoard;
     public GameObject? LS_TargetBoardBG;
     public GameObject? levelno_text;
+    // The "loading friends" note under the board, hidden by the friends' score strip.
+    public GameObject? loadingFrndsTxt;
     public GameObject? star1;
     public GameObject? star2;
     public GameObject? star3;
