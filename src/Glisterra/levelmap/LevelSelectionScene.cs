@@ -26,7 +26,9 @@ public static class LevelSelectionScene
     private static readonly float[] SetSpans = [11.7f, 10.4f, 11.7f, 11.7f];
 
     private static readonly Rgba ClearColour = Rgba.Hex("#3d7fd0");
-    private static readonly Rgba StripColour = Rgba.Hex("#241a52");
+    // The strip is seen through the inside of the panel's frame: its paper, not a dark hole in it.
+    private static readonly Rgba StripColour = Rgba.Hex("#f1e8ff");
+    private static readonly Rgba StripInk = Rgba.Hex("#5b2ea6");
 
     // The level the command line asks to open the level-start board for.
     public static int OpenBoardFor;
@@ -259,6 +261,8 @@ public static class LevelSelectionScene
         var hub = hubObject.AddComponent<TargetBoard>();
         TopBar(uiRoot, hub);
         BottomBar(uiRoot, hub);
+        // Friends and their life requests, down the left edge under the top bar.
+        Glisterra.Services.SocialPopUps.MapButtons(uiRoot, new Vector3(-3.05f, 4.8f, -5f));
 
         var black = Child(uiRoot, "BlackImage", new Vector3(0f, 20f, -10.97564f));
         var dim = Sprite(black, "dim_layer").GetComponent<SpriteRenderer>()!;
@@ -268,6 +272,8 @@ public static class LevelSelectionScene
         hub.BlackImage = black;
 
         StartBoard(uiRoot, hub);
+        // Friends' scores of the board's level, under the board.
+        Glisterra.Services.SocialPopUps.ScoreStrip(-4.45f);
         BoughtPage(uiRoot, hub);
         // The pre-level booster shop behind the slots' "Plus", with the slots' highlights, and the spin wheel.
         BoosterPanelPage.Build(uiRoot);
@@ -294,8 +300,10 @@ public static class LevelSelectionScene
     private static void TopBar(GameObject uiRoot, TargetBoard hub)
     {
         var bar = Child(uiRoot, "TopBar", new Vector3(0f, 5.85f, -5f));
-        var back = Sprite(Child(bar, "back", Vector3.Zero), "panel_dark");
-        back.LocalScale = new Vector3(1.75f, 0.36f, 1f);
+        // Opaque, as the level screen's own top panel: the map scrolls under it, and no tile or sign may show
+        // through the lives and coins.
+        var back = Sprite(Child(bar, "back", Vector3.Zero), "panel_hud");
+        back.GetComponent<SpriteRenderer>()!.Size = new Vector2(7f, 0.9f);
 
         var lives = Child(bar, "Lives", new Vector3(-2.15f, 0f, -0.1f));
         Sprite(Child(lives, "heart", new Vector3(-0.55f, 0f, 0f)), "icon_heart");
@@ -323,7 +331,8 @@ public static class LevelSelectionScene
     {
         var bar = Child(uiRoot, "BottomBar", new Vector3(0f, -5.65f, -5f));
         var daily = Routed(Child(bar, "DaillyChallengeMode", new Vector3(-1.55f, 0f, 0f)), "button_orange");
-        Text(Child(daily, "label", new Vector3(0f, 0.02f, -0.1f)), "Daily Challenge", 0.36f);
+        var label = Text(Child(daily, "label", new Vector3(0f, 0.02f, -0.1f)), "Daily Challenge", 0.36f);
+        label.GetComponent<TextMesh>()!.MaxWidth = ArtLibrary.SizeOf("button_orange").X - 0.45f;
         Decoration.Pulse(daily, EffectType.HEARTBEAT, 0.06f, 0.35f, 2.5f, firstWait: 2f);
 
         var home = Routed(Child(bar, "mapBtn", new Vector3(2.35f, 0f, 0f)), "button_round_blue");
@@ -477,7 +486,7 @@ public static class LevelSelectionScene
     {
         var piece = GameObject.CreateTemplate("ChallengePiece" + theme);
         var lane = Sprite(Child(piece, "lane", new Vector3(0f, ChallengePieceHeight / 3.2f, 1f)), "white").GetComponent<SpriteRenderer>()!;
-        lane.Color = theme == 0 ? new Rgba(1f, 1f, 1f, 0.06f) : new Rgba(1f, 0.85f, 0.4f, 0.07f);
+        lane.Color = theme == 0 ? new Rgba(0.55f, 0.4f, 0.9f, 0.12f) : new Rgba(1f, 0.7f, 0.25f, 0.16f);
         lane.Size = new Vector2(2.6f, ChallengePieceHeight / 1.6f);
         for (var j = 0; j < 10; j++)
         {
@@ -497,7 +506,9 @@ public static class LevelSelectionScene
             // The reward stands on the outer side of the zigzag.
             var side = x < 0 ? -1f : 1f;
             Sprite(Child(tile, "coin", new Vector3(side * 1.05f, 0f, -0.1f)), "icon_coin").LocalScale = new Vector3(0.7f, 0.7f, 1f);
-            Text(Child(tile, "Coins", new Vector3(side * 1.75f, 0f, -0.1f)), "", 0.4f);
+            var reward = Text(Child(tile, "Coins", new Vector3(side * 1.75f, 0f, -0.1f)), "", 0.4f).GetComponent<TextMesh>()!;
+            reward.Color = StripInk;
+            reward.OutlineColor = new Rgba(1f, 1f, 1f, 0.8f);
         }
         return piece;
     }

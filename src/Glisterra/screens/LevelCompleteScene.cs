@@ -58,6 +58,8 @@ public static class LevelCompleteScene
         screen.GPlusStrip = Node("GPlusStrip", null, 0f, -6f);
         screen.loadingFrndsTxt = Caption("loadingFrndsTxt", null, "loading friends...", 0f, -6.1f, 0.3f, Rgba.White, 5).GameObject;
         screen.loadingFrndsTxt.SetActive(false);
+        // Friends' scores of the level just played.
+        Glisterra.Services.SocialPopUps.ScoreStrip(-5.35f);
 
         screen.blackbg = Blackout();
         SharePanel(screen);

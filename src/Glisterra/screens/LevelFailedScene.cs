@@ -41,6 +41,8 @@ public static class LevelFailedScene
         (screen.fconnectBtn, screen.LFEarnCoins) = ConnectButton("fconnectBtn");
         screen.loadingFrndsTxt = Caption("loadingFrndsTxt", null, "loading friends...", 0f, -6.1f, 0.3f, Rgba.White, 5).GameObject;
         screen.loadingFrndsTxt.SetActive(false);
+        // Friends' scores of the level just played.
+        Glisterra.Services.SocialPopUps.ScoreStrip(-5.35f);
 
         var freeCoins = Picture("FreeCoinsImage", null, "icon_coin", 2.6f, -3.55f, 55, new Vector2(0.7f, 0.7f)).GameObject;
         new GameObject("LFAnim").AddComponent<LFAnim>().FreeCoinsImage = freeCoins;

@@ -74,7 +74,10 @@ public static class FreshRun
         onMouseDownFun.ShareHost = "https://glisterra.example";
         GameConfigs2015.DownLoadFreegameData = "";
         SliderControlHorizontal.mee = null;
-        parseScoreLoaderScript.obj = null;
+        parseScoreLoaderScript.ResetShared();
+        GSConfig.ResetForRun();
+        SliderControlHorizontal.IsForcedHide = false;
+        SliderControlHorizontal.ScoreScrollerY = -2.55f;
         InitializeParseUser.mee = null;
         EventManager.ResetForRun();
         VelmoraLevelParserXML.currentLevel = 0;
