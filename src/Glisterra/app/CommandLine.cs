@@ -18,12 +18,36 @@ public sealed record CommandLine
     public string? ConfigUrl { get; init; }
     public string? ConfigBackupUrl { get; init; }
 
-    public const string Usage = """
+    /// <summary>The help text: every option, every screen --scene accepts and every exit status.</summary>
+    public static string Usage => UsageText
+        .Replace("{scenes}", Wrapped(GameScenes.Names, "                        ", 100), StringComparison.Ordinal)
+        .Replace("{start}", GameScenes.StartScene, StringComparison.Ordinal);
+
+    // Names joined by commas in lines of at most the width, each line indented.
+    private static string Wrapped(IEnumerable<string> names, string indent, int width)
+    {
+        var lines = new List<string>();
+        var line = indent;
+        foreach (var name in names)
+        {
+            var piece = name + ",";
+            if (line.Length > indent.Length && line.Length + 1 + piece.Length > width)
+            {
+                lines.Add(line);
+                line = indent;
+            }
+            line += (line.Length > indent.Length ? " " : "") + piece;
+        }
+        lines.Add(line.TrimEnd(','));
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    private const string UsageText = """
         Glisterra — a match-3 puzzle game.
 
         Options:
-          --scene NAME          open this screen first (Boot, Logo, Loading, Menu, LevelSelection, InGame,
-                                LevelCompleteNew, levelFailedScene, Showcase); the game starts on Boot
+          --scene NAME          open this screen first; the game starts on {start}. The screens:
+        {scenes}
           --level N             the level to play (with --scene InGame), whose level-start board opens
                                 on the map (with --scene LevelSelection), or that a result screen shows
           --seed N              seed of the board's random source (reproducible boards)
@@ -38,7 +62,15 @@ public sealed record CommandLine
           --config-backup-url URL  where it is fetched from when the first address fails
           --help                this text
 
-        Exit status 3: another game already runs on the same data folder.
+        Exit status:
+          0  the game ended normally (with --check-levels: every level can be played)
+          1  the game reported errors while it ran, or the bot's level did not end
+             (with --check-levels: some level cannot be played)
+          2  a wrong command line (an unknown option or screen, --autoplay on a screen without a board),
+             the window could not be opened or the screenshot not saved
+             (with --check-levels: the file is not a level file)
+          3  another game already runs on the same data folder
+          4  with --headless or --autoplay: the level asked for cannot be played
         """;
 
     /// <summary>Parses the arguments; an unknown option or a missing value gives an error text.</summary>

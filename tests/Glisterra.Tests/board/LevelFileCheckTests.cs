@@ -118,6 +118,7 @@ public sealed class LevelFileCheckTests : IDisposable
     [InlineData("", "0000|0000")]
     [InlineData("", "00000|00000")]
     [InlineData("", "01|01|00")]
+    [InlineData("", "00100|00100|00100")]
     [InlineData("boardtype=\"hex\" ", "000|000")]
     [InlineData("boardtype=\"hex\" ", "0|0|0")]
     public void Board_on_which_a_run_of_three_fits_in_one_direction_can_be_played(string extra, string panels)

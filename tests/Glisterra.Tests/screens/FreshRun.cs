@@ -51,6 +51,11 @@ public static class FreshRun
         RPlayer.obj = null;
         TargetBoard.obj = null;
         TargetBoard.Hint = true;
+        AfterAnimation.num = 1;
+        MainCharacter.ResetShared();
+        CharacterLevelComplete.ResetShared();
+        LevelCompleteCharacterAnim.ResetShared();
+        PetAnimation.Bgindex = 0;
         SettingPageAnim.obj = null;
         aboutScreen.obj = null;
         AboutPage.obj = null;
@@ -70,7 +75,10 @@ public static class FreshRun
         onMouseDownFun.ShareHost = "https://glisterra.example";
         GameConfigs2015.DownLoadFreegameData = "";
         SliderControlHorizontal.mee = null;
-        parseScoreLoaderScript.obj = null;
+        parseScoreLoaderScript.ResetShared();
+        GSConfig.ResetForRun();
+        SliderControlHorizontal.IsForcedHide = false;
+        SliderControlHorizontal.ScoreScrollerY = -2.55f;
         InitializeParseUser.mee = null;
         EventManager.ResetForRun();
         VelmoraLevelParserXML.currentLevel = 0;

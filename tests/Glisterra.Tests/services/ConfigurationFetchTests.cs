@@ -54,6 +54,12 @@ public sealed class ConfigurationFetchTests : IDisposable
                 await Task.Delay(3000, ct);
                 body = Good;
                 break;
+            case "advert":
+                body = Good.Replace("need=\"false\" img1=\"\"", $"need=\"true\" img1=\"{_server.Url}ad.png\"").Replace("st=\"0_0_0\"", "st=\"1_0_0\"");
+                break;
+            case "ad.png":
+                await response.OutputStream.WriteAsync(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0 }, ct);
+                return;
             case "redirect":
                 response.StatusCode = 302;
                 response.RedirectLocation = _server.Url + "good";
@@ -114,6 +120,71 @@ public sealed class ConfigurationFetchTests : IDisposable
         Fetch("missing", "good");
 
         Assert.False(QuarnexLogoAnim.isSkipLeelbtn);
+    }
+
+    [Fact]
+    public void A_menu_advert_picture_that_is_never_shown_does_not_hold_the_menu_for_ten_seconds()
+    {
+        SceneLoader.Register(Glisterra.Screens.MenuScene.SceneName, () => { });
+        var loader = new GameObject("ImageLoader").AddComponent<ImageLoader>();
+        var loads = new List<(string, float)>();
+        _engine.Scenes.Loaded += name => loads.Add((name, Time.Now));
+
+        Fetch("advert", "good");
+        Assert.True(loader.isShowingMenuAd);
+        Assert.True(RealTime.StepUntil(_engine, () => loads.Count > 0));
+
+        Assert.Equal("Menu", loads[0].Item1);
+        Assert.True(loads[0].Item2 < 5f, $"the menu opened at {loads[0].Item2} s");
+        lock (_asked) Assert.Contains("ad.png", _asked);
+    }
+
+    [Fact]
+    public void A_player_s_build_is_no_testing_build_and_left_placeholders_are_reported_by_toasts()
+    {
+        var plugin = new LoggingNativePlugin();
+        gameConfigs.Plugin = plugin;
+        var go = new GameObject("GameConfigs2015");
+        go.SetActive(false);
+        var configs = go.AddComponent<gameConfigs>();
+        Assert.False(configs.testingBuild);
+        configs.gameName = "yourgamename";
+        configs.gameXML_ID = 0;
+        configs.adMobID = "admobid";
+        configs.testingBuild = true;
+        configs.xmlNameInResouse = "nothere";
+        gameConfigs.MainAddress = _server.Url + "missing";
+        gameConfigs.BackupAddress = _server.Url + "missing";
+
+        go.SetActive(true);
+        RealTime.StepUntil(_engine, () => _log.Has(LogLevel.Warning, "Corvane XMl Backup ERROR22: "));
+
+        var toasts = plugin.Calls.Where(c => c.Method == "showCorvaneMsg").Select(c => c.Arguments[0]).ToArray();
+        Assert.Equal(["Check: Game name Not mentioned..", "Check: Its Only For Testing, Not a Release Build, All Ads are ON",
+            "Check: Xml ID not Mentioned.", "Check: Admob ID not Mentioned.", "Check: Not Found nothere XML in Resource"], toasts);
+        Assert.Equal(1, configs.gameXML_ID);
+        Assert.Null(configs.xmlDoc);
+    }
+
+    [Fact]
+    public void With_nothing_to_read_the_menu_opens_ten_seconds_after_Loading_began()
+    {
+        SceneLoader.Register(Glisterra.Screens.MenuScene.SceneName, () => { });
+        var loads = new List<float>();
+        _engine.Scenes.Loaded += _ => loads.Add(Time.Now);
+        var go = new GameObject("GameConfigs2015");
+        go.SetActive(false);
+        go.AddComponent<gameConfigs>().xmlNameInResouse = "nothere";
+        gameConfigs.MainAddress = _server.Url + "missing";
+        gameConfigs.BackupAddress = _server.Url + "html";
+        var made = Time.Now;
+        go.SetActive(true);
+
+        RealTime.StepUntil(_engine, () => _log.Has(LogLevel.Warning, "Corvane XMl Backup ERROR22: "));
+        _engine.Step(10.5 - (Time.Now - made));
+
+        Assert.Single(loads);
+        Assert.Equal(made + 10f + SceneLoader.AsyncLoadSeconds, loads[0], 0.05f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Net;
 using Glisterra.Board;
+using Glisterra.Economy;
 using Glisterra.Platform;
 using Glisterra.Screens;
 using Glisterra.Services;
@@ -26,6 +27,7 @@ public sealed class FBMainMenuTests : IDisposable
 
     public void Dispose()
     {
+        WallClock.Source = () => DateTime.Now;
         Http.Transport = _transport;
         Device.Reset();
         VelmoraLevelParserXML.currentLevelVo.showhelp = 0;
@@ -147,14 +149,21 @@ public sealed class FBMainMenuTests : IDisposable
         var popup = new GameObject("RequestPopup");
         layer.RequestPopup = popup;
 
+        Prefs.SetInt(CountTimer.LivesKey, 2);
+        var now = new DateTime(2026, 3, 1, 12, 0, 0);
+        WallClock.Source = () => now;
+        Prefs.SetString(CountTimer.CounterTimeKey, now.ToString(CountTimer.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
+        _ = CountTimer.Instance;
+        _engine.Step(0.02);
+
         layer.acceptLife(0);
         _engine.Step(0.02);
-        Assert.Empty(_calls);
+        Assert.Equal(2, CountTimer.StoredLives);
         Assert.False(popup.IsDestroyed);
 
         layer.acceptLife(2);
+        Assert.Equal(4, CountTimer.StoredLives);
         _engine.Step(0.02);
-        Assert.Equal(["lives 2"], _calls);
         Assert.True(popup.IsDestroyed);
     }
 

@@ -139,6 +139,7 @@ public static class ArtLibrary
         MascotPainter.Register(set);
         MapPainter.Register(set);
         BackgroundPainter.Register(set);
+        SocialPainter.Register(set);
         return set.Recipes.ToArray();
     }
 }

@@ -52,8 +52,15 @@ public static partial class Http
         }
     }
 
+    /// <summary>
+    /// A request whose failure is an answer, not a fault (the connection test): it is logged as information, so an
+    /// offline machine's console stays quiet.
+    /// </summary>
+    internal static Task<HttpResult> AskAsync(string url, TimeSpan timeout, CancellationToken ct) =>
+        SendAsync(url, null, timeout, ct, failureIsFault: false);
+
     private static async Task<HttpResult> SendAsync(string url, IProgress<float>? progress, TimeSpan? timeout,
-        CancellationToken ct)
+        CancellationToken ct, bool failureIsFault = true)
     {
         var refusal = WebAddress.Check(url, out _, "http", "https");
         if (refusal is not null)
@@ -78,7 +85,10 @@ public static partial class Http
         }
 
         result ??= HttpResult.Failed("the transport gave no result");
-        if (!result.Ok) Log.Warn($"HTTP GET {WebAddress.ForLog(url)} failed: {result.Error}");
+        if (result.Ok) return result;
+        var line = $"HTTP GET {WebAddress.ForLog(url)} failed: {result.Error}";
+        if (failureIsFault) Log.Warn(line);
+        else Log.Info(line);
         return result;
     }
 }
