@@ -53,7 +53,14 @@ public static class GameApp
         var engine = new Engine(headless: options.Headless);
         Engine.Current = engine;
         Rng.Reseed(options.Seed);
-        Prefs.Use(folder != null ? new JsonFileSettingsStore(folder) : new MemorySettingsStore());
+        if (folder != null)
+        {
+            var store = new JsonFileSettingsStore(folder);
+            // A save that fails (the data folder gone and not to be made again, a full disk) is said on screen too.
+            store.SaveFailed += _ => StorageNotice.Show(StorageNotice.NoSavingText);
+            Prefs.Use(store);
+        }
+        else Prefs.Use(new MemorySettingsStore());
         if (folder == null) StorageNotice.Show(StorageNotice.NoSavingText);
         Log.Info($"Glisterra starting: data in {folder ?? "(none)"}, seed {options.Seed}");
 

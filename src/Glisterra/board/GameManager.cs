@@ -129,8 +129,7 @@ public sealed partial class GameManager : Component
     public static void ResetForLevel()
     {
         mee = null;
-        gamePaused = false;
-        PauseOwners.Clear();
+        ReleaseEveryPause();
         PlayerMadeAMoveCheck = false;
     }
 
@@ -147,6 +146,13 @@ public sealed partial class GameManager : Component
     }
 
     public static bool PauseHeld => PauseOwners.Count > 0;
+
+    // Nobody holds the game: a new level starts so.
+    public static void ReleaseEveryPause()
+    {
+        PauseOwners.Clear();
+        gamePaused = false;
+    }
 
     // What the screens and the level map ask of the engine.
     private static void AnswerNeighbours()

@@ -80,7 +80,11 @@ public sealed class ShuffleAnimation : Component
 
     public void hideShuffleObject() => GameObject.SetActive(false);
 
-    public void CheckSkipLevelButton() => QuarnexLogoAnim.isSkipLeelbtn = SkipSwitchOn(gameConfigs.mee?.xmlDoc);
+    public void CheckSkipLevelButton()
+    {
+        QuarnexLogoAnim.isSkipLeelbtn = SkipSwitchOn(gameConfigs.mee?.xmlDoc);
+        Log.Info("skip-level buttons " + (QuarnexLogoAnim.isSkipLeelbtn ? "on" : "off"));
+    }
 
     // Only an "On" attribute that reads as the integer 1 switches the skip buttons on.
     public static bool SkipSwitchOn(XmlDocument? config)

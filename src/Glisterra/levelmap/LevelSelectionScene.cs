@@ -26,7 +26,9 @@ public static class LevelSelectionScene
     private static readonly float[] SetSpans = [11.7f, 10.4f, 11.7f, 11.7f];
 
     private static readonly Rgba ClearColour = Rgba.Hex("#3d7fd0");
-    private static readonly Rgba StripColour = Rgba.Hex("#241a52");
+    // The strip is seen through the inside of the panel's frame: its paper, not a dark hole in it.
+    private static readonly Rgba StripColour = Rgba.Hex("#f1e8ff");
+    private static readonly Rgba StripInk = Rgba.Hex("#5b2ea6");
 
     // The level the command line asks to open the level-start board for.
     public static int OpenBoardFor;
@@ -66,6 +68,7 @@ public static class LevelSelectionScene
         map.unlockLvlsWithFB = false;
 
         Strip(hub);
+        Tutorial.HelpPages.Build(uiRoot);
         SetLayer(uiRoot, UiLayer);
         hub.GameObject.SetActive(true);
 
@@ -162,7 +165,8 @@ public static class LevelSelectionScene
         if (kind == 0)
         {
             // The start of the road: a signpost beside the first tile.
-            Sprite(Child(decor, "sign", new Vector3(-2.5f, -5.1f, 0f)), "map_sign");
+            var sign = Sprite(Child(decor, "sign", new Vector3(-2.5f, -5.1f, 0f)), "map_sign").AddComponent<RopeJarAnimScript>();
+            (sign.ismoveto, sign.movefrom, sign.moveto, sign.movetime) = (true, -5f, 5f, 1.8f);
         }
         return decor;
     }
@@ -198,7 +202,15 @@ public static class LevelSelectionScene
     {
         var icon = new GameObject("MovingIcon");
         var bob = Child(icon, "LS_pointerBG", Vector3.Zero);
-        Sprite(Child(bob, "glow", new Vector3(0f, -0.2f, 0.1f)), "glow").GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 0.95f, 0.6f, 0.8f);
+        var glow = Sprite(Child(bob, "glow", new Vector3(0f, -0.2f, 0.1f)), "glow");
+        glow.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 0.95f, 0.6f, 0.8f);
+        var breath = glow.AddComponent<scaleAnim>();
+        (breath.scaleDiff, breath.time) = (0.12f, 0.9f);
+        // A blinking arrow over the player's place on the road.
+        var here = Sprite(Child(Child(bob, "here", new Vector3(0f, 1.1f, -0.1f)), "hereArrow", Vector3.Zero), "icon_next");
+        here.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        here.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        here.AddComponent<ArrowAnim>();
         // The fox hops gently where the player stands, and breathes.
         var character = Child(bob, "char", new Vector3(0f, 0.25f, 0f));
         character.AddComponent<LS_CharAnim>();
@@ -271,6 +283,7 @@ public static class LevelSelectionScene
         ChallengePanel(uiRoot, hub);
         Announcement(uiRoot, hub);
         SettingsPanelPage.Build(uiRoot, hub);
+        Glisterra.Services.PromotionPages.Build(uiRoot, hub);
         return hub;
     }
 
@@ -289,8 +302,10 @@ public static class LevelSelectionScene
     private static void TopBar(GameObject uiRoot, TargetBoard hub)
     {
         var bar = Child(uiRoot, "TopBar", new Vector3(0f, 5.85f, -5f));
-        var back = Sprite(Child(bar, "back", Vector3.Zero), "panel_dark");
-        back.LocalScale = new Vector3(1.75f, 0.36f, 1f);
+        // Opaque, as the level screen's own top panel: the map scrolls under it, and no tile or sign may show
+        // through the lives and coins.
+        var back = Sprite(Child(bar, "back", Vector3.Zero), "panel_hud");
+        back.GetComponent<SpriteRenderer>()!.Size = new Vector2(7f, 0.9f);
 
         var lives = Child(bar, "Lives", new Vector3(-2.15f, 0f, -0.1f));
         Sprite(Child(lives, "heart", new Vector3(-0.55f, 0f, 0f)), "icon_heart");
@@ -305,11 +320,12 @@ public static class LevelSelectionScene
         // The settings panel slides in from this button.
         var settings = Routed(Child(bar, "Setting_Btn", new Vector3(-0.2f, 0f, -0.1f)), "button_round_blue");
         settings.LocalScale = new Vector3(0.72f, 0.72f, 1f);
-        Sprite(Child(settings, "gear", new Vector3(0f, 0f, -0.1f)), "icon_settings");
+        // The gear rocks now and then, so the player's eye finds it.
+        Decoration.Rig(Sprite(Child(settings, "gear", new Vector3(0f, 0f, -0.1f)), "icon_settings"), AnimType.ROTATE, 30f, 1.1f, 1.5f, firstWait: 2f, atRandom: true);
 
         // Named as the store's coin event looks it up, so every coin change on the map shows at once.
         var coins = Child(bar, "Coins", new Vector3(1.7f, 0f, -0.1f));
-        Sprite(Child(coins, "coin", new Vector3(-0.75f, 0f, 0f)), "icon_coin");
+        Sprite(Child(coins, "coin", new Vector3(-0.75f, 0f, 0f)), "icon_coin").AddComponent<type2script>();
         hub.TotalCoins = Text(Child(coins, ListenerClass.CoinTextName, new Vector3(0.15f, 0f, -0.1f)), "0", 0.46f);
     }
 
@@ -317,7 +333,9 @@ public static class LevelSelectionScene
     {
         var bar = Child(uiRoot, "BottomBar", new Vector3(0f, -5.65f, -5f));
         var daily = Routed(Child(bar, "DaillyChallengeMode", new Vector3(-1.55f, 0f, 0f)), "button_orange");
-        Text(Child(daily, "label", new Vector3(0f, 0.02f, -0.1f)), "Daily Challenge", 0.36f);
+        var label = Text(Child(daily, "label", new Vector3(0f, 0.02f, -0.1f)), "Daily Challenge", 0.36f);
+        label.GetComponent<TextMesh>()!.MaxWidth = ArtLibrary.SizeOf("button_orange").X - 0.45f;
+        Decoration.Pulse(daily, EffectType.HEARTBEAT, 0.06f, 0.35f, 2.5f, firstWait: 2f);
 
         var home = Routed(Child(bar, "mapBtn", new Vector3(2.35f, 0f, 0f)), "button_round_blue");
         Sprite(Child(home, "icon", new Vector3(0f, 0f, -0.1f)), "icon_next").LocalEulerAngles = new Vector3(0f, 0f, 90f);
@@ -326,7 +344,9 @@ public static class LevelSelectionScene
         var spin = Sprite(Child(bar, "SpinWheelBtn", new Vector3(1.05f, 0f, 0f)), "button_round_green");
         spin.AddComponent<BoxCollider>().Size = ArtLibrary.SizeOf("button_round_green");
         spin.AddComponent<onMouseDownFun>();
-        Sprite(Child(spin, "icon", new Vector3(0f, 0f, -0.1f)), "wheel").LocalScale = new Vector3(0.15f, 0.15f, 1f);
+        var wheel = Sprite(Child(spin, "icon", new Vector3(0f, 0f, -0.1f)), "wheel");
+        wheel.LocalScale = new Vector3(0.15f, 0.15f, 1f);
+        wheel.AddComponent<Rotate>().Speed = -40f;
     }
 
     private static void StartBoard(GameObject uiRoot, TargetBoard hub)
@@ -391,6 +411,8 @@ public static class LevelSelectionScene
         Text(Child(play, "label", new Vector3(0f, 0.02f, -0.1f)), "Play", 0.5f);
         play.LocalScale = Vector3.Zero;
         hub.PlayButton = play;
+        // A spark runs round the play button.
+        Decoration.Runner(board, play.LocalPosition with { Z = -0.35f }, new Vector2(2.0f, 0.64f), 0.3f, 5);
 
         var close = Routed(Child(board, "TR_Close", new Vector3(2.75f, 3.2f, -0.3f)), "button_round_blue");
         Sprite(Child(close, "x", new Vector3(0f, 0f, -0.1f)), "icon_close").LocalScale = new Vector3(0.7f, 0.7f, 1f);
@@ -466,7 +488,7 @@ public static class LevelSelectionScene
     {
         var piece = GameObject.CreateTemplate("ChallengePiece" + theme);
         var lane = Sprite(Child(piece, "lane", new Vector3(0f, ChallengePieceHeight / 3.2f, 1f)), "white").GetComponent<SpriteRenderer>()!;
-        lane.Color = theme == 0 ? new Rgba(1f, 1f, 1f, 0.06f) : new Rgba(1f, 0.85f, 0.4f, 0.07f);
+        lane.Color = theme == 0 ? new Rgba(0.55f, 0.4f, 0.9f, 0.12f) : new Rgba(1f, 0.7f, 0.25f, 0.16f);
         lane.Size = new Vector2(2.6f, ChallengePieceHeight / 1.6f);
         for (var j = 0; j < 10; j++)
         {
@@ -486,7 +508,9 @@ public static class LevelSelectionScene
             // The reward stands on the outer side of the zigzag.
             var side = x < 0 ? -1f : 1f;
             Sprite(Child(tile, "coin", new Vector3(side * 1.05f, 0f, -0.1f)), "icon_coin").LocalScale = new Vector3(0.7f, 0.7f, 1f);
-            Text(Child(tile, "Coins", new Vector3(side * 1.75f, 0f, -0.1f)), "", 0.4f);
+            var reward = Text(Child(tile, "Coins", new Vector3(side * 1.75f, 0f, -0.1f)), "", 0.4f).GetComponent<TextMesh>()!;
+            reward.Color = StripInk;
+            reward.OutlineColor = new Rgba(1f, 1f, 1f, 0.8f);
         }
         return piece;
     }

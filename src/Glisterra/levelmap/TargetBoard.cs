@@ -209,8 +209,8 @@ public sealed class TargetBoard : Component
         TargetBoardAnim();
         var record = VelmoraLevelParserXML.currentLevelVo;
         Log.Info("ostrane ShowElements lno :=" + record.levelName + " :: " + no);
-        SetText(levelno_text, "Level " + (LController.ChallengeMode ? no - LoadThisLevel.ChallengeLevelBase : no));
-        SetText(target_Score, record.score < 1 ? "Collect All Objects" : "Reach the score : " + record.score + " ");
+        SetText(levelno_text, LoadThisLevel.Title(no));
+        SetText(target_Score, record.score < 1 ? "Collect All Objects" : "Reach the score : " + TextMesh.FormatNumber(record.score) + " ");
         DisplayStars(StarsOfCurrentLevel());
         Invoke(nameof(ShowFriendsList), 1.2f);
     }

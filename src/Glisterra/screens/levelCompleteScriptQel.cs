@@ -121,7 +121,7 @@ public sealed class levelCompleteScriptQel : Component
         FlyIn(nextBtnLevelCom, 0.9f, 4f);
         if (!Challenge) Scale(shareObj, 0.2f, 0.5f, 4.3f, EaseKind.Spring);
         ConnectButtonIn();
-        if (lvlNumber != null) lvlNumber.Text = "Level " + (Challenge ? Level - ChallengeOffset : Level);
+        if (lvlNumber != null) lvlNumber.Text = LoadThisLevel.Title(Level);
         if (Challenge) SettleChallengeWin();
         else SettleBestScore();
         Invoke(nameof(Delayadd), gameConfigs.LcAdDelay);

@@ -47,7 +47,7 @@ public sealed class levelFailedScriptQel : Component
         RPlayer.obj?.MUSICSOURCE?.Stop();
         RPlayer.obj?.PlayClip(1, 1000);
         Invoke(nameof(playBGSound), 3f);
-        if (levelText != null) levelText.Text = "Level " + (LController.ChallengeMode ? Level - levelCompleteScriptQel.ChallengeOffset : Level);
+        if (levelText != null) levelText.Text = LoadThisLevel.Title(Level);
         levelCompleteScriptQel.FlyIn(closeBtn, 1f, 2f);
         levelCompleteScriptQel.FlyIn(replayBtn, 1f, 2.8f);
         levelCompleteScriptQel.ConnectButton(fconnectBtn, LFEarnCoins, -4.9f);

@@ -35,7 +35,7 @@ public static class StartupScenes
         var title = Caption("BootTitle", badge, "Glisterra", 0f, 0.3f, 0.95f, Rgba.Hex("#fff3b0"), 3);
         title.OutlineColor = Rgba.Hex("#5a1a9a");
         title.OutlineWidth = 0.12f;
-        var words = Caption("BootWords", badge, "MAGIC  MATCH", 0f, -0.55f, 0.42f, Rgba.White, 3);
+        var words = Caption("BootWords", badge, "MAGIC  MATCH", 0f, -0.93f, 0.4f, Rgba.White, 3);
         words.OutlineColor = Rgba.Hex("#5a1a9a");
         badge.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         Tween.ScaleTo(badge, Vector3.One, new TweenArgs { Time = 1.2f, Ease = EaseKind.EaseOutBack });
@@ -94,10 +94,11 @@ public static class StartupScenes
         });
 
         var box = Node("QuarnexBox", null, 0f, 6.2f);
-        Picture("QuarnexPlate", box, "panel_dark", 0f, 0f, 5, new Vector2(4.6f, 1.7f));
-        var name = Caption("QuarnexName", box, "QUARNEX", 0f, 0.18f, 0.62f, Gold, 6);
-        name.OutlineColor = Rgba.Hex("#1a0b2e");
-        Caption("QuarnexGames", box, "G A M E S", 0f, -0.45f, 0.3f, Rgba.White, 6);
+        Picture("QuarnexPlate", box, "button_blue", 0f, 0f, 5).GameObject.LocalScale = new Vector3(1.8f, 1.9f, 1f);
+        var name = Caption("QuarnexName", box, "QUARNEX", 0f, 0.16f, 0.62f, Rgba.White, 6);
+        name.OutlineColor = Rgba.Hex("#1a2a6e");
+        var games = Caption("QuarnexGames", box, "G A M E S", 0f, -0.42f, 0.3f, Gold, 6);
+        games.OutlineColor = Rgba.Hex("#1a2a6e");
         animation.QuarnexBox = box;
     }
 

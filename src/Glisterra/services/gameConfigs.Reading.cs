@@ -208,6 +208,7 @@ public sealed partial class gameConfigs
             var language = skip.GetAttribute("langxmlversion");
             if (language != Prefs.GetString("langXmlVersion")) Prefs.SetString("langXmlVersion", language);
         }
+        Log.Info("skip-level switch in the configuration: On=\"" + skip.GetAttribute("On") + "\"");
         GameConfigs2015.SetSkipLevel();
 
         step = "skip has no gameversion";

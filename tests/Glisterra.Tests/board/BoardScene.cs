@@ -71,5 +71,7 @@ internal sealed class BoardScene : IDisposable
         StoreManager.isBooster2_selected = 0;
         StoreManager.isBooster3_selected = 0;
         GSConfig.objCollectList = new int[GSConfig.CounterCount];
+        // Which pet passes next is kept for the whole program's run; each engine here is a fresh run.
+        Glisterra.UI.AfterAnimation.num = 1;
     }
 }

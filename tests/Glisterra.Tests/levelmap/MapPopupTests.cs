@@ -78,6 +78,23 @@ public sealed class MapPopupTests
         Assert.Equal(1, TargetBoard.LevelNo);
     }
 
+    [Fact]
+    public void A_tile_tap_that_opened_the_board_does_not_drag_the_map_once_the_board_closes()
+    {
+        using var scene = new MapScene(40, unlocked: 3);
+        scene.Pointer.Tap(scene.Tile(2));
+        scene.Engine.Step(2);
+        Press(scene, "TR_Close");
+        scene.Engine.Step(1);
+        var at = scene.Camera.Position.Y;
+
+        var from = scene.Pointer.ToScreen(scene.Tile(2).Position);
+        for (var d = 100; d <= 500; d += 100) scene.Pointer.MoveScreen(from + new Vector2(0, d));
+        scene.Engine.Step(0.5);
+
+        Assert.Equal(at, scene.Camera.Position.Y, 3);
+    }
+
     // However the panel opens, by its button or by itself a second after a challenge level, the map
     // behind it is dimmed: its tiles take no tap and a drag in the strip leaves the map where it is.
     [Theory]

@@ -50,6 +50,11 @@ public static class FreshRun
         RPlayer.obj = null;
         TargetBoard.obj = null;
         TargetBoard.Hint = true;
+        AfterAnimation.num = 1;
+        MainCharacter.ResetShared();
+        CharacterLevelComplete.ResetShared();
+        LevelCompleteCharacterAnim.ResetShared();
+        PetAnimation.Bgindex = 0;
         SettingPageAnim.obj = null;
         aboutScreen.obj = null;
         AboutPage.obj = null;

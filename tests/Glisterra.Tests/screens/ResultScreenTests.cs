@@ -307,7 +307,7 @@ public sealed class ResultScreenTests
         _engine.Step(4.2);
 
         Assert.Equal([5], StoredIntList.Load("HighScore"));
-        Assert.Equal("Level 5", screen.levelText!.Text);
+        Assert.Equal("Daily 5", screen.levelText!.Text);
         Assert.True(screen.replayBtn!.LocalScale.X > 0.9f);
         Assert.True(screen.closeBtn!.LocalScale.X > 0.9f);
         Assert.Equal("Shake", screen.lvlFailCharAnimController!.CurrentState);

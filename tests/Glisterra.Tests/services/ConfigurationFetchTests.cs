@@ -140,6 +140,54 @@ public sealed class ConfigurationFetchTests : IDisposable
     }
 
     [Fact]
+    public void A_player_s_build_is_no_testing_build_and_left_placeholders_are_reported_by_toasts()
+    {
+        var plugin = new LoggingNativePlugin();
+        gameConfigs.Plugin = plugin;
+        var go = new GameObject("GameConfigs2015");
+        go.SetActive(false);
+        var configs = go.AddComponent<gameConfigs>();
+        Assert.False(configs.testingBuild);
+        configs.gameName = "yourgamename";
+        configs.gameXML_ID = 0;
+        configs.adMobID = "admobid";
+        configs.testingBuild = true;
+        configs.xmlNameInResouse = "nothere";
+        gameConfigs.MainAddress = _server.Url + "missing";
+        gameConfigs.BackupAddress = _server.Url + "missing";
+
+        go.SetActive(true);
+        RealTime.StepUntil(_engine, () => _log.Has(LogLevel.Warning, "Corvane XMl Backup ERROR22: "));
+
+        var toasts = plugin.Calls.Where(c => c.Method == "showCorvaneMsg").Select(c => c.Arguments[0]).ToArray();
+        Assert.Equal(["Check: Game name Not mentioned..", "Check: Its Only For Testing, Not a Release Build, All Ads are ON",
+            "Check: Xml ID not Mentioned.", "Check: Admob ID not Mentioned.", "Check: Not Found nothere XML in Resource"], toasts);
+        Assert.Equal(1, configs.gameXML_ID);
+        Assert.Null(configs.xmlDoc);
+    }
+
+    [Fact]
+    public void With_nothing_to_read_the_menu_opens_ten_seconds_after_Loading_began()
+    {
+        SceneLoader.Register(Glisterra.Screens.MenuScene.SceneName, () => { });
+        var loads = new List<float>();
+        _engine.Scenes.Loaded += _ => loads.Add(Time.Now);
+        var go = new GameObject("GameConfigs2015");
+        go.SetActive(false);
+        go.AddComponent<gameConfigs>().xmlNameInResouse = "nothere";
+        gameConfigs.MainAddress = _server.Url + "missing";
+        gameConfigs.BackupAddress = _server.Url + "html";
+        var made = Time.Now;
+        go.SetActive(true);
+
+        RealTime.StepUntil(_engine, () => _log.Has(LogLevel.Warning, "Corvane XMl Backup ERROR22: "));
+        _engine.Step(10.5 - (Time.Now - made));
+
+        Assert.Single(loads);
+        Assert.Equal(made + 10f + SceneLoader.AsyncLoadSeconds, loads[0], 0.05f);
+    }
+
+    [Fact]
     public void One_reading_per_run_and_the_menu_follows_a_second_after_it()
     {
         SceneLoader.Register(Glisterra.Screens.MenuScene.SceneName, () => { });

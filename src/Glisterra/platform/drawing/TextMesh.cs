@@ -12,6 +12,23 @@ public sealed class TextMesh : TintedRenderer
     public TextAnchor Anchor = TextAnchor.MiddleCenter;
     public TextAlignment Alignment = TextAlignment.Center;
     public float LineSpacing = 1f;
+
+    /// <summary>
+    /// The widest the text may be drawn, in local world units; a longer text is drawn smaller to fit. 0 for no
+    /// limit. A caption on a button sets it to the button's inside, so a longer caption never runs over its edges.
+    /// </summary>
+    public float MaxWidth;
+
+    /// <summary>The line height the text is drawn at: <see cref="CharacterSize"/>, less as <see cref="MaxWidth"/> asks.</summary>
+    public float DrawnSize
+    {
+        get
+        {
+            if (MaxWidth <= 0f) return CharacterSize;
+            var width = TextMeasure.Measure(Text, CharacterSize, LineSpacing).X;
+            return width > MaxWidth ? CharacterSize * MaxWidth / width : CharacterSize;
+        }
+    }
     public Rgba OutlineColor = new(0, 0, 0, 0.6f);
 
     /// <summary>Outline thickness as a fraction of the line height (0 = none).</summary>
@@ -37,7 +54,7 @@ public sealed class TextMesh : TintedRenderer
     }
 
     /// <summary>Size of the text block in local world units.</summary>
-    public Vector2 Measure() => TextMeasure.Measure(Text, CharacterSize, LineSpacing);
+    public Vector2 Measure() => TextMeasure.Measure(Text, DrawnSize, LineSpacing);
 
     public override (Vector2 Center, Vector2 Size) LocalRect
     {
@@ -55,6 +72,6 @@ public sealed class TextMesh : TintedRenderer
     internal override void Draw(IRenderBackend backend)
     {
         if (Color.A <= 0.001f || Text.Length == 0) return;
-        backend.DrawText(Text, GameObject.WorldMatrix, CharacterSize, Color, Anchor, Alignment, LineSpacing, OutlineColor with { A = OutlineColor.A * Color.A }, OutlineWidth);
+        backend.DrawText(Text, GameObject.WorldMatrix, DrawnSize, Color, Anchor, Alignment, LineSpacing, OutlineColor with { A = OutlineColor.A * Color.A }, OutlineWidth);
     }
 }
