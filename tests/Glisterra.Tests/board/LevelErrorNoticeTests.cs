@@ -59,7 +59,7 @@ public sealed class LevelErrorNoticeTests
         int status;
         try
         {
-            status = GameApp.Run(new CommandLine { Level = 41, Seed = 5, Headless = headless, Autoplay = autoplay, DataDir = folder.Path, Scene = InGameScene.SceneName });
+            status = GameApp.Run(new CommandLine { Level = 61, Seed = 5, Headless = headless, Autoplay = autoplay, DataDir = folder.Path, Scene = InGameScene.SceneName });
         }
         finally
         {
@@ -73,7 +73,7 @@ public sealed class LevelErrorNoticeTests
         }
 
         Assert.Equal(GameApp.ExitLevelUnplayable, status);
-        Assert.Contains("Level Error in lv41: lv41 does not exist", stderr.ToString());
+        Assert.Contains("Level Error in lv61: lv61 does not exist", stderr.ToString());
         Assert.DoesNotContain("autoplay:", stdout.ToString());
     }
 }
