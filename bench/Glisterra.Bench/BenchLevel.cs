@@ -46,7 +46,7 @@ public sealed class BenchLevel
             made = bot;
         });
         engine.Scenes.LoadNow(InGameScene.SceneName);
-        AutoPlayer.StepUntil(engine, () => made != null && made.Moves.Count >= warmMoves, 120);
+        engine.Shortcuts.StepUntil(() => made != null && made.Moves.Count >= warmMoves, 120);
         return new BenchLevel(engine, made ?? throw new InvalidOperationException("the level screen made no bot"));
     }
 
@@ -58,7 +58,7 @@ public sealed class BenchLevel
     public int ResolveMove(bool leap)
     {
         _played = Bot.Moves.Count;
-        AutoPlayer.StepUntil(Engine, _moved ??= () => Bot.Moves.Count > _played, 60, leap);
+        Engine.Shortcuts.StepUntil(_moved ??= () => Bot.Moves.Count > _played, 60, leap);
         return Bot.Moves.Count;
     }
 

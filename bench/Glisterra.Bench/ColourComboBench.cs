@@ -40,7 +40,7 @@ public class ColourComboBench
         VelmoraLevelParserXML.ResetShared(LevelFile.Parse(LevelXml));
         LoadThisLevel.lvlnum = 1;
         _engine.Scenes.LoadNow(InGameScene.SceneName);
-        AutoPlayer.StepUntil(_engine, Settled, 60);
+        _engine.Shortcuts.StepUntil(Settled, 60);
     }
 
     [GlobalCleanup]
@@ -65,7 +65,7 @@ public class ColourComboBench
             default: Put<HorizontalPiece>(gm, 5, 4, 1); break;
         }
         gm.draggedFromHere([4, 4], [5, 4]);
-        AutoPlayer.StepUntil(_engine, Settled, 60);
+        _engine.Shortcuts.StepUntil(Settled, 60);
         _fired++;
         return gm.score;
     }

@@ -25,7 +25,7 @@ public class EffectsFrameBench
         level.Bot.StopAllRoutines();
         _engine.Step(10);
         // Drawn as in the window, where particles play (a headless engine skips them).
-        _engine.PlaysParticles = true;
+        _engine.Shortcuts.PlaysParticles = true;
 
         // Five sparkle fountains that keep about 20 particles each alive.
         for (var i = 0; i < 5; i++)

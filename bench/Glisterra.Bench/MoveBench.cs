@@ -36,7 +36,7 @@ public class MoveBench
     [Benchmark]
     public int SimulatedSecond()
     {
-        Glisterra.App.AutoPlayer.StepUntil(_level.Engine, static () => false, 1.0, Leap);
+        _level.Engine.Shortcuts.StepUntil(static () => false, 1.0, Leap);
         return _level.Bot.Moves.Count;
     }
 }

@@ -6,6 +6,7 @@ using Glisterra.Goals;
 using Glisterra.Kinds;
 using Glisterra.Platform;
 using Glisterra.Screens;
+using Glisterra.Tutorial;
 using Timer = Glisterra.Platform.Timer;
 
 namespace Glisterra.App;
@@ -93,10 +94,12 @@ public sealed class AutoPlayer : Component, IPassablePoll
         input.Scripted.PointerHeld = false;
         input.Source = input.Scripted;
         _play = StartRoutine(Play());
-        Engine.Current.PassablePoll = this;
+        Engine.Current.Shortcuts.PassablePoll = this;
     }
 
     Timer? IPassablePoll.PendingPoll => _awaitingRest != null ? _play?.WaitTimer : null;
+
+    long IPassablePoll.PeriodTicks => PollTicks;
 
     bool IPassablePoll.WouldWaitAgain() => _awaitingRest is { } gm && !AtRest(gm);
 
@@ -108,7 +111,7 @@ public sealed class AutoPlayer : Component, IPassablePoll
         // The result screen may replace the level's screen before the bot saw the level's end; the result
         // still gets out, and the run still ends.
         GiveBackInput();
-        if (Engine.Current.PassablePoll == this) Engine.Current.PassablePoll = null;
+        if (Engine.Current.Shortcuts.PassablePoll == this) Engine.Current.Shortcuts.PassablePoll = null;
         if (Finished || ZorbUtils.gm is not { } gm) return;
         Finish(gm);
         if (QuitWhenDone) Device.Quit();
@@ -130,6 +133,13 @@ public sealed class AutoPlayer : Component, IPassablePoll
             }
             Watch(gm);
             if (gm.gameState == GameState.GameOver) break;
+            if (HelpControl() is var (control, read) && control != null)
+            {
+                // A shown step or help page is read first; the board behind it waits.
+                if (read) yield return Tap(control);
+                else yield return Poll;
+                continue;
+            }
             if (OfferWaiting(gm, wc))
             {
                 yield return DeclineOffer(wc);
@@ -272,6 +282,49 @@ public sealed class AutoPlayer : Component, IPassablePoll
         yield return null;
     }
 
+    // ---- help ----
+
+    // Seconds the bot watches a help page's demo, or reads a tutorial step, before it goes on.
+    public float HelpReadSeconds = 1f;
+
+    private GameObject? _helpSeen;
+    private double _helpSeenAt;
+
+    // What the player would tap to go on: the help pop-up's Continue once its page has played a while,
+    // else a tutorial OK button that has grown to its size.
+    private (GameObject? Control, bool Read) HelpControl()
+    {
+        var shown = HelpShowing();
+        if (shown != _helpSeen)
+        {
+            _helpSeen = shown;
+            _helpSeenAt = Now;
+        }
+        return (shown, shown != null && Now - _helpSeenAt >= HelpReadSeconds);
+    }
+
+    private static GameObject? HelpShowing()
+    {
+        if (HelpManager.Instance is { IsShown: true, continueBtn: { } go } && go.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true })
+            return go;
+        if (NewUserHelp.mee is not { } help || ButtonsHandler.TapCallsPending > 0) return null;
+        var own = help.messagebox?.FindChild(ButtonsHandler.OkName);
+        foreach (var ok in new[] { own, help.okbtn })
+        {
+            if (ok?.GetComponent<BoxCollider>() is not { IsActiveAndEnabled: true }) continue;
+            if (ok.LossyScale.X >= 0.9f && ok.Position.X is > -5f and < 5f) return ok;
+        }
+        return null;
+    }
+
+    private IEnumerator Tap(GameObject control)
+    {
+        Log.Info($"{LinePrefix} tapping \"{control.Name}\" under \"{control.Parent?.Name}\" at {control.Position} scale {control.LossyScale.X:0.00}");
+        _helpSeen = null;
+        yield return Drag(control.Position, control.Position);
+        yield return WaitSeconds.Of(0.1f);
+    }
+
     // ---- offers ----
 
     private bool OfferWaiting(GameManager gm, WinningConditions wc)
@@ -339,33 +392,6 @@ public sealed class AutoPlayer : Component, IPassablePoll
 
     // ---- headless runs ----
 
-    // Steps the engine until done() holds or the limit passes (false then). While nothing but timers (and,
-    // headless, tweens) is waiting, the clock leaps to the next timer instead of stepping through frames no
-    // one needs, unless told not to.
-    public static bool StepUntil(Engine engine, Func<bool> done, double limitSeconds, bool leap = true)
-    {
-        var end = engine.Clock.Now + GameClock.ToTicks(limitSeconds);
-        var frame = GameClock.ToTicks(Engine.FrameSeconds);
-        while (!done())
-        {
-            var now = engine.Clock.Now;
-            if (now >= end) return false;
-            var step = Math.Min(frame, end - now);
-            if (leap && engine.CanLeapToNextTimer && engine.NextTimerSeconds is { } dueSeconds)
-            {
-                var due = GameClock.ToTicks(dueSeconds);
-                step = Engine.LeapFrameEnd(now, due, frame, end) - now;
-                // Frames that would run nothing but the bot's poll on a board still moving are passed over.
-                if (engine.LeapPastPolls(due, PollTicks, frame, end) is { } far) step = far - now;
-            }
-            var scale = engine.TimeScale;
-            engine.TimeScale = 1f;
-            engine.Frame(GameClock.ToSeconds(step));
-            engine.TimeScale = scale;
-        }
-        return true;
-    }
-
     // The headless run of --autoplay: until the bot has its result, the game quits or the frames (of
     // 1/60 s of the game's clock) run out; a level that did not end is reported as unfinished.
     public static int RunHeadless(Engine engine, Func<AutoPlayer?> bot, int frames)
@@ -374,7 +400,7 @@ public sealed class AutoPlayer : Component, IPassablePoll
         var errorsBefore = engine.Errors.Count;
         var device = Device.Backend as HeadlessDeviceBackend;
         var quitBefore = device?.QuitRequested ?? false;
-        var ended = StepUntil(engine, () => bot()?.Finished == true || (!quitBefore && device is { QuitRequested: true }),
+        var ended = engine.Shortcuts.StepUntil(() => bot()?.Finished == true || (!quitBefore && device is { QuitRequested: true }),
             frames * Engine.FrameSeconds);
         if (!ended) Log.Error($"{LinePrefix} the level did not end within {frames * Engine.FrameSeconds:0} s of play");
         engine.Quit();

@@ -162,6 +162,7 @@ public sealed class BoardLayout : Component
             Log.Info("no frame tile to draw the board's box frame with");
             return;
         }
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         ForEachInFileOrder((cell, i) =>
         {
             if (panelArray[i] == NoCellPanel) return;
@@ -175,8 +176,31 @@ public sealed class BoardLayout : Component
             box.LocalPosition = new Vector3(floor.LocalPosition.X, floor.LocalPosition.Y, BoxDepth);
             box.LocalScale = floor.LocalScale * BoxScale;
             box.GetComponent<BorderController>()?.ShowBox();
+            if (box.FindChild("Boxx")?.GetComponent<SpriteRenderer>() is { } look)
+            {
+                var half = new Vector2(look.Size.X * box.LocalScale.X, look.Size.Y * box.LocalScale.Y) / 2f;
+                var at = new Vector2(box.LocalPosition.X, box.LocalPosition.Y);
+                (min, max) = (Vector2.Min(min, at - half), Vector2.Max(max, at + half));
+            }
         });
+        if (Manager.boardType == BoardType.Hexagon && min.X < max.X) HexPlate(min, max);
         KorrinScript();
+    }
+
+    public const string HexPlateName = "HexBoardPlate";
+
+    // A hexagonal board's edge cells leave notches between the staggered columns; a tray under the whole
+    // board fills them, so the screen's background does not show through.
+    private void HexPlate(Vector2 min, Vector2 max)
+    {
+        var margin = new Vector2(0.12f, 0.12f);
+        var plate = new GameObject(HexPlateName);
+        plate.SetParent(Manager.GameObject);
+        var centre = (min + max) / 2f;
+        plate.LocalPosition = new Vector3(centre.X, centre.Y, BoxDepth + 1f);
+        var look = plate.AddComponent<SpriteRenderer>();
+        look.Sprite = "board_plate";
+        look.Size = max - min + margin * 2f;
     }
 
     // The outline of a square board: sides where a cell has no board cell beyond it, and a rounded corner

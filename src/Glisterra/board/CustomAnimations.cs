@@ -38,11 +38,8 @@ public sealed class CustomAnimations : Component
 
     public const float EffectLift = 3f;
 
-    // Shows the shuffle notice when the no-more-moves sign plays.
-    public static Action? ShuffleNotice;
-
-    // The hand that shows a free swap's path; none means no hand.
-    public GameObject? SwitchFreeHand;
+    // The hand that shows a free swap's path, resting out of sight between swaps; none means no hand.
+    public GameObject? HandPower;
     public GameManager? gm;
 
     protected internal override void Awake()
@@ -68,7 +65,7 @@ public sealed class CustomAnimations : Component
                 break;
             case animType.NOMOREMOVES:
                 if (noMoreMoves != null) At(noMoreMoves, noMoreMoves.Position with { Z = noMoreMoves.Position.Z + EffectLift });
-                ShuffleNotice?.Invoke();
+                Goals.ShuffleAnimation.Instance.StartRoutine(nameof(Goals.ShuffleAnimation.PlayAnim));
                 break;
             case animType.ARROWH:
                 Beams(engine, engine.board[x, y], BoardDirection.Left, BoardDirection.Right);
@@ -253,12 +250,32 @@ public sealed class CustomAnimations : Component
         pool.Despawn(ghost, ClearedPieceSeconds + 0.02f);
     }
 
-    // The hand slides from the first piece to the second and goes.
+    /// <summary>How far the hand object stands down and left of the piece it points at.</summary>
+    public const float HandOffset = 2f;
+
+    public const float HandMoveSeconds = 0.5f;
+    public const float HandBackSeconds = 0.55f;
+
+    // The hand slides from the first piece to the second, then goes back to its resting place.
     public void HandAnimSwitchFree(Vector3 from, Vector3 to)
     {
-        if (SwitchFreeHand == null) return;
-        var hand = GameObject.Instantiate(SwitchFreeHand, new Vector3(from.X, from.Y, from.Z - 1f));
-        Tween.MoveTo(hand, new Vector3(to.X, to.Y, from.Z - 1f), new TweenArgs { Time = 0.5f, Ease = EaseKind.EaseInOutSine });
-        GameObject.Destroy(hand, 0.8f);
+        if (HandPower == null) return;
+        if (_handRest == null) _handRest = HandPower.Position;
+        var rest = _handRest.Value;
+        HandPower.Position = new Vector3(from.X - HandOffset, from.Y - HandOffset, rest.Z);
+        Tween.MoveTo(HandPower, new Vector3(to.X - HandOffset, to.Y - HandOffset, rest.Z), new TweenArgs { Time = HandMoveSeconds });
+        StartRoutine(HandBack(rest));
+    }
+
+    // The resting place, taken at the first swap: a second swap within the hand's time starts from the
+    // piece, not from where the first left it.
+    private Vector3? _handRest;
+
+    private IEnumerator HandBack(Vector3 rest)
+    {
+        yield return new WaitSeconds(HandBackSeconds);
+        if (HandPower == null) yield break;
+        Tween.Stop(HandPower);
+        HandPower.Position = rest;
     }
 }

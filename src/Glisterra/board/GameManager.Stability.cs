@@ -153,8 +153,10 @@ public sealed partial class GameManager
         }
     }
 
+    // A player who switched hints off in the settings sees and hears no hint.
     private void ShowHint()
     {
+        if (!TargetBoard.Hint) return;
         RPlayer.obj?.PlaySource5Clip(HintClip, HintClipDelaySamples);
         foreach (var go in suggestedPieces)
         {

@@ -181,7 +181,10 @@ public sealed class GamePiece
         Engine.Current.Pools[ZorbUtils.piecePoolName].Despawn(obj);
     }
 
-    // Only the delayed end of a colour bomb during the end of a level passes destroyit.
+    // Only the delayed end of a colour bomb during the end of a level passes destroyit. A colour bomb whose
+    // object goes during the end of a level goes with it, flag or not: kept as a kind without an object it
+    // would hold its cell against the refill for good, be counted as a special still to fire, and stop
+    // the end's firing at it on every call, since a forced destroy passes over a piece without an object.
     public void destroy(bool destroyit)
     {
         if (pd == null)
@@ -192,17 +195,9 @@ public sealed class GamePiece
         var gm = ZorbUtils.gm!;
         if (!pd.isSpecial) CountColour(gm);
         var engineActive = GameManager.mee == null || GameManager.mee.gameState == GameState.GameActive;
-        if (pd is not SpecialFive || engineActive)
-        {
-            pd.onPieceDestroyed(this);
-            pd = null;
-        }
-        else if (destroyit || thisPiece?.Name == GameManager.DelayedColourBombName)
-        {
-            pd.onPieceDestroyed(this);
-            pd = null;
-            WinningConditions.prevY = -1;
-        }
+        if (pd is SpecialFive && !engineActive) WinningConditions.prevY = -1;
+        pd.onPieceDestroyed(this);
+        pd = null;
         gm.animScript?.doAnim(animType.GLOBALDESTROY, master.arrayRef, slotNum);
         destroyCall();
     }

@@ -31,19 +31,17 @@ public static class InGameScene
 
     public static void Build()
     {
+        Tutorial.NewUserHelp.ResetForLevel();
         LoadLevel();
+        // The hints switch of the settings, which may be all this run has seen of it.
+        TargetBoard.GetSaved_HintStatus();
         var level = VelmoraLevelParserXML.currentLevelVo;
         var templates = new Templates();
 
         var cam = new GameObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) };
         cam.AddComponent<Camera>().BackgroundColor = ClearColour;
         new GameObject(nameof(UIResolutionSet)).AddComponent<UIResolutionSet>();
-        var background = BackgroundSprite(PetAnimation.Bgindex);
-        if (background != null)
-        {
-            var bg = new GameObject("Background") { LocalPosition = new Vector3(0, 0, 100) };
-            bg.AddComponent<SpriteRenderer>().Sprite = background;
-        }
+        Backgrounds();
 
         UnplayableMessage = null;
         if (TargetBoard.PregameValues == null)
@@ -66,7 +64,9 @@ public static class InGameScene
         var layout = panel.AddComponent<BoardLayout>();
         var audio = panel.AddComponent<AudioPlayer>();
         panel.AddComponent<BoosterEffects>();
-        panel.AddComponent<CustomAnimations>().ShuffleRotator = ShuffleRotator();
+        var effects = panel.AddComponent<CustomAnimations>();
+        effects.ShuffleRotator = ShuffleRotator();
+        effects.HandPower = FreeSwapHand();
         Sounds(audio);
 
         gm.boardType = level.boardType;
@@ -91,6 +91,9 @@ public static class InGameScene
         gm.selecetedcandyobj = TouchMarker(panel);
         LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
         GoalBoards.Build(panel.GetComponent<WinningConditions>()!);
+        // A tutorial that shows a step starts a help level's clock when the player closes the step.
+        RefereeHooks.tutorialStartsClock = level.showhelp > 0 && Tutorial.TutorialSteps.FirstStep(level.showhelp, LoadThisLevel.lvlnum) != null;
+        if (level.showhelp > 0) Tutorial.TutorialOverlay.Build(gm);
         Economy.BoosterBar.Build(cam, panel.LocalScale.X);
         LevelFeedback.Build(gm, vm);
         InGamePopUps.Build(panel.GetComponent<WinningConditions>()!);
@@ -112,7 +115,36 @@ public static class InGameScene
         TargetBoard.PregameValues = VelmoraLevelParserXML.getMyBoardColumnsData(level);
     }
 
-    private static string? BackgroundSprite(int index) => index <= 0 ? null : "bg_" + Math.Min(index, 8);
+    // The eight level backgrounds, of which the level's own shows, and the two birds that take turns
+    // flying across behind the board, where they hide nothing the player needs.
+    private static void Backgrounds()
+    {
+        var pets = new GameObject(nameof(PetAnimation)).AddComponent<PetAnimation>();
+        for (var i = 1; i <= PetAnimation.BackgroundCount; i++)
+        {
+            var bg = new GameObject("Background" + i) { LocalPosition = new Vector3(0, 0, 100) };
+            bg.AddComponent<SpriteRenderer>().Sprite = "bg_" + i;
+            pets.Bgs.Add(bg);
+        }
+        // One passes under the star bar, the other over the booster bar.
+        pets.Pet_One = Pet("Pet_One", -4.6f, 4.6f, LevelScreenLayout.BoardTop - 0.2f, 0.6f, Rgba.White, flip: false);
+        pets.Pet_Two = Pet("Pet_Two", 4.6f, -4.6f, LevelScreenLayout.BoardBottom + 0.15f, 0.7f, new Rgba(1f, 0.75f, 0.85f, 1f), flip: true);
+    }
+
+    private static GameObject Pet(string name, float fromX, float toX, float y, float size, Rgba tint, bool flip)
+    {
+        var pet = new GameObject(name) { LocalPosition = new Vector3(fromX, y, 90f), LocalScale = new Vector3(size, size, 1f) };
+        pet.SetActive(false);
+        var bird = new GameObject(name + "Look");
+        bird.SetParent(pet);
+        var look = bird.AddComponent<SpriteRenderer>();
+        look.Sprite = "pet_bird";
+        look.Color = tint;
+        look.FlipX = flip;
+        var pass = pet.AddComponent<AfterAnimation>();
+        pass.FlyToX = toX;
+        return pet;
+    }
 
     // Scaled so the whole board fits its area, cells no larger than the largest pitch.
     private static void Place(GameObject panel, LevelVO level)
@@ -151,7 +183,7 @@ public static class InGameScene
         treasure.skin = [.. EverySlot(i => t.Get("treasure_" + i % 4))];
         var character = manager.AddComponent<Tovic_charpiece>();
         character.ignoreReset = true;
-        character.skin = [.. EverySlot(_ => t.Get("character", Board.CharacterTag))];
+        character.skin = [.. EverySlot(i => t.Get("character_" + ColourLook(i), Board.CharacterTag))];
         var bomb = manager.AddComponent<TimerBombPiece>();
         bomb.ignoreReset = true;
         bomb.skin = [.. EverySlot(i => t.Get("timerbomb_" + ColourLook(i)))];
@@ -273,7 +305,10 @@ public static class InGameScene
             AudioClip.Named("popup_open"), AudioClip.Named("popup_close"), AudioClip.Named("coin"), AudioClip.Named("collect")];
         player.source3clips = [AudioClip.Named("praise"), AudioClip.Named("blast"), AudioClip.Named("praise")];
         player.source4clips = [AudioClip.Named("collect"), AudioClip.Named("coin"), AudioClip.Named("heart"), AudioClip.Named("win")];
-        player.source5clips = [AudioClip.Named("click"), AudioClip.Named("hint")];
+        // Source 5: the tap, the hint ping and, at 8, the reward burst's jingle; the slots between are the
+        // tap again, as nothing on this screen asks for them.
+        player.source5clips = [AudioClip.Named("click"), AudioClip.Named("hint"),
+            .. Enumerable.Repeat(AudioClip.Named("click"), BrevantiEffect.RewardClip - 2), AudioClip.Named("spin_win")];
     }
 
     // The spinner over the board while it shuffles; hidden until then.
@@ -286,6 +321,23 @@ public static class InGameScene
         look.SortingOrder = 19000;
         rotator.SetActive(false);
         return rotator;
+    }
+
+    // The hand object stands down and left of the piece it shows; its picture is drawn with the fingertip on
+    // that piece. It rests below the screen.
+    private static GameObject FreeSwapHand()
+    {
+        var hand = new GameObject("HandPower") { LocalPosition = new Vector3(0f, LevelScreenLayout.ViewBottom - 10f, -16f) };
+        var picture = new GameObject("HandPicture");
+        picture.SetParent(hand);
+        var size = new Vector2(0.9f, 1.08f);
+        // The fingertip sits a little below the piece's centre, so the piece stays in view.
+        picture.LocalPosition = new Vector3(CustomAnimations.HandOffset, CustomAnimations.HandOffset - 0.15f - size.Y / 2f, 0f);
+        var look = picture.AddComponent<SpriteRenderer>();
+        look.Sprite = "hand_point";
+        look.Size = size;
+        look.SortingOrder = 19500;
+        return hand;
     }
 
     // ---- other templates ----

@@ -55,9 +55,12 @@ public sealed class LevelFile
     // Reads the bytes as they come, in the encoding the file declares (UTF-8 when it declares none).
     public static LevelFile Parse(Stream stream) => Parse(XmlReader.Create(stream, ReaderSettings));
 
+    // Opened as the settings file is: without waiting on a pipe, and only a regular file is read, so a pipe
+    // or a device under the level file's name is refused instead of hanging the start.
     public static LevelFile Load(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = Glisterra.Platform.UnixFiles.OpenForReading(path);
+        if (!stream.CanSeek) throw new LevelFileException("not a regular file");
         return Parse(stream);
     }
 

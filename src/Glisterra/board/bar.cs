@@ -78,7 +78,7 @@ public sealed class bar : Component
             var x = BarLeft + BarWidth * at[k] / FullFill;
             var slot = Child(root, "StarSlot" + (k + 1), new Vector3(x, 0.02f, -0.1f));
             var empty = slot.AddComponent<SpriteRenderer>();
-            empty.Sprite = "star_off";
+            empty.Sprite = "star_slot";
             empty.Size = new Vector2(StarSize * 0.75f, StarSize * 0.75f);
             empty.SortingOrder = StarOrder - 1;
             b.starposi.Add(slot);

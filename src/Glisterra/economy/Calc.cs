@@ -31,6 +31,13 @@ public sealed class Calc : Component
 
     public float getvalues()
     {
+        var best = SectorUnderPointer();
+        return best < 0 ? 0f : refValues[best];
+    }
+
+    // The index of the reference point nearest after the pointer, or -1 for a wheel without points.
+    public int SectorUnderPointer()
+    {
         var best = -1;
         var bestAngle = float.MaxValue;
         for (var i = 0; i < refpoints.Count && i < refValues.Count; i++)
@@ -40,7 +47,7 @@ public sealed class Calc : Component
             bestAngle = relative;
             best = i;
         }
-        return best < 0 ? 0f : refValues[best];
+        return best;
     }
 
     // The direction, 0 to 360 degrees, of the line from the point to the wheel's centre.

@@ -17,8 +17,9 @@ public sealed class CountTimer : Component
     public const string GivenLivesKey = "GivenLives";
     public const float TickSeconds = 0.5f;
 
-    // The lives stored for the player; one who never lost a life has them all.
-    public static int StoredLives => Prefs.GetInt(LivesKey, MAX_NO_OF_LIVES);
+    // The lives stored for the player; one who never lost a life has them all. A damaged count outside 0 to 5
+    // reads as the nearest count the game knows, so nothing is spent on or added to it.
+    public static int StoredLives => Math.Clamp(Prefs.GetInt(LivesKey, MAX_NO_OF_LIVES), 0, MAX_NO_OF_LIVES);
 
     // Invariant ISO 8601 local time to the second, so a stored time reads back the same on any machine.
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
@@ -96,7 +97,7 @@ public sealed class CountTimer : Component
     public void SetDefaults()
     {
         if (!Prefs.HasKey(LivesKey)) Prefs.SetInt(LivesKey, MAX_NO_OF_LIVES);
-        StoreManager.NoOfLives = Math.Clamp(Prefs.GetInt(LivesKey, MAX_NO_OF_LIVES), 0, MAX_NO_OF_LIVES);
+        StoreManager.NoOfLives = StoredLives;
         CounterTime = ReadCounterTime();
         TimeDifference = TimeSpan.Zero;
         if (StoreManager.NoOfLives < MAX_NO_OF_LIVES) CatchUp();
@@ -118,7 +119,7 @@ public sealed class CountTimer : Component
         SetLives(StoreManager.NoOfLives + (int)Math.Min(gained, MAX_NO_OF_LIVES));
         var whole = TimeSpan.FromSeconds(gained * TimeToGetLife);
         TimeDifference = whole;
-        SetCounterTime(CounterTime + whole);
+        SetCounterTime(WallClock.Plus(CounterTime, whole));
     }
 
     private void StartTick()
@@ -136,12 +137,12 @@ public sealed class CountTimer : Component
             RaiseTimer((int)TimeDifference.TotalSeconds);
             CancelInvoke(nameof(GetTimeDifference));
         }
-        TimeDifference = CounterTime.AddSeconds(TimeToGetLife) - Now();
+        TimeDifference = PeriodEnd - Now();
         if (TimeDifference <= TimeSpan.Zero)
         {
             CatchUp();
             if (StoreManager.NoOfLives >= MAX_NO_OF_LIVES) SetCounterTime(Now());
-            TimeDifference = CounterTime.AddSeconds(TimeToGetLife) - Now();
+            TimeDifference = PeriodEnd - Now();
             UpdateLivesTextEvent?.Invoke(StoreManager.NoOfLives);
         }
         else if (TimeDifference > TimeSpan.FromSeconds(TimeToGetLife))
@@ -152,6 +153,8 @@ public sealed class CountTimer : Component
         }
         RaiseTimer((int)TimeDifference.TotalSeconds);
     }
+
+    private DateTime PeriodEnd => WallClock.Plus(CounterTime, TimeSpan.FromSeconds(TimeToGetLife));
 
     private static void RaiseTimer(int seconds) => UpdateTimerTextsEvent?.Invoke(seconds);
 
@@ -184,7 +187,7 @@ public sealed class CountTimer : Component
     // Every way of adding lives starts from the stored count, so a stale mirror never undoes a change.
     public void AddLives(int addLives)
     {
-        SetLives(Prefs.GetInt(LivesKey, StoreManager.NoOfLives) + addLives);
+        SetLives((Prefs.HasKey(LivesKey) ? StoredLives : StoreManager.NoOfLives) + addLives);
         UpdateLivesTextEvent?.Invoke(StoreManager.NoOfLives);
         if (StoreManager.NoOfLives < MAX_NO_OF_LIVES && !IsInvoking(nameof(GetTimeDifference))) StartTick();
     }

@@ -64,7 +64,7 @@ public sealed class Dailynew : Component
             Record(now);
             return;
         }
-        nexttime = currenttime.AddHours(maintime);
+        nexttime = WallClock.Plus(currenttime, TimeSpan.FromHours(maintime));
     }
 
     /// <summary>Records now as the time of the last free spin.</summary>
@@ -78,7 +78,7 @@ public sealed class Dailynew : Component
     private void Record(DateTime now)
     {
         currenttime = now;
-        nexttime = now.AddHours(maintime);
+        nexttime = WallClock.Plus(now, TimeSpan.FromHours(maintime));
         (hour, min, sec, msec, day, month, year) = (now.Hour, now.Minute, now.Second, now.Millisecond, now.Day, now.Month, now.Year);
         int[] parts = [hour, min, sec, msec, day, month, year];
         for (var i = 0; i < PartKeys.Length; i++) Prefs.SetInt(PartKeys[i], parts[i]);

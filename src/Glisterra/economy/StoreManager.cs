@@ -173,9 +173,12 @@ public sealed class StoreManager : Component
 
     // ---- pre-level boosters ----
 
-    public static int GET_BOOSTER1_SAVED() => Prefs.GetInt(BOOSTER_KEY1, 0);
-    public static int GET_BOOSTER2_SAVED() => Prefs.GetInt(BOOSTER_KEY2, 0);
-    public static int GET_BOOSTER3_SAVED() => Prefs.GetInt(BOOSTER_KEY3, 0);
+    public static int GET_BOOSTER1_SAVED() => BoosterCount(BOOSTER_KEY1);
+    public static int GET_BOOSTER2_SAVED() => BoosterCount(BOOSTER_KEY2);
+    public static int GET_BOOSTER3_SAVED() => BoosterCount(BOOSTER_KEY3);
+
+    // Stored counts are read within what the game can hold (0 to 3), so a damaged one is never spent or bought on.
+    private static int BoosterCount(string key) => Math.Clamp(Prefs.GetInt(key, 0), 0, MaxBoosters);
 
     public static void SET_BOOSTER1(int num) => SetBoosterCount(BOOSTER_KEY1, num, LogLevel.Info);
     public static void SET_BOOSTER2(int num) => SetBoosterCount(BOOSTER_KEY2, num, LogLevel.Error);
@@ -201,20 +204,25 @@ public sealed class StoreManager : Component
 
     private static void TakeOneBooster(string key)
     {
-        var count = Prefs.GetInt(key, 0);
+        var count = BoosterCount(key);
         Prefs.SetInt(key, count > 0 ? count - 1 : count);
     }
 
     private static int BoosterForLevel(string key, int selected)
     {
-        var count = Prefs.GetInt(key, 0);
+        var count = BoosterCount(key);
         return count > 0 && selected == 1 ? count : 0;
     }
 
     // ---- in-level power-up counts ----
 
-    // Always eight entries: a list that reads back short keeps what it has and takes the rest from the defaults.
-    public static List<int> getBoosterArray() => [.. StoredIntList.LoadPadded(inboosterkey, DefaultPowerUpCounts)];
+    // More of one power-up than any player buys; the cap keeps a purchase of three from wrapping a damaged count.
+    public const int MaxPowerUpCount = 9999;
+
+    // Always eight entries: a list that reads back short keeps what it has and takes the rest from the defaults;
+    // a damaged count is read within 0 and the cap before anything is spent or added to it.
+    public static List<int> getBoosterArray() =>
+        [.. StoredIntList.LoadPadded(inboosterkey, DefaultPowerUpCounts).Select(c => Math.Clamp(c, 0, MaxPowerUpCount))];
 
     public static void saveBoosterArray(IReadOnlyList<int> arr)
     {

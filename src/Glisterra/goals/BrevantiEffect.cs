@@ -11,6 +11,9 @@ public sealed class BrevantiEffect : Component
 {
     public static BrevantiEffect? Instance;
 
+    /// <summary>The clip of the sound player's fifth source that the burst plays as its pop-up opens.</summary>
+    public const int RewardClip = 8;
+
     // The wheel turns each frame only while the burst shows: the rest of the time the component is off, so the
     // level screen has no per-frame work while it waits.
     public bool shouldRotate
@@ -35,6 +38,9 @@ public sealed class BrevantiEffect : Component
 
     // The pop-up's own size: every burst opens it to this, also after an earlier burst closed it to nothing.
     private Vector3 _popupScale = Vector3.One;
+
+    // The wheel's own colours: every burst fades in to these, also after an earlier burst faded it out.
+    private (TintedRenderer Look, Rgba Colour)[] _wheelColours = [];
 
     /// <summary>Makes the burst over the level screen, hidden until it plays.</summary>
     public static BrevantiEffect Build()
@@ -111,6 +117,8 @@ public sealed class BrevantiEffect : Component
         Instance = this;
         Enabled = _rotating;
         if (Popup != null) _popupScale = Popup.LocalScale;
+        if (EffectWheel != null)
+            _wheelColours = [.. EffectWheel.GetComponentsInChildren<TintedRenderer>(includeInactive: true).Select(r => (r, r.Color))];
         foreach (var gem in Gems)
         {
             _gemPlaces.Add(gem.LocalPosition);
@@ -137,13 +145,14 @@ public sealed class BrevantiEffect : Component
         yield return null;
         if (EffectWheel != null)
         {
+            foreach (var (look, colour) in _wheelColours) look.Color = colour;
             Tween.FadeFrom(EffectWheel, 0.3f, new TweenArgs { Time = 0.3f });
             EffectWheel.SetActive(true);
         }
         shouldRotate = true;
         yield return new WaitSeconds(0.2f);
 
-        RPlayer.obj?.PlaySource5Clip(8, 1000);
+        RPlayer.obj?.PlaySource5Clip(RewardClip, 1000);
         if (Popup != null)
         {
             Popup.LocalScale = _popupScale;

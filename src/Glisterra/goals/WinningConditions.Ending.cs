@@ -104,7 +104,7 @@ public sealed partial class WinningConditions
                 while (true)
                 {
                     yield return WaitForBoardCheck(BoardCheckPoll);
-                    if (!hasRemainingSpecials() || TooManyPops(ref pops)) break;
+                    if (!hasRemainingSpecials() || TooManyPops(ref pops, isOverd)) break;
                     popASpecialPiece();
                     yield return new WaitSeconds(engine.gameUpdateSpeed);
                 }
@@ -163,20 +163,37 @@ public sealed partial class WinningConditions
     // fire, are given up on with a warning and the level goes on to its result.
     public const float EndingWaitLimit = 30f;
 
-    private static bool GaveUpWaiting(ref float waited, float step, string what)
+    // Set once a wait of this end was given up on: a board that would not settle once is not waited for
+    // again, or each special fired after it would wait the whole limit.
+    private bool _gaveUpWaiting;
+
+    private bool GaveUpWaiting(ref float waited, float step, string what)
     {
+        if (_gaveUpWaiting) return true;
         waited += step;
         if (waited <= EndingWaitLimit) return false;
+        _gaveUpWaiting = true;
         Log.Warn($"level {VelmoraLevelParserXML.currentLevel}: the board did not {what} within {EndingWaitLimit} s at the end of the level; going on to the result");
         return true;
     }
 
-    private bool TooManyPops(ref int pops)
+    // Counted for one round of firing: a long level's end fires many rounds, each bounded on its own.
+    private bool TooManyPops(ref int pops, bool lost)
     {
         var limit = BoardEngine.boardWidth * BoardEngine.boardHeight * 2 + PassOverLimit;
         if (++pops <= limit) return false;
-        Log.Warn($"level {VelmoraLevelParserXML.currentLevel}: specials on the board would not fire at the end of the level; going on to the result");
+        Log.Warn($"level {VelmoraLevelParserXML.currentLevel}: specials on the board would not fire at the end of the level"
+            + Unconverted(lost) + "; going on to the result");
         return true;
+    }
+
+    // What the leftovers still held when the firing was given up on; a lost level converts none.
+    private string Unconverted(bool lost)
+    {
+        if (lost || !specialTheLeftovers) return "";
+        if (isTimerGame) return remainingTime >= 1f ? $", {Number(remainingTime)} s left unconverted" : "";
+        var moves = allowedMoves - BoardEngine.moves;
+        return isMaxMovesGame && moves > 0 ? $", {moves} moves left unconverted" : "";
     }
 
     // The moves or seconds left, spent in batches: up to five specials 0.5 s apart, then every special on
@@ -187,7 +204,6 @@ public sealed partial class WinningConditions
         if (timed) remainingTime = TimeGiven - timeKeeper;
         var made = 0;
         var popped = false;
-        var pops = 0;
         while (true)
         {
             var waited = 0f;
@@ -196,9 +212,10 @@ public sealed partial class WinningConditions
                 if (LeftToConvert(timed) < 1f || GaveUpWaiting(ref waited, SettlePoll, "settle")) yield break;
                 yield return new WaitSeconds(SettlePoll);
             }
+            var pops = 0;
             while (hasRemainingSpecials())
             {
-                if (TooManyPops(ref pops)) yield break;
+                if (TooManyPops(ref pops, lost: false)) yield break;
                 ZorbRelay.isStabled = false;
                 popASpecialPiece();
                 popped = true;
@@ -217,9 +234,10 @@ public sealed partial class WinningConditions
                 if (made >= ConversionBatch) break;
             }
             ZorbRelay.isStabled = false;
+            pops = 0;
             while (hasRemainingSpecials())
             {
-                if (TooManyPops(ref pops)) yield break;
+                if (TooManyPops(ref pops, lost: false)) yield break;
                 popASpecialPiece();
                 yield return new WaitSeconds(engine.gameUpdateSpeed);
             }
@@ -323,8 +341,17 @@ public sealed partial class WinningConditions
     private static bool IsConvertible(Glisterra.Board.Board? cell) =>
         cell is { isFilled: true, piece: { pd: NormalPiece, markedForDestroy: false } };
 
+    // A piece without an object has left the board, whatever its kind still says.
     private static bool IsSpecial(Glisterra.Board.Board? cell) =>
-        cell is { isFilled: true, piece.pd: { } pd } && pd is not NormalPiece && pd.isDestructible;
+        cell is { isFilled: true, piece: { pd: { } pd, thisPiece: not null } } && pd is not NormalPiece && pd.isDestructible;
+
+    // The specials the sequence has fired that are still on the board: a colour bomb stays in its cell a
+    // moment after it goes off, and a special whose power holds it marked stays until the power ends.
+    // Each is passed over, by the piece and not by its cell (a new special may fall into the cell of one
+    // fired and gone), and the firing goes on with the next.
+    private readonly HashSet<int> _firedLives = new();
+
+    private bool IsGoing(GamePiece piece) => piece.markedForDestroy || _firedLives.Contains(piece.Life);
 
     public bool hasRemainingSpecials()
     {
@@ -345,15 +372,19 @@ public sealed partial class WinningConditions
                 if (!IsSpecial(cell)) continue;
                 PossX = x;
                 PossY = y;
-                if (x == prevX && y == prevY && engine.pieceTypes.Length > 4 && cell.piece!.pd == engine.pieceTypes[4])
+                var piece = cell.piece!;
+                if (IsGoing(piece))
                 {
+                    // One that will not go is fired again after a while.
                     if (++PCountt >= PassOverLimit)
                     {
+                        _firedLives.Clear();
                         prevY = -1;
                         PCountt = 0;
                     }
-                    return;
+                    continue;
                 }
+                _firedLives.Add(piece.Life);
                 cell.forceDestroyBox();
                 engine.notifyBoardHasChanged();
                 prevX = x;
@@ -389,8 +420,7 @@ public sealed partial class WinningConditions
     public void checkGameOver()
     {
         if (!BoardSettled) return;
-        if (WinTestPasses()) StartWin("--Timer to lvlcomplete");
-        else StartRoutine(gameOver(true, 0f));
+        if (!WinIfGoalsMet()) StartRoutine(gameOver(true, 0f));
     }
 
     public void CallGameOver() => StartRoutine(gameOver(false, 0f));

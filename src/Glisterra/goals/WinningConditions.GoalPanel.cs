@@ -77,7 +77,6 @@ public sealed partial class WinningConditions
             {
                 case GoalKind.Colour:
                     if (icon != null) TargetRef.Add(icon);
-                    if (VelmoraLevelParserXML.isanimalRescueGame && counter != null) counter.GameObject.SetActive(false);
                     break;
                 case GoalKind.Hidden:
                     if (icon != null)
@@ -115,7 +114,7 @@ public sealed partial class WinningConditions
         if (text == null) return;
         text.GameObject.Name = ScoreGoalName;
         text.CharacterSize = GoalBoards.ScoreLineSize;
-        text.Text = "Score " + scoreToReach.ToString("N0", CultureInfo.InvariantCulture);
+        text.Text = "Score " + TextMesh.FormatNumber(scoreToReach);
     }
 
     // A level that asks for nothing but its score shows the score to reach where the goals would be.
@@ -125,7 +124,7 @@ public sealed partial class WinningConditions
         if (text == null) return;
         text.GameObject.Name = ScoreGoalName;
         text.CharacterSize = GoalBoards.ScoreGoalSize;
-        text.Text = scoreToReach > 0 ? scoreToReach.ToString("N0", CultureInfo.InvariantCulture) : "—";
+        text.Text = scoreToReach > 0 ? TextMesh.FormatNumber(scoreToReach) : "—";
     }
 
     private TextMesh? PanelCounter(GoalEntry entry, Vector3 at)
@@ -177,7 +176,7 @@ public sealed partial class WinningConditions
         var treasure = new GoalEntry(GoalKind.Treasure, 0, PieceSkin(6, engine.usingPoolManager ? Kinds.TreasurePiece.PieceSlot : 0), 2.3f, 1.9f);
         var locks = new GoalEntry(GoalKind.Locks, 0, PanelSkin(3, 0), 1.9f, 1.75f);
         var frozen = new GoalEntry(GoalKind.Frozen, 0, PanelSkin(2, 0), 2.1f, 1.9f);
-        var character = new GoalEntry(GoalKind.Character, 0, PieceSkin(GameManager.ClimbingCharacterKind, charToCome), 2.5f, 1.9f);
+        var character = new GoalEntry(GoalKind.Character, 0, PieceSkin(GameManager.ClimbingCharacterKind, CharacterLook()), 2.5f, 1.9f);
         var merge = new GoalEntry(GoalKind.Merge, 0, PieceSkin(0, 11), 2.3f, 1.9f);
         var hidden = new GoalEntry(GoalKind.Hidden, 0, PanelSkin(8, 0), 2.5f, 1.9f);
         var shaded = new GoalEntry(GoalKind.Shaded, 0, PanelSkin(5, forIntro ? 2 : 0), 2.1f, 1.9f);
@@ -204,6 +203,10 @@ public sealed partial class WinningConditions
         Add(list, isCharGame, character);
         return list;
     }
+
+    // A character's look is its colour, which decides the runs that clear it: the goal shows the colour of the
+    // first character on the board, and the drawn one only when the board starts without one.
+    private int CharacterLook() => CharList.Count > 0 ? CharList[0].slotNum : charToCome;
 
     private static void Add(List<GoalEntry> list, bool present, GoalEntry entry)
     {
@@ -253,7 +256,7 @@ public sealed partial class WinningConditions
         return copy.GetComponent<TextMesh>();
     }
 
-    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Count(int n) => TextMesh.FormatNumber(n);
 
     // ---- goal intro ----
 
@@ -307,7 +310,7 @@ public sealed partial class WinningConditions
                 ? IscollectObjectMode ? " Seconds\n And Collect All Objects" : " Seconds"
                 : IscollectObjectMode ? " Moves\nCollect All Objects" : " Moves";
             var limit = isTimerGame ? TimeGiven.ToString(CultureInfo.InvariantCulture) : allowedMoves.ToString(CultureInfo.InvariantCulture);
-            return "Score " + scoreToReach + " in " + limit + tail;
+            return "Score " + TextMesh.FormatNumber(scoreToReach) + " in " + limit + tail;
         }
         Log.Info("---- score TO reach 0::" + VelmoraLevelParserXML.isanimalRescueGame);
         if (VelmoraLevelParserXML.isanimalRescueGame) return "Match this objects to kill the bear";
@@ -330,7 +333,7 @@ public sealed partial class WinningConditions
 
     private string IntroCount(GoalEntry entry) => entry.Kind switch
     {
-        GoalKind.Colour => VelmoraLevelParserXML.isanimalRescueGame ? "" : Count(numToGet[entry.Colour]),
+        GoalKind.Colour => Count(numToGet[entry.Colour]),
         GoalKind.Treasure => " " + Count(numOfTreasures - treasuresCollected),
         _ => PanelCount(entry),
     };
@@ -352,7 +355,8 @@ public sealed partial class WinningConditions
         if (level.showhelp <= 0 || !VelmoraLevelParserXML.Dummies_ShowHelp || !TargetBoard.Hint)
         {
             GameManager.gamePaused = false;
-            BoardEngine.transparentBg?.SetActive(false);
+            // A tutorial step still on the screen keeps its dimming: it goes when the step closes.
+            if (BoardEngine.NewUserHelpa is not { ActiveSelf: true }) BoardEngine.transparentBg?.SetActive(false);
             yield break;
         }
         Log.Info("---- show first help 00000 ---");
@@ -361,15 +365,16 @@ public sealed partial class WinningConditions
         var helps = HelpManager.Instance;
         if (helps == null) yield break;
         var byValue = HelpsForValue(level.showhelp);
-        if (byValue != null) helps.StartHelp(byValue, false);
         var byLevel = HelpsForLevel(LoadThisLevel.lvlnum);
-        if (byLevel == null) yield break;
-        if (LoadThisLevel.lvlnum == 1)
+        if (byLevel != null && LoadThisLevel.lvlnum == 1)
         {
             Log.Info("---- show first help---");
             Invoke(nameof(helpCompletedEvent), 5f);
         }
-        helps.StartHelp(byLevel, true);
+        // One run at a time: a level with both shows its help value's page first, then its own pages.
+        if (byValue != null && byLevel != null) helps.StartHelp(byValue + "#" + byLevel, true);
+        else if (byValue != null) helps.StartHelp(byValue, false);
+        else if (byLevel != null) helps.StartHelp(byLevel, true);
     }
 
     public static string? HelpsForValue(int showhelp) => showhelp switch

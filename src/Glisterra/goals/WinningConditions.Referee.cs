@@ -193,18 +193,23 @@ public sealed partial class WinningConditions
         while (!isGameOver)
         {
             if (isTimerGame) checkTime();
-            if (!isScoreGame || BoardEngine.score >= scoreToReach) bscoredone = true;
+            CheckScoreGoal();
             if (isMaxMovesGame) checkMoves();
-            if (isClearShadedGame) checkShaded();
-            else bshadeddone = true;
-            if (!isGetTypesGame || VelmoraLevelParserXML.isanimalRescueGame) btypesdone = true;
+            CheckShadeGoal();
+            if (!isGetTypesGame) btypesdone = true;
+            else if (VelmoraLevelParserXML.isanimalRescueGame)
+            {
+                // Freeing the fox meets the colour goal; its counts still fall as the player clears the colours.
+                btypesdone = true;
+                checkNumsOfType();
+            }
             else
             {
                 yield return WaitSeconds.Of(TypesCheckWait);
                 if (isTimerGame) checkTime();
                 checkNumsOfType();
             }
-            if (!isTreasureGame || treasuresCollected == numOfTreasures) btreasuresdone = true;
+            CheckTreasureGoal();
             if (BoardSettled && !IsEnding)
             {
                 if (!WinTestPasses()) CheckAddMovesTime();
@@ -233,6 +238,43 @@ public sealed partial class WinningConditions
     private GameManager BoardEngine => gm ??= GetComponent<GameManager>() ?? throw new InvalidOperationException("the referee has no board engine beside it");
 
     // Every goal met, no fox still to free and no counted blocker left.
+    private void CheckScoreGoal()
+    {
+        if (!isScoreGame || BoardEngine.score >= scoreToReach) bscoredone = true;
+    }
+
+    private void CheckShadeGoal()
+    {
+        if (isClearShadedGame) checkShaded();
+        else bshadeddone = true;
+    }
+
+    private void CheckTreasureGoal()
+    {
+        if (!isTreasureGame || treasuresCollected == numOfTreasures) btreasuresdone = true;
+    }
+
+    // The goals as the board stands now, not as the check routine's last turn found them: the settle that
+    // meets the last goal may come between two of its turns.
+    public bool GoalsMetNow()
+    {
+        CheckScoreGoal();
+        CheckShadeGoal();
+        if (!isGetTypesGame || VelmoraLevelParserXML.isanimalRescueGame) btypesdone = true;
+        if (isGetTypesGame) checkNumsOfType();
+        CheckTreasureGoal();
+        return WinTestPasses();
+    }
+
+    // Starts the win when every goal is met now; asked by a countdown bomb at 0 from inside the settle, so
+    // the settle that meets the last goal wins even when it also brings a bomb to 0.
+    public bool WinIfGoalsMet()
+    {
+        if (!GoalsMetNow()) return false;
+        StartWin("--Timer to lvlcomplete");
+        return true;
+    }
+
     public bool WinTestPasses() =>
         bscoredone && bshadeddone && btypesdone && btreasuresdone && mergegamedone && CharGamedone
         && !VelmoraLevelParserXML.isanimalRescueGame
@@ -284,7 +326,6 @@ public sealed partial class WinningConditions
     public void checkNumsOfType()
     {
         var engine = BoardEngine;
-        var rescue = VelmoraLevelParserXML.isanimalRescueGame;
         var met = true;
         // Slots of colours not in play are never looked at, whatever they ask for.
         for (var k = 0; k < engine.NumOfActiveType; k++)
@@ -300,11 +341,7 @@ public sealed partial class WinningConditions
                 if (counter != null) counter.Text = "0 ";
                 continue;
             }
-            if (counter != null)
-            {
-                if (rescue) counter.CharacterSize = 0f;
-                counter.Text = left + " ";
-            }
+            if (counter != null) counter.Text = left + " ";
             if (k < hintTargetText.Length && hintTargetText[k] is { } intro) intro.Text = left + " ";
         }
         if (!met) return;

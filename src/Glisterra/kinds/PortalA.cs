@@ -54,17 +54,30 @@ public sealed class PortalA : TablePanel
         return [x, y];
     }
 
+    // The entries whose answer is being worked out. An exit whose fall leads back into its own entry (an exit
+    // above its entry in the same column) would have that entry asked again while it is being asked, without
+    // end: asked again it answers false, as a cell that wants no piece.
+    private readonly List<Board> _asking = new();
+
     public override bool allowsGravity(BoardPanel bp)
     {
         var entry = bp.master;
         var i = boardA.IndexOf(entry);
-        if (i < 0) return false;
+        if (i < 0 || _asking.Contains(entry)) return false;
         var exit = boardB[i];
         var engine = gm;
         var (ex, ey) = ExitPath(exit);
         if (ex < 0 || ey < 0 || ex >= engine.boardWidth || ey >= engine.boardHeight) return false;
-        if (entry.isFilled && !exit.isFilled && !entry.isFalling) Pass(engine, entry, exit, ex, ey);
-        return engine.countUnfilled(exit.X, exit.Y, true) > 0 && !exit.isFilled;
+        _asking.Add(entry);
+        try
+        {
+            if (entry.isFilled && !exit.isFilled && !entry.isFalling) Pass(engine, entry, exit, ex, ey);
+            return engine.countUnfilled(exit.X, exit.Y, true) > 0 && !exit.isFilled;
+        }
+        finally
+        {
+            _asking.Remove(entry);
+        }
     }
 
     private (int X, int Y) ExitPath(Board exit) => gm.currentGravity switch

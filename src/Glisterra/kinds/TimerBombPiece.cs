@@ -59,20 +59,27 @@ public sealed class TimerBombPiece : PieceDefinition
         tracker.isStabilized = true;
     }
 
-    // Only the first bomb to reach 0 ends the level.
+    // Only the first bomb to reach 0 ends the level. The goals come first: the settle that meets every goal
+    // is a win, even when it also brings a bomb to 0.
     public void checkTocallFail(Board board)
     {
         if (Log.Listening) Log.Info((TimerStop ? "True" : "False") + "timerBomb checlToCallFail ");
         var wc = ZorbUtils.wc;
         if (!TimerStop && wc != null && !wc.IsEnding)
         {
-            onMouseDownFun.EndCLick = true;
-            var obj = board.piece?.thisPiece;
-            if (obj != null) Tween.ScaleTo(obj, new Vector3(obj.LocalScale.X * 2f, obj.LocalScale.Y * 2f, obj.LocalScale.Z), new TweenArgs { Time = 1f });
-            Log.Info("a countdown bomb reached 0: the level is lost");
-            wc.StartRoutine(wc.gameOver(true, 0f));
+            if (wc.WinIfGoalsMet()) Log.Info("a countdown bomb reached 0 on the settle that met every goal: the level is won");
+            else Fail(wc, board);
         }
         TimerStop = true;
+    }
+
+    private static void Fail(Goals.WinningConditions wc, Board board)
+    {
+        onMouseDownFun.EndCLick = true;
+        var obj = board.piece?.thisPiece;
+        if (obj != null) Tween.ScaleTo(obj, new Vector3(obj.LocalScale.X * 2f, obj.LocalScale.Y * 2f, obj.LocalScale.Z), new TweenArgs { Time = 1f });
+        Log.Info("a countdown bomb reached 0: the level is lost");
+        wc.StartRoutine(wc.gameOver(true, 0f));
     }
 
     // The number over the bomb, made on the piece object the first time it is needed.

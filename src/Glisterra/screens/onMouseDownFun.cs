@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glisterra.Board;
 using Glisterra.Economy;
+using Glisterra.Goals;
 using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.Services;
@@ -42,6 +43,14 @@ public sealed class onMouseDownFun : Component
 
     // The game's own store package id, which the update pop-up's button links to.
     public static string StorePackageId = "com.glisterra.match3";
+
+    // Where the share links point: a setting of the build. Each share button adds its own path.
+    public static string ShareHost = "https://glisterra.example";
+
+    public const string ShareText = "Brevanti - Yummy, Delicious, Fun and Challenging. Play Here :";
+
+    // Every help page, in order, for the settings page's help button.
+    public const string AllHelps = "1#2#3#4#5#6#7#8#9#10#11#12#13#14#15#16";
 
     // When this button was last pressed; a second press within the act delay is a bounce, not a new tap,
     // so no load runs twice and nothing is charged twice.
@@ -148,6 +157,7 @@ public sealed class onMouseDownFun : Component
 
     private static void RememberSlot(onMouseDownFun button)
     {
+        if (TargetBoard.obj is { } hub) hub.StartRoutine(hub.playPopOpenSound(0.4f));
         clickBtName = button.GameObject.Parent?.Name ?? "";
         NeighbourHooks.Run(NeighbourHooks.DisplayBooster, clickBtName, "BoosterPanel.DisplayBooster");
     }
@@ -196,22 +206,24 @@ public sealed class onMouseDownFun : Component
             if (level >= 1 && level <= scores.Length) best = scores[level - 1];
             SliderControlHorizontal.CurrentPlayerLevelBestScore = best;
         }
-        Log.Warn(level + "Current level best score ::" + best);
+        Log.Info(level + "Current level best score ::" + best);
         OverlayLoad("InGame");
         gameConfigs.mee?.runActions(gameConfigs.INGAME_page, level);
     }
 
-    // Leaving the level-complete screen: an unlocked booster is shown first, else back to the map.
+    // Leaving the level-complete screen: an unlocked booster is shown first, else back to the map. The
+    // close button's fade waits until the screen really leaves: faded first, the unlock panel would stand
+    // under the opaque fade.
     private static void LeaveLevelComplete(onMouseDownFun button)
     {
         var next = button.Name == "nextBtnLevelCom";
         if (next) Log.Info("------ next btn clicked ------");
         HideFriendsStrip();
-        if (!next) Fade();
         var screen = levelCompleteScriptQel.obj;
         if (screen == null)
         {
             Log.Warn($"\"{button.Name}\" has no level-complete screen to act on; going back to the map");
+            if (!next) Fade();
             OverlayLoad(LevelSelectionScene.SceneName);
             return;
         }
@@ -224,6 +236,7 @@ public sealed class onMouseDownFun : Component
             return;
         }
         Log.Info("----- go to level selection from lvl Complete");
+        if (!next) Fade();
         OverlayLoad(LevelSelectionScene.SceneName);
     }
 
@@ -279,6 +292,78 @@ public sealed class onMouseDownFun : Component
         if (TargetBoard.obj is { } board) act(board);
         else Log.Info($"\"{name}\": there is no level-start board here");
     }
+
+    // The settings are written out before the game closes, so nothing of this run is lost.
+    private static void QuitGame()
+    {
+        Log.Info("---Exitpage QuitYes..");
+        Prefs.Save();
+        Device.Quit();
+    }
+
+    // A share link: the build's host and the button's path, or nothing when the host is not a web address.
+    public static string? ShareLink(string path)
+    {
+        if (!Uri.TryCreate(ShareHost + path, UriKind.Absolute, out var link) || link.Scheme != Uri.UriSchemeHttps)
+        {
+            Log.Error($"The share host \"{ShareHost}\" is not an https address; no share link is made");
+            return null;
+        }
+        return link.AbsoluteUri;
+    }
+
+    // A share goes out only with a link made from the build's host; the desktop logs it.
+    private static void Share(string name, string path, Action<string, string> share)
+    {
+        if (ShareLink(path) is not { } link) return;
+        Log.Info($"\"{name}\" shares {link}");
+        share(ShareText, link);
+    }
+
+    // The promoted game's link opens only as a secure web page or a store page.
+    private static void OpenLink(string link)
+    {
+        if (!GameConfigs2015.OpenLink(link)) Log.Warn("The promoted game's link was not opened");
+    }
+
+    private static void FreeLivesDownload(onMouseDownFun button)
+    {
+        WithPromotion(button.Name, g => g.downLoadNewGame());
+        TargetBoardAct(button.Name, t =>
+        {
+            var args = new TweenArgs { Time = 0.2f, Delay = 2f, Ease = EaseKind.Linear };
+            if (t.FreeLiveDownLoad != null) Tween.ScaleTo(t.FreeLiveDownLoad, 0f, 0f, args);
+            if (t.FreeLiveClaim != null) Tween.ScaleTo(t.FreeLiveClaim, 1f, 1f, args);
+        });
+    }
+
+    private static void StartAllHelps(onMouseDownFun button)
+    {
+        WithSettings(button.Name, p => p.hideAllSettingScreens(0f));
+        if (Glisterra.Tutorial.HelpManager.Instance is { } help) help.StartHelp(AllHelps, true);
+        else Log.Info($"\"{button.Name}\": there is no help pop-up here");
+    }
+
+    // The settings page's routines run on the page itself, so they end with its screen.
+    private static void WithSettings(string name, Func<SettingPageAnim, System.Collections.IEnumerator> routine)
+    {
+        if (SettingPageAnim.obj is { } page) page.StartRoutine(routine(page));
+        else Log.Info($"\"{name}\": there is no settings page here");
+    }
+
+    private static void WithExitPage(string name, Action<ExitPage> act)
+    {
+        if (ExitPage.Obj is { } page) act(page);
+        else Log.Info($"\"{name}\": there is no exit question here");
+    }
+
+    private static void WithPromotion(string name, Action<GameConfigs2015> act)
+    {
+        if (GameConfigs2015.mee is { } promotion) act(promotion);
+        else Log.Info($"\"{name}\": there is no promotion companion here");
+    }
+
+    private static void WithHelpPage(string name, string what) => Log.Info($"\"{name}\": there is no help pages overlay here ({what})");
 
     private static Dictionary<string, Row> BuildRows()
     {
@@ -337,6 +422,62 @@ public sealed class onMouseDownFun : Component
         Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => { Fade(); OverlayLoad(LevelSelectionScene.SceneName); }), "unlockBoosterClose");
         Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: Replay), "LF_Replay");
         Add(new Row(Group.C, Click.MainClick, HasAction: false, Own: _ => { HideFriendsStrip(); Fade(); OverlayLoad(LevelSelectionScene.SceneName); }), "LF_Close");
+
+        // The exit question acts while it is up.
+        Add(new Row(Group.A, Click.None, HasAction: false, Own: _ => QuitGame()), "ExtiYes");
+        Add(new Row(Group.A, Click.None, HasAction: false, Own: _ =>
+        {
+            Log.Info("Exitpage QuiNo..");
+            WithExitPage("ExitNo", e => e.hideNewExitJqz());
+        }), "ExitNo");
+        Add(new Row(Group.A, Click.None, HasAction: false, Own: _ => FBMainMenu.Instance.InviteFriendsOnExitPage()), "Exit_Invite");
+        Add(new Row(Group.A, Click.None, HasAction: false, Own: _ => WithExitPage("InviteClose", e => e.HideInviteOnly())), "InviteClose");
+
+        // The map's promotion pop-ups; the free-game offer still acts while a friends pop-up is open.
+        Add(new Row(Group.B, Click.None, HasAction: false, Own: _ => OpenLink(GameConfigs2015.DownLoadFreegameData)), "DownlaodFreeGame");
+        Add(new Row(Group.B, Click.None, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.HideFreeDownloadGames())), "FreeDownloadClose");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.HideFreeLivesPage())), "FreeLivesClose");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => WithPromotion(b.Name, g => g.cliamNow())), "freeLivesClaim");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: FreeLivesDownload), "freeLivesDownload");
+
+        // The settings panel, the about view and the help pages.
+        Add(new Row(Group.B, Click.Click, HasAction: false, Own: b => WithSettings(b.Name, p => p.showMGScreen(0f))), "moreGamesBtn");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b =>
+        {
+            if (!WinningConditions.Maxlevelplayed) WithSettings(b.Name, p => p.ShowSettingPage(0f));
+        }), "Setting_Btn");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => WithSettings(b.Name, p => p.hideAllSettingScreens(0f))), "Setting_Close");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => { Fade(); OverlayLoad(MenuScene.SceneName); }), "Setting_HomeBT");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: _ =>
+        {
+            SettingPageAnim.obj?.showSettingsBtnTxt(8);
+            OverlayLoad(MenuScene.SceneName);
+        }), "homeBtn");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => WithSettings(b.Name, p => p.showAboutScreen(0f))), "About_Btn");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => WithSettings(b.Name, p => p.hideAboutScreen(0f))), "About_Close");
+        // A switch button is named after the state it shows: a tap turns it to the other state.
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.SoundOff())), "Sound_On");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.SoundOn())), "Sound_Off");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.MusicOff())), "Music_On");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.MusicOn())), "Music_Off");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.Notific_Off())), "notification_On");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.Notific_On())), "notification_Off");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.HintsOff())), "hints_On");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.HintOn())), "hints_Off");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: StartAllHelps), "Setting_HelpBT");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => WithHelpPage(b.Name, "helpPage.helpNext")), "helpNxtBtn");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b =>
+        {
+            WithHelpPage(b.Name, "helpPage.hideHelpScreen");
+            WithSettings(b.Name, p => p.ShowSettingPage(0.9f));
+        }), "helpClose");
+
+        // Sharing: the links are logged, since no social network is reached from here.
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => FBMainMenu.LikeONFB()), "FBLikeNew");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => Share(b.Name, "/brevanti/tw/", FBMainMenu.Instance.TwitterShare)), "Twitter");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => Share(b.Name, "/brevanti/fm", FBMainMenu.Instance.FBMessangerShare)), "Messanger");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => Share(b.Name, "/brevanti/wa", FBMainMenu.Instance.WhatsappShare)), "Whatsup");
+        Add(new Row(Group.C, Click.None, HasAction: false), "FBShare", "FBpopup_close", "VideoBtn");
         return rows;
     }
 }

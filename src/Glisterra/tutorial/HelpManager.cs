@@ -27,6 +27,9 @@ public sealed class HelpManager : Component
 
     private readonly List<GameObject> _pages = new();
 
+    // The pop-up has come in (or is coming in) and not yet gone back.
+    public bool IsShown { get; private set; }
+
     public static HelpManager? Instance
     {
         get
@@ -51,7 +54,7 @@ public sealed class HelpManager : Component
     {
         currentLevelHelps.Clear();
         Log.Info("----- startHelp-------::0");
-        GameManager.gamePaused = true;
+        GameManager.HoldPause(this);
         NeedHelpBG = needHelpBG;
         foreach (var part in HelpNos.Split('#'))
         {
@@ -60,19 +63,22 @@ public sealed class HelpManager : Component
         }
         if (currentLevelHelps.Count == 0)
         {
-            GameManager.gamePaused = false;
+            GameManager.ReleasePause(this);
             return;
         }
         var first = currentLevelHelps[0];
-        createHelp(first, true);
         currentLevelHelps.RemoveAt(0);
+        createHelp(first, true);
     }
 
     public void createHelp(int helpNo, bool isOffHelp)
     {
         if (helpNo < 1 || helpNo > HelpPrefabs.Count)
         {
-            GameManager.gamePaused = false;
+            Log.Warn($"help number {helpNo} has no page");
+            // A pop-up already shown does not stay up empty: it goes on with the queue, or goes back.
+            if (IsShown) HideHelpPopup();
+            else GameManager.ReleasePause(this);
             return;
         }
         var wait = 0f;
@@ -100,6 +106,7 @@ public sealed class HelpManager : Component
             HelpBG.SetActive(false);
             if (continueBtn != null) continueBtn.LocalPosition = continueBtn.LocalPosition with { Y = ContinueYWithoutBackground };
         }
+        IsShown = true;
         RPlayer.obj?.PlayClip(0, 1000);
         Tween.MoveTo(GameObject, 0f, 0f, new TweenArgs { Time = ComeInSeconds, Ease = EaseKind.Linear });
     }
@@ -109,9 +116,10 @@ public sealed class HelpManager : Component
         ClearPages();
         if (currentLevelHelps.Count > 0)
         {
+            // Taken off the queue first: a number with no page goes straight on to the one after it.
             var next = currentLevelHelps[0];
-            createHelp(next, false);
             currentLevelHelps.RemoveAt(0);
+            createHelp(next, false);
             return;
         }
         GoBack();
@@ -125,7 +133,8 @@ public sealed class HelpManager : Component
 
     private void GoBack()
     {
-        GameManager.gamePaused = false;
+        IsShown = false;
+        GameManager.ReleasePause(this);
         RPlayer.obj?.PlayClip(7, 1000);
         Tween.MoveTo(GameObject, defaultPos, new TweenArgs { Time = ComeInSeconds, Ease = EaseKind.Linear });
     }

@@ -50,7 +50,7 @@ internal sealed class AutoPlayRun : IDisposable
 
     // True when the level ended within the limit.
     public bool PlayToTheEnd(double limitSeconds = LevelLimitSeconds) =>
-        AutoPlayer.StepUntil(Engine, () => _bot?.Finished == true, limitSeconds);
+        Engine.Shortcuts.StepUntil(() => _bot?.Finished == true, limitSeconds);
 
     public void Dispose() => _scene.Dispose();
 }

@@ -92,8 +92,25 @@ public sealed class GameAppStorageTests : IDisposable
 
         Assert.Equal(GameApp.AlreadyRunning, status);
         Assert.Contains("already running", error);
+        Assert.Contains(SingleInstanceLock.PathIn(_temp.Path), error);
         Assert.Equal(before, File.ReadAllBytes(_temp[JsonFileSettingsStore.FileName]));
 
         Assert.Equal(DesktopHost.ExitOk, Run(new CommandLine { Scene = "InGame", Level = 1, Headless = true, Frames = 3, DataDir = _temp.Path, Seed = 1 }).Status);
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a link to nowhere")]
+    public void Game_whose_lock_file_cannot_be_opened_still_saves_and_names_the_lock_file(string shape)
+    {
+        SingleInstanceLockTests.MakeBrokenLock(_temp, shape);
+
+        var (status, _, error) = Run(new CommandLine { Scene = "InGame", Level = 1, Headless = true, Frames = 3, DataDir = _temp.Path, Seed = 1 });
+
+        Assert.Equal(DesktopHost.ExitOk, status);
+        var warning = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(SingleInstanceLock.PathIn(_temp.Path), warning);
+        Assert.DoesNotContain("without saving", warning);
+        Assert.True(File.Exists(_temp[JsonFileSettingsStore.FileName]), "the game saved nothing");
     }
 }

@@ -106,6 +106,32 @@ public sealed class BoardConstructionTests
         Assert.All(Cells(scene), c => Assert.Equal("cell_hex_a", Sprite(c.panel!.defaultPanel)));
     }
 
+    // Staggered columns leave notches at a hexagonal board's edges: a tray under the cells' boxes fills them.
+    [Theory]
+    [InlineData("boardtype=\"hex\"", true)]
+    [InlineData("", false)]
+    public void A_hexagonal_board_lies_on_a_tray_that_covers_every_cell_box(string shape, bool tray)
+    {
+        using var scene = new BoardScene();
+        scene.Open(BoardScene.Level(4, shape), ["0000", "0010", "0000"]);
+        scene.Engine.Step(0.05);
+        var plate = GameObject.Find(BoardLayout.HexPlateName);
+        Assert.Equal(tray, plate != null);
+        if (plate == null) return;
+        var (centre, size) = plate.GetComponent<SpriteRenderer>()!.Bounds;
+        var boxes = GameObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.Name == "Boxx" && r.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(11, boxes.Count);
+        foreach (var box in boxes)
+        {
+            var (c, s) = box.Bounds;
+            Assert.InRange(c.X - s.X / 2f, centre.X - size.X / 2f, centre.X + size.X / 2f);
+            Assert.InRange(c.X + s.X / 2f, centre.X - size.X / 2f, centre.X + size.X / 2f);
+            Assert.InRange(c.Y - s.Y / 2f, centre.Y - size.Y / 2f, centre.Y + size.Y / 2f);
+            Assert.InRange(c.Y + s.Y / 2f, centre.Y - size.Y / 2f, centre.Y + size.Y / 2f);
+            Assert.True(box.GameObject.Position.Z < plate.Position.Z, "the tray lies behind the boxes");
+        }
+    }
+
     [Fact]
     public void Square_blocker_art_on_a_hexagonal_board_stays_inside_its_cell()
     {

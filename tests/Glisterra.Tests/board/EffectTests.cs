@@ -41,7 +41,7 @@ public sealed class EffectTests : IDisposable
     public void A_cleared_pieces_burst_goes_back_to_its_pool_when_its_particles_have_played_whether_or_not_they_are_played(bool played)
     {
         var gm = _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
-        _scene.Engine.PlaysParticles = played;
+        _scene.Engine.Shortcuts.PlaysParticles = played;
         var template = gm.animScript!.PieceDestroyEffect!.GetComponent<ParticleSystem>()!;
         var due = template.StartLifetime + template.Duration;
         gm.animScript.doAnim(animType.GLOBALDESTROY, 2, 2, 1);
@@ -83,6 +83,20 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void The_no_more_moves_effect_without_a_sign_still_grows_the_shuffle_notice()
+    {
+        var gm = _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        var anims = gm.animScript!;
+        anims.noMoreMoves = null;
+        var notice = Glisterra.Goals.ShuffleAnimation.Instance;
+        anims.doAnim(animType.NOMOREMOVES, 0, 0, 0);
+        _scene.Engine.Step(1.1);
+        Assert.Equal(notice.defaultScale, notice.GameObject.LocalScale);
+        _scene.Engine.Step(2.0);
+        Assert.Equal(System.Numerics.Vector3.Zero, notice.GameObject.LocalScale);
+    }
+
+    [Fact]
     public void A_bomb_with_pools_sits_five_in_front_of_its_cell()
     {
         var gm = _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
@@ -96,7 +110,7 @@ public sealed class EffectTests : IDisposable
     {
         using var run = new AutoPlayRun(seed: 3).OpenBuiltIn(3);
         var seen = new HashSet<GameObject>();
-        Assert.True(AutoPlayer.StepUntil(run.Engine, () =>
+        Assert.True(run.Engine.Shortcuts.StepUntil(() =>
         {
             seen.UnionWith(Shown(""));
             return run.Bot.Finished;

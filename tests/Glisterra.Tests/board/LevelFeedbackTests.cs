@@ -112,15 +112,41 @@ public sealed class LevelFeedbackTests : IDisposable
     [Fact]
     public void The_reward_burst_opens_its_pop_up_every_time_and_ends_hidden()
     {
-        _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+        var audio = new NullAudioBackend();
+        Audio.Backend = audio;
+        Glisterra.Screens.SETTINGUTILS.sound = true;
+        Glisterra.Screens.SETTINGUTILS.saveSoundKey();
+        try
+        {
+            _scene.Open(BoardScene.Level(4), BoardScene.Plain(5, 5));
+            PlayBurstTwice(audio);
+        }
+        finally
+        {
+            Glisterra.Screens.SETTINGUTILS.sound = false;
+            Glisterra.Screens.SETTINGUTILS.saveSoundKey();
+            Audio.Backend = new NullAudioBackend();
+        }
+    }
+
+    private void PlayBurstTwice(NullAudioBackend audio)
+    {
         var burst = BrevantiEffect.Instance!;
         var referee = WinningConditions.obj!;
         var popupSize = burst.Popup!.LocalScale;
+        var jingle = Glisterra.Screens.RPlayer.obj!.source5clips.ElementAtOrDefault(BrevantiEffect.RewardClip);
+        Assert.NotNull(jingle);
+        var rays = burst.EffectWheel!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        var rayAlpha = rays[0].Color.A;
         for (var round = 0; round < 2; round++)
         {
+            var heard = audio.Voices.Count(v => v.Clip == jingle);
             referee.StartRoutine(referee.showBrevanti(0.5f));
             _scene.Engine.Step(0.5 + 0.25);
             Assert.True(burst.shouldRotate);
+            Assert.Equal(heard + 1, audio.Voices.Count(v => v.Clip == jingle));
+            // The wheel has faded in to its own colour, in the second burst as in the first.
+            Assert.All(rays, r => Assert.Equal(rayAlpha, r.Color.A, 0.01f));
             _scene.Engine.Step(1.2);
             Assert.True(burst.Popup.ActiveSelf);
             Assert.Equal(popupSize, burst.Popup.LocalScale);

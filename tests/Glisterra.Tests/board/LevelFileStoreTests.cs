@@ -47,6 +47,17 @@ public sealed class LevelFileStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_pipe_as_the_saved_copy_is_refused_at_once_and_kept_aside()
+    {
+        Fifo.Make(_store.SavedPath);
+
+        Assert.Null(Fifo.Within(_store.LoadSavedCopy));
+
+        Assert.StartsWith(LevelFileStore.FileName + ".damaged-", Assert.Single(_folder.FileNames()));
+        Assert.True(_log.Has(LogLevel.Error, "not a regular file"));
+    }
+
+    [Fact]
     public void A_download_that_reads_replaces_the_saved_copy()
     {
         System.IO.File.WriteAllText(_store.SavedPath, GoodFile);

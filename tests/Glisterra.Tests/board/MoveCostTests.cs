@@ -37,7 +37,7 @@ public sealed class MoveCostTests
     private static void PlayMoves(AutoPlayRun run, int moves)
     {
         var target = run.Bot.Moves.Count + moves;
-        Assert.True(AutoPlayer.StepUntil(run.Engine, () => run.Bot.Moves.Count >= target, moves * 60.0),
+        Assert.True(run.Engine.Shortcuts.StepUntil(() => run.Bot.Moves.Count >= target, moves * 60.0),
             $"only {run.Bot.Moves.Count} of {target} moves were made");
     }
 
@@ -85,12 +85,12 @@ public sealed class MoveCostTests
         run.Bot.Enabled = false;
         run.Bot.StopAllRoutines();
         var engine = run.Engine;
-        Assert.True(AutoPlayer.StepUntil(engine, () => !engine.Tweens.AnyRunning && engine.IdleBetweenTimers, 5),
+        Assert.True(engine.Shortcuts.StepUntil(() => !engine.Tweens.AnyRunning && engine.IdleBetweenTimers, 5),
             "the level screen never came to rest");
 
         var frames = engine.Clock.FrameCount;
         var start = engine.Clock.Now;
-        AutoPlayer.StepUntil(engine, () => engine.Tweens.AnyRunning || engine.Clock.Now - start >= GameClock.ToTicks(0.5), 0.5);
+        engine.Shortcuts.StepUntil(() => engine.Tweens.AnyRunning || engine.Clock.Now - start >= GameClock.ToTicks(0.5), 0.5);
         var seconds = GameClock.ToSeconds(engine.Clock.Now - start);
         var stepped = engine.Clock.FrameCount - frames;
 

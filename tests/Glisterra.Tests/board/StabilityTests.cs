@@ -185,6 +185,26 @@ public sealed class StabilityTests
     }
 
     [Fact]
+    public void With_hints_switched_off_in_the_settings_no_piece_pulses_and_no_hint_sounds()
+    {
+        using var scene = TwoMoves();
+        try
+        {
+            TargetBoard.Hint = false;
+            Settle(scene);
+            var hinted = scene.Gm.suggestedPieces[0];
+            var rest = hinted.LocalScale;
+            scene.Engine.Step(scene.Gm.suggestionTimer + 1);
+            Assert.Null(RPlayer.obj!.SOURCE5!.Clip);
+            Assert.Equal(rest, hinted.LocalScale);
+        }
+        finally
+        {
+            TargetBoard.Hint = true;
+        }
+    }
+
+    [Fact]
     public void During_a_help_the_hint_sound_plays_but_no_piece_pulses()
     {
         using var scene = TwoMoves();

@@ -267,9 +267,19 @@ public sealed class SwapTests
             BoardPaint.Colour(gm, Run, (0, 0));
             BoardPaint.Colour(gm, Other, (1, 0));
             var pa = scene.Cell(0, 0).piece;
+            var hand = CustomAnimations.Instance!.HandPower!;
+            var rest = hand.Position;
+            var (from, to) = (scene.Cell(0, 0).position, scene.Cell(1, 0).position);
             gm.currentCombo = 2;
             gm.draggedFromHere([0, 0], [1, 0]);
             scene.Engine.Step(0.45);
+
+            // The hand is on its way from the first piece to the second, at its distance from both.
+            var offset = new System.Numerics.Vector3(CustomAnimations.HandOffset, CustomAnimations.HandOffset, 0f);
+            Assert.InRange(hand.Position.X, from.X - offset.X + 0.01f, to.X - offset.X);
+            Assert.Equal(from.Y - offset.Y, hand.Position.Y, 0.01f);
+            scene.Engine.Step(CustomAnimations.HandBackSeconds);
+            Assert.Equal(rest, hand.Position);
 
             Assert.Same(pa, scene.Cell(1, 0).piece);
             Assert.Equal(0, gm.moves);

@@ -14,14 +14,16 @@ public sealed class TutorialBoardsTests
         public int W, H;
         public int[,] Colour = null!, Piece = null!, Panel = null!;
 
-        public static TutorialBoard Of(int level)
+        public int Help;
+
+        public static TutorialBoard Of(int level, bool tutorial = true)
         {
             var record = new LevelVO();
             record.ResetTarget();
             var read = LevelReader.ReadLevel(LevelFileStore.LoadBuiltIn(), level, record);
             Assert.False(read.IsRefused);
-            Assert.Equal(1, record.showhelp);
-            var b = new TutorialBoard { W = record.bwidth, H = record.bheight };
+            if (tutorial) Assert.Equal(1, record.showhelp);
+            var b = new TutorialBoard { W = record.bwidth, H = record.bheight, Help = record.showhelp };
             b.Colour = new int[b.W, b.H];
             b.Piece = new int[b.W, b.H];
             b.Panel = new int[b.W, b.H];
@@ -172,5 +174,32 @@ public sealed class TutorialBoardsTests
 
         SwapClears(b, (3, 3), (3, 2), (3, 2), (1, 2), (2, 2), (3, 2), (4, 2), (5, 2));
         Assert.Equal((1, 0), (b.Piece[3, 2], b.Piece[2, 2]));
+    }
+
+    // The built-in levels with a help value; every one of them reads its colours from the file.
+    private static IEnumerable<TutorialBoard> HelpLevels() =>
+        Enumerable.Range(1, 60).Select(l => TutorialBoard.Of(l, tutorial: false)).Where(b => b.Help != 0);
+
+    [Fact]
+    public void Every_help_level_starts_without_a_ready_made_run_and_every_help_value_is_used()
+    {
+        var levels = HelpLevels().ToList();
+
+        Assert.All(levels, b => Assert.Empty(b.AllRuns()));
+        Assert.Equal(Enumerable.Range(1, 11), levels.Select(b => b.Help).Distinct().Order());
+    }
+
+    // Steps 18, 19 and 20 lift the piece and the panel of (3,4): a shade behind it on level 10, a lock
+    // and frost in front of it on levels 18 and 27.
+    [Theory]
+    [InlineData(10, 5)]
+    [InlineData(18, 3)]
+    [InlineData(27, 2)]
+    public void Panel_steps_find_a_piece_and_their_panel_at_3_4(int level, int panel)
+    {
+        var b = TutorialBoard.Of(level);
+
+        Assert.Equal((panel, 0), (b.Panel[3, 4], b.Piece[3, 4]));
+        Assert.Empty(b.AllRuns());
     }
 }

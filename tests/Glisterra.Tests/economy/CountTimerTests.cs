@@ -163,6 +163,7 @@ public sealed class CountTimerTests : IDisposable
     [InlineData(100, 4, 0, 5)]
     [InlineData(99, 2, 99, 2)]
     [InlineData(500, 5, 500, 5)]
+    [InlineData(100, -5, 0, 5)]
     public void The_refill_sells_a_full_set_of_lives_for_100_coins(int coins, int lives, int coinsAfter, int livesAfter)
     {
         Prefs.SetInt(StoreManager.KEY_COINS, coins);
@@ -224,4 +225,21 @@ public sealed class CountTimerTests : IDisposable
     [InlineData(899, "14 : 59")]
     [InlineData(3600, "60 : 00")]
     public void The_countdown_reads_minutes_and_seconds(int seconds, string text) => Assert.Equal(text, CountTimer.CountdownText(seconds));
+
+    // A period start or a clock at the calendar's last day: the display opens and counts on, without throwing.
+    [Theory]
+    [InlineData("2026-03-01T12:00:00", "9999-12-31T23:59:00")]
+    [InlineData("9999-12-31T23:55:00", "9999-12-31T23:50:00")]
+    [InlineData("9999-12-31T23:59:59", "2026-03-01T12:00:00")]
+    public void A_stored_lives_time_near_the_calendar_s_end_opens_the_lives_display(string now, string periodStart)
+    {
+        _now = DateTime.ParseExact(now, CountTimer.TimeFormat, CultureInfo.InvariantCulture);
+        Stored(2, periodStart);
+
+        var (lives, _) = OpenDisplay();
+        _run.Engine.Step(1);
+
+        Assert.InRange(StoredLives, 2, 5);
+        Assert.Equal(StoredLives == 5 ? "Full" : StoredLives.ToString(CultureInfo.InvariantCulture), lives.Text);
+    }
 }

@@ -237,4 +237,142 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Equal(_now, clock.currenttime);
         Assert.Equal(_now.Month, Prefs.GetInt("Month"));
     }
+
+    // The page opened and settled for a player whose free spin is used up.
+    private void OpenPaidWheel(int coins)
+    {
+        Prefs.SetInt(StoreManager.KEY_COINS, coins);
+        Prefs.SetInt(Spinit.SpinCountKey, 2);
+        OpenPage();
+        _engine.Frame(1.5);
+    }
+
+    // A spin as a player makes it: open the page, raise the bet to 20, tap, wait, close the page.
+    private (int Sector, int Paid) PlayOneSpin(bool reopen)
+    {
+        if (reopen || _page == null || !_page.ActiveSelf) OpenPage();
+        _engine.Frame(1.5);
+        while (Spinit.betAmount < 20) Buttonplus.Raise();
+        var before = Coins;
+        Wheel.Spin();
+        Assert.True(Wheel.rott != 2, "the spin did not start");
+        _engine.Frame(10);
+        Assert.Equal(2, Wheel.rott);
+        var paid = Coins - before + 20;
+        var sector = Calc.obj!.SectorUnderPointer();
+        if (reopen)
+        {
+            SpinWheelAnim.obj!.HideSpinWheel();
+            _engine.Frame(2);
+            Assert.False(_page!.ActiveSelf);
+        }
+        return (sector, paid);
+    }
+
+    // Each sector comes up as often as its share of the wheel, and the pay-out is what the layout gives on
+    // average, whether the page is opened afresh for every spin (the wheel back at rest) or the wheel spins
+    // on from wherever it stopped.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Over_10000_spins_every_sector_comes_up_by_its_share_and_pays_the_layout_s_mean(bool reopen)
+    {
+        const int spins = 10_000;
+        const int bet = 20;
+        Prefs.SetInt(StoreManager.KEY_COINS, 1_000_000);
+        Prefs.SetInt(Spinit.SpinCountKey, 2);
+        Rng.Reseed(2027);
+        var sectors = SpinWheelPage.SectorMultipliers;
+        var counts = new int[sectors.Length];
+        var paid = 0L;
+        for (var n = 0; n < spins; n++)
+        {
+            var (sector, won) = PlayOneSpin(reopen);
+            counts[sector]++;
+            Assert.Equal((int)(sectors[sector] * bet), won);
+            paid += won;
+        }
+
+        // With equal sectors one spin in eight lands on each: about 1250 +- 33 (one standard deviation).
+        Assert.All(counts, c => Assert.InRange(c, spins / sectors.Length - 200, spins / sectors.Length + 200));
+        var mean = sectors.Average();
+        Assert.InRange(paid / (double)(spins * bet), mean - 0.05, mean + 0.05);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(15)]
+    public void The_win_shown_is_the_win_paid(int bet)
+    {
+        OpenPaidWheel(10_000);
+        Rng.Reseed(5);
+        var halves = 0;
+        for (var n = 0; n < 40; n++)
+        {
+            Spinit.betAmount = bet;
+            var before = Coins;
+            Wheel.Spin();
+            _engine.Frame(10);
+            var paid = Coins - before + bet;
+            Assert.Equal("= " + paid, Wheel.GetCoins!.Text);
+            Assert.Equal("x" + Wheel.multimoney.ToString(System.Globalization.CultureInfo.InvariantCulture), Wheel.GetNo!.Text);
+            if (Wheel.multimoney == 0.5f) halves++;
+        }
+        Assert.True(halves > 0, "no x0.5 sector came up, whose half coin the text must not show");
+    }
+
+    // Closing the page while the wheel turns finishes the spin the player paid for and pays what it wins.
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(3.0)]
+    public void Closing_the_page_during_a_spin_finishes_and_pays_it(double closedAfter)
+    {
+        OpenPaidWheel(500);
+        Spinit.betAmount = 20;
+        Rng.Reseed(11);
+        Wheel.Spin();
+        _engine.Step(closedAfter);
+        Assert.NotEqual(2, Wheel.rott);
+
+        SpinWheelAnim.obj!.HideSpinWheel();
+        _engine.Step(2);
+
+        Assert.False(_page!.ActiveSelf);
+        Assert.Equal(2, Wheel.rott);
+        var won = (int)(SpinWheelPage.SectorMultipliers[Calc.obj!.SectorUnderPointer()] * 20);
+        Assert.Equal(500 - 20 + won, Coins);
+
+        OpenPage();
+        _engine.Step(1);
+        Assert.Equal(500 - 20 + won, Coins);
+    }
+
+    [Fact]
+    public void A_spin_count_stored_at_the_largest_number_is_read_as_10_and_the_next_spin_is_charged()
+    {
+        Prefs.SetInt(StoreManager.KEY_COINS, 100);
+        Prefs.SetInt(Spinit.SpinCountKey, int.MaxValue);
+        OpenPage();
+        _engine.Step(0.1);
+        Assert.Equal("5", BetText);
+
+        Wheel.Spin();
+
+        Assert.Equal(95, Coins);
+        Assert.Equal(Spinit.MaxSpinCount, Prefs.GetInt(Spinit.SpinCountKey));
+    }
+
+    [Fact]
+    public void A_last_free_spin_stored_at_the_calendar_s_end_opens_the_page_and_counts_from_now()
+    {
+        Prefs.SetString(Dailynew.DefaultFirstRunKey, "ok");
+        (string Key, int Value)[] last = [("Year", 9999), ("Month", 12), ("Date", 31), ("Hour", 23), ("Minute", 59), ("Second", 59), ("newsec", 0)];
+        foreach (var (key, value) in last) Prefs.SetInt(key, value);
+
+        OpenPage();
+        _engine.Step(0.1);
+
+        Assert.Equal(_now.Year, Prefs.GetInt("Year"));
+        Assert.Equal(_now, _page!.GetComponent<Dailynew>()!.currenttime);
+    }
 }

@@ -8,6 +8,7 @@ using Glisterra.Kinds;
 using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.Screens;
+using Glisterra.Tests.Board;
 
 [Collection("Engine")]
 public sealed class EndOfLevelTests
@@ -53,6 +54,105 @@ public sealed class EndOfLevelTests
         Assert.InRange(s.Wc.SpecialsFired, 1, 7);
         Assert.False(s.Wc.hasRemainingSpecials());
         Assert.StartsWith(WinningConditions.LevelCompleteText, s.Notice!.Text);
+    }
+
+    // A special of that kind in the cell, as a match would leave it.
+    private static GamePiece Place<T>(RefereeScene s, int x, int y) where T : PieceDefinition
+    {
+        var piece = s.Gm.board[x, y].piece!;
+        piece.slotNum = 1;
+        piece.specialMe(s.Gm.pieceTypes.OfType<T>().First());
+        return piece;
+    }
+
+    private static bool Warned(LogCapture log, string text) =>
+        log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains(text, StringComparison.Ordinal));
+
+    // A colour bomb whose object goes during the end leaves the board with it: the firing goes on to the
+    // other specials and the moves left are converted. It goes by a hexagonal row clearer's diagonal, by a
+    // whole-board blast, or by the last step of its own colour sweep, set off by a match just before the end.
+    [Theory]
+    [InlineData("row clearer", "boardtype=\"hex\"")]
+    [InlineData("blast", "")]
+    [InlineData("own sweep", "")]
+    public void A_colour_bomb_destroyed_during_the_end_leaves_the_board_and_the_moves_left_are_converted(string by, string board)
+    {
+        using var s = new RefereeScene();
+        using var log = new LogCapture();
+        s.Open(RefereeScene.Attributes(score: 100, moves: 20, colours: 4, extra: board), wc => wc.movesText = RefereeScene.Text(), size: 7);
+        RefereeScene.Settled = true;
+        s.RunTo(s.Now + 1.5);
+        // odd columns sit half a cell low: (2, 3) lies on the up-right diagonal of (1, 3)
+        if (by == "row clearer") Place<HorizontalPiece>(s, 1, 3);
+        if (by == "blast") Place<SpecialSix>(s, 1, 3);
+        Place<SpecialFive>(s, 2, 3);
+        if (by == "own sweep") s.Gm.board[2, 3].destroyBox();
+        s.Gm.moves = 17;
+        s.Gm.score = 100;
+        s.Wc.StartRoutine(s.Wc.gameOver(false, 0f));
+        var clean = true;
+        Assert.True(s.Engine.RunUntil(() =>
+        {
+            clean &= Settling.Cells(s.Gm).All(c => !c.isFilled || c.piece!.thisPiece != null);
+            return s.Gm.gameState == GameState.GameOver;
+        }, 600), "the level ends");
+
+        Assert.True(clean, $"{by}: a piece without an object stayed on the board");
+        Assert.Equal(3, s.Wc.SpecialsMade);
+        Assert.Equal("0", s.Wc.movesText!.Text);
+        Assert.False(Warned(log, "at the end of the level"), $"{by}: the end gave up on its board");
+    }
+
+    // A colour bomb that falls into the cell of the special fired last has not been fired: it goes off at
+    // the next call. The colour bomb fired last, still in its cell for a moment, is passed over and the
+    // next special goes off instead.
+    [Fact]
+    public void The_end_passes_over_the_colour_bomb_it_fired_not_the_cell_it_fired_from()
+    {
+        using var s = new RefereeScene().Open(RefereeScene.Attributes(score: 100, moves: 20));
+        s.RunTo(s.Now + 1.5);
+        s.Gm.gameState = GameState.GameFinalizing;
+        Place<HorizontalPiece>(s, 0, 0);
+        s.Wc.popASpecialPiece();
+        // a new piece, as one that falls in is
+        var cell = s.Gm.board[0, 0];
+        cell.createObject(s.Gm.pieceTypes.OfType<SpecialFive>().First(), 1);
+        cell.piece!.init();
+        var landed = cell.piece;
+        Place<VerticalPiece>(s, 3, 3);
+
+        s.Wc.popASpecialPiece();
+        Assert.True(SpecialFive.BoardShouldNotStable, "the colour bomb that fell in goes off");
+        Assert.Same(landed, cell.piece);
+        s.Wc.popASpecialPiece();
+        Assert.Equal(3, s.Wc.SpecialsFired);
+        Assert.False(s.Gm.board[3, 3].pd is VerticalPiece, "the column clearer behind the waiting colour bomb goes off");
+    }
+
+    // Specials that will not go (held marked for good) trip the bound of each round of firing; the warning
+    // names what the leftovers still held, and the level still reaches its result.
+    [Theory]
+    [InlineData(0, "3 moves left unconverted")]
+    [InlineData(60, "23 s left unconverted")]
+    public void Firing_given_up_on_names_the_moves_or_seconds_left_unconverted(int time, string named)
+    {
+        using var s = new RefereeScene();
+        using var log = new LogCapture();
+        s.Open(RefereeScene.Attributes(score: 100, moves: 20, time: time), wc =>
+        {
+            wc.movesText = RefereeScene.Text();
+            wc.timeText = RefereeScene.Text();
+        });
+        RefereeScene.Settled = true;
+        s.RunTo(s.Now + 1.5);
+        Place<BombPiece>(s, 2, 2).markedForDestroy = true;
+        s.Gm.moves = 17;
+        s.Wc.timeKeeper = 37;
+        s.Gm.score = 100;
+        s.Wc.StartRoutine(s.Wc.gameOver(false, 0f));
+        s.RunToEnd();
+
+        Assert.True(Warned(log, "would not fire at the end of the level, " + named), string.Join("\n", log.Entries.Where(e => e.Level == LogLevel.Warning)));
     }
 
     [Fact]
@@ -135,6 +235,28 @@ public sealed class EndOfLevelTests
         s.Wc.StartRoutine(s.Wc.gameOver(false, 0f));
         Assert.True(s.Engine.RunUntil(() => s.Gm.gameState == GameState.GameOver, 300), "the level never reached its result");
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("did not settle", StringComparison.Ordinal));
+    }
+
+    // A board given up on once is not waited for again at each special fired: with specials left on a board
+    // that never settles the level still reaches its result within a minute of the win screen.
+    [Fact]
+    public void A_board_that_never_settles_is_waited_for_once_however_many_specials_are_left()
+    {
+        using var s = new RefereeScene();
+        using var log = new LogCapture();
+        s.Open(RefereeScene.Attributes(score: 1000, moves: 20));
+        s.RunTo(s.Now + 1.5);
+        foreach (var (x, y) in new[] { (2, 4), (4, 4), (4, 2) }) Place<BombPiece>(s, x, y);
+        s.Gm.moves = 20;
+        // a cell that waits for a refill for good, out of the bombs' reach
+        s.Gm.notifyBoardHasChanged();
+        s.Gm.board[0, 0].isBeingDelayed = true;
+        s.Wc.StartRoutine(s.Wc.gameOver(false, 0f));
+        var start = s.Now;
+        Assert.True(s.Engine.RunUntil(() => s.Gm.gameState == GameState.GameOver, 600), "the level never reached its result");
+        Assert.True(s.Now - start < WinningConditions.WinScreenSeconds + 2 * WinningConditions.EndingWaitLimit,
+            $"the end took {s.Now - start:0} s");
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("did not settle", StringComparison.Ordinal));
     }
 
     [Fact]

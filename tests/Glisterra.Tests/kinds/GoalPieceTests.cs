@@ -66,6 +66,22 @@ public sealed class GoalPieceTests
     }
 
     [Fact]
+    public void Each_character_wears_its_colour_and_the_goal_shows_the_first_ones()
+    {
+        using var scene = new BoardScene();
+        scene.Open(BoardScene.Level(4, "charCheck=\"2\""), BoardScene.Plain(4, 4), pieces: ["0000", "0000", "0000", "7007"],
+            colours: ["0123", "1230", "2301", "2013"]);
+        string Look(GameObject o) => o.GetComponentInChildren<SpriteRenderer>(includeInactive: true)!.Sprite;
+        var kind = scene.Gm.pieceTypes[GameManager.ClimbingCharacterKind];
+        var looks = Enumerable.Range(0, 4).Select(slot => Look(kind.skin[slot])).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+        foreach (var cell in Settling.Cells(scene.Gm).Where(c => c.pd is Tovic_charpiece))
+            Assert.Equal($"character_{cell.piece!.slotNum}", Look(cell.piece.thisPiece!));
+        var icon = GameObject.Find(WinningConditions.CharIconName)!;
+        Assert.Equal($"character_{ZorbUtils.wc!.CharList[0].slotNum}", Look(icon));
+    }
+
+    [Fact]
     public void Two_characters_both_climb_at_one_settle()
     {
         var (scene, _) = Opened("charCheck=\"2\"", ["0000", "0000", "0000", "7007"]);
@@ -144,6 +160,24 @@ public sealed class GoalPieceTests
             Assert.Equal([true], endings);
             Assert.True(TimerBombPiece.TimerStop);
             Assert.False(ZorbUtils.wc!.CanMakeMove());
+        }
+    }
+
+    // The goals come first: the settle that meets the last goal is a win even when it brings a bomb to 0;
+    // one point short it is a loss.
+    [Theory]
+    [InlineData(1000, false)]
+    [InlineData(999, true)]
+    public void A_bomb_reaching_zero_on_the_settle_that_meets_every_goal_wins(int score, bool lost)
+    {
+        var (scene, endings) = Opened("", ["0000", "0000", "0000", "8000"], ["1111", "1111", "1111", "1111"]);
+        using (scene)
+        {
+            SettleAfter(scene, move: false);
+            scene.Gm.score = score;
+            SettleAfter(scene, move: true);
+            Assert.Equal([lost], endings);
+            Assert.Equal(!lost, WinningConditions.islevelfinish);
         }
     }
 

@@ -96,4 +96,29 @@ public sealed class PortalTests
             Assert.Same(kind, cell.panel.pnd);
         }
     }
+
+    // An exit above its own entry in one column (x 2: entry y 1, exit y 3) with nothing, a hole or a rock
+    // between: the exit's fall leads back into the entry, and the refill asking the entry whether it wants a
+    // piece must not ask it again without end. The column is cleared (the rock broken) and the board refills.
+    [Theory]
+    [InlineData("00000")]
+    [InlineData("00100")]
+    [InlineData("00400")]
+    public void An_exit_above_its_own_entry_leaves_the_refill_to_settle(string between)
+    {
+        using var scene = new BoardScene();
+        scene.Open(BoardScene.Level(4), ["00000", "00700", between, "00600", "00000"], ["11111", "11211", "11111", "11211", "11111"]);
+        BoardPaint.NoRuns(scene.Gm);
+        Settling.Settle(scene);
+        var middle = scene.Cell(2, 2);
+        if (middle.panel!.pnd is RockPanel) Assert.True(middle.panelHit());
+        Settling.Empty(scene, (2, 4));
+        if (middle.isFilled) Settling.Empty(scene, (2, 2));
+        scene.Gm.notifyBoardHasChanged();
+
+        Settling.Settle(scene);
+
+        Assert.True(scene.Cell(2, 4).isFilled, "the top cell is refilled from above");
+        Assert.False(scene.Cell(2, 1).isFilled, "the entry holds no piece");
+    }
 }

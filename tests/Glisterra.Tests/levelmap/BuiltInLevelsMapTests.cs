@@ -70,7 +70,7 @@ public sealed class BuiltInLevelsMapTests
 
         Assert.Equal(999 + Challenges, LoadThisLevel.lvlnum);
         Assert.True(LController.ChallengeMode);
-        Assert.Equal("Level " + Challenges, MapScene.TextOf(scene.Hub.levelno_text));
+        Assert.Equal("Daily " + Challenges, MapScene.TextOf(scene.Hub.levelno_text));
         Assert.NotNull(TargetBoard.PregameValues);
     }
 

@@ -18,7 +18,7 @@ namespace Glisterra.Platform;
 ///   timerbomb_N  the shape with a clock face; its middle is left clear for the digits
 ///   colorbomb    chocolate ball with sprinkles of every colour
 ///   blast        rainbow orb with rays
-///   character    a small green creature (the climber)
+///   character    a small green creature (the climber); character_N the creature in colour N, holding its shape
 ///   treasure_0..3  acorn, ruby, golden key, crown
 /// Cells and blockers:
 ///   cell_a, cell_b            1 × 1 translucent indigo tiles, alternated as a checker, edge to edge
@@ -31,6 +31,7 @@ namespace Glisterra.Platform;
 ///   portal_in, portal_out     1 × 1 overlays: the entry at the cell's bottom edge, the exit at its top edge
 ///   board_frame_edge[_right|_bottom|_left]   1 × 0.2 (0.2 × 1 for the sides): the rim along one free
 ///                             side of a board cell, placed just outside it; the plain name is the top side
+///   board_plate 4 × 4 dark rounded tray under a hexagonal board (stretch it)
 ///   board_frame_corner[_tr|_br|_bl]          0.2 × 0.2: the rounded outer corner where two free sides
 ///                             meet, placed diagonally outside the cell; the plain name is the top-left corner
 ///   hint_glow 1.3 × 1.3, select_ring 1 × 1
@@ -40,9 +41,9 @@ namespace Glisterra.Platform;
 ///   score_popup_bg 1.6 × 0.6
 /// Interface (no text; the game writes on top):
 ///   button_green|blue|orange|red 2.6 × 0.9, button_round_green|blue 1 × 1,
-///   popup_frame 6.4 × 7.2 (header ribbon across the top edge), panel_dark 4 × 2.5, ribbon 5 × 1.1,
+///   popup_frame 6.4 × 7.2 (header ribbon across the top edge), panel_dark 4 × 2.5, ribbon 5 × 1.1, hand_point 1 × 1.2 (fingertip at the top centre),
 ///   bar_bg 5 × 0.5, bar_fill 5 × 0.5 (inset so it lies inside bar_bg at the same place; crop it from the left),
-///   star_on, star_off 1 × 1, star_small 0.45, level_tile, level_tile_locked, level_tile_grey (no padlock),
+///   star_on, star_off 1 × 1, star_slot 1 × 1 (a star still to earn, for a dark bar), star_small 0.45, level_tile, level_tile_locked, level_tile_grey (no padlock),
 ///   challenge_tile (gold) 1.1, map_path_dot 0.3,
 ///   icon_* 0.8 × 0.8: coin, heart, lock, clock, moves in colour; pause, play, sound_on, sound_off,
 ///   music_on, music_off, settings, back, close, plus, check, home, replay, next, help, shuffle as white glyphs,
@@ -50,6 +51,8 @@ namespace Glisterra.Platform;
 ///   booster_grid, booster_colorchanger, prebooster_colorbomb, prebooster_vr, prebooster_hr 1 × 1,
 ///   fox, fox_happy, fox_sad 2 × 2, wheel 5 × 5 (8 segments, the first one's left edge straight up),
 ///   wheel_pointer 0.6 × 0.9 (points down), logo 6 × 3, white 1 × 1
+/// Settings glyphs and decoration: icon_bell, icon_bell_off, icon_bulb, icon_bulb_off, icon_share, icon_info 0.8,
+///   rays 4 × 4 (white sunburst), arrow_strip 3 × 0.6 (white chevrons), lamp 0.4 (white bulb light), pet_bird 1.2 × 1
 /// Level map scenery: map_tree 1.6 × 2.2, map_bush 1.2 × 0.8, map_flowers 1 × 0.6, map_sign 1 × 1.2,
 ///   map_cloud 2 × 1.1, map_sparkle 0.6 (white-blue glint), dim_layer 1 × 1 (translucent; stretch it)
 /// Backgrounds 7.2 × 12.8 (the portrait screen): bg_1 meadow, bg_2 sunset, bg_3 starry night,
@@ -129,11 +132,14 @@ public static class ArtLibrary
         CellPainter.Register(set);
         EffectPainter.Register(set);
         UiPainter.Register(set);
+        TutorialPainter.Register(set);
         IconPainter.Register(set);
+        DecorPainter.Register(set);
         BoosterPainter.Register(set);
         MascotPainter.Register(set);
         MapPainter.Register(set);
         BackgroundPainter.Register(set);
+        SocialPainter.Register(set);
         return set.Recipes.ToArray();
     }
 }

@@ -7,7 +7,14 @@ internal static class CollectablePainter
 {
     public static void Register(SpriteSet set)
     {
-        set.Add("character", 1f, 1f, Character);
+        set.Add("character", 1f, 1f, c => Character(c, ArtColor.Hex(0x6fdc8c)));
+        // The colour decides which runs clear a character, so each one wears its colour and hugs its
+        // colour's shape.
+        for (var i = 0; i < PieceShapes.Colours; i++)
+        {
+            var slot = i;
+            set.Add($"character_{slot}", 1f, 1f, c => CharacterOf(c, slot));
+        }
         set.Add("treasure_0", 1f, 1f, Acorn);
         set.Add("treasure_1", 1f, 1f, Gem);
         set.Add("treasure_2", 1f, 1f, Key);
@@ -27,9 +34,25 @@ internal static class CollectablePainter
         }
     }
 
-    private static void Character(SpriteCanvas c)
+    private static void CharacterOf(SpriteCanvas c, int slot)
     {
-        var color = ArtColor.Hex(0x6fdc8c);
+        var color = PieceShapes.Color(slot);
+        using (c.Place(0f, -0.07f, 0.9f)) Character(c, ArtColor.Mix(color, ArtColor.White, 0.3f));
+        var badge = PieceShapes.Body(slot, 0.5f).Translate(0f, 0.25f);
+        c.Glow(badge, ArtColor.Alpha(ArtColor.White, 0.8f), 0.05f);
+        c.Fill(badge.Grow(0.03f), ArtColor.White);
+        using (c.Place(0f, 0.25f, 0.5f)) PiecePainter.Piece(c, slot, 1f);
+        // Two little paws hold the shape.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var paw = SdfShape.Ellipse(side * 0.19f, 0.25f, 0.065f, 0.05f);
+            c.Fill(paw.Grow(0.02f), ArtColor.Shade(color, -0.55f));
+            c.Fill(paw, ArtColor.Mix(color, ArtColor.White, 0.45f));
+        }
+    }
+
+    private static void Character(SpriteCanvas c, Vector4 color)
+    {
         var body = SdfShape.Ellipse(0f, 0.06f, 0.36f, 0.33f);
         var earL = SdfShape.Ellipse(-0.22f, -0.24f, 0.09f, 0.13f).Rotate(-0.4f, -0.22f, -0.24f);
         var earR = earL.MirrorX();
@@ -40,14 +63,14 @@ internal static class CollectablePainter
         c.Fill(feet, ArtColor.Shade(color, -0.2f));
         CandyStyle.Draw(c, whole, color, 0.035f, shadow: false, gloss: 0.7f, detail: cv =>
         {
-            cv.Fill(SdfShape.Ellipse(0f, 0.18f, 0.22f, 0.15f), ArtColor.Alpha(ArtColor.Hex(0xdfffe6), 0.55f));
+            cv.Fill(SdfShape.Ellipse(0f, 0.18f, 0.22f, 0.15f), ArtColor.Alpha(ArtColor.Mix(color, ArtColor.White, 0.8f), 0.55f));
             cv.Fill(SdfShape.Ellipse(-0.2f, -0.24f, 0.045f, 0.07f).Rotate(-0.4f, -0.2f, -0.24f), ArtColor.Hex(0xff9fc0));
             cv.Fill(SdfShape.Ellipse(0.2f, -0.24f, 0.045f, 0.07f).Rotate(0.4f, 0.2f, -0.24f), ArtColor.Hex(0xff9fc0));
         });
         Eyes(c, 0f, -0.02f, 0.13f, 0.07f);
         c.Fill(SdfShape.Ellipse(-0.24f, 0.1f, 0.06f, 0.035f), ArtColor.Alpha(ArtColor.Hex(0xff6f9a), 0.55f));
         c.Fill(SdfShape.Ellipse(0.24f, 0.1f, 0.06f, 0.035f), ArtColor.Alpha(ArtColor.Hex(0xff6f9a), 0.55f));
-        c.Fill(SdfShape.Arc(0f, 0.06f, 0.07f, 0.014f, 1.0f, MathF.PI), ArtColor.Hex(0x2a4a34));
+        c.Fill(SdfShape.Arc(0f, 0.06f, 0.07f, 0.014f, 1.0f, MathF.PI), ArtColor.Shade(color, -0.75f));
     }
 
     private static void Acorn(SpriteCanvas c)

@@ -73,7 +73,7 @@ internal static class IconPainter
     }
 
     /// <summary>The glyph with a diagonal bar through it and a gap cut either side of the bar.</summary>
-    private static SdfShape Struck(SdfShape glyph)
+    public static SdfShape Struck(SdfShape glyph)
     {
         var bar = SdfShape.Capsule(-0.26f, -0.26f, 0.26f, 0.26f, 0.045f);
         return glyph.Subtract(bar.Grow(0.05f)).Union(bar);

@@ -37,10 +37,20 @@ internal static class UiPainter
             c.Stroke(panel, 0.02f, ArtColor.Hex(0x0b0620));
         });
         set.Add("ribbon", 5f, 1.1f, c => Ribbon(c, 2.5f, ArtColor.Hex(0xff4f8b)));
+        // The tray under a hexagonal board: it fills the notches between the staggered columns' edge cells.
+        set.Add("board_plate", 4f, 4f, c =>
+        {
+            var plate = SdfShape.Box(0f, 0f, 1.97f, 1.97f, 0.22f);
+            c.Fill(plate, SpritePaint.Vertical(-2f, 2f, ArtColor.Hex(0x1c1450), ArtColor.Hex(0x0d0a29)));
+            c.InnerEdge(plate, ArtColor.Hex(0x6a5ab0), 0.045f);
+            c.Stroke(plate, 0.02f, ArtColor.Hex(0x0b0620));
+        });
+        set.Add("hand_point", 1f, 1.2f, PointingHand);
         set.Add("bar_bg", 5f, 0.5f, BarBack);
         set.Add("bar_fill", 5f, 0.5f, BarFill);
         set.Add("star_on", 1f, 1f, c => Star(c, 1f, lit: true));
         set.Add("star_off", 1f, 1f, c => Star(c, 1f, lit: false));
+        set.Add("star_slot", 1f, 1f, StarSlot);
         set.Add("star_small", 0.45f, 0.45f, c => Star(c, 0.45f, lit: true));
         set.Add("level_tile", 1.1f, 1.1f, c => LevelTile(c, locked: false));
         set.Add("level_tile_locked", 1.1f, 1.1f, c => LevelTile(c, locked: true));
@@ -157,6 +167,18 @@ internal static class UiPainter
         c.InnerEdge(star, ArtColor.Hex(0x0a0620, 0.5f), 0.07f);
     }
 
+    // A star still to earn on the dark score bar: a pale silver star with a light rim, so the player sees where
+    // each one waits.
+    private static void StarSlot(SpriteCanvas c)
+    {
+        var star = SdfShape.Star(0f, 0.03f, 5, 0.46f, 0.225f, 0f, 0.07f);
+        c.Shadow(star, 0f, 0.03f, 0.04f, 0.5f);
+        c.Fill(star.Grow(0.035f), ArtColor.Hex(0x140a36));
+        c.Fill(star, SpritePaint.Vertical(-0.45f, 0.45f, ArtColor.Hex(0xc9c3ea), ArtColor.Hex(0x8a82b8)));
+        c.InnerEdge(star, ArtColor.Alpha(ArtColor.White, 0.55f), 0.05f);
+        c.Fill(SdfShape.Ellipse(-0.1f, -0.12f, 0.09f, 0.05f).Rotate(-0.5f, -0.1f, -0.12f), ArtColor.Alpha(ArtColor.White, 0.5f));
+    }
+
     private static void LevelTile(SpriteCanvas c, bool locked, bool padlock = true, uint hue = 0x34b4ff)
     {
         var disc = SdfShape.Circle(0f, -0.02f, 0.44f);
@@ -200,5 +222,25 @@ internal static class UiPainter
         SpriteMotifs.Sparkle(c, -2.45f, -0.45f, 0.22f);
         SpriteMotifs.Sparkle(c, 2.5f, 0.45f, 0.18f);
         SpriteMotifs.Sparkle(c, 1.75f, -1.25f, 0.14f, 0.9f);
+    }
+
+    // A gloved hand pointing straight up; the fingertip is the top centre of the sprite.
+    private static void PointingHand(SpriteCanvas c)
+    {
+        var glove = ArtColor.Hex(0xfff6ea);
+        var finger = SdfShape.Capsule(0f, -0.49f, 0f, 0.02f, 0.105f);
+        var palm = SdfShape.Box(0.06f, 0.2f, 0.23f, 0.2f, 0.13f);
+        var knuckles = SdfShape.Circle(0.17f, 0.03f, 0.095f).Union(SdfShape.Circle(0.3f, 0.1f, 0.085f));
+        var thumb = SdfShape.Capsule(-0.14f, 0.2f, -0.27f, 0.02f, 0.08f);
+        var hand = finger.SmoothUnion(palm, 0.05f).SmoothUnion(knuckles, 0.04f).SmoothUnion(thumb, 0.04f);
+        CandyStyle.Draw(c, hand, glove, 0.035f, gloss: 0.5f, detail: cv =>
+        {
+            var crease = ArtColor.Alpha(ArtColor.Hex(0xb89a86), 0.7f);
+            cv.Fill(SdfShape.Capsule(0.1f, 0.08f, 0.2f, 0.12f, 0.012f), crease);
+            cv.Fill(SdfShape.Capsule(0.23f, 0.15f, 0.33f, 0.17f, 0.012f), crease);
+            cv.Fill(SdfShape.Capsule(-0.05f, 0.13f, -0.13f, 0.02f, 0.012f), crease);
+        });
+        var cuff = SdfShape.Box(0.06f, 0.47f, 0.27f, 0.085f, 0.05f);
+        CandyStyle.Draw(c, cuff, ArtColor.Hex(0x3a9cff), 0.035f, shadow: false);
     }
 }

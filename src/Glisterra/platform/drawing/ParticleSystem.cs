@@ -10,7 +10,7 @@ namespace Glisterra.Platform;
 /// <see cref="MaterialColor"/>.
 /// <para>Particles live in a fixed array of <see cref="MaxParticles"/>, so a running effect allocates
 /// nothing; emission beyond it is dropped. Randomness comes from <see cref="Rng.Visual"/> only, so an
-/// effect never changes a board. Where the engine does not play particles (<see cref="Engine.PlaysParticles"/>,
+/// effect never changes a board. Where the engine does not play particles (<see cref="HeadlessShortcuts.PlaysParticles"/>,
 /// off headless) a system emits nothing and is never updated.</para>
 /// <para>With <see cref="PlayOnAwake"/> (on by default) the system plays on its first frame and restarts on
 /// every later activation, which is what a pooled effect needs. Deactivation stops and clears it.</para>
@@ -132,7 +132,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Starts a cycle from its beginning, firing bursts at 0; nothing when already emitting.</summary>
     public void Play()
     {
-        if (_emitting || !Engine.Current.PlaysParticles) return;
+        if (_emitting || !Engine.Current.Shortcuts.PlaysParticles) return;
         _playing = true;
         _emitting = true;
         _time = 0f;
@@ -154,7 +154,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now, up to <see cref="MaxParticles"/>.</summary>
     public void Emit(int count)
     {
-        if (count <= 0 || StartLifetime <= 0 || _count >= _particles.Length || !Engine.Current.PlaysParticles) return;
+        if (count <= 0 || StartLifetime <= 0 || _count >= _particles.Length || !Engine.Current.Shortcuts.PlaysParticles) return;
         var world = SimulationSpace == ParticleSimulationSpace.World;
         var m = world ? GameObject.WorldMatrix : Affine2.Identity;
         var random = Rng.Visual;
@@ -225,7 +225,7 @@ public sealed class ParticleSystem : Renderer
     protected internal override bool UpdatesLooksOnly => true;
 
     // Where particles are not played (headless), nothing is emitted, so there is nothing to move.
-    internal override bool UpdatesIn(Engine engine) => engine.PlaysParticles;
+    internal override bool UpdatesIn(Engine engine) => engine.Shortcuts.PlaysParticles;
 
     protected internal override void Update()
     {

@@ -9,8 +9,9 @@ namespace Glisterra.Platform;
 /// <list type="number">
 /// <item><see cref="Awake"/> once, when the component is added to an active object (or on the object's first activation);</item>
 /// <item><see cref="OnEnable"/> on each activation, also on every pool spawn;</item>
-/// <item><see cref="Start"/> once, at the start of the first frame after it became active, when every object
-/// built with it exists;</item>
+/// <item><see cref="Start"/> once, before its first <see cref="Update"/>, when every object built with it exists: in
+/// the frame it became active if that was before the frame's updates (after its timers), else at the start of the
+/// next frame (see the steps of <see cref="Engine.Frame"/>);</item>
 /// <item><see cref="Update"/> every frame while enabled and active;</item>
 /// <item><see cref="OnDisable"/> when disabled, deactivated or destroyed;</item>
 /// <item><see cref="OnDestroy"/> once, when the object is destroyed (at the end of the frame of the request);</item>
@@ -74,6 +75,9 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Sent to every component of a long-lived object when the old screen is gone and before the new one is built.</summary>
+    protected internal virtual void OnSceneBuilding(string sceneName) { }
 
     /// <summary>Sent to every component of a long-lived object after a scene has been built.</summary>
     protected internal virtual void OnSceneLoaded(string sceneName) { }

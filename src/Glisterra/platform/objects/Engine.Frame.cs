@@ -8,6 +8,26 @@ public sealed partial class Engine
     private Action<Exception, string>? _reportError;
 
     /// <summary>Runs one frame of <paramref name="seconds"/> (scaled by <see cref="TimeScale"/>).</summary>
+    /// <remarks>
+    /// The order of a frame's steps; every other note in the engine refers to this list.
+    /// <list type="number">
+    /// <item>The clock marks the frame: its start is the time now, its length the scaled seconds.</item>
+    /// <item>Start runs for every component that became active since the last frame's step 6.</item>
+    /// <item>Input: the pointer's states since the last frame are applied in order, each sending its press, enter,
+    /// exit, release and tap callbacks.</item>
+    /// <item>Timers due up to the frame's end run in due-time order, first scheduled first on ties, with the clock set
+    /// to each one's due time: delayed and repeating calls, routines waiting seconds, tween starts and ends.</item>
+    /// <item>The clock moves to the frame's end.</item>
+    /// <item>Start runs for the components that became active during steps 2 to 4.</item>
+    /// <item>Update runs for every started, enabled component, in the order they joined; a component that became
+    /// active before this step joins in this frame, one that becomes active during it joins in the next.</item>
+    /// <item>Routines that yielded for the next frame resume.</item>
+    /// <item>Tweens are sampled at the frame's end time (headless, see <see cref="HeadlessShortcuts"/>).</item>
+    /// <item>The end of the frame: destroyed components, then destroyed objects are removed (their OnDestroy runs;
+    /// objects destroyed from there are removed in the same step), a requested scene change is applied, and changed
+    /// settings are saved.</item>
+    /// </list>
+    /// </remarks>
     public void Frame(double seconds)
     {
         var dt = GameClock.ToTicks(seconds * TimeScale);
@@ -148,19 +168,14 @@ public sealed partial class Engine
     /// <summary>True when nothing but timers is waiting: no per-frame update, routine or tween runs.</summary>
     public bool IdleBetweenTimers => NoFrameWork && !Tweens.AnyRunning;
 
-    /// <summary>
-    /// True when a headless run may leap to the next timer in one long frame: no per-frame update (other than one
-    /// that only changes looks, <see cref="Component.UpdatesLooksOnly"/>) or routine waits for the next frame.
-    /// Running tweens do not hold a headless engine back: their starts and ends are timers, and a long frame
-    /// samples them at its end as a slow frame in the window would, so only values no one sees are skipped.
-    /// A windowed engine leaps only when <see cref="IdleBetweenTimers"/>.
-    /// </summary>
-    public bool CanLeapToNextTimer => Headless ? NoFrameWorkButLooks : IdleBetweenTimers;
-
     private bool NoFrameWork => _updatables.Count == 0 && _pendingUpdatables.Count == 0 && _nextFrame.Count == 0;
 
-    // Headless, updates that only change looks (particles) do not hold a leap either: no one sees the frames.
-    private bool NoFrameWorkButLooks => _nextFrame.Count == 0 && OnlyLooksUpdate(_updatables) && OnlyLooksUpdate(_pendingUpdatables);
+    // Updates that only change looks (particles) aside, nothing waits for the next frame.
+    internal bool NoFrameWorkButLooks => _nextFrame.Count == 0 && OnlyLooksUpdate(_updatables) && OnlyLooksUpdate(_pendingUpdatables);
+
+    // A frame's end would run nothing but timers: no start, update or next-frame routine, an idle pointer, no
+    // screen waiting to load.
+    internal bool NothingButTimersAtFrameEnd => NoFrameWork && _startQueue.Count == 0 && Input.Idle && Scenes.NothingPending;
 
     private static bool OnlyLooksUpdate<T>(List<T> components) where T : Component?
     {
@@ -168,47 +183,6 @@ public sealed partial class Engine
             if (c != null && !c.UpdatesLooksOnly) return false;
         return true;
     }
-
-    /// <summary>The poll a headless leap may pass over (see <see cref="LeapPastPolls"/>); the bot sets it.</summary>
-    internal IPassablePoll? PassablePoll;
-
-    /// <summary>
-    /// The end of the last frame a headless leap from now may reach in one frame, passing over the frames of
-    /// <paramref name="frame"/> or more (as <c>AutoPlayer.StepUntil</c> makes them, to the next timer, due at
-    /// <paramref name="nextDue"/>, and no further than <paramref name="end"/>) that would run nothing but the
-    /// <see cref="PassablePoll"/>, waiting <paramref name="period"/> each time; null when it may pass over none. Such a
-    /// frame changes nothing when nothing else would run at its end either: no start, update or next-frame routine,
-    /// an idle pointer, no screen waiting to load, and tweens whose samples the next frame's overwrite (no value
-    /// tween, update callback or shake). The polls still run, each at its own time, inside the longer frame.
-    /// </summary>
-    internal long? LeapPastPolls(long nextDue, long period, long frame, long end)
-    {
-        if (!Headless || PassablePoll?.PendingPoll is not { Scheduled: true } poll || poll.Due != nextDue) return null;
-        var other = Scheduler.NextDueExcept(poll) ?? long.MaxValue;
-        // Cheapest first: two polls at least before the next other timer, then nothing else to do at a frame's end,
-        // then the game as the poll would find it.
-        if (other - poll.Due <= period || !NoFrameWork || _startQueue.Count > 0 || !Input.Idle || !Scenes.NothingPending
-            || !Tweens.OnlyPlainTweensPlaying() || !PassablePoll.WouldWaitAgain()) return null;
-        var pollDue = poll.Due;
-        var at = Clock.Now;
-        var passed = 0;
-        while (at < end)
-        {
-            // The frame a leap from here would make: to the next timer (as its time in seconds comes back), or one frame.
-            var frameEnd = LeapFrameEnd(at, GameClock.ToTicks(GameClock.ToSeconds(Math.Min(pollDue, other))), frame, end);
-            if (frameEnd >= other) break;
-            while (pollDue <= frameEnd) pollDue += period;
-            at = frameEnd;
-            passed++;
-        }
-        return passed > 1 ? at : null;
-    }
-
-    /// <summary>
-    /// Where a headless leap's frame from <paramref name="now"/> ends: at the next timer's tick <paramref name="due"/>,
-    /// but at least one <paramref name="frame"/> on and no later than <paramref name="end"/>.
-    /// </summary>
-    internal static long LeapFrameEnd(long now, long due, long frame, long end) => Math.Min(Math.Max(now + frame, due), end);
 
     /// <summary>The next timer's due time in seconds, or null when none is pending.</summary>
     public double? NextTimerSeconds => Scheduler.NextDue() is { } due ? GameClock.ToSeconds(due) : null;

@@ -4,8 +4,9 @@ namespace Glisterra.Platform;
 /// The engine: the object registry, the one clock and its scheduler, the lifecycle of components,
 /// scenes, input, tweens and pools. One engine is current at a time (<see cref="Current"/>); a test
 /// makes a fresh headless one with <see cref="CreateHeadless"/>.
-/// <para>Changes to the object tree during a frame are safe: new components join the update list at the
-/// next frame, destruction is applied at the end of the frame.</para>
+/// <para>Changes to the object tree during a frame are safe: a new component joins the update list in the same
+/// frame when it became active before the frame's updates, else in the next; destruction is applied at the end of
+/// the frame (the steps are listed at <see cref="Frame"/>).</para>
 /// </summary>
 public sealed partial class Engine
 {
@@ -26,7 +27,7 @@ public sealed partial class Engine
     public Engine(bool headless = true)
     {
         Headless = headless;
-        PlaysParticles = !headless;
+        Shortcuts = new HeadlessShortcuts(this);
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Input = new InputSystem(this);
@@ -54,13 +55,8 @@ public sealed partial class Engine
 
     public bool Headless { get; }
 
-    /// <summary>
-    /// Whether particle systems emit and move their particles. Particles only change looks and nothing reads
-    /// them back, so a headless engine (no one sees them) skips them: no emission, no per-frame update, no draws
-    /// from <see cref="Rng.Visual"/>. Every timer, pool return and end of an effect stays where it was, as those
-    /// are set by the effect's own times. A test of the particles themselves turns this on before building them.
-    /// </summary>
-    public bool PlaysParticles { get; set; }
+    /// <summary>What this engine leaves out while no one looks (headless only); see <see cref="HeadlessShortcuts"/>.</summary>
+    public HeadlessShortcuts Shortcuts { get; }
     public GameClock Clock { get; }
     internal Scheduler Scheduler { get; }
     public InputSystem Input { get; }

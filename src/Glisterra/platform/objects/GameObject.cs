@@ -56,8 +56,11 @@ public sealed class GameObject
 
     public GameObject(string name = "GameObject") : this(name, template: false) { }
 
+    private static int _lastInstanceId;
+
     private GameObject(string name, bool template)
     {
+        InstanceId = Interlocked.Increment(ref _lastInstanceId);
         Name = name;
         IsTemplate = template;
         if (!template) Engine.Current.Register(this);
@@ -67,6 +70,10 @@ public sealed class GameObject
     public static GameObject CreateTemplate(string name) => new(name, template: true);
 
     public string Name { get; set; }
+
+    /// <summary>A number no other object of this run has (copies and pool spawns included).</summary>
+    public int InstanceId { get; }
+
     public string Tag { get; set; } = "Untagged";
     /// <summary>The layer cameras draw and touch by; a change counts as a move for touch tests.</summary>
     public int Layer

@@ -16,13 +16,16 @@ namespace Glisterra.Platform;
 /// <para>An entry this build cannot read (no known tag, a value of the wrong shape) is skipped with a warning,
 /// but written back exactly as it was until its key is set or removed; other fields beside a known tag are
 /// kept as well. Before such an entry is replaced, the file as it is is copied to
-/// <c>settings.json.replaced-&lt;UTC time&gt;</c> (once per run) and a warning says what was replaced.
+/// <c>settings.json.replaced-&lt;UTC time&gt;</c> (once per run) and a warning says what was replaced; so is the
+/// file before a whole number too large for an int (which reads as the default) is overwritten.
 /// A file that is not a JSON object, not UTF-8 text, not a plain file or larger than <see cref="MaxFileBytes"/>
 /// is moved aside to <c>settings.json.damaged-&lt;UTC time&gt;</c>, reported with <see cref="Log.Error"/>, and
 /// the store starts empty. A file that cannot be read, or a damaged one that cannot be moved aside, is never
 /// overwritten.</para>
 /// <para><see cref="Flush"/> writes only when something changed, through <c>settings.json.tmp</c>, one rename
-/// and a sync of the folder; it never throws. Every member may be called from any thread.</para>
+/// and a sync of the folder; it never throws. A write that fails is tried again after a delay that doubles from
+/// <see cref="FirstRetryDelay"/> up to <see cref="MaxRetryDelay"/>, not at every call, so a disk that keeps
+/// refusing costs no frame time. Every member may be called from any thread.</para>
 /// </remarks>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
@@ -31,6 +34,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     /// <summary>The largest settings file read; anything bigger is treated as damaged.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>How long a failed write waits before the next try; each further failure doubles it.</summary>
+    public static readonly TimeSpan FirstRetryDelay = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>The longest wait between two tries of a write that keeps failing.</summary>
+    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
 
     private const string IntTag = "i";
     private const string FloatTag = "f";
@@ -44,10 +53,17 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private bool _writesBlocked;
     private string? _lastFlushError;
     private string? _keptCopy;
+    private readonly Func<TimeSpan> _clock;
+    private TimeSpan _retryDelay;
+    private TimeSpan _retryAt;
 
-    /// <summary>Opens the store in <paramref name="folder"/> (created if missing) and loads its file.</summary>
-    public JsonFileSettingsStore(string folder)
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/> (created if missing) and loads its file. <paramref name="clock"/>
+    /// gives the time that spaces out retries of a failed write (a steady clock unless a test passes its own).
+    /// </summary>
+    public JsonFileSettingsStore(string folder, Func<TimeSpan>? clock = null)
     {
+        _clock = clock ?? SteadyClock;
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
         lock (_gate) Load();
@@ -55,6 +71,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     /// <summary>The full path of <c>settings.json</c>.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// Raised, with the reason, when a save fails for a new reason (a repeat of the same failure is not raised
+    /// again), so the game can tell the player that progress is not being saved.
+    /// </summary>
+    public event Action<string>? SaveFailed;
 
     private string TempPath => FilePath + ".tmp";
 
@@ -79,6 +101,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             else if (old != value)
             {
                 if (old.Kind != value.Kind) KeepCopyLocked(key, $"it held a {old.Kind.ToString().ToLowerInvariant()}, not a {value.Kind.ToString().ToLowerInvariant()}");
+                // The game reads whole numbers as ints: one beyond that was read as the default, never seen.
+                else if (old.Kind == SettingKind.Int && old.Int is < int.MinValue or > int.MaxValue)
+                    KeepCopyLocked(key, $"it held {old.Int}, more than the game can read");
                 _dirty = true;
             }
             _values[key] = value;
@@ -138,9 +163,14 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         lock (_gate) return _values.ContainsKey(key);
     }
 
+    private static readonly long StartTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+
+    private static TimeSpan SteadyClock() => System.Diagnostics.Stopwatch.GetElapsedTime(StartTicks);
+
     /// <summary>
     /// Writes the settings if anything changed since the last write. A failed write is logged (once while
-    /// the same failure repeats) and tried again at the next call; it never throws for disk faults.
+    /// the same failure repeats) and tried again at the first call after its retry delay; it never throws
+    /// for disk faults.
     /// </summary>
     public void Flush()
     {
@@ -152,16 +182,25 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                 ReportFlushFailure($"{FilePath} was kept as it was found, so changes are not saved this session");
                 return;
             }
+            var now = _clock();
+            if (_retryDelay > TimeSpan.Zero && now < _retryAt) return;
             try
             {
+                // The data folder may have been deleted while the game runs: it is made again for this save.
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 AtomicFile.Write(FilePath, TempPath, Serialize());
                 _dirty = false;
                 _lastFlushError = null;
+                _retryDelay = TimeSpan.Zero;
             }
             catch (Exception ex)
             {
-                // A save runs at the end of every frame; whatever goes wrong there must not end the game.
+                // A save runs at the end of every frame; whatever goes wrong there must not end the game, and
+                // a write with its sync must not be retried every frame either.
                 ReportFlushFailure(ex.Message);
+                _retryDelay = _retryDelay == TimeSpan.Zero ? FirstRetryDelay
+                    : TimeSpan.FromTicks(Math.Min(_retryDelay.Ticks * 2, MaxRetryDelay.Ticks));
+                _retryAt = now + _retryDelay;
             }
         }
     }
@@ -171,6 +210,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         if (reason == _lastFlushError) return;
         _lastFlushError = reason;
         Log.Error($"Could not save settings to {FilePath}: {reason}");
+        SaveFailed?.Invoke(reason);
     }
 
     private void Load()

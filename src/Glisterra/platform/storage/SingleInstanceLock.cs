@@ -15,17 +15,21 @@ public sealed class SingleInstanceLock : IDisposable
     private SingleInstanceLock(FileStream stream) => _stream = stream;
 
     /// <summary>The outcome of <see cref="TryTake"/>.</summary>
-    public enum Outcome { Taken, HeldByAnother, FolderUnusable }
+    public enum Outcome { Taken, HeldByAnother, LockUnusable }
+
+    /// <summary>The lock file's full path for <paramref name="folder"/>.</summary>
+    public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
     /// <summary>
     /// Claims <paramref name="folder"/>. Gives the lock when taken; otherwise whether another game holds it or the
-    /// folder cannot be written at all (then <paramref name="problem"/> says why).
+    /// lock file itself cannot be opened (a folder in its place, a link to nowhere; then <paramref name="problem"/>
+    /// says why). Only <see cref="Outcome.HeldByAnother"/> says anything about the rest of the folder.
     /// </summary>
     public static Outcome TryTake(string folder, out SingleInstanceLock? taken, out string? problem)
     {
         taken = null;
         problem = null;
-        var path = Path.Combine(folder, FileName);
+        var path = PathIn(folder);
         try
         {
             // No sharing: a second open of the file, from this process or another, fails while this one is held.
@@ -41,7 +45,7 @@ public sealed class SingleInstanceLock : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             problem = ex.Message;
-            return Outcome.FolderUnusable;
+            return Outcome.LockUnusable;
         }
     }
 

@@ -73,24 +73,8 @@ public sealed partial class TweenSystem
 
     internal EaseMemo Curves { get; } = new();
 
-    /// <summary>
-    /// Samples every tween every frame even headless, as a window does; for tests that compare the deferred samples
-    /// with the eager ones. Set it before any tween starts.
-    /// </summary>
-    internal bool EagerSampling
-    {
-        get => _eagerSampling;
-        set
-        {
-            if (RunningCount > 0) throw new InvalidOperationException("the sampling mode is chosen before tweens start");
-            _eagerSampling = value;
-        }
-    }
-
-    private bool _eagerSampling;
-
     /// <summary>True when a frame leaves plain transform tweens unsampled until something reads the transform.</summary>
-    internal bool Deferring => _engine.Headless && !_eagerSampling;
+    internal bool Deferring => _engine.Shortcuts.DefersTweenSamples;
 
     /// <summary>True while any tween is running (a window then steps frame by frame).</summary>
     public bool AnyRunning => RunningCount > 0;
@@ -102,7 +86,7 @@ public sealed partial class TweenSystem
     /// True when no playing tween does more at a frame than write a value from its start and end values and its
     /// progress: none reports to a callback (value tweens, update callbacks) or draws random numbers (shakes). A frame's
     /// samples of the others are written over by the next frame's, so a headless frame that nothing reads between
-    /// changes nothing by them (see <see cref="Engine.LeapPastPolls"/>). The same in both sampling modes.
+    /// changes nothing by them (see <see cref="HeadlessShortcuts.LeapPastPolls"/>). The same in both sampling modes.
     /// </summary>
     internal bool OnlyPlainTweensPlaying()
     {

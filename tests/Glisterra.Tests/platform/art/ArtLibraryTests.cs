@@ -127,6 +127,22 @@ public class ArtLibraryTests
         foreach (var name in ArtLibrary.Names) Assert.Equal(ArtLibrary.Render(name, 12).Pixels, all[name].Pixels);
     }
 
+    // The score bar shows its stars still to earn over its dark back: they have to stand out from it.
+    [Fact]
+    public void A_star_still_to_earn_stands_out_from_the_score_bar_behind_it()
+    {
+        var star = MeanLightness(ArtLibrary.Render("star_slot", 32));
+        var bar = MeanLightness(ArtLibrary.Render("bar_bg", 32));
+        Assert.True(star - bar > 0.3, $"star {star:F2} on bar {bar:F2}");
+    }
+
+    // The mean lightness, 0 to 1, of the solid pixels.
+    private static double MeanLightness(RgbaImage img)
+    {
+        var solid = Enumerable.Range(0, img.Width * img.Height).Where(i => img.Pixels[i * 4 + 3] >= 200).ToList();
+        return solid.Average(i => (0.3 * img.Pixels[i * 4] + 0.59 * img.Pixels[i * 4 + 1] + 0.11 * img.Pixels[i * 4 + 2]) / 255.0);
+    }
+
     private static bool[] Mask(RgbaImage img) =>
         Enumerable.Range(0, img.Width * img.Height).Select(i => img.Pixels[i * 4 + 3] >= 128).ToArray();
 }

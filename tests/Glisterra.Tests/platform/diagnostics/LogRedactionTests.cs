@@ -15,6 +15,8 @@ public sealed class LogRedactionTests
     [InlineData("imei 490154203237518", "imei [device id]")]
     [InlineData("phone 490154203237518 logged", "phone [device id] logged")]
     [InlineData("android 9774d56d682e549c", "android [device id]")]
+    [InlineData("id 3f2a9c1e7b4d40e8a6f5c2d19e0b7a64 sent", "id [device id] sent")]
+    [InlineData("{\"device_uid\": \"3f2a9c1e7b4d40e8a6f5c2d19e0b7a64\"}", "{\"device_uid\": \"[device id]\"}")]
     public void Personal_data_is_replaced_by_a_placeholder(string text, string expected)
     {
         Assert.Equal(expected, LogRedaction.Scrub(text));

@@ -13,7 +13,7 @@ public sealed class ParticleSystemTests
     {
         _engine = Engine.CreateHeadless(seed: 7);
         _engine.RethrowErrors = true;
-        _engine.PlaysParticles = true;
+        _engine.Shortcuts.PlaysParticles = true;
     }
 
     private static ParticleSystem Effect(Action<ParticleSystem> setup)
@@ -68,7 +68,7 @@ public sealed class ParticleSystemTests
         _engine.Step(Frame);
         var early = ps.ParticleCount;
 
-        Assert.True(_engine.CanLeapToNextTimer, "an effect that only changes looks held the headless leap");
+        Assert.True(_engine.Shortcuts.CanLeapToNextTimer, "an effect that only changes looks held the headless leap");
         Assert.False(_engine.IdleBetweenTimers, "a window must keep drawing frames while an effect plays");
         _engine.Frame(1.0);
         Assert.Equal(early + 30, ps.ParticleCount);
@@ -76,7 +76,7 @@ public sealed class ParticleSystemTests
         // Any other per-frame update still holds the leap.
         new GameObject("ticker").AddComponent<Ticker>();
         _engine.Step(Frame);
-        Assert.False(_engine.CanLeapToNextTimer);
+        Assert.False(_engine.Shortcuts.CanLeapToNextTimer);
     }
 
     [Fact]
@@ -182,7 +182,7 @@ public sealed class ParticleSystemTests
         var expectedBoard = Rng.Board.Next();
         var freshVisual = Rng.Visual.Next();
         var engine = Engine.CreateHeadless(seed: 7);
-        engine.PlaysParticles = true;
+        engine.Shortcuts.PlaysParticles = true;
         Effect(p =>
         {
             p.RateOverTime = 100f;
@@ -275,15 +275,15 @@ public sealed class ParticleSystemTests
         engine.Step(1);
         ps.Emit(5);
 
-        Assert.False(engine.PlaysParticles);
-        Assert.True(new Engine(headless: false).PlaysParticles, "a window must show its particles");
+        Assert.False(engine.Shortcuts.PlaysParticles);
+        Assert.True(new Engine(headless: false).Shortcuts.PlaysParticles, "a window must show its particles");
         Assert.Equal(0, ps.ParticleCount);
         Assert.False(ps.IsPlaying);
         Assert.True(engine.IdleBetweenTimers, "a system that plays nothing was still updated every frame");
         Assert.Equal(untouched, Rng.Visual.Next());
 
         // Turned on, later systems play as in a window.
-        engine.PlaysParticles = true;
+        engine.Shortcuts.PlaysParticles = true;
         var shown = StillBurst(4);
         engine.Step(Frame);
         Assert.Equal(4, shown.ParticleCount);

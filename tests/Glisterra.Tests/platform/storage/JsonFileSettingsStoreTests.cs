@@ -213,23 +213,75 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Failed_flush_is_reported_once_keeps_the_changes_and_succeeds_on_a_later_flush()
+    public void A_data_folder_deleted_while_the_game_runs_is_made_again_at_the_next_save()
     {
         var store = new JsonFileSettingsStore(_folder.Path);
+        store.Set("coins", SettingValue.Of(50));
+        store.Flush();
+        Directory.Delete(_folder.Path, recursive: true);
+
+        store.Set("coins", SettingValue.Of(60));
+        store.Flush();
+
+        Assert.True(new JsonFileSettingsStore(_folder.Path).TryGet("coins", out var coins));
+        Assert.Equal(SettingValue.Of(60), coins);
+        Assert.Empty(_log.MessagesAt(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Failed_flush_is_reported_once_keeps_the_changes_and_succeeds_on_a_later_flush()
+    {
+        var now = TimeSpan.Zero;
+        var store = new JsonFileSettingsStore(_folder.Path, () => now);
+        var told = new List<string>();
+        store.SaveFailed += told.Add;
         store.Set("coins", SettingValue.Of(50));
         // A folder where the file should be makes the rename fail, as a full or read-only disk would.
         Directory.CreateDirectory(SettingsPath);
 
         store.Flush();
+        now += JsonFileSettingsStore.FirstRetryDelay;
         store.Flush();
 
         Assert.Single(_log.MessagesAt(LogLevel.Error));
+        Assert.Single(told);
         Assert.False(File.Exists(SettingsPath + ".tmp"));
 
         Directory.Delete(SettingsPath);
+        now += JsonFileSettingsStore.FirstRetryDelay * 2;
         store.Flush();
         Assert.True(new JsonFileSettingsStore(_folder.Path).TryGet("coins", out var coins));
         Assert.Equal(SettingValue.Of(50), coins);
+    }
+
+    // Saves are asked for at the end of every frame. While the disk refuses, the write is tried after 0.5 s,
+    // then 1 s, 2 s, 4 s ... later, so once the fault is cleared the settings land at the next try after that.
+    [Theory]
+    [InlineData(0.1, 0.5)]
+    [InlineData(0.6, 1.5)]
+    [InlineData(2.0, 3.5)]
+    [InlineData(4.0, 7.5)]
+    [InlineData(200.0, 211.5)]
+    public void Failing_save_is_retried_after_a_growing_delay_not_every_frame(double clearedAt, double savedAt)
+    {
+        var now = TimeSpan.Zero;
+        var store = new JsonFileSettingsStore(_folder.Path, () => now);
+        store.Set("coins", SettingValue.Of(50));
+        Directory.CreateDirectory(SettingsPath);
+
+        const double frame = 1 / 60.0;
+        double? landed = null;
+        for (var i = 0; i * frame < savedAt + 1 && landed == null; i++)
+        {
+            var t = i * frame;
+            now = TimeSpan.FromSeconds(t);
+            if (t >= clearedAt && Directory.Exists(SettingsPath)) Directory.Delete(SettingsPath);
+            store.Flush();
+            if (File.Exists(SettingsPath)) landed = t;
+        }
+
+        Assert.NotNull(landed);
+        Assert.InRange(landed.Value, savedAt - 1e-9, savedAt + frame);
     }
 
     [Theory]
@@ -338,9 +390,9 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         switch (what)
         {
-            case "fifo": MakeFifo(SettingsPath); break;
+            case "fifo": Fifo.Make(SettingsPath); break;
             case "link to an endless device": File.CreateSymbolicLink(SettingsPath, "/dev/zero"); break;
-            case "temp file that is a fifo": MakeFifo(SettingsPath + ".tmp"); break;
+            case "temp file that is a fifo": Fifo.Make(SettingsPath + ".tmp"); break;
             default:
                 File.WriteAllText(SettingsPath, "{\"coins\": {\"i\": 5}" + new string(' ', JsonFileSettingsStore.MaxFileBytes) + "}");
                 break;
@@ -370,11 +422,6 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.NotEmpty(_log.MessagesAt(LogLevel.Error));
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MkFifo(string path, int mode);
-
-    private static void MakeFifo(string path) => Assert.Equal(0, MkFifo(path, 0x180));
-
     [Theory]
     [InlineData("\"7\"", 7)]
     [InlineData("\"-12\"", -12)]
@@ -398,6 +445,8 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     [InlineData("{\"i\": null}")]
     [InlineData("{\"i\": [7]}")]
     [InlineData("{\"i\": 123456789012345678901}")]
+    [InlineData("{\"i\": 1e10}")]
+    [InlineData("{\"i\": -2147483649}")]
     [InlineData("{\"i\": \"seven\"}")]
     [InlineData("7")]
     [InlineData("{\"s\": \"7\"}")]

@@ -22,13 +22,28 @@ public sealed class SingleInstanceLockTests : IDisposable
         third!.Dispose();
     }
 
-    [Fact]
-    public void Folder_that_cannot_hold_the_lock_file_is_unusable_not_taken()
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a link to nowhere")]
+    public void Lock_file_that_cannot_be_opened_is_unusable_not_held_by_another(string shape)
     {
-        Directory.CreateDirectory(_folder[SingleInstanceLock.FileName]);
+        MakeBrokenLock(_folder, shape);
 
-        Assert.Equal(SingleInstanceLock.Outcome.FolderUnusable, SingleInstanceLock.TryTake(_folder.Path, out var taken, out var problem));
+        Assert.Equal(SingleInstanceLock.Outcome.LockUnusable, SingleInstanceLock.TryTake(_folder.Path, out var taken, out var problem));
         Assert.Null(taken);
         Assert.False(string.IsNullOrEmpty(problem));
+    }
+
+    // A lock file in the folder that no open can take: a folder in its place, or a link below a plain file.
+    internal static void MakeBrokenLock(TempFolder folder, string shape)
+    {
+        var lockPath = folder[SingleInstanceLock.FileName];
+        if (shape == "a folder")
+        {
+            Directory.CreateDirectory(lockPath);
+            return;
+        }
+        File.WriteAllText(folder["plain"], "");
+        File.CreateSymbolicLink(lockPath, Path.Combine(folder["plain"], "below"));
     }
 }

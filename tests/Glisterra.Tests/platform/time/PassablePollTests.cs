@@ -12,7 +12,7 @@ namespace Glisterra.Tests.Platform;
 [Collection("Engine")]
 public sealed class PassablePollTests
 {
-    // Polls on the bot's own beat until a delayed call says the wait is over.
+    // Polls every 0.05 s until a delayed call says the wait is over.
     private sealed class Poller : Component, IPassablePoll
     {
         public readonly List<string> Log = new();
@@ -21,6 +21,7 @@ public sealed class PassablePollTests
         public Routine? Polling;
 
         public Timer? PendingPoll => Polling?.WaitTimer;
+        public long PeriodTicks => GameClock.ToTicks(0.05f);
         public bool WouldWaitAgain() => !Rested;
 
         public void Arrive() => Log.Add($"arrive {Now}");
@@ -80,7 +81,7 @@ public sealed class PassablePollTests
         poller.Invoke(nameof(Poller.Arrive), 0.37f);
         poller.Invoke(nameof(Poller.Rest), 0.81f);
         poller.Polling = poller.StartRoutine(poller.Poll());
-        if (passable) engine.PassablePoll = poller;
+        if (passable) engine.Shortcuts.PassablePoll = poller;
         switch (busy)
         {
             case Busy.MoveTween:
@@ -96,7 +97,7 @@ public sealed class PassablePollTests
                 poller.Invoke(nameof(Poller.StartFrames), 0.5f);
                 break;
         }
-        Assert.True(AutoPlayer.StepUntil(engine, () => poller.WentOn, 3));
+        Assert.True(engine.Shortcuts.StepUntil(() => poller.WentOn, 3));
         poller.Log.Add($"moved to {mover.Position}");
         return (poller.Log, engine.Clock.FrameCount);
     }

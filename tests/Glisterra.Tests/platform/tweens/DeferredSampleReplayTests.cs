@@ -66,13 +66,13 @@ public sealed class DeferredSampleReplayTests
     private static Run Play(int level, int seed, bool leap, float think, int moves, bool eagerSampling, int checkEvery)
     {
         using var run = new AutoPlayRun(seed);
-        run.Engine.Tweens.EagerSampling = eagerSampling;
+        run.Engine.Shortcuts.EagerTweenSampling = eagerSampling;
         run.OpenBuiltIn(level);
         run.Bot.ThinkSeconds = think;
         var engine = run.Engine;
         var checkpoints = new List<Pose[]>();
         var frames = 0;
-        var finished = AutoPlayer.StepUntil(engine, () =>
+        var finished = engine.Shortcuts.StepUntil(() =>
         {
             if (++frames % checkEvery == 0) checkpoints.Add(Snapshot(engine));
             return run.Bot.Finished || run.Bot.Moves.Count >= moves;

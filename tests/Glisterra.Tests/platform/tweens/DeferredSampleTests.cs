@@ -274,7 +274,7 @@ public sealed class DeferredSampleTests
         foreach (var eagerSampling in new[] { true, false })
         {
             var engine = Engine.CreateHeadless();
-            engine.Tweens.EagerSampling = eagerSampling;
+            engine.Shortcuts.EagerTweenSampling = eagerSampling;
             new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
             var piece = new GameObject("piece");
             piece.AddComponent<BoxCollider>();
@@ -296,7 +296,7 @@ public sealed class DeferredSampleTests
         foreach (var eagerSampling in new[] { true, false })
         {
             var engine = Engine.CreateHeadless();
-            engine.Tweens.EagerSampling = eagerSampling;
+            engine.Shortcuts.EagerTweenSampling = eagerSampling;
             var go = new GameObject("piece");
             var fade = Tween.FadeTo(go, 0f, Smooth);
             var grow = Tween.ScaleTo(go, new Vector3(2, 2, 1), Smooth);
@@ -321,7 +321,7 @@ public sealed class DeferredSampleTests
         Vector3[] Play(bool eagerSampling)
         {
             var engine = Engine.CreateHeadless();
-            engine.Tweens.EagerSampling = eagerSampling;
+            engine.Shortcuts.EagerTweenSampling = eagerSampling;
             var parent = new GameObject("board");
             var child = new GameObject("piece");
             child.SetParent(parent);
@@ -347,7 +347,7 @@ public sealed class DeferredSampleTests
     {
         var engine = Engine.CreateHeadless();
         engine.RethrowErrors = true;
-        engine.Tweens.EagerSampling = eagerSampling;
+        engine.Shortcuts.EagerTweenSampling = eagerSampling;
         var reads = new Reads(engine);
         body(reads);
         Assert.NotEmpty(reads.Values);
