@@ -68,6 +68,7 @@ public static class LevelSelectionScene
         map.unlockLvlsWithFB = false;
 
         Strip(hub);
+        Tutorial.HelpPages.Build(uiRoot);
         SetLayer(uiRoot, UiLayer);
         hub.GameObject.SetActive(true);
 
@@ -282,6 +283,7 @@ public static class LevelSelectionScene
         ChallengePanel(uiRoot, hub);
         Announcement(uiRoot, hub);
         SettingsPanelPage.Build(uiRoot, hub);
+        Glisterra.Services.PromotionPages.Build(uiRoot, hub);
         return hub;
     }
 

@@ -63,7 +63,7 @@ internal sealed class BoardScene : IDisposable
         LoadThisLevel.lvlnum = 0;
         Glisterra.Board.Board.IsShuffling = false;
         GameManager.mee = null;
-        GameManager.gamePaused = false;
+        GameManager.ReleaseEveryPause();
         // The long-lived social layer of an earlier engine is not this engine's.
         FBMainMenu._instance = null;
         ZorbUtils.gm = null;

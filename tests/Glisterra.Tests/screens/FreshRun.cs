@@ -23,6 +23,7 @@ public static class FreshRun
     public static void ResetScreens()
     {
         Audio.Backend = new NullAudioBackend();
+        GameManager.ReleaseEveryPause();
         SETTINGUTILS.sound = false;
         SETTINGUTILS.music = false;
         onMouseDownFun.EndCLick = false;
