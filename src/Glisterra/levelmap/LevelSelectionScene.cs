@@ -283,6 +283,7 @@ public static class LevelSelectionScene
         ChallengePanel(uiRoot, hub);
         Announcement(uiRoot, hub);
         SettingsPanelPage.Build(uiRoot, hub);
+        Glisterra.Services.PromotionPages.Build(uiRoot, hub);
         return hub;
     }
 

@@ -48,6 +48,7 @@ public static class SettingsPanelPage
         page.settingButtons = ButtonsView(views, page, hub);
         page.AboutScreen = AboutView(views);
         page.mgCamObj = Child(views, "MoreGamesView", Vector3.Zero);
+        Glisterra.Services.PromotionPages.MoreGames(page.mgCamObj);
         page.settingButtons.SetActive(false);
         page.AboutScreen.SetActive(false);
         page.mgCamObj.SetActive(false);
