@@ -47,7 +47,7 @@ namespace Glisterra.Platform;
 ///   challenge_tile (gold) 1.1, map_path_dot 0.3,
 ///   icon_* 0.8 × 0.8: coin, heart, lock, clock, moves in colour; pause, play, sound_on, sound_off,
 ///   music_on, music_off, settings, back, close, plus, check, home, replay, next, help, shuffle as white glyphs,
-///   booster_loly, booster_magic, booster_rocket_h, booster_rocket_v, booster_plus, booster_swap,
+///   booster_loly (the candy hammer), booster_magic, booster_rocket_h, booster_rocket_v, booster_plus, booster_swap,
 ///   booster_grid, booster_colorchanger, prebooster_colorbomb, prebooster_vr, prebooster_hr 1 × 1,
 ///   fox, fox_happy, fox_sad 2 × 2, wheel 5 × 5 (8 segments, the first one's left edge straight up),
 ///   wheel_pointer 0.6 × 0.9 (points down), logo 6 × 3, white 1 × 1
