@@ -27,6 +27,8 @@ public sealed class ExitPage : Component
     {
         "pauseClose", "Quit_No", "TR_Close", "ChallenheModeClose", "BPClose", "SPClose", "Spin_Close",
         "DiscriptPopupClose", "Boo_Conf_No", "RandomShareCloseBtn", "FBpopClose", "CancelBT", "Closeit",
+        "Setting_Close", "About_Close", "helpClose", "FreeLivesClose", "FreeDownloadClose", "InviteClose",
+        "FBpopup_close", "ClosePopup", "MenuAdClose",
     };
 
     // The ask-lives panel of the friends pop-up, the friends pop-up's cameras and its list.
