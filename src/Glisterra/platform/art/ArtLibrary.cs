@@ -56,7 +56,7 @@ namespace Glisterra.Platform;
 /// Level map scenery: map_tree 1.6 × 2.2, map_bush 1.2 × 0.8, map_flowers 1 × 0.6, map_sign 1 × 1.2,
 ///   map_cloud 2 × 1.1, map_sparkle 0.6 (white-blue glint), dim_layer 1 × 1 (translucent; stretch it)
 /// Backgrounds 7.2 × 12.8 (the portrait screen): bg_1 meadow, bg_2 sunset, bg_3 starry night,
-///   bg_4 forest, bg_5 desert sun, bg_6 under the sea, bg_7 candy land, bg_8 aurora, bg_menu,
+///   bg_4 forest, bg_5 desert sun, bg_6 under the sea, bg_7 candy land, bg_result (candy land without its sweets), bg_8 aurora, bg_menu,
 ///   bg_map (repeats top to bottom for the scrolling map)
 /// </code>
 /// </summary>
