@@ -151,6 +151,13 @@ public sealed partial class GameManager : Component
 
     public static bool PauseHeld => PauseOwners.Count > 0;
 
+    // A new level starts with nobody holding the game.
+    public static void ReleaseEveryPause()
+    {
+        PauseOwners.Clear();
+        gamePaused = false;
+    }
+
     // What the screens and the level map ask of the engine.
     private static void AnswerNeighbours()
     {

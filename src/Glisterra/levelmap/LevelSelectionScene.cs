@@ -68,6 +68,7 @@ public static class LevelSelectionScene
         map.unlockLvlsWithFB = false;
 
         Strip(hub);
+        Tutorial.HelpPages.Build(uiRoot);
         SetLayer(uiRoot, UiLayer);
         hub.GameObject.SetActive(true);
 
@@ -164,7 +165,8 @@ public static class LevelSelectionScene
         if (kind == 0)
         {
             // The start of the road: a signpost beside the first tile.
-            Sprite(Child(decor, "sign", new Vector3(-2.5f, -5.1f, 0f)), "map_sign");
+            var sign = Sprite(Child(decor, "sign", new Vector3(-2.5f, -5.1f, 0f)), "map_sign").AddComponent<RopeJarAnimScript>();
+            (sign.ismoveto, sign.movefrom, sign.moveto, sign.movetime) = (true, -5f, 5f, 1.8f);
         }
         return decor;
     }
@@ -200,7 +202,15 @@ public static class LevelSelectionScene
     {
         var icon = new GameObject("MovingIcon");
         var bob = Child(icon, "LS_pointerBG", Vector3.Zero);
-        Sprite(Child(bob, "glow", new Vector3(0f, -0.2f, 0.1f)), "glow").GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 0.95f, 0.6f, 0.8f);
+        var glow = Sprite(Child(bob, "glow", new Vector3(0f, -0.2f, 0.1f)), "glow");
+        glow.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 0.95f, 0.6f, 0.8f);
+        var breath = glow.AddComponent<scaleAnim>();
+        (breath.scaleDiff, breath.time) = (0.12f, 0.9f);
+        // A blinking arrow over the player's place on the road.
+        var here = Sprite(Child(Child(bob, "here", new Vector3(0f, 1.1f, -0.1f)), "hereArrow", Vector3.Zero), "icon_next");
+        here.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        here.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        here.AddComponent<ArrowAnim>();
         // The fox hops gently where the player stands, and breathes.
         var character = Child(bob, "char", new Vector3(0f, 0.25f, 0f));
         character.AddComponent<LS_CharAnim>();
@@ -273,6 +283,7 @@ public static class LevelSelectionScene
         ChallengePanel(uiRoot, hub);
         Announcement(uiRoot, hub);
         SettingsPanelPage.Build(uiRoot, hub);
+        Glisterra.Services.PromotionPages.Build(uiRoot, hub);
         return hub;
     }
 
@@ -309,11 +320,12 @@ public static class LevelSelectionScene
         // The settings panel slides in from this button.
         var settings = Routed(Child(bar, "Setting_Btn", new Vector3(-0.2f, 0f, -0.1f)), "button_round_blue");
         settings.LocalScale = new Vector3(0.72f, 0.72f, 1f);
-        Sprite(Child(settings, "gear", new Vector3(0f, 0f, -0.1f)), "icon_settings");
+        // The gear rocks now and then, so the player's eye finds it.
+        Decoration.Rig(Sprite(Child(settings, "gear", new Vector3(0f, 0f, -0.1f)), "icon_settings"), AnimType.ROTATE, 30f, 1.1f, 1.5f, firstWait: 2f, atRandom: true);
 
         // Named as the store's coin event looks it up, so every coin change on the map shows at once.
         var coins = Child(bar, "Coins", new Vector3(1.7f, 0f, -0.1f));
-        Sprite(Child(coins, "coin", new Vector3(-0.75f, 0f, 0f)), "icon_coin");
+        Sprite(Child(coins, "coin", new Vector3(-0.75f, 0f, 0f)), "icon_coin").AddComponent<type2script>();
         hub.TotalCoins = Text(Child(coins, ListenerClass.CoinTextName, new Vector3(0.15f, 0f, -0.1f)), "0", 0.46f);
     }
 
@@ -323,6 +335,7 @@ public static class LevelSelectionScene
         var daily = Routed(Child(bar, "DaillyChallengeMode", new Vector3(-1.55f, 0f, 0f)), "button_orange");
         var label = Text(Child(daily, "label", new Vector3(0f, 0.02f, -0.1f)), "Daily Challenge", 0.36f);
         label.GetComponent<TextMesh>()!.MaxWidth = ArtLibrary.SizeOf("button_orange").X - 0.45f;
+        Decoration.Pulse(daily, EffectType.HEARTBEAT, 0.06f, 0.35f, 2.5f, firstWait: 2f);
 
         var home = Routed(Child(bar, "mapBtn", new Vector3(2.35f, 0f, 0f)), "button_round_blue");
         Sprite(Child(home, "icon", new Vector3(0f, 0f, -0.1f)), "icon_next").LocalEulerAngles = new Vector3(0f, 0f, 90f);
@@ -331,7 +344,9 @@ public static class LevelSelectionScene
         var spin = Sprite(Child(bar, "SpinWheelBtn", new Vector3(1.05f, 0f, 0f)), "button_round_green");
         spin.AddComponent<BoxCollider>().Size = ArtLibrary.SizeOf("button_round_green");
         spin.AddComponent<onMouseDownFun>();
-        Sprite(Child(spin, "icon", new Vector3(0f, 0f, -0.1f)), "wheel").LocalScale = new Vector3(0.15f, 0.15f, 1f);
+        var wheel = Sprite(Child(spin, "icon", new Vector3(0f, 0f, -0.1f)), "wheel");
+        wheel.LocalScale = new Vector3(0.15f, 0.15f, 1f);
+        wheel.AddComponent<Rotate>().Speed = -40f;
     }
 
     private static void StartBoard(GameObject uiRoot, TargetBoard hub)
@@ -396,6 +411,8 @@ public static class LevelSelectionScene
         Text(Child(play, "label", new Vector3(0f, 0.02f, -0.1f)), "Play", 0.5f);
         play.LocalScale = Vector3.Zero;
         hub.PlayButton = play;
+        // A spark runs round the play button.
+        Decoration.Runner(board, play.LocalPosition with { Z = -0.35f }, new Vector2(2.0f, 0.64f), 0.3f, 5);
 
         var close = Routed(Child(board, "TR_Close", new Vector3(2.75f, 3.2f, -0.3f)), "button_round_blue");
         Sprite(Child(close, "x", new Vector3(0f, 0f, -0.1f)), "icon_close").LocalScale = new Vector3(0.7f, 0.7f, 1f);

@@ -37,6 +37,8 @@ public static class LevelFailedScene
 
         screen.closeBtn = Hidden(Button("LF_Close", panel, "button_round_blue", 2.85f, 3.05f, 20, icon: "icon_close", scale: 0.9f));
         screen.replayBtn = Hidden(Button("LF_Replay", null, "button_green", 0f, -3.55f, 50, label: "REPLAY", scale: 1.2f));
+        // Once the replay button is in, it beats now and then to invite another go.
+        Glisterra.UI.Decoration.Pulse(screen.replayBtn, Glisterra.UI.EffectType.HEARTBEAT, 0.08f, 0.35f, 2.2f, firstWait: 3f);
         (screen.fconnectBtn, screen.LFEarnCoins) = ConnectButton("fconnectBtn");
         screen.loadingFrndsTxt = Caption("loadingFrndsTxt", null, "loading friends...", 0f, -6.1f, 0.3f, Rgba.White, 5).GameObject;
         screen.loadingFrndsTxt.SetActive(false);

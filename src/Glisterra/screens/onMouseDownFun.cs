@@ -320,14 +320,15 @@ public sealed class onMouseDownFun : Component
         share(ShareText, link);
     }
 
-    // Store and web links go through the device's opener, which refuses any address outside its allow-list.
+    // The promoted game's link opens only as a secure web page or a store page.
     private static void OpenLink(string link)
     {
-        if (!Device.OpenUrl(link)) Log.Warn("The promoted game's link was not opened");
+        if (!GameConfigs2015.OpenLink(link)) Log.Warn("The promoted game's link was not opened");
     }
 
     private static void FreeLivesDownload(onMouseDownFun button)
     {
+        WithPromotion(button.Name, g => g.downLoadNewGame());
         TargetBoardAct(button.Name, t =>
         {
             var args = new TweenArgs { Time = 0.2f, Delay = 2f, Ease = EaseKind.Linear };
@@ -354,6 +355,12 @@ public sealed class onMouseDownFun : Component
     {
         if (ExitPage.Obj is { } page) act(page);
         else Log.Info($"\"{name}\": there is no exit question here");
+    }
+
+    private static void WithPromotion(string name, Action<GameConfigs2015> act)
+    {
+        if (GameConfigs2015.mee is { } promotion) act(promotion);
+        else Log.Info($"\"{name}\": there is no promotion companion here");
     }
 
     private static void WithHelpPage(string name, string what) => Log.Info($"\"{name}\": there is no help pages overlay here ({what})");
@@ -430,8 +437,8 @@ public sealed class onMouseDownFun : Component
         Add(new Row(Group.B, Click.None, HasAction: false, Own: _ => OpenLink(GameConfigs2015.DownLoadFreegameData)), "DownlaodFreeGame");
         Add(new Row(Group.B, Click.None, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.HideFreeDownloadGames())), "FreeDownloadClose");
         Add(new Row(Group.C, Click.None, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.HideFreeLivesPage())), "FreeLivesClose");
-        Add(new Row(Group.C, Click.None), "freeLivesClaim");
-        Add(new Row(Group.C, Click.None, Done: FreeLivesDownload), "freeLivesDownload");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => WithPromotion(b.Name, g => g.cliamNow())), "freeLivesClaim");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: FreeLivesDownload), "freeLivesDownload");
 
         // The settings panel, the about view and the help pages.
         Add(new Row(Group.B, Click.Click, HasAction: false, Own: b => WithSettings(b.Name, p => p.showMGScreen(0f))), "moreGamesBtn");

@@ -66,7 +66,8 @@ public sealed class ExitPage : Component
         tint.AddComponent<BoxCollider>().Size = tint.Size;
         ScreenParts.Picture("ExitFrame", question, "popup_frame", 0f, 0.3f, Order + 1);
         ScreenParts.Caption("ExitTitle", question, "Leaving?", 0f, 3.45f, 0.5f, Rgba.White, Order + 3);
-        ScreenParts.Caption("ExitQuestion", question, "Do you really want\nto leave Glisterra?", 0f, -1.1f, 0.38f, Rgba.White, Order + 3);
+        var ask = ScreenParts.Caption("ExitQuestion", question, "Do you really want\nto leave Glisterra?", 0f, -1.1f, 0.38f, Rgba.Hex("#43285f"), Order + 3);
+        ask.OutlineWidth = 0f;
 
         // The promotion picture, filled when the configuration names one; the mascot waits there meanwhile.
         var picture = ScreenParts.Picture("ExitImg", question, "fox_sad", 0f, 1.2f, Order + 2, new Vector2(4.4f, 2.5f));

@@ -29,7 +29,10 @@ public sealed class ExitPageImage : Component
         Component runner = GameConfigs2015.mee != null ? GameConfigs2015.mee : this;
         runner.StartRoutine(GameConfigs2015.LoadPicture(linkToTryMeImageLink, 1, picture =>
         {
-            if (GetComponent<SpriteRenderer>() is { } look) look.Sprite = picture.SpriteName;
+            if (GetComponent<SpriteRenderer>() is not { } look) return;
+            look.Sprite = picture.SpriteName;
+            // The picture fills the place the waiting mascot stood in.
+            if (GetComponent<BoxCollider>() is { } area) look.Size = area.Size;
         }));
     }
 

@@ -32,7 +32,9 @@ public sealed class TryitButton : Component
 
     private void Show(WebPicture picture)
     {
-        if (GetComponent<SpriteRenderer>() is { } look) look.Sprite = picture.SpriteName;
+        if (GetComponent<SpriteRenderer>() is not { } look) return;
+        look.Sprite = picture.SpriteName;
+        look.Color = Rgba.White;
     }
 
     protected internal override void OnTap()

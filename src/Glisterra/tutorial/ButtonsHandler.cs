@@ -15,7 +15,7 @@ public sealed class ButtonsHandler : Component
 {
     public const string OkName = "okBtn";
     public const float ArrowDepth = -8.893459f;
-    public const float FrameDepth = -2f;
+    public const float FrameDepth = -5f;
     public const float ArrowScale = 0.8f;
     public const float ArrowRestOpacity = 0.3f;
     public const float ClosingMessageDelay = 2.5f;
@@ -160,7 +160,7 @@ public sealed class ButtonsHandler : Component
         }
         if (row.Frame is { } span && TutorialOverlay.FramePlace(help, span.From, span.To) is { } frame)
             arrangeFrame(frame.Centre with { Z = FrameDepth }, frame.Turn);
-        if (row.OkFirst) PlaceOk(help, row.OkAt);
+        if (row.OkFirst) PlaceOk(help, TutorialOverlay.OkPlace(help, row.OkAt, row.BoxScale));
         help.highlightobjects.Clear();
         foreach (var lift in row.Cells)
             if (Lifted(help, lift) is { } o) help.highlightobjects.Add(o);
@@ -185,7 +185,7 @@ public sealed class ButtonsHandler : Component
                 SetDepth(help, _index2, TutorialSteps.Brightest);
                 break;
             case Ending.OkButton:
-                if (!row.OkFirst) PlaceOk(help, row.OkAt);
+                if (!row.OkFirst) PlaceOk(help, TutorialOverlay.OkPlace(help, row.OkAt, row.BoxScale));
                 NewUserHelp.CurrenthelpNumber = NewUserHelp.Closed;
                 TargetBoard.IsHelpShowing = false;
                 break;
@@ -209,7 +209,7 @@ public sealed class ButtonsHandler : Component
     {
         if (help.okbtn is not { } ok) return;
         Tween.Stop(ok);
-        ok.LocalPosition = TutorialOverlay.Place(at, local: true) with { Z = TutorialOverlay.OkDepth };
+        ok.LocalPosition = at;
         Tween.ScaleTo(ok, TutorialOverlay.OkScale, TutorialOverlay.OkScale, new TweenArgs { Time = 1f, Ease = EaseKind.EaseOutExpo });
     }
 
@@ -226,7 +226,8 @@ public sealed class ButtonsHandler : Component
         if (lift.Of == Part.BackPanel && cell?.piece?.thisPiece is { } piece)
             o!.Position = new Vector3(piece.Position.X, piece.Position.Y, o.Position.Z);
         help.RestDepth.TryAdd(o!, o!.Position.Z);
-        o.Position = o.Position with { Z = lift.Depth };
+        // A panel behind its piece stays a hair behind it when both come forward.
+        o.Position = o.Position with { Z = lift.Of == Part.BackPanel ? lift.Depth + 0.05f : lift.Depth };
         return o;
     }
 
@@ -299,7 +300,7 @@ public sealed class ButtonsHandler : Component
             box.Position = new Vector3(0f, 0f, TutorialOverlay.BoxDepth);
             Tween.ScaleTo(box, 3f, 3f, new TweenArgs { Time = 1f, Ease = EaseKind.EaseOutExpo });
         }
-        PlaceOk(help, new Vector3(-43f, -3.6f, -6f));
+        PlaceOk(help, TutorialOverlay.OkPlace(help, new Vector3(-43f, -3.6f, -6f), 3f));
         NewUserHelp.CurrenthelpNumber = NewUserHelp.Closed;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Glisterra.Board;
+using Glisterra.Kinds;
 using Glisterra.Platform;
 using Glisterra.Screens;
 
@@ -13,15 +14,27 @@ public sealed class HelpManager : Component
 {
     public const float ComeInSeconds = 0.5f;
     public const float ContinueYWithoutBackground = -3.6f;
+    public const float DefaultDistance = 2.3f;
+    public const float CentreOffset = -8.05f;
+    public static readonly Vector3 PieceScale = new(1.93f, 1.93f, 1f);
 
     private static HelpManager? _instance;
 
+    // The object carrying the screen's piece kinds, whose skins the demos show.
+    public GameObject? piecesManager;
     public Vector3 defaultPos;
     public List<int> currentLevelHelps = new();
 
     // Help number n is page n - 1.
     public List<GameObject> HelpPrefabs = new();
+    public Vector3 DefaultScale;
+    public List<PieceDefinition> PiecesTypes = new();
+    public float Distance = DefaultDistance;
+    public float MakeItCenterVal = CentreOffset;
     public GameObject? HelpBG;
+
+    // Must name a page for the piece kinds to be recorded when the object is made.
+    public int CurrentHelpNo;
     public bool NeedHelpBG = true;
     public GameObject? continueBtn;
 
@@ -39,11 +52,17 @@ public sealed class HelpManager : Component
         }
     }
 
+    // The resting place is kept whatever CurrentHelpNo says: the pop-up must have somewhere to go back to.
     protected internal override void Awake()
     {
         _instance = this;
         defaultPos = GameObject.LocalPosition;
+        if (CurrentHelpNo < 1 || CurrentHelpNo > HelpPrefabs.Count) return;
+        piecesManager = GameObject.FindObjectOfType<NormalPiece>()?.GameObject;
+        PiecesTypes = piecesManager == null ? new() : [.. piecesManager.GetComponents<PieceDefinition>()];
     }
+
+    protected internal override void Start() => DefaultScale = PieceScale;
 
     protected internal override void OnDestroy()
     {

@@ -32,6 +32,7 @@ public static class TutorialOverlay
     private static readonly Vector2 BoxSize = new(2.2f, 1f);
     private static readonly Vector3 BoxOkAt = new(0.78f, -0.36f, -0.02f);
     private static readonly Vector2 BoxOkSize = new(0.46f, 0.2f);
+    private static readonly Vector2 OkSize = new(1.1f, 0.42f);
     private static readonly Rgba TextColour = Rgba.Hex("#3a1e70");
     private static readonly Rgba FrameColour = Rgba.Hex("#ffd54a");
 
@@ -116,9 +117,9 @@ public static class TutorialOverlay
         // The screen's own OK button stands apart from the overlay's root, so level 1's "Lets go" shows
         // before any step does. Made last: ButtonsHandler.mee, which runs the first step, is this one.
         var ok = new GameObject(ButtonsHandler.OkName) { LocalPosition = new Vector3(0f, 0f, OkDepth), LocalScale = new Vector3(0f, 0f, 1f) };
-        var okLook = Sprite(ok, "look", Pictures[26], Vector3.Zero, BoxOkSize * 1.8f / 2f, Order + 20);
-        help.okBtnTxt = Text(okLook, "caption", "Ok", new Vector3(0f, 0f, -0.01f), 0.1f, Rgba.White, Order + 21);
-        ok.AddComponent<BoxCollider>().Size = BoxOkSize * 1.8f / 2f;
+        var okLook = Sprite(ok, "look", Pictures[26], Vector3.Zero, OkSize, Order + 20);
+        help.okBtnTxt = Text(okLook, "caption", "Ok", new Vector3(0f, 0.01f, -0.01f), 0.15f, Rgba.White, Order + 21);
+        ok.AddComponent<BoxCollider>().Size = OkSize;
         ok.AddComponent<ButtonsHandler>();
         help.okbtn = ok;
     }
@@ -158,6 +159,18 @@ public static class TutorialOverlay
     }
 
     // ---- what the steps ask ----
+
+    // The screen's OK button stands at its step's place unless that would put it on its box or far
+    // below it: then it stands just under the box, where the player reads on to.
+    public static Vector3 OkPlace(NewUserHelp help, Vector3 at, float boxScale)
+    {
+        var place = Place(at, local: true) with { Z = OkDepth };
+        if (help.messagebox is not { ActiveSelf: true } box || boxScale <= 0f) return place;
+        var bottom = box.Position.Y - BoxSize.Y * boxScale / 2f;
+        var top = box.Position.Y + BoxSize.Y * boxScale / 2f;
+        var under = bottom - OkSize.Y * OkScale / 2f - 0.1f;
+        return place.Y > under && place.Y < top || place.Y < under - 1f ? place with { X = box.Position.X, Y = under } : place;
+    }
 
     public static Vector3 Place(Vector3 at, bool local) =>
         new(((local ? at.X + LayoutMiddleX : at.X)) * LayoutScale, at.Y * LayoutScale, 0f);

@@ -65,6 +65,13 @@ public sealed class StartUpChainTests : IDisposable
         Assert.Equal(5f + StartupScenes.WalkSeconds + 1f + Glisterra.Platform.SceneLoader.AsyncLoadSeconds, opened[2].At, 0.1f);
         Assert.InRange(opened[3].At - opened[2].At, 1f, 2.5f);
         Assert.Empty(engine.Errors);
+
+        // On the menu the back button asks whether to leave.
+        engine.Step(3);
+        engine.Input.Source = engine.Input.Scripted;
+        engine.Input.Scripted.BackPressed = true;
+        engine.Step(0.05);
+        Assert.True(ExitPage.Obj!.newExitBG!.ActiveInHierarchy);
     }
 
     private static (int Status, LoggingAdverts Adverts) Launch(string folder, FakeTransport transport)

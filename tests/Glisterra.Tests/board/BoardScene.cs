@@ -63,7 +63,7 @@ internal sealed class BoardScene : IDisposable
         LoadThisLevel.lvlnum = 0;
         Glisterra.Board.Board.IsShuffling = false;
         GameManager.mee = null;
-        GameManager.gamePaused = false;
+        GameManager.ReleaseEveryPause();
         // The long-lived social layer of an earlier engine is not this engine's.
         FBMainMenu._instance = null;
         ZorbUtils.gm = null;
@@ -81,5 +81,7 @@ internal sealed class BoardScene : IDisposable
         StoreManager.isBooster2_selected = 0;
         StoreManager.isBooster3_selected = 0;
         GSConfig.objCollectList = new int[GSConfig.CounterCount];
+        // Which pet passes next is kept for the whole program's run; each engine here is a fresh run.
+        Glisterra.UI.AfterAnimation.num = 1;
     }
 }

@@ -23,6 +23,7 @@ public static class FreshRun
     public static void ResetScreens()
     {
         Audio.Backend = new NullAudioBackend();
+        GameManager.ReleaseEveryPause();
         SETTINGUTILS.sound = false;
         SETTINGUTILS.music = false;
         onMouseDownFun.EndCLick = false;
@@ -50,6 +51,11 @@ public static class FreshRun
         RPlayer.obj = null;
         TargetBoard.obj = null;
         TargetBoard.Hint = true;
+        AfterAnimation.num = 1;
+        MainCharacter.ResetShared();
+        CharacterLevelComplete.ResetShared();
+        LevelCompleteCharacterAnim.ResetShared();
+        PetAnimation.Bgindex = 0;
         SettingPageAnim.obj = null;
         aboutScreen.obj = null;
         AboutPage.obj = null;

@@ -38,6 +38,16 @@ internal sealed class TutorialScene : IDisposable
         return this;
     }
 
+    // A level of the game's own level file.
+    public TutorialScene OpenBuiltIn(int level)
+    {
+        VelmoraLevelParserXML.ResetShared(LevelFileStore.LoadBuiltIn());
+        LoadThisLevel.lvlnum = level;
+        Engine.Scenes.LoadNow(InGameScene.SceneName);
+        Engine.Step(Engine.FrameSeconds);
+        return this;
+    }
+
     public void Run(double seconds) => Engine.Step(seconds);
 
     // The steps shown so far, by the overlay's trace line.

@@ -138,7 +138,9 @@ public sealed class TutorialTests
         scene.Run(1.2);
         Assert.True(scene.Gm.NewUserHelpa.ActiveSelf);
         Assert.Same(scene.Help.message_Go[24], scene.Help.messagebox);
-        Assert.Equal(TutorialOverlay.Place(new(-43f, -3.6f, 0f), local: true).X, scene.Help.okbtn!.Position.X, 3);
+        // The OK stands just under the closing message.
+        var box = scene.Help.messagebox!;
+        Assert.InRange(box.Position.Y - scene.Help.okbtn!.Position.Y, 1.5f, 2.5f);
         Assert.True(TargetBoard.IsHelpShowing);
 
         scene.Tap(scene.Help.okbtn);
@@ -260,9 +262,8 @@ public sealed class TutorialTests
     [Fact]
     public void With_hints_off_the_goal_intro_leaves_the_dimming_of_a_shown_step()
     {
-        using var scene = new TutorialScene(intro: true);
+        using var scene = new TutorialScene(intro: true).Open(2);
         TargetBoard.Hint = false;
-        scene.Open(2);
         scene.Run(6);
 
         Assert.True(scene.Gm.transparentBg!.ActiveSelf);
