@@ -11,7 +11,7 @@ public static class Program
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return GameApp.WrongCommandLine;
         }
         if (options.Help)
         {

@@ -6,6 +6,7 @@ using Glisterra.Goals;
 using Glisterra.Kinds;
 using Glisterra.Platform;
 using Glisterra.Screens;
+using Glisterra.Tutorial;
 using Timer = Glisterra.Platform.Timer;
 
 namespace Glisterra.App;
@@ -132,6 +133,13 @@ public sealed class AutoPlayer : Component, IPassablePoll
             }
             Watch(gm);
             if (gm.gameState == GameState.GameOver) break;
+            if (HelpControl() is var (control, read) && control != null)
+            {
+                // A shown step or help page is read first; the board behind it waits.
+                if (read) yield return Tap(control);
+                else yield return Poll;
+                continue;
+            }
             if (OfferWaiting(gm, wc))
             {
                 yield return DeclineOffer(wc);
@@ -272,6 +280,49 @@ public sealed class AutoPlayer : Component, IPassablePoll
         }
         pointer.PointerHeld = false;
         yield return null;
+    }
+
+    // ---- help ----
+
+    // Seconds the bot watches a help page's demo, or reads a tutorial step, before it goes on.
+    public float HelpReadSeconds = 1f;
+
+    private GameObject? _helpSeen;
+    private double _helpSeenAt;
+
+    // What the player would tap to go on: the help pop-up's Continue once its page has played a while,
+    // else a tutorial OK button that has grown to its size.
+    private (GameObject? Control, bool Read) HelpControl()
+    {
+        var shown = HelpShowing();
+        if (shown != _helpSeen)
+        {
+            _helpSeen = shown;
+            _helpSeenAt = Now;
+        }
+        return (shown, shown != null && Now - _helpSeenAt >= HelpReadSeconds);
+    }
+
+    private static GameObject? HelpShowing()
+    {
+        if (HelpManager.Instance is { IsShown: true, continueBtn: { } go } && go.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true })
+            return go;
+        if (NewUserHelp.mee is not { } help || ButtonsHandler.TapCallsPending > 0) return null;
+        var own = help.messagebox?.FindChild(ButtonsHandler.OkName);
+        foreach (var ok in new[] { own, help.okbtn })
+        {
+            if (ok?.GetComponent<BoxCollider>() is not { IsActiveAndEnabled: true }) continue;
+            if (ok.LossyScale.X >= 0.9f && ok.Position.X is > -5f and < 5f) return ok;
+        }
+        return null;
+    }
+
+    private IEnumerator Tap(GameObject control)
+    {
+        Log.Info($"{LinePrefix} tapping \"{control.Name}\" under \"{control.Parent?.Name}\" at {control.Position} scale {control.LossyScale.X:0.00}");
+        _helpSeen = null;
+        yield return Drag(control.Position, control.Position);
+        yield return WaitSeconds.Of(0.1f);
     }
 
     // ---- offers ----

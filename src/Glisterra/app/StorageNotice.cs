@@ -14,8 +14,10 @@ public sealed class StorageNotice : Component
 
     private const float FootY = LevelScreenLayout.ViewBottom + 0.45f;
 
+    // One notice at a time: a second failure while it shows changes nothing.
     public static GameObject Show(string text)
     {
+        if (GameObject.Find(ObjectName) is { } showing) return showing;
         var notice = new GameObject(ObjectName) { LocalPosition = new Vector3(0f, FootY, -90f) };
         GameObject.DontDestroyOnLoad(notice);
         var mesh = notice.AddComponent<TextMesh>();

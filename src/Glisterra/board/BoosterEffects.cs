@@ -20,8 +20,23 @@ public sealed class BoosterEffects : Component
 
     public static BoosterEffects? mee;
 
+    // The press taken for the armed booster waits on the pressed piece's own delayed call. A piece that
+    // leaves the board first takes that call with it, and with it the wait: nothing can leave the guard up.
+    private static PieceTracker? _waiting;
+
+    // The booster has acted and is let go half a second later.
+    private static bool _lettingGo;
+
     // A press has been taken for the armed booster and the booster has not been let go yet.
-    public static bool Busy;
+    public static bool Busy => _lettingGo || (_waiting != null && _waiting.IsInvoking(nameof(PieceTracker.makedelay)));
+
+    // Takes a press on the piece of this tracker for the armed booster, unless one is on its way.
+    public static bool TakePress(PieceTracker tracker)
+    {
+        if (Busy) return false;
+        _waiting = tracker;
+        return true;
+    }
 
     private Board? _smashed;
     private BoardPanel? _panelHit;
@@ -31,7 +46,8 @@ public sealed class BoosterEffects : Component
     protected internal override void Awake()
     {
         mee = this;
-        Busy = false;
+        _waiting = null;
+        _lettingGo = false;
     }
 
     protected internal override void OnDestroy()
@@ -46,11 +62,7 @@ public sealed class BoosterEffects : Component
         Log.Info("armed booster " + power);
         var engine = gm;
         var c = engine.iBoard(at);
-        if (!c.isFilled)
-        {
-            Busy = false;
-            return;
-        }
+        if (!c.isFilled) return;
         bool ended;
         if (power == StoreManager.LOLYPOP) ended = Hammer(c);
         else if (power == StoreManager.MAGICBALL) ended = Magic(c);
@@ -61,12 +73,9 @@ public sealed class BoosterEffects : Component
         else if (power == StoreManager.CHOCOGRID) ended = Grid(c);
         else if (power == StoreManager.COLORCHANGER) ended = ColourChanger(c);
         else ended = true;
-        if (!ended)
-        {
-            // It stays armed for another piece.
-            Busy = false;
-            return;
-        }
+        // Otherwise it stays armed for another piece.
+        if (!ended) return;
+        _lettingGo = true;
         Invoke(nameof(makedelay_power), ReleaseSeconds);
         Services.GSConfig.StoreCollectList();
     }
@@ -74,7 +83,7 @@ public sealed class BoosterEffects : Component
     public void makedelay_power()
     {
         Extrapack_btns.selectedPowerIs = ZorbUtils.NoPower;
-        Busy = false;
+        _lettingGo = false;
     }
 
     private static bool Usable(int index) => BoosterStrip.IsEnabled(index) && index < ExtraPack.powerPacks.Count && ExtraPack.powerPacks[index] > 0;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Glisterra.Goals;
 using Glisterra.Kinds;
+using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.Screens;
 using Glisterra.Services;
@@ -102,6 +103,10 @@ public sealed partial class GameManager : Component
 
     public static GameManager? mee;
     public static bool gamePaused;
+
+    // Who holds the game paused for longer than a moment (a help pop-up, the tutorial's OK): the game
+    // goes on only when the last of them lets go, so one cannot unpause what another still shows.
+    private static readonly HashSet<object> PauseOwners = new();
     public static bool PlayerMadeAMoveCheck;
 
     // How many passes the two repeating steps have made, for the level's own checks and the tests.
@@ -111,6 +116,7 @@ public sealed partial class GameManager : Component
     protected internal override void Awake()
     {
         mee = this;
+        PauseOwners.Clear();
         TimerBombPiece.TimerStop = false;
         Tovic_charpiece.ResetForLevel();
         Economy.Extrapack_btns.ResetForLevel();
@@ -131,6 +137,27 @@ public sealed partial class GameManager : Component
         preGameSetup();
     }
 
+    public static void HoldPause(object owner)
+    {
+        PauseOwners.Add(owner);
+        gamePaused = true;
+    }
+
+    public static void ReleasePause(object owner)
+    {
+        if (!PauseOwners.Remove(owner)) return;
+        if (PauseOwners.Count == 0) gamePaused = false;
+    }
+
+    public static bool PauseHeld => PauseOwners.Count > 0;
+
+    // A new level starts with nobody holding the game.
+    public static void ReleaseEveryPause()
+    {
+        PauseOwners.Clear();
+        gamePaused = false;
+    }
+
     // What the screens and the level map ask of the engine.
     private static void AnswerNeighbours()
     {
@@ -141,6 +168,8 @@ public sealed partial class GameManager : Component
         {
             ZorbUtils.gm?.transparentBg?.SetActive(false);
             ZorbUtils.gm?.NewUserHelpa?.SetActive(false);
+            // Nothing of the tutorial is left to close: the level's buttons and hints work again.
+            TargetBoard.IsHelpShowing = false;
         };
     }
 

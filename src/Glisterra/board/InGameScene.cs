@@ -31,6 +31,7 @@ public static class InGameScene
 
     public static void Build()
     {
+        Tutorial.NewUserHelp.ResetForLevel();
         LoadLevel();
         // The hints switch of the settings, which may be all this run has seen of it.
         TargetBoard.GetSaved_HintStatus();
@@ -40,12 +41,7 @@ public static class InGameScene
         var cam = new GameObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) };
         cam.AddComponent<Camera>().BackgroundColor = ClearColour;
         new GameObject(nameof(UIResolutionSet)).AddComponent<UIResolutionSet>();
-        var background = BackgroundSprite(PetAnimation.Bgindex);
-        if (background != null)
-        {
-            var bg = new GameObject("Background") { LocalPosition = new Vector3(0, 0, 100) };
-            bg.AddComponent<SpriteRenderer>().Sprite = background;
-        }
+        Backgrounds();
 
         UnplayableMessage = null;
         if (TargetBoard.PregameValues == null)
@@ -95,6 +91,9 @@ public static class InGameScene
         gm.selecetedcandyobj = TouchMarker(panel);
         LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
         GoalBoards.Build(panel.GetComponent<WinningConditions>()!);
+        // A tutorial that shows a step starts a help level's clock when the player closes the step.
+        RefereeHooks.tutorialStartsClock = level.showhelp > 0 && Tutorial.TutorialSteps.FirstStep(level.showhelp, LoadThisLevel.lvlnum) != null;
+        if (level.showhelp > 0) Tutorial.TutorialOverlay.Build(gm);
         Economy.BoosterBar.Build(cam, panel.LocalScale.X);
         LevelFeedback.Build(gm, vm);
         InGamePopUps.Build(panel.GetComponent<WinningConditions>()!);
@@ -116,7 +115,36 @@ public static class InGameScene
         TargetBoard.PregameValues = VelmoraLevelParserXML.getMyBoardColumnsData(level);
     }
 
-    private static string? BackgroundSprite(int index) => index <= 0 ? null : "bg_" + Math.Min(index, 8);
+    // The eight level backgrounds, of which the level's own shows, and the two birds that take turns
+    // flying across behind the board, where they hide nothing the player needs.
+    private static void Backgrounds()
+    {
+        var pets = new GameObject(nameof(PetAnimation)).AddComponent<PetAnimation>();
+        for (var i = 1; i <= PetAnimation.BackgroundCount; i++)
+        {
+            var bg = new GameObject("Background" + i) { LocalPosition = new Vector3(0, 0, 100) };
+            bg.AddComponent<SpriteRenderer>().Sprite = "bg_" + i;
+            pets.Bgs.Add(bg);
+        }
+        // One passes under the star bar, the other over the booster bar.
+        pets.Pet_One = Pet("Pet_One", -4.6f, 4.6f, LevelScreenLayout.BoardTop - 0.2f, 0.6f, Rgba.White, flip: false);
+        pets.Pet_Two = Pet("Pet_Two", 4.6f, -4.6f, LevelScreenLayout.BoardBottom + 0.15f, 0.7f, new Rgba(1f, 0.75f, 0.85f, 1f), flip: true);
+    }
+
+    private static GameObject Pet(string name, float fromX, float toX, float y, float size, Rgba tint, bool flip)
+    {
+        var pet = new GameObject(name) { LocalPosition = new Vector3(fromX, y, 90f), LocalScale = new Vector3(size, size, 1f) };
+        pet.SetActive(false);
+        var bird = new GameObject(name + "Look");
+        bird.SetParent(pet);
+        var look = bird.AddComponent<SpriteRenderer>();
+        look.Sprite = "pet_bird";
+        look.Color = tint;
+        look.FlipX = flip;
+        var pass = pet.AddComponent<AfterAnimation>();
+        pass.FlyToX = toX;
+        return pet;
+    }
 
     // Scaled so the whole board fits its area, cells no larger than the largest pitch.
     private static void Place(GameObject panel, LevelVO level)

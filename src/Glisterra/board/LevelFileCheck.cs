@@ -14,7 +14,8 @@ public static class LevelFileCheck
     // deal pieces that look alike but do not match.
     public const int PieceColours = 9;
 
-    // Fewer playable cells in a line than a run needs, across or down, and that direction never matches.
+    // A board on which no line of this many playable cells runs in any direction the board matches in
+    // never makes a run.
     private const int RunLength = 3;
     private const int HolePanel = 1;
 
@@ -110,12 +111,13 @@ public static class LevelFileCheck
         var read = LevelReader.ReadLevel(file, levelNumber, record);
         if (record.myBoardID != null) boardsUsed.Add(record.myBoardID);
 
-        output.WriteLine($"  {Describe(record, read)}");
+        var unplayable = read.IsRefused ? [] : Unplayable(record, read.Grids!);
+        var refusals = read.Problems.Count(p => p.RefusesLevel) + unplayable.Count;
+        output.WriteLine($"  {Describe(record, read, refused: read.IsRefused || refusals > 0)}");
         foreach (var problem in read.Problems)
             output.WriteLine($"    {(problem.RefusesLevel ? "problem" : "warning")}: {problem.Message}");
-        var unplayable = read.IsRefused ? [] : Unplayable(record, read.Grids!);
         foreach (var problem in unplayable) output.WriteLine($"    problem: {problem}");
-        return read.Problems.Count(p => p.RefusesLevel) + unplayable.Count;
+        return refusals;
     }
 
     // What the game reads without complaint but a player could not meaningfully play.
@@ -126,33 +128,41 @@ public static class LevelFileCheck
             problems.Add($"{r.levelName}: a move level with a move limit of {r.moves} ends before the first move");
         if (r.activeCandyNums > PieceColours)
             problems.Add($"{r.levelName}: activeObj {r.activeCandyNums} puts more colours in play than the {PieceColours} the pieces are drawn in");
-        var (across, down) = LongestPlayableLines(grids[BoardGridReader.PanelGrid], r.bwidth, r.bheight);
-        if (across < RunLength || down < RunLength)
-            problems.Add($"{r.levelName}: board {r.myBoardID} has at most {across} playable cells in a row across and {down} down; "
-                + $"a run needs {RunLength} in both directions");
+        var longest = LongestPlayableLine(grids[BoardGridReader.PanelGrid], r.bwidth, r.bheight, r.boardType);
+        if (longest < RunLength)
+            problems.Add($"{r.levelName}: board {r.myBoardID}: no run of {RunLength} fits: at most {longest} playable cells in a line "
+                + (r.boardType == BoardType.Hexagon ? "down or along a diagonal" : "across or down"));
         problems.AddRange(PortalLoops.Find(r, grids));
         return problems;
     }
 
-    // The longest unbroken stretch of cells that can hold a piece, along a row and along a column.
-    private static (int Across, int Down) LongestPlayableLines(List<int> panels, int width, int height)
+    // The longest unbroken stretch of cells that can hold a piece along a line a run can take: across and
+    // down on a square board; down and along both diagonals on a hexagonal one, whose columns zigzag (an
+    // even column's diagonal neighbours stand half a cell higher than an odd column's).
+    private static int LongestPlayableLine(List<int> panels, int width, int height, BoardType shape)
     {
-        if (panels.Count != width * height) return (0, 0);
-        int across = 0, down = 0;
-        for (var y = 0; y < height; y++)
-        {
-            var run = 0;
-            for (var x = 0; x < width; x++) across = Math.Max(across, run = panels[y * width + x] == HolePanel ? 0 : run + 1);
-        }
+        if (panels.Count != width * height) return 0;
+        bool Playable(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && panels[(height - 1 - y) * width + x] != HolePanel;
+        Func<int, int, (int, int)>[] steps = shape == BoardType.Hexagon
+            ? [(x, y) => (x, y + 1), (x, y) => (x + 1, x % 2 == 0 ? y + 1 : y), (x, y) => (x - 1, x % 2 == 0 ? y + 1 : y)]
+            : [(x, y) => (x, y + 1), (x, y) => (x + 1, y)];
+        var longest = 0;
         for (var x = 0; x < width; x++)
-        {
-            var run = 0;
-            for (var y = 0; y < height; y++) down = Math.Max(down, run = panels[y * width + x] == HolePanel ? 0 : run + 1);
-        }
-        return (across, down);
+            for (var y = 0; y < height; y++)
+                foreach (var step in steps)
+                {
+                    var (cx, cy, run) = (x, y, 0);
+                    while (Playable(cx, cy))
+                    {
+                        run++;
+                        (cx, cy) = step(cx, cy);
+                    }
+                    longest = Math.Max(longest, run);
+                }
+        return longest;
     }
 
-    private static string Describe(LevelVO r, LevelRead read)
+    private static string Describe(LevelVO r, LevelRead read, bool refused)
     {
         var name = "lv" + read.LevelNumber;
         if (read.Problems.Any(p => p.Kind == LevelProblemKind.MissingLevel)) return name + ": missing";
@@ -160,7 +170,7 @@ public static class LevelFileCheck
         var goal = r.score > 0 ? $"score {r.score}" : "no score goal";
         var collect = r.collectTargets is { Count: > 0 } c ? ", collect " + string.Join("_", c) : "";
         var blockers = Blockers(r);
-        var state = read.IsRefused ? "REFUSED" : "ok";
+        var state = refused ? "REFUSED" : "ok";
         return $"{name}: {state}, board {r.myBoardID} {r.bwidth}x{r.bheight} {r.boardType.ToString().ToLowerInvariant()}, "
             + $"{r.activeCandyNums} colours, {limit}, {goal} (stars at {r.starsScoreNumber}){collect}"
             + (r.showhelp != 0 ? $", help {r.showhelp}" : "")

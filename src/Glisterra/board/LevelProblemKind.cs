@@ -11,6 +11,7 @@ public enum LevelProblemKind
     UnequalRows,
     BadDigit,
     BoardTooLarge,
+    TooManyGoals,
 
     // Not refusing: the level is still played.
     TreasureFormat,

@@ -27,6 +27,11 @@ public static class LevelReader
         var board = BoardGridReader.Read(file, record, read.Problems);
         read.IsAnimalRescue = board.IsAnimalRescue;
         read.RowColours = board.RowColours;
+        // A goal without a slot would have no counter: the player could neither see it nor tell it was met.
+        var goals = LevelGoals.Count(record);
+        if (board.Grids != null && goals > Goals.GoalBoards.PanelSlots)
+            read.Problems.Add(new LevelProblem(LevelProblemKind.TooManyGoals,
+                $"lv{levelNumber}: {goals} goals for the {Goals.GoalBoards.PanelSlots} slots of the goal panel"));
         if (!read.Problems.Any(p => p.RefusesLevel)) read.Grids = board.Grids;
         return read;
     }

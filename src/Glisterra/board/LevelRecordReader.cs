@@ -82,7 +82,9 @@ public static class LevelRecordReader
         else if (reader.Number("score", score) is { } target)
         {
             record.score = target;
-            record.starsScoreNumber = 2 * target;
+            // Twice the largest target is beyond an int: the star scale stops at the largest instead of
+            // turning negative.
+            record.starsScoreNumber = (int)Math.Clamp(2L * target, int.MinValue, int.MaxValue);
         }
     }
 

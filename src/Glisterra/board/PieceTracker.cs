@@ -58,8 +58,7 @@ public sealed class PieceTracker : Component
         if (power != ZorbUtils.NoPower)
         {
             // One use per arming: a second press while the booster is on its way applies nothing more.
-            if (BoosterEffects.Busy) return;
-            BoosterEffects.Busy = true;
+            if (!BoosterEffects.TakePress(this)) return;
             if (power == ZorbUtils.FreeSwapPower) makedelay();
             else Invoke(nameof(makedelay), BoosterDelaySeconds);
             return;
@@ -104,13 +103,8 @@ public sealed class PieceTracker : Component
     public void makedelay()
     {
         var power = ZorbUtils.ArmedPower();
-        if (ZorbUtils.ApplyBooster != null)
-        {
-            ZorbUtils.ApplyBooster(power, arrayRef);
-            BoosterEffects.Busy = false;
-        }
-        else if (BoosterEffects.mee != null) BoosterEffects.mee.Apply(power, arrayRef);
-        else BoosterEffects.Busy = false;
+        if (ZorbUtils.ApplyBooster != null) ZorbUtils.ApplyBooster(power, arrayRef);
+        else BoosterEffects.mee?.Apply(power, arrayRef);
     }
 
     private void ShowMarker(GameManager engine)

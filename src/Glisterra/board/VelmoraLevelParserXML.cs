@@ -34,6 +34,7 @@ public sealed class VelmoraLevelParserXML : Component
     public string downloadAddress = DefaultDownloadAddress;
 
     private LevelFileStore? _store;
+    private bool _readAfterConnectionTest;
     private Task? _download;
     private CancellationTokenSource? _cancel;
 
@@ -79,6 +80,11 @@ public sealed class VelmoraLevelParserXML : Component
 
     protected internal override void Update()
     {
+        if (_readAfterConnectionTest && FBMainMenu.Connectivity == null)
+        {
+            _readAfterConnectionTest = false;
+            ReadXML();
+        }
         var finished = Interlocked.Exchange(ref _finished, null);
         if (finished != null) TakeDownload(finished);
     }
@@ -152,6 +158,13 @@ public sealed class VelmoraLevelParserXML : Component
 
     public void ReadXML()
     {
+        // The connection test may still be out when the configuration announces a new file: the choice
+        // between downloading and reloading waits for its answer.
+        if (FBMainMenu.Connectivity != null)
+        {
+            _readAfterConnectionTest = true;
+            return;
+        }
         if (isXMLFromResource || !FBMainMenu.IsInternetON || _store == null)
         {
             loadXmlData();
@@ -218,6 +231,7 @@ public sealed class VelmoraLevelParserXML : Component
         if (_levelFile == null)
         {
             LastRefusalReason = "no level file has been read";
+            Log.Error($"Level {LoadThisLevel.lvlnum} cannot be played: {LastRefusalReason}");
             return null;
         }
         var read = LevelReader.ReadLevel(_levelFile, LoadThisLevel.lvlnum, currentLevelVo);

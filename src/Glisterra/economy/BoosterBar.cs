@@ -50,7 +50,9 @@ public static class BoosterBar
             if (b.Id == StoreManager.COLORCHANGER) pack.colorchangerPwr = icon.GetComponent<SpriteRenderer>();
             var disabled = Sprite(button, "disabled", "button_round_blue", new Vector3(0f, 0f, -0.02f), new Vector2(IconSize * 1.1f, IconSize * 1.1f), BarOrder + 4);
             disabled.GetComponent<SpriteRenderer>()!.Color = DisabledColour;
-            if (b.Unlocks) Sprite(disabled, "lock", "icon_lock", new Vector3(0.2f, -0.2f, -0.01f), new Vector2(0.3f, 0.3f), BarOrder + 5);
+            // The rockets and the colour changer never unlock here: without the lock they would read as
+            // ready power-ups with none left, that a tap should offer to buy.
+            Sprite(disabled, "lock", "icon_lock", new Vector3(0.2f, -0.2f, -0.01f), new Vector2(0.3f, 0.3f), BarOrder + 5);
             strip.disabledBacks[b.Index] = disabled;
             var badge = Sprite(button, "count", "button_round_green", new Vector3(0.25f, -0.25f, -0.03f), new Vector2(0.34f, 0.34f), BarOrder + 6);
             var count = Text(badge, "text", "", new Vector3(0f, 0f, -0.01f), 0.22f, CountColour, BarOrder + 7);

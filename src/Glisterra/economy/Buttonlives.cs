@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.Screens;
 
@@ -13,7 +14,7 @@ public sealed class Buttonlives : Component
 
     public GameObject? getmorelivesobj;
 
-    // The layer that dims the screen behind the page.
+    // The page's own dimmer; none on a screen whose hub dims behind every pop-up.
     public GameObject? blackImage;
 
     protected internal override void Awake()
@@ -52,7 +53,7 @@ public sealed class Buttonlives : Component
     {
         var page = getmorelivesobj;
         if (page == null) return;
-        blackImage?.SetActive(true);
+        ShowDimming(true);
         page.SetActive(true);
         Tween.ScaleTo(page, 0.8f, 0.8f, new TweenArgs { Time = 0.1f, Ease = EaseKind.Linear });
         if (page.Parent is { } holder) holder.LocalPosition = holder.LocalPosition with { Y = 0f };
@@ -73,4 +74,12 @@ public sealed class Buttonlives : Component
 
     // A hidden page keeps no button that a tap could reach.
     public void PageGone() => getmorelivesobj?.SetActive(false);
+
+    // The page's own dimmer, or the map hub's dimming layer, which also stops the map scrolling under the page.
+    public void ShowDimming(bool shown)
+    {
+        if (blackImage != null) blackImage.SetActive(shown);
+        else if (shown) TargetBoard.obj?.ShowBlackImage();
+        else TargetBoard.obj?.HideBlackImage();
+    }
 }

@@ -21,10 +21,10 @@ public sealed class Closeit : Component
     }
 
     // With no life left the player would be offered other games here; the desktop has none to offer.
+    // Only the dimming is lifted: the hub's layer itself stays, for the next pop-up to dim behind.
     public void AfterAnim()
     {
-        Buttonlives.obj?.blackImage?.SetActive(false);
-        Glisterra.LevelMap.TargetBoard.obj?.HideLifespage();
+        Buttonlives.obj?.ShowDimming(false);
         if (CountTimer.Lives <= 0) Log.Info("no life left: the free-games pop-up has nothing to show on the desktop");
     }
 }

@@ -42,15 +42,18 @@ public sealed class Extrapack_btns : Component
         if (NeighbourHooks.GameIsOver()) return;
         var booster = InLevelBooster.ById(id);
         if (booster == null) return;
-        selectedPowerIs = id;
+        // A power-up that cannot be used arms nothing: the next press on the board is a drag. One that
+        // never unlocks leaves the bar as it was; a locked one lets go of the armed one before its pop-up
+        // covers the bar, so nothing looks armed under it.
         if (!BoosterStrip.IsEnabled(booster.Index))
         {
             if (!booster.Unlocks) return;
-            // The old highlight goes before the pop-up covers the bar, so nothing looks armed under it.
+            selectedPowerIs = None;
             clearSelections();
             BoosterLockPopup.Obj?.ShowBoosterLockpopup(booster.LockPicture, booster.ShownName, booster.UnlockAfterLevel);
             return;
         }
+        selectedPowerIs = id;
         var count = booster.Index < ExtraPack.powerPacks.Count ? ExtraPack.powerPacks[booster.Index] : 0;
         if (count < 1)
         {

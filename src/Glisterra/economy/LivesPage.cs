@@ -26,11 +26,14 @@ public static class LivesPage
     }
 
     // The page alone, opened through the given object's Buttonlives (a screen with its own lives display
-    // opens it from its own button).
-    public static Buttonlives BuildPage(GameObject opener)
+    // opens it from its own button). A screen with a pop-up layer of its own (the level map) builds the page
+    // there, where it shows wherever the screen's world stands, over that screen's dimming layer; any other
+    // screen gets the page with a dimmer of its own.
+    public static Buttonlives BuildPage(GameObject opener, GameObject? popUpLayer = null)
     {
-        var dim = PopUpParts.Dimmer("LifePageDim", PageZ + 1f);
+        var dim = popUpLayer == null ? PopUpParts.Dimmer("LifePageDim", PageZ + 1f) : null;
         var holder = new GameObject("LivesPageHolder") { LocalPosition = new Vector3(0f, 0f, PageZ) };
+        holder.SetParent(popUpLayer);
         var page = PopUpParts.Board(Buttonlives.PageName, "More lives", new Vector2(5.4f, 5.8f), 0f);
         page.LocalPosition = new Vector3(0f, 0.2f, 0f);
         page.SetParent(holder);

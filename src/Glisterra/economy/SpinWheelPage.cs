@@ -67,7 +67,7 @@ public static class SpinWheelPage
         Sprite(page, "CoinIcon", "icon_coin", new Vector3(-2.2f, Lift - 3.3f, 0f)).LocalScale = new Vector3(0.6f);
         spinit.TotalMoney = Text(page, "TotalMoney", "", new Vector3(-1.3f, Lift - 3.3f, 0f), 0.38f, Ink);
         Text(page, "WinLabel", "Win", new Vector3(0.55f, Lift - 3.3f, 0f), 0.3f, Amber);
-        spinit.GetNo = Text(page, "GetNo", "?", new Vector3(1.3f, Lift - 3.3f, 0f), 0.38f, Amber);
+        spinit.GetNo = Text(page, "GetNo", Spinit.WinMultiplier("?"), new Vector3(1.3f, Lift - 3.3f, 0f), 0.38f, Amber);
         spinit.GetCoins = Text(page, "GetCoins", "", new Vector3(2.2f, Lift - 3.3f, 0f), 0.38f, Ink);
 
         anim.CloseBtn = CloseButton(page, "Spin_Close", new Vector3(2.75f, Lift + 4.3f, -0.2f));

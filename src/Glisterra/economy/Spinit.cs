@@ -68,7 +68,7 @@ public sealed class Spinit : Component
         else spincount = 0;
         ShowBet();
         Show(TotalMoney, totalmoney.ToString(CultureInfo.InvariantCulture));
-        Show(GetNo, "?");
+        Show(GetNo, WinMultiplier("?"));
         _pendingSeconds = 0f;
         rott = 2;
     }
@@ -86,8 +86,8 @@ public sealed class Spinit : Component
                 StartSpin();
         }
         Show(TotalMoney, totalmoney.ToString(CultureInfo.InvariantCulture));
-        Show(GetNo, "?");
-        Show(GetCoins, " ??");
+        Show(GetNo, WinMultiplier("?"));
+        Show(GetCoins, WinCoins("?"));
     }
 
     private void StartSpin()
@@ -205,13 +205,18 @@ public sealed class Spinit : Component
         if (won > 0) StoreManager.AddCoins(won);
         totalmoney = StoreManager.SHOWCOINS();
         // The coins shown are the coins paid: half a coin of a x1.5 win is not shown as won.
-        Show(GetCoins, won == 0 ? "000" : " " + won.ToString(CultureInfo.InvariantCulture));
-        Show(GetNo, multimoney.ToString(CultureInfo.InvariantCulture));
+        Show(GetCoins, WinCoins(TextMesh.FormatNumber(won)));
+        Show(GetNo, WinMultiplier(multimoney.ToString(CultureInfo.InvariantCulture)));
         Show(TotalMoney, totalmoney.ToString(CultureInfo.InvariantCulture));
         Invoke(nameof(changebet), 0.5f);
     }
 
     public void changebet() => raisemoney = true;
+
+    // The win reads as a sum beside its label: "Win x3 = 15".
+    public static string WinMultiplier(string multiplier) => "x" + multiplier;
+
+    public static string WinCoins(string coins) => "= " + coins;
 
     private void ShowBet() => Show(BetAmount, IsFree ? "Free" : betAmount.ToString(CultureInfo.InvariantCulture));
 

@@ -51,7 +51,7 @@ public static class GoalBoards
         referee.TreassurePickUp = Marker();
         referee.TreasureArrowHolder = new GameObject("TreasureArrowHolder");
         if (ShowIntro) Intro(referee);
-        HelpPopup();
+        HelpPopup.Build(-LevelScreenLayout.ViewHeight, -35f);
     }
 
     // The slots fill from the left; the row is then centred in the column by the number of goals shown.
@@ -80,24 +80,6 @@ public static class GoalBoards
         referee.Goal_Char = fox.GetComponent<SpriteRenderer>();
         referee.GoalCharTextures = ["fox", "fox_happy"];
         referee.HintTargetHolder = holder;
-    }
-
-    private static void HelpPopup()
-    {
-        var popup = new GameObject(nameof(HelpManager)) { LocalPosition = new Vector3(0f, -LevelScreenLayout.ViewHeight, -35f) };
-        var helps = popup.AddComponent<HelpManager>();
-        helps.HelpBG = Sprite(popup, "HelpBG", "popup_frame", Vector3.Zero, new Vector2(6.6f, 8.4f), IntroOrder + 10);
-        helps.continueBtn = HelpButton(popup, "Continue", "button_round_green", new Vector3(-1.1f, -3.4f, -0.1f));
-        HelpButton(popup, "Skip", "button_round_blue", new Vector3(1.1f, -3.4f, -0.1f));
-    }
-
-    private static GameObject HelpButton(GameObject parent, string name, string sprite, Vector3 at)
-    {
-        var button = Sprite(parent, name, sprite, at, new Vector2(1.8f, 0.75f), IntroOrder + 11);
-        button.AddComponent<BoxCollider>().Size = new Vector2(1.8f, 0.75f);
-        button.AddComponent<HelpContinue>();
-        Text(button, "label", name, new Vector3(0f, 0f, -0.05f), 0.3f, Rgba.White, IntroOrder + 12);
-        return button;
     }
 
     // A soft golden glow under a collection cell.

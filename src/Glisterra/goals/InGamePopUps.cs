@@ -64,7 +64,8 @@ public static class InGamePopUps
 
         pop.pauseCharParent = PopUpParts.Child(panel, "pauseCharParent", new Vector3(-1.35f, 0.55f, -0.1f));
         pop.pauseChar = PopUpParts.Sprite(pop.pauseCharParent, "pauseChar", "fox", Vector3.Zero, new Vector2(2f, 2f), PopUpParts.Order + 3);
-        pop.popupCharTextures.AddRange(["fox", "fox_happy", "fox_sad"]);
+        // A paused player is not failing: the fox is calm or cheerful, never crying.
+        pop.popupCharTextures.AddRange(["fox", "fox_happy"]);
 
         pop.soundBtn = PopUpParts.Child(panel, "soundBtn", new Vector3(1.2f, 0.95f, -0.1f));
         pop.sound_on = Switch(pop.soundBtn, "iSound_On", "icon_sound_on");

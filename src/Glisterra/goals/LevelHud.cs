@@ -34,7 +34,7 @@ public sealed class LevelHud : Component
     private GameManager? _engine;
 
     // One way of writing a score everywhere on the level screen.
-    public static string FormatScore(long score) => score.ToString("N0", CultureInfo.InvariantCulture);
+    public static string FormatScore(long score) => TextMesh.FormatNumber(score);
 
     // Makes the panel and hands the referee its counters, before the referee wakes.
     public static LevelHud Build(WinningConditions referee, int levelNumber)

@@ -79,7 +79,7 @@ public sealed class PopUpNavigator : Component
 
     protected internal override void Awake()
     {
-        if (LEVELNO != null) LEVELNO.Text = "Level " + (TargetBoard.LevelNo > 0 ? TargetBoard.LevelNo : VelmoraLevelParserXML.currentLevel).ToString(CultureInfo.InvariantCulture);
+        if (LEVELNO != null) LEVELNO.Text = LoadThisLevel.Title(TargetBoard.LevelNo > 0 ? TargetBoard.LevelNo : VelmoraLevelParserXML.currentLevel);
         ap = GameObject.Find(ZorbUtils.gmPanelName)?.GetComponent<AudioPlayer>() ?? ap;
         obj = this;
         prevPop1 = "";

@@ -42,6 +42,8 @@ public sealed class ShuffleAnimation : Component
         defaultScale = GameObject.LocalScale;
         GameObject.LocalScale = Vector3.Zero;
         GameConfigs2015.CheckSkipLevelEvent += CheckSkipLevelButton;
+        // The configuration was read before this screen existed: the switch is read from it now.
+        if (gameConfigs.mee?.xmlDoc != null) CheckSkipLevelButton();
         // A stand-in set before the screen was built keeps its place.
         RefereeHooks.animateShuffleBox ??= PlayOnScreen;
     }
@@ -78,7 +80,11 @@ public sealed class ShuffleAnimation : Component
 
     public void hideShuffleObject() => GameObject.SetActive(false);
 
-    public void CheckSkipLevelButton() => QuarnexLogoAnim.isSkipLeelbtn = SkipSwitchOn(gameConfigs.mee?.xmlDoc);
+    public void CheckSkipLevelButton()
+    {
+        QuarnexLogoAnim.isSkipLeelbtn = SkipSwitchOn(gameConfigs.mee?.xmlDoc);
+        Log.Info("skip-level buttons " + (QuarnexLogoAnim.isSkipLeelbtn ? "on" : "off"));
+    }
 
     // Only an "On" attribute that reads as the integer 1 switches the skip buttons on.
     public static bool SkipSwitchOn(XmlDocument? config)

@@ -114,7 +114,7 @@ public sealed partial class WinningConditions
         if (text == null) return;
         text.GameObject.Name = ScoreGoalName;
         text.CharacterSize = GoalBoards.ScoreLineSize;
-        text.Text = "Score " + scoreToReach.ToString("N0", CultureInfo.InvariantCulture);
+        text.Text = "Score " + TextMesh.FormatNumber(scoreToReach);
     }
 
     // A level that asks for nothing but its score shows the score to reach where the goals would be.
@@ -124,7 +124,7 @@ public sealed partial class WinningConditions
         if (text == null) return;
         text.GameObject.Name = ScoreGoalName;
         text.CharacterSize = GoalBoards.ScoreGoalSize;
-        text.Text = scoreToReach > 0 ? scoreToReach.ToString("N0", CultureInfo.InvariantCulture) : "—";
+        text.Text = scoreToReach > 0 ? TextMesh.FormatNumber(scoreToReach) : "—";
     }
 
     private TextMesh? PanelCounter(GoalEntry entry, Vector3 at)
@@ -256,7 +256,7 @@ public sealed partial class WinningConditions
         return copy.GetComponent<TextMesh>();
     }
 
-    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Count(int n) => TextMesh.FormatNumber(n);
 
     // ---- goal intro ----
 
@@ -310,7 +310,7 @@ public sealed partial class WinningConditions
                 ? IscollectObjectMode ? " Seconds\n And Collect All Objects" : " Seconds"
                 : IscollectObjectMode ? " Moves\nCollect All Objects" : " Moves";
             var limit = isTimerGame ? TimeGiven.ToString(CultureInfo.InvariantCulture) : allowedMoves.ToString(CultureInfo.InvariantCulture);
-            return "Score " + scoreToReach + " in " + limit + tail;
+            return "Score " + TextMesh.FormatNumber(scoreToReach) + " in " + limit + tail;
         }
         Log.Info("---- score TO reach 0::" + VelmoraLevelParserXML.isanimalRescueGame);
         if (VelmoraLevelParserXML.isanimalRescueGame) return "Match this objects to kill the bear";
@@ -355,7 +355,8 @@ public sealed partial class WinningConditions
         if (level.showhelp <= 0 || !VelmoraLevelParserXML.Dummies_ShowHelp || !TargetBoard.Hint)
         {
             GameManager.gamePaused = false;
-            BoardEngine.transparentBg?.SetActive(false);
+            // A tutorial step still on the screen keeps its dimming: it goes when the step closes.
+            if (BoardEngine.NewUserHelpa is not { ActiveSelf: true }) BoardEngine.transparentBg?.SetActive(false);
             yield break;
         }
         Log.Info("---- show first help 00000 ---");
@@ -364,15 +365,16 @@ public sealed partial class WinningConditions
         var helps = HelpManager.Instance;
         if (helps == null) yield break;
         var byValue = HelpsForValue(level.showhelp);
-        if (byValue != null) helps.StartHelp(byValue, false);
         var byLevel = HelpsForLevel(LoadThisLevel.lvlnum);
-        if (byLevel == null) yield break;
-        if (LoadThisLevel.lvlnum == 1)
+        if (byLevel != null && LoadThisLevel.lvlnum == 1)
         {
             Log.Info("---- show first help---");
             Invoke(nameof(helpCompletedEvent), 5f);
         }
-        helps.StartHelp(byLevel, true);
+        // One run at a time: a level with both shows its help value's page first, then its own pages.
+        if (byValue != null && byLevel != null) helps.StartHelp(byValue + "#" + byLevel, true);
+        else if (byValue != null) helps.StartHelp(byValue, false);
+        else if (byLevel != null) helps.StartHelp(byLevel, true);
     }
 
     public static string? HelpsForValue(int showhelp) => showhelp switch

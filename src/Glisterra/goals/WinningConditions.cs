@@ -61,12 +61,13 @@ public sealed partial class WinningConditions : Component
 
     public void collectMerge()
     {
-        if (MergeText != null && ismergeGame)
+        // The goal is met by its count; its counter, when the panel has one, only shows it.
+        if (ismergeGame)
         {
-            MergeText.Text = (numOfmerges - MergesCollected).ToString();
+            var left = numOfmerges - MergesCollected;
+            if (MergeText != null) MergeText.Text = Math.Max(0, left).ToString();
             if (MergesCollected > 0) Prefs.SetInt(MergesUsedKey, Prefs.GetInt(MergesUsedKey) + 1);
-            if (numOfmerges - MergesCollected > 0) return;
-            MergeText.Text = "0";
+            if (left > 0) return;
         }
         mergegamedone = true;
     }
@@ -74,12 +75,12 @@ public sealed partial class WinningConditions : Component
     public void collectChar()
     {
         Log.Info(isCharGame + " : " + numOfChar + "check here___________ " + charsCollected);
-        if (CharText != null && isCharGame)
+        if (isCharGame)
         {
             if (charsCollected > 0) Prefs.SetInt(CharactersUsedKey, Prefs.GetInt(CharactersUsedKey) + 1);
-            CharText.Text = (numOfChar - charsCollected).ToString();
-            if (numOfChar - charsCollected > 0) return;
-            CharText.Text = "0";
+            var left = numOfChar - charsCollected;
+            if (CharText != null) CharText.Text = Math.Max(0, left).ToString();
+            if (left > 0) return;
         }
         CharGamedone = true;
     }

@@ -324,6 +324,12 @@ public sealed class FrozenLvlsCreation : Component
     public void moveIconPos()
     {
         currentLevel = Prefs.GetInt(StoreManager.levelsUnlockedStr, 1);
+        // Every level won: the stored newest level is one past the strip, and there is no level to open.
+        if (TileOf(currentLevel) == null)
+        {
+            WinningConditions.Maxlevelplayed = false;
+            return;
+        }
         Glisterra.Board.VelmoraLevelParserXML.currentLevel = currentLevel;
         LoadThisLevel.lvlnum = currentLevel;
         if (TargetBoard.obj is { powerupUnlock: false } hub)
@@ -343,8 +349,15 @@ public sealed class FrozenLvlsCreation : Component
             callLvlUnlockData();
             unlockLvlsWithFB = false;
         }
-        if (TargetBoard.obj is { IsPopupOpen: true }) return;
         var input = Engine.Current.Input;
+        if (TargetBoard.obj is { IsPopupOpen: true })
+        {
+            // The glide stays frozen, but a press let go meanwhile is over: a tile tap opens its board in
+            // the very frame of its release, and a press still counted as held would drag the map by the
+            // pointer's next move once the board closes.
+            if (input.UpThisFrame) onpress = false;
+            return;
+        }
         // A press on the screen's fixed buttons is not a drag of the map. Screen pixels grow downwards: a
         // finger moving up gives a negative difference and carries the map down with it.
         PointerGlide.Step(input, input.PressedObject?.Layer != LevelSelectionScene.UiLayer, DragFactor, 1f,

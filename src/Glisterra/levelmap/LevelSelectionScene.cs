@@ -26,7 +26,9 @@ public static class LevelSelectionScene
     private static readonly float[] SetSpans = [11.7f, 10.4f, 11.7f, 11.7f];
 
     private static readonly Rgba ClearColour = Rgba.Hex("#3d7fd0");
-    private static readonly Rgba StripColour = Rgba.Hex("#241a52");
+    // The strip is seen through the inside of the panel's frame: its paper, not a dark hole in it.
+    private static readonly Rgba StripColour = Rgba.Hex("#f1e8ff");
+    private static readonly Rgba StripInk = Rgba.Hex("#5b2ea6");
 
     // The level the command line asks to open the level-start board for.
     public static int OpenBoardFor;
@@ -66,6 +68,7 @@ public static class LevelSelectionScene
         map.unlockLvlsWithFB = false;
 
         Strip(hub);
+        Tutorial.HelpPages.Build(uiRoot);
         SetLayer(uiRoot, UiLayer);
         hub.GameObject.SetActive(true);
 
@@ -162,7 +165,8 @@ public static class LevelSelectionScene
         if (kind == 0)
         {
             // The start of the road: a signpost beside the first tile.
-            Sprite(Child(decor, "sign", new Vector3(-2.5f, -5.1f, 0f)), "map_sign");
+            var sign = Sprite(Child(decor, "sign", new Vector3(-2.5f, -5.1f, 0f)), "map_sign").AddComponent<RopeJarAnimScript>();
+            (sign.ismoveto, sign.movefrom, sign.moveto, sign.movetime) = (true, -5f, 5f, 1.8f);
         }
         return decor;
     }
@@ -198,7 +202,15 @@ public static class LevelSelectionScene
     {
         var icon = new GameObject("MovingIcon");
         var bob = Child(icon, "LS_pointerBG", Vector3.Zero);
-        Sprite(Child(bob, "glow", new Vector3(0f, -0.2f, 0.1f)), "glow").GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 0.95f, 0.6f, 0.8f);
+        var glow = Sprite(Child(bob, "glow", new Vector3(0f, -0.2f, 0.1f)), "glow");
+        glow.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 0.95f, 0.6f, 0.8f);
+        var breath = glow.AddComponent<scaleAnim>();
+        (breath.scaleDiff, breath.time) = (0.12f, 0.9f);
+        // A blinking arrow over the player's place on the road.
+        var here = Sprite(Child(Child(bob, "here", new Vector3(0f, 1.1f, -0.1f)), "hereArrow", Vector3.Zero), "icon_next");
+        here.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        here.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        here.AddComponent<ArrowAnim>();
         // The fox hops gently where the player stands, and breathes.
         var character = Child(bob, "char", new Vector3(0f, 0.25f, 0f));
         character.AddComponent<LS_CharAnim>();
@@ -250,6 +262,8 @@ public static class LevelSelectionScene
         var hub = hubObject.AddComponent<TargetBoard>();
         TopBar(uiRoot, hub);
         BottomBar(uiRoot, hub);
+        // Friends and their life requests, down the left edge under the top bar.
+        Glisterra.Services.SocialPopUps.MapButtons(uiRoot, new Vector3(-3.05f, 4.8f, -5f));
 
         var black = Child(uiRoot, "BlackImage", new Vector3(0f, 20f, -10.97564f));
         var dim = Sprite(black, "dim_layer").GetComponent<SpriteRenderer>()!;
@@ -259,6 +273,9 @@ public static class LevelSelectionScene
         hub.BlackImage = black;
 
         StartBoard(uiRoot, hub);
+        // Friends' scores of the board's level, under the board.
+        Glisterra.Services.SocialPopUps.ScoreStrip(-4.45f);
+        BoughtPage(uiRoot, hub);
         // The pre-level booster shop behind the slots' "Plus", with the slots' highlights, and the spin wheel.
         BoosterPanelPage.Build(uiRoot);
         BoosterPanelPage.Highlights(hub.B_plus1!.Parent!, hub.B_plus2!.Parent!, hub.B_plus3!.Parent!).GameObject.SetParent(uiRoot);
@@ -266,6 +283,7 @@ public static class LevelSelectionScene
         ChallengePanel(uiRoot, hub);
         Announcement(uiRoot, hub);
         SettingsPanelPage.Build(uiRoot, hub);
+        Glisterra.Services.PromotionPages.Build(uiRoot, hub);
         return hub;
     }
 
@@ -284,51 +302,51 @@ public static class LevelSelectionScene
     private static void TopBar(GameObject uiRoot, TargetBoard hub)
     {
         var bar = Child(uiRoot, "TopBar", new Vector3(0f, 5.85f, -5f));
-        var back = Sprite(Child(bar, "back", Vector3.Zero), "panel_dark");
-        back.LocalScale = new Vector3(1.75f, 0.36f, 1f);
+        // Opaque, as the level screen's own top panel: the map scrolls under it, and no tile or sign may show
+        // through the lives and coins.
+        var back = Sprite(Child(bar, "back", Vector3.Zero), "panel_hud");
+        back.GetComponent<SpriteRenderer>()!.Size = new Vector2(7f, 0.9f);
 
         var lives = Child(bar, "Lives", new Vector3(-2.15f, 0f, -0.1f));
         Sprite(Child(lives, "heart", new Vector3(-0.55f, 0f, 0f)), "icon_heart");
         var livesText = Text(Child(lives, "LivesText", new Vector3(0.15f, 0f, -0.1f)), CountTimer.StoredLives.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.46f);
-        // The count follows the lives timer, and the plus button opens the lives page.
+        // The count follows the lives timer, and the plus button opens the lives page, which stands on the
+        // screen's pop-up layer over the hub's dimming layer, wherever the map has been scrolled to.
         lives.AddComponent<Glisterra.Economy.UpdateLives>().Track(livesText.GetComponent<TextMesh>()!);
-        Glisterra.Economy.LivesPage.BuildPage(lives);
-        var plus = Button(Child(lives, "LifesPlus", new Vector3(0.85f, 0f, -0.1f)), "button_round_green", 0.62f, () =>
-        {
-            hub.ShowLifespage();
-            NeighbourHooks.Run(NeighbourHooks.ShowLifePage, "Buttonlives.ShowLifepage");
-        });
+        Glisterra.Economy.LivesPage.BuildPage(lives, uiRoot);
+        var plus = Routed(Child(lives, "LifesPlus", new Vector3(0.85f, 0f, -0.1f)), "button_round_green", 0.62f);
         Sprite(Child(plus, "plus", new Vector3(0f, 0f, -0.1f)), "icon_plus").LocalScale = new Vector3(0.6f, 0.6f, 1f);
 
         // The settings panel slides in from this button.
         var settings = Routed(Child(bar, "Setting_Btn", new Vector3(-0.2f, 0f, -0.1f)), "button_round_blue");
         settings.LocalScale = new Vector3(0.72f, 0.72f, 1f);
-        Sprite(Child(settings, "gear", new Vector3(0f, 0f, -0.1f)), "icon_settings");
+        // The gear rocks now and then, so the player's eye finds it.
+        Decoration.Rig(Sprite(Child(settings, "gear", new Vector3(0f, 0f, -0.1f)), "icon_settings"), AnimType.ROTATE, 30f, 1.1f, 1.5f, firstWait: 2f, atRandom: true);
 
+        // Named as the store's coin event looks it up, so every coin change on the map shows at once.
         var coins = Child(bar, "Coins", new Vector3(1.7f, 0f, -0.1f));
-        Sprite(Child(coins, "coin", new Vector3(-0.75f, 0f, 0f)), "icon_coin");
-        hub.TotalCoins = Text(Child(coins, "TotalCoins", new Vector3(0.15f, 0f, -0.1f)), "0", 0.46f);
+        Sprite(Child(coins, "coin", new Vector3(-0.75f, 0f, 0f)), "icon_coin").AddComponent<type2script>();
+        hub.TotalCoins = Text(Child(coins, ListenerClass.CoinTextName, new Vector3(0.15f, 0f, -0.1f)), "0", 0.46f);
     }
 
     private static void BottomBar(GameObject uiRoot, TargetBoard hub)
     {
         var bar = Child(uiRoot, "BottomBar", new Vector3(0f, -5.65f, -5f));
-        var daily = Button(Child(bar, "DaillyChallengeMode", new Vector3(-1.55f, 0f, 0f)), "button_orange", 1f, () =>
-        {
-            hub.ShowBlackImage();
-            hub.ShowDailyChallengeMode();
-        });
-        Text(Child(daily, "label", new Vector3(0f, 0.02f, -0.1f)), "Daily Challenge", 0.36f);
+        var daily = Routed(Child(bar, "DaillyChallengeMode", new Vector3(-1.55f, 0f, 0f)), "button_orange");
+        var label = Text(Child(daily, "label", new Vector3(0f, 0.02f, -0.1f)), "Daily Challenge", 0.36f);
+        label.GetComponent<TextMesh>()!.MaxWidth = ArtLibrary.SizeOf("button_orange").X - 0.45f;
+        Decoration.Pulse(daily, EffectType.HEARTBEAT, 0.06f, 0.35f, 2.5f, firstWait: 2f);
 
-        var home = Button(Child(bar, "mapBtn", new Vector3(2.35f, 0f, 0f)), "button_round_blue", 1f,
-            () => FrozenLvlsCreation.Mee?.moveCameraToLevelPos());
+        var home = Routed(Child(bar, "mapBtn", new Vector3(2.35f, 0f, 0f)), "button_round_blue");
         Sprite(Child(home, "icon", new Vector3(0f, 0f, -0.1f)), "icon_next").LocalEulerAngles = new Vector3(0f, 0f, 90f);
 
         // The wheel's page answers this button through the router.
         var spin = Sprite(Child(bar, "SpinWheelBtn", new Vector3(1.05f, 0f, 0f)), "button_round_green");
         spin.AddComponent<BoxCollider>().Size = ArtLibrary.SizeOf("button_round_green");
         spin.AddComponent<onMouseDownFun>();
-        Sprite(Child(spin, "icon", new Vector3(0f, 0f, -0.1f)), "wheel").LocalScale = new Vector3(0.15f, 0.15f, 1f);
+        var wheel = Sprite(Child(spin, "icon", new Vector3(0f, 0f, -0.1f)), "wheel");
+        wheel.LocalScale = new Vector3(0.15f, 0.15f, 1f);
+        wheel.AddComponent<Rotate>().Speed = -40f;
     }
 
     private static void StartBoard(GameObject uiRoot, TargetBoard hub)
@@ -393,12 +411,27 @@ public static class LevelSelectionScene
         Text(Child(play, "label", new Vector3(0f, 0.02f, -0.1f)), "Play", 0.5f);
         play.LocalScale = Vector3.Zero;
         hub.PlayButton = play;
+        // A spark runs round the play button.
+        Decoration.Runner(board, play.LocalPosition with { Z = -0.35f }, new Vector2(2.0f, 0.64f), 0.3f, 5);
 
         var close = Routed(Child(board, "TR_Close", new Vector3(2.75f, 3.2f, -0.3f)), "button_round_blue");
         Sprite(Child(close, "x", new Vector3(0f, 0f, -0.1f)), "icon_close").LocalScale = new Vector3(0.7f, 0.7f, 1f);
         close.LocalScale = Vector3.Zero;
         hub.TB_Close = close;
         Tween.FadeTo(board, 0f, new TweenArgs { Time = 0f });
+    }
+
+    // The note that a booster was bought: it rises from below the screen over the level-start board's
+    // foot for a second and sinks again.
+    private static void BoughtPage(GameObject uiRoot, TargetBoard hub)
+    {
+        var page = Child(uiRoot, "Buy_succesPage", new Vector3(0f, -10.5f, -16f));
+        var back = Sprite(Child(page, "back", Vector3.Zero), "panel_dark");
+        back.LocalScale = new Vector3(1.2f, 0.42f, 1f);
+        Sprite(Child(page, "tick", new Vector3(-1.55f, 0f, -0.1f)), "icon_check");
+        var note = Text(Child(page, "note", new Vector3(0.35f, 0.02f, -0.1f)), "Booster bought!", 0.46f);
+        note.GetComponent<TextMesh>()!.OutlineWidth = 0.12f;
+        hub.Buy_succesPage = page;
     }
 
     private static void ChallengePanel(GameObject uiRoot, TargetBoard hub)
@@ -408,11 +441,7 @@ public static class LevelSelectionScene
         Sprite(panel, "popup_frame");
         var title = Text(Child(panel, "title", new Vector3(0f, 3.3f, -0.2f)), "Daily Challenge", 0.55f);
         title.GetComponent<TextMesh>()!.OutlineWidth = 0.12f;
-        var close = Button(Child(panel, "ChallenheModeClose", new Vector3(2.75f, 3.2f, -0.3f)), "button_round_blue", 1f, () =>
-        {
-            hub.HideDailyChallengeMode();
-            hub.HideBlackImage();
-        });
+        var close = Routed(Child(panel, "ChallenheModeClose", new Vector3(2.75f, 3.2f, -0.3f)), "button_round_blue");
         Sprite(Child(close, "x", new Vector3(0f, 0f, -0.1f)), "icon_close").LocalScale = new Vector3(0.7f, 0.7f, 1f);
         hub.DailyChallengeMode = panel;
     }
@@ -459,7 +488,7 @@ public static class LevelSelectionScene
     {
         var piece = GameObject.CreateTemplate("ChallengePiece" + theme);
         var lane = Sprite(Child(piece, "lane", new Vector3(0f, ChallengePieceHeight / 3.2f, 1f)), "white").GetComponent<SpriteRenderer>()!;
-        lane.Color = theme == 0 ? new Rgba(1f, 1f, 1f, 0.06f) : new Rgba(1f, 0.85f, 0.4f, 0.07f);
+        lane.Color = theme == 0 ? new Rgba(0.55f, 0.4f, 0.9f, 0.12f) : new Rgba(1f, 0.7f, 0.25f, 0.16f);
         lane.Size = new Vector2(2.6f, ChallengePieceHeight / 1.6f);
         for (var j = 0; j < 10; j++)
         {
@@ -479,7 +508,9 @@ public static class LevelSelectionScene
             // The reward stands on the outer side of the zigzag.
             var side = x < 0 ? -1f : 1f;
             Sprite(Child(tile, "coin", new Vector3(side * 1.05f, 0f, -0.1f)), "icon_coin").LocalScale = new Vector3(0.7f, 0.7f, 1f);
-            Text(Child(tile, "Coins", new Vector3(side * 1.75f, 0f, -0.1f)), "", 0.4f);
+            var reward = Text(Child(tile, "Coins", new Vector3(side * 1.75f, 0f, -0.1f)), "", 0.4f).GetComponent<TextMesh>()!;
+            reward.Color = StripInk;
+            reward.OutlineColor = new Rgba(1f, 1f, 1f, 0.8f);
         }
         return piece;
     }
@@ -536,18 +567,11 @@ public static class LevelSelectionScene
         return go;
     }
 
-    private static GameObject Button(GameObject go, string sprite, float scale, Action clicked)
+    // Every named button of the screen acts through the button router, by its name.
+    private static GameObject Routed(GameObject go, string sprite, float scale = 1f)
     {
         Sprite(go, sprite);
         go.LocalScale = new Vector3(scale, scale, 1f);
-        go.AddComponent<BoxCollider>().Size = ArtLibrary.SizeOf(sprite);
-        go.AddComponent<MapButton>().Clicked = clicked;
-        return go;
-    }
-
-    private static GameObject Routed(GameObject go, string sprite)
-    {
-        Sprite(go, sprite);
         go.AddComponent<BoxCollider>().Size = ArtLibrary.SizeOf(sprite);
         go.AddComponent<onMouseDownFun>();
         return go;

@@ -17,6 +17,14 @@ public sealed class LoadThisLevel : Component
     public const string SceneName = "LevelSelection";
     public const int ChallengeLevelBase = LevelFile.FirstDailyChallengeLevel - 1;
 
+    /// <summary>
+    /// How boards and result screens name a level: "Level 7" on the map, "Daily 3" for the third daily-challenge
+    /// tile, so a daily level is never mistaken for the map's level of the same number.
+    /// </summary>
+    public static string Title(int levelNumber) => levelNumber > ChallengeLevelBase
+        ? "Daily " + (levelNumber - ChallengeLevelBase).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : "Level " + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     // A press that moves further than this (design pixels), or a map that scrolls under it, is a drag.
     public const float TapSlop = 24f;
     private const float ScrollSlop = 0.1f;

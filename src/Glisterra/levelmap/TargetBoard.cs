@@ -48,6 +48,8 @@ public sealed class TargetBoard : Component
     public GameObject? LS_TargetBoard;
     public GameObject? LS_TargetBoardBG;
     public GameObject? levelno_text;
+    // The "loading friends" note under the board, hidden by the friends' score strip.
+    public GameObject? loadingFrndsTxt;
     public GameObject? star1;
     public GameObject? star2;
     public GameObject? star3;
@@ -112,6 +114,9 @@ public sealed class TargetBoard : Component
     public GameObject? PopupName;
     public bool IsPopupOpen;
 
+    // The level-start board is open (from ShowElements until HideTarget).
+    private bool _boardOpen;
+
     protected internal override void Awake()
     {
         FadeImage.Instance?.SetFade(false);
@@ -133,6 +138,20 @@ public sealed class TargetBoard : Component
         ShowSlotCounts();
         PopupName = Buy_succesPage;
         HideTween(Buy_succesPage, -10.5f);
+        RegisterButtons();
+    }
+
+    // What the router does for the map's own buttons on this screen.
+    private void RegisterButtons()
+    {
+        onMouseDownFun.Actions["DaillyChallengeMode"] = _ => ShowDailyChallengeMode();
+        onMouseDownFun.Actions["ChallenheModeClose"] = _ => HideDailyChallengeMode();
+        onMouseDownFun.Actions["mapBtn"] = _ => FrozenLvlsCreation.Mee?.moveCameraToLevelPos();
+        onMouseDownFun.Actions["LifesPlus"] = _ =>
+        {
+            ShowLifespage();
+            Buttonlives.obj?.ShowLifepage();
+        };
     }
 
     protected internal override void Start()
@@ -157,6 +176,7 @@ public sealed class TargetBoard : Component
 
     public void ShowElements(int no)
     {
+        _boardOpen = true;
         Resettarget();
         ShowBlackImage();
         LevelNo = no;
@@ -164,8 +184,8 @@ public sealed class TargetBoard : Component
         TargetBoardAnim();
         var record = VelmoraLevelParserXML.currentLevelVo;
         Log.Info("ostrane ShowElements lno :=" + record.levelName + " :: " + no);
-        SetText(levelno_text, "Level " + (LController.ChallengeMode ? no - LoadThisLevel.ChallengeLevelBase : no));
-        SetText(target_Score, record.score < 1 ? "Collect All Objects" : "Reach the score : " + record.score + " ");
+        SetText(levelno_text, LoadThisLevel.Title(no));
+        SetText(target_Score, record.score < 1 ? "Collect All Objects" : "Reach the score : " + TextMesh.FormatNumber(record.score) + " ");
         DisplayStars(StarsOfCurrentLevel());
         Invoke(nameof(ShowFriendsList), 1.2f);
     }
@@ -197,6 +217,7 @@ public sealed class TargetBoard : Component
 
     public void HideTarget()
     {
+        _boardOpen = false;
         IsPopupOpen = false;
         Log.Info("Hide Target..." + PopupName?.Name);
         StopTweens(TB_Close);
@@ -303,10 +324,18 @@ public sealed class TargetBoard : Component
         Invoke(nameof(HidePurchaseDonePage), 1f);
     }
 
+    // The page leaves with the dimming layer it came over, unless the booster panel has reopened the
+    // level-start board over that layer in the meantime: the board keeps it.
     public void HidePurchaseDonePage()
     {
         PopupName = Buy_succesPage;
-        HideTween(Buy_succesPage, -10.5f);
+        if (!_boardOpen)
+        {
+            HideTween(Buy_succesPage, -10.5f);
+            return;
+        }
+        if (Buy_succesPage != null)
+            Tween.MoveY(Buy_succesPage, -10.5f, new TweenArgs { Time = 0.3f, Delay = 0.15f, Ease = EaseKind.EaseInBack, IsLocal = true });
     }
 
     public void ShowFreeDownloadGames()
@@ -412,9 +441,20 @@ public sealed class TargetBoard : Component
         Tween.MoveY(settingsBlackImg, BlackImageHiddenY, new TweenArgs { Time = 0.1f, Delay = 0.5f });
     }
 
-    public void ShowDailyChallengeMode() => Scale(DailyChallengeMode, 1f, 1f, 0.5f, 0f, EaseKind.EaseOutBack);
+    // The panel comes with the dimming layer, however it is opened, so the map behind it neither takes taps
+    // nor scrolls under a drag in the strip; closing it lifts the layer again (a tile tap that starts a level
+    // shows it again for the level-start board at once).
+    public void ShowDailyChallengeMode()
+    {
+        ShowBlackImage();
+        Scale(DailyChallengeMode, 1f, 1f, 0.5f, 0f, EaseKind.EaseOutBack);
+    }
 
-    public void HideDailyChallengeMode() => Scale(DailyChallengeMode, 0f, 0f, 0.2f, 0f, EaseKind.EaseInBack);
+    public void HideDailyChallengeMode()
+    {
+        HideBlackImage();
+        Scale(DailyChallengeMode, 0f, 0f, 0.2f, 0f, EaseKind.EaseInBack);
+    }
 
     public IEnumerator playPopOpenSound(float delayTime)
     {

@@ -129,7 +129,7 @@ public sealed class AsyncLoading : Component
         if (!load.IsDone && Time.Now - _shownAt >= LoadTimeoutSeconds) GiveUp(load);
     }
 
-    // A finished load of any screen takes the overlay down and opens every button group again.
+    // A finished load of any screen takes the overlay down.
     protected internal override void OnSceneLoaded(string sceneName)
     {
         Log.Info("-------- asyn onLevelWasLoaded");
@@ -138,8 +138,10 @@ public sealed class AsyncLoading : Component
         showLoading = false;
         SetParts(false);
         asynCam?.SetActive(false);
-        onMouseDownFun.ClearGates();
     }
+
+    // Every button group opens again before the next screen is built, so a gate its creation raises holds.
+    protected internal override void OnSceneBuilding(string sceneName) => onMouseDownFun.ClearGates();
 
     // The bar and the number only reach the end once the screen has been built.
     private void ShowProgress(SceneLoadOperation load)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glisterra.Platform;
+using Glisterra.UI;
 using static Glisterra.Screens.ResultScreenParts;
 using static Glisterra.Screens.ScreenParts;
 
@@ -35,11 +36,15 @@ public static class LevelCompleteScene
         screen.LCStar2 = Star(panel, "LCStar2", 0f, 1.75f, 1.6f / 0.7f, 0.7f);
         screen.LCStar3 = Star(panel, "LCStar3", 1.75f, 1.5f, 1.2f / 0.7f, 0.7f);
         screen.starEffect1 = StarBurst();
+        Decoration.Rays(panel, new Vector3(0f, 1.6f, 0f), 5.2f, new Rgba(1f, 0.85f, 0.35f, 0.32f), 2);
 
         Ink(Caption("ScoreTitle", panel, "SCORE", 0f, 0.42f, 0.4f, Rgba.White, 5));
         screen.levelTotalScore = Ink(Caption("levelTotalScore", panel, "0", 0f, -0.25f, 0.85f, Rgba.White, 5));
         screen.bestScoreBackStrip = Picture("bestScoreBackStrip", panel, "panel_dark", 0f, -1.1f, 3, new Vector2(4.2f, 0.7f)).GameObject;
         screen.levelBestScore = Caption("levelBestScore", panel, "BEST SCORE 0", 0f, -1.1f, 0.38f, Gold, 5);
+        foreach (var side in new[] { -1f, 1f })
+            Picture("BestGem", panel, "piece_4", side * 2.45f, -1.1f, 6, new Vector2(0.5f, 0.5f))
+                .AddComponent<type4Script>().type4SpirteList = ["piece_4", "piece_0", "piece_2", "piece_3", "piece_6"];
 
         var character = Character("fox_happy", -1.95f, 1.8f);
         character.LocalScale = new Vector3(1f, 0f, 1f);
@@ -53,10 +58,14 @@ public static class LevelCompleteScene
         screen.GPlusStrip = Node("GPlusStrip", null, 0f, -6f);
         screen.loadingFrndsTxt = Caption("loadingFrndsTxt", null, "loading friends...", 0f, -6.1f, 0.3f, Rgba.White, 5).GameObject;
         screen.loadingFrndsTxt.SetActive(false);
+        // Friends' scores of the level just played.
+        Glisterra.Services.SocialPopUps.ScoreStrip(-5.35f);
 
         screen.blackbg = Blackout();
         SharePanel(screen);
         UnlockPanel(screen);
+        // Fireworks go off round the panel for the first 25 s.
+        Decoration.Celebration(null, [new(-2.3f, 4.3f, -1f), new(2.3f, 4.0f, -1f), new(-2.5f, -2.3f, -1f), new(2.5f, -2.5f, -1f)], 46);
         go.SetActive(true);
     }
 
@@ -130,6 +139,9 @@ public static class LevelCompleteScene
         screen.boosterBackEffect.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 0.9f, 0.5f, 0.7f);
         screen.boosterBackEffect.SetActive(false);
         Picture("UnlockFrame", unlock, "popup_frame", 0f, 0f, 90);
+        var rays = Picture("UnlockRays", unlock, "rays", 0f, 0.6f, 91, new Vector2(4.2f, 4.2f));
+        rays.Color = new Rgba(1f, 0.9f, 0.45f, 0.45f);
+        rays.AddComponent<rotateitt>();
         Caption("UnlockTitle", unlock, "New booster!", 0f, 3.35f, 0.5f, Rgba.White, 92);
         Ink(Caption("UnlockHint", unlock, "Use it in your next levels!", 0f, -1.45f, 0.4f, Rgba.White, 92));
         // Shown when a booster is bought here; the screen's start fades it out.

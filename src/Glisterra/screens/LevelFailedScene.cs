@@ -24,7 +24,8 @@ public static class LevelFailedScene
         screen.levelText = Caption("levelText", panel, "Level", 0f, HeaderY, 0.5f, Rgba.White, 5);
         var title = Caption("FailTitle", panel, "LEVEL FAILED", 0f, 1.85f, 0.72f, FailColour, 5);
         title.OutlineColor = new Rgba(1f, 1f, 1f, 0.7f);
-        Ink(Caption("FailHint", panel, "So close! Try it again.", 0f, 1.1f, 0.4f, Rgba.White, 5));
+        screen.hintText = Caption("FailHint", panel, levelFailedScriptQel.CloseHint, 0f, 1.1f, 0.4f, Rgba.White, 5);
+        Ink(screen.hintText);
 
         var character = Character("fox_sad", -0.35f, 2.5f);
         screen.lvlFailCharAnimController = ResultCharacters.Loser(character);
@@ -35,9 +36,13 @@ public static class LevelFailedScene
 
         screen.closeBtn = Hidden(Button("LF_Close", panel, "button_round_blue", 2.85f, 3.05f, 20, icon: "icon_close", scale: 0.9f));
         screen.replayBtn = Hidden(Button("LF_Replay", null, "button_green", 0f, -3.55f, 50, label: "REPLAY", scale: 1.2f));
+        // Once the replay button is in, it beats now and then to invite another go.
+        Glisterra.UI.Decoration.Pulse(screen.replayBtn, Glisterra.UI.EffectType.HEARTBEAT, 0.08f, 0.35f, 2.2f, firstWait: 3f);
         (screen.fconnectBtn, screen.LFEarnCoins) = ConnectButton("fconnectBtn");
         screen.loadingFrndsTxt = Caption("loadingFrndsTxt", null, "loading friends...", 0f, -6.1f, 0.3f, Rgba.White, 5).GameObject;
         screen.loadingFrndsTxt.SetActive(false);
+        // Friends' scores of the level just played.
+        Glisterra.Services.SocialPopUps.ScoreStrip(-5.35f);
 
         var freeCoins = Picture("FreeCoinsImage", null, "icon_coin", 2.6f, -3.55f, 55, new Vector2(0.7f, 0.7f)).GameObject;
         new GameObject("LFAnim").AddComponent<LFAnim>().FreeCoinsImage = freeCoins;

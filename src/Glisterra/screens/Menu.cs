@@ -60,7 +60,10 @@ public sealed class Menu : Component
         Invoke(nameof(runActionss), 4.5f);
         StartRoutine(nameof(showPlayGameButtons), 3f);
         Invoke(nameof(showPlayButtons), 1.4f);
+        Invoke(nameof(StartMascot), 3f);
     }
+
+    public void StartMascot() => MainCharacter.Instance?.StartAnimation();
 
     protected internal override void OnDestroy()
     {

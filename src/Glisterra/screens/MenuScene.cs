@@ -52,14 +52,22 @@ public static class MenuScene
         menu.sparklesAtO = sparkle.GameObject;
         var glint = Picture("sparkleGlow", sparkle.GameObject, "glow", 0f, 0f, 15, new Vector2(1.1f, 1.1f));
         glint.Color = new Rgba(1f, 0.95f, 0.6f, 0.6f);
+        glint.AddComponent<eyeBlink>().time = 0.9f;
+        Decoration.Shine(first, new Vector3(0f, 0.1f, -0.2f), 2.4f, 17);
 
         var mascot = Picture("MenuMascot", null, "fox_happy", 0f, -0.3f, 8, new Vector2(3f, 3f)).GameObject;
         Tween.MoveY(mascot, -0.1f, new TweenArgs { Time = 1.2f, Ease = EaseKind.EaseInOutSine, Loop = TweenLoop.PingPong, IsLocal = true });
+        // The fox pops with joy now and then once the menu has come in.
+        mascot.AddComponent<MainCharacter>();
+        Decoration.Rig(mascot, AnimType.POPUPEFFECT, 0.07f, 1.1f, 2.5f, atRandom: true).IsDefault = false;
 
         menu.Play = Button("Menu_Play", null, "button_green", 0f, -2.6f, 20, label: "PLAY", scale: 1.35f).GameObject;
         menu.Play.LocalScale = new Vector3(0f, 0f, 1f);
+        Decoration.Pulse(menu.Play, EffectType.JELLYEFFECT, 0.06f, 0.22f, 2.2f, firstWait: 3.5f);
+        PlayPointers(menu.Play.LocalPosition.Y);
         menu.FbShare = Button("FbShare", null, "button_blue", 0f, -3.85f, 20, label: "SHARE", scale: 1f).GameObject;
         menu.FbShare.LocalScale = new Vector3(0f, 0f, 1f);
+        ShareSparks(menu.FbShare);
 
         var gplus = Node("GplusParent", null, OffLeft, BottomRowY);
         menu.Gsignin = Button("G_signin", gplus, "button_round_blue", 0f, 0f, 20, icon: "icon_play").GameObject;
@@ -69,11 +77,41 @@ public static class MenuScene
         menu.Ach = Button("ACH BT", null, "button_round_green", OffRight, BottomRowY, 20, icon: "icon_check").GameObject;
         menu.LB = Button("Leader Button", null, "button_round_green", OffRight, BottomRowY, 20).GameObject;
         Picture("LeaderStar", menu.LB, "star_on", 0f, 0.02f, 21, new Vector2(0.6f, 0.6f));
+        foreach (var round in new[] { menu.Gsignin, menu.Gsignout, menu.Ach, menu.LB })
+            Hover(round, round == menu.Ach || round == menu.LB ? "button_round_green" : "button_round_blue");
 
         menu.PaperParticle = Confetti();
         menu.Tint = Tint();
         menu.updatePopUpInMenu = UpdatePopup();
         menuObject.SetActive(true);
+    }
+
+    // Beside the play button: a gem that changes colour on the left, an arrow nudging towards it on the right.
+    private static void PlayPointers(float y)
+    {
+        var gem = Picture("PlayGem", null, "piece_0", -1.5f, y, 21, new Vector2(0.55f, 0.55f));
+        gem.AddComponent<type1Script>().type1SpirteList = ["piece_0", "piece_2", "piece_4", "piece_6"];
+        var arrow = Picture("PlayArrow", null, "icon_play", type1Script.ArrowFromX + 0.2f, y, 21, new Vector2(0.5f, 0.5f));
+        arrow.GameObject.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        gem.GetComponent<type1Script>()!.arrowImg = arrow.GameObject;
+    }
+
+    // Two sparks run round the share button while its glyph pulses.
+    private static void ShareSparks(GameObject share)
+    {
+        var icon = Picture("ShareIcon", share, "icon_share", -0.85f, 0.02f, 22, new Vector2(0.5f, 0.5f));
+        var sparks = Node("ShareSparks", null, share.LocalPosition.X, share.LocalPosition.Y, -0.3f).AddComponent<type3Script>();
+        sparks.MGIcon = icon.GameObject;
+        sparks.type3Spark1 = Picture("Spark1", sparks.GameObject, "spark", -1.18f, 0.35f, 23, new Vector2(0.45f, 0.45f)).GameObject;
+        sparks.type3Spark2 = Picture("Spark2", sparks.GameObject, "spark", 1.13f, 0.35f, 23, new Vector2(0.45f, 0.45f)).GameObject;
+    }
+
+    // The desktop's pointer lights a round button up as it passes over it.
+    private static void Hover(GameObject button, string normal)
+    {
+        var hover = button.AddComponent<HoverEffect>();
+        hover.NormalTexxture = normal;
+        hover.HoverTexture = normal == "button_round_green" ? "button_round_blue" : "button_round_green";
     }
 
     private static TextMesh Word(TextMesh word)

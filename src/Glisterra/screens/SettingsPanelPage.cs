@@ -48,13 +48,15 @@ public static class SettingsPanelPage
         page.settingButtons = ButtonsView(views, page, hub);
         page.AboutScreen = AboutView(views);
         page.mgCamObj = Child(views, "MoreGamesView", Vector3.Zero);
+        Glisterra.Services.PromotionPages.MoreGames(page.mgCamObj);
         page.settingButtons.SetActive(false);
         page.AboutScreen.SetActive(false);
         page.mgCamObj.SetActive(false);
 
-        var caption = Text(views, "settingsBtnTxt", "", Vector3.Zero, 2.6f, Rgba.Hex("#fff3b0"), Order + 40);
+        // Warm on the panel's light face, with a white rim where it passes over a button.
+        var caption = Text(views, "settingsBtnTxt", "", Vector3.Zero, 2.3f, TitleColour, Order + 40);
         caption.OutlineWidth = 0.05f;
-        caption.OutlineColor = Rgba.Hex("#3a1a6a");
+        caption.OutlineColor = Rgba.White;
         caption.GameObject.LocalScale = Vector3.Zero;
         page.settingsBtnTxt = caption;
 
@@ -83,7 +85,9 @@ public static class SettingsPanelPage
         var circle = Sprite(middle, "settingCircle", "rays", new Vector3(0f, 0f, 0.1f), new Vector2(2.2f, 2.2f), Order + 1);
         circle.Color = new Rgba(1f, 0.86f, 0.45f, 0.55f);
         page.settingCircle = circle.GameObject;
+        circle.AddComponent<Rotate>().Speed = 25f;
         page.settingsGem = Sprite(middle, "settingsGem", "piece_4", Vector3.Zero, new Vector2(0.95f, 0.95f), Order + 3).GameObject;
+        Decoration.Pulse(page.settingsGem, EffectType.XYPROPORTION, 0.08f, 0.4f, 1.2f, firstWait: 1f);
         Button(view, "About_Btn", "button_round_blue", new Vector3(-0.1f, -0.15f, 0f), new Vector2(0.95f, 0.95f), icon: "icon_info");
 
         // Sharing: three ways to tell friends, each logged on this machine.
@@ -133,9 +137,9 @@ public static class SettingsPanelPage
         about.firstTitle = Line("firstTitle", "Magic Match", 2.2f, 1.0f).GameObject;
         about.gameByTxt = Line("gameByTxt", "a game made by", 1.2f, 1.6f, restX: 0.2f).GameObject;
         about.QuarnexTitle = Line("QuarnexTitle", "the Glisterra team", 0.55f, 0.5f, TitleColour).GameObject;
-        about.productionTxt = Line("productionTxt", "built with .NET and Raylib-cs / raylib", -0.45f, 1.45f, restX: 0.2f).GameObject;
-        about.copyRightTxt = Line("copyRightTxt", "tested with xunit and BenchmarkDotNet", -1.15f, 1.45f, restX: 0.2f).GameObject;
-        about.QuarnexLinkTxt = Line("QuarnexLinkTxt", "every picture and sound is drawn by our own code", -1.85f, 1.25f, restX: 0.2f).GameObject;
+        about.productionTxt = Line("productionTxt", "built with .NET and Raylib-cs / raylib", -0.45f, 1.2f, restX: 0.2f).GameObject;
+        about.copyRightTxt = Line("copyRightTxt", "tested with xunit and BenchmarkDotNet", -1.1f, 1.2f, restX: 0.2f).GameObject;
+        about.QuarnexLinkTxt = Line("QuarnexLinkTxt", "all its art and sound made by its own code", -1.75f, 1.2f, restX: 0.2f).GameObject;
         about.AboutCloseBtn = Button(view, "About_Close", "button_blue", new Vector3(0f, -3.3f, 0f), new Vector2(2.2f, 0.8f), label: "Close", labelSize: 0.36f);
         return view;
     }

@@ -108,7 +108,8 @@ public sealed class levelCompleteScriptQel : Component
         if (music != null) Tween.ValueTo(GameObject, music.Volume, 0f, v => music.Volume = v, new TweenArgs());
         Invoke(nameof(playBGSound), 3f);
         NeighbourHooks.Run(NeighbourHooks.ResetShuffleNotice, "ShuffleAnimation.Reset");
-        RPlayer.obj?.PlayClip(0, 1000);
+        // The arrival click takes the fifth source: on the main source it would cut the win jingle off at once.
+        RPlayer.obj?.PlaySource5Clip(0, 1000);
         Invoke(nameof(playboxRotSou), 1.2f);
         Invoke(nameof(playCoinsSou), 0.5f);
         Fade(GameObject.Find("congratsBoosterUnlocked"), 0f, 0.3f, 0f, EaseKind.EaseInCubic);
@@ -120,7 +121,7 @@ public sealed class levelCompleteScriptQel : Component
         FlyIn(nextBtnLevelCom, 0.9f, 4f);
         if (!Challenge) Scale(shareObj, 0.2f, 0.5f, 4.3f, EaseKind.Spring);
         ConnectButtonIn();
-        if (lvlNumber != null) lvlNumber.Text = "Level " + (Challenge ? Level - ChallengeOffset : Level);
+        if (lvlNumber != null) lvlNumber.Text = LoadThisLevel.Title(Level);
         if (Challenge) SettleChallengeWin();
         else SettleBestScore();
         Invoke(nameof(Delayadd), gameConfigs.LcAdDelay);
@@ -135,7 +136,7 @@ public sealed class levelCompleteScriptQel : Component
 
     public void yourScoreTween(long aa2)
     {
-        if (levelTotalScore != null) levelTotalScore.Text = aa2.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        levelTotalScore?.ShowNumber(aa2);
     }
 
     // ---- arrival bookkeeping ----
@@ -146,7 +147,7 @@ public sealed class levelCompleteScriptQel : Component
         SliderControlHorizontal.CurrentPlayerLevelScore = LevelScore;
         var i = Level - 1;
         var best = i >= 0 && i < High_Score.Length ? High_Score[i] : 0;
-        if (levelBestScore != null) levelBestScore.Text = "BEST SCORE " + best;
+        if (levelBestScore != null) levelBestScore.Text = "BEST SCORE " + TextMesh.FormatNumber(best);
         // Every level scored counts, also when every level of the map has a score.
         GSConfig.PushLeaderBoardScore(BestScores.PlayedTotal(High_Score));
     }

@@ -24,6 +24,13 @@ public sealed class levelFailedScriptQel : Component
     public Animator? lvlFailCharAnimController;
     public GameObject? loadingFrndsTxt;
     public TextMesh? levelText;
+    public TextMesh? hintText;
+
+    public const string CloseHint = "So close! Try it again.";
+    public const string FarHint = "Keep matching! Try it again.";
+
+    // "So close" only for a score that came within half of the level's target.
+    public static string FailHint(long score, long target) => score > 0 && score * 2 >= target ? CloseHint : FarHint;
 
     public int[] High_Score = [];
 
@@ -40,11 +47,13 @@ public sealed class levelFailedScriptQel : Component
         RPlayer.obj?.MUSICSOURCE?.Stop();
         RPlayer.obj?.PlayClip(1, 1000);
         Invoke(nameof(playBGSound), 3f);
-        if (levelText != null) levelText.Text = "Level " + (LController.ChallengeMode ? Level - levelCompleteScriptQel.ChallengeOffset : Level);
+        if (levelText != null) levelText.Text = LoadThisLevel.Title(Level);
         levelCompleteScriptQel.FlyIn(closeBtn, 1f, 2f);
         levelCompleteScriptQel.FlyIn(replayBtn, 1f, 2.8f);
         levelCompleteScriptQel.ConnectButton(fconnectBtn, LFEarnCoins, -4.9f);
-        if (!LController.ChallengeMode) High_Score = BestScores.Raise(Level, NeighbourHooks.FinalScore?.Invoke() ?? 0);
+        var score = NeighbourHooks.FinalScore?.Invoke() ?? 0;
+        if (hintText != null) hintText.Text = FailHint(score, VelmoraLevelParserXML.currentLevelVo.score);
+        if (!LController.ChallengeMode) High_Score = BestScores.Raise(Level, score);
         Invoke(nameof(showUsersList), 1f);
         Invoke(nameof(Delayadd), gameConfigs.LfAdDelay);
         StartRoutine(nameof(displayFailChar));

@@ -157,6 +157,7 @@ public sealed class onMouseDownFun : Component
 
     private static void RememberSlot(onMouseDownFun button)
     {
+        if (TargetBoard.obj is { } hub) hub.StartRoutine(hub.playPopOpenSound(0.4f));
         clickBtName = button.GameObject.Parent?.Name ?? "";
         NeighbourHooks.Run(NeighbourHooks.DisplayBooster, clickBtName, "BoosterPanel.DisplayBooster");
     }
@@ -205,22 +206,24 @@ public sealed class onMouseDownFun : Component
             if (level >= 1 && level <= scores.Length) best = scores[level - 1];
             SliderControlHorizontal.CurrentPlayerLevelBestScore = best;
         }
-        Log.Warn(level + "Current level best score ::" + best);
+        Log.Info(level + "Current level best score ::" + best);
         OverlayLoad("InGame");
         gameConfigs.mee?.runActions(gameConfigs.INGAME_page, level);
     }
 
-    // Leaving the level-complete screen: an unlocked booster is shown first, else back to the map.
+    // Leaving the level-complete screen: an unlocked booster is shown first, else back to the map. The
+    // close button's fade waits until the screen really leaves: faded first, the unlock panel would stand
+    // under the opaque fade.
     private static void LeaveLevelComplete(onMouseDownFun button)
     {
         var next = button.Name == "nextBtnLevelCom";
         if (next) Log.Info("------ next btn clicked ------");
         HideFriendsStrip();
-        if (!next) Fade();
         var screen = levelCompleteScriptQel.obj;
         if (screen == null)
         {
             Log.Warn($"\"{button.Name}\" has no level-complete screen to act on; going back to the map");
+            if (!next) Fade();
             OverlayLoad(LevelSelectionScene.SceneName);
             return;
         }
@@ -233,6 +236,7 @@ public sealed class onMouseDownFun : Component
             return;
         }
         Log.Info("----- go to level selection from lvl Complete");
+        if (!next) Fade();
         OverlayLoad(LevelSelectionScene.SceneName);
     }
 
@@ -316,14 +320,15 @@ public sealed class onMouseDownFun : Component
         share(ShareText, link);
     }
 
-    // Store and web links go through the device's opener, which refuses any address outside its allow-list.
+    // The promoted game's link opens only as a secure web page or a store page.
     private static void OpenLink(string link)
     {
-        if (!Device.OpenUrl(link)) Log.Warn("The promoted game's link was not opened");
+        if (!GameConfigs2015.OpenLink(link)) Log.Warn("The promoted game's link was not opened");
     }
 
     private static void FreeLivesDownload(onMouseDownFun button)
     {
+        WithPromotion(button.Name, g => g.downLoadNewGame());
         TargetBoardAct(button.Name, t =>
         {
             var args = new TweenArgs { Time = 0.2f, Delay = 2f, Ease = EaseKind.Linear };
@@ -350,6 +355,12 @@ public sealed class onMouseDownFun : Component
     {
         if (ExitPage.Obj is { } page) act(page);
         else Log.Info($"\"{name}\": there is no exit question here");
+    }
+
+    private static void WithPromotion(string name, Action<GameConfigs2015> act)
+    {
+        if (GameConfigs2015.mee is { } promotion) act(promotion);
+        else Log.Info($"\"{name}\": there is no promotion companion here");
     }
 
     private static void WithHelpPage(string name, string what) => Log.Info($"\"{name}\": there is no help pages overlay here ({what})");
@@ -426,8 +437,8 @@ public sealed class onMouseDownFun : Component
         Add(new Row(Group.B, Click.None, HasAction: false, Own: _ => OpenLink(GameConfigs2015.DownLoadFreegameData)), "DownlaodFreeGame");
         Add(new Row(Group.B, Click.None, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.HideFreeDownloadGames())), "FreeDownloadClose");
         Add(new Row(Group.C, Click.None, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.HideFreeLivesPage())), "FreeLivesClose");
-        Add(new Row(Group.C, Click.None), "freeLivesClaim");
-        Add(new Row(Group.C, Click.None, Done: FreeLivesDownload), "freeLivesDownload");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: b => WithPromotion(b.Name, g => g.cliamNow())), "freeLivesClaim");
+        Add(new Row(Group.C, Click.None, HasAction: false, Own: FreeLivesDownload), "freeLivesDownload");
 
         // The settings panel, the about view and the help pages.
         Add(new Row(Group.B, Click.Click, HasAction: false, Own: b => WithSettings(b.Name, p => p.showMGScreen(0f))), "moreGamesBtn");

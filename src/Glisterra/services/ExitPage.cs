@@ -1,22 +1,92 @@
-using Glisterra.Board;
+using System.Numerics;
 using Glisterra.Platform;
 using Glisterra.Screens;
+using Glisterra.UI;
 
 namespace Glisterra.Services;
 
-// The device back button's handler, long-lived. During a level the back button opens the quit board;
-// on every other screen it asks whether to leave the game. A second press closes what the first opened.
+// The back button's handler and the exit pop-up, long-lived. The back button closes the pop-up on top; with
+// none up it opens the quit board during a level and on every other screen asks whether to leave the game,
+// with a promotion picture when the configuration gives one. A second press closes what the first opened.
 public sealed class ExitPage : Component
 {
+    public const string ObjectName = "ExitPage";
+
+    // Far from every screen and the other covers, seen by its own camera (see ScreenCover).
+    public static readonly Vector3 Place = new(0f, -5000f, 0f);
+    private const float ExitDepth = 65f;
+    private const int Order = 31500;
+
     public static ExitPage? Obj;
 
-    // The exit question and the camera that shows it.
+    /// <summary>
+    /// The buttons that close a pop-up or say no to its question, by object name: the back button taps the
+    /// nearest one showing. A new pop-up adds its own here.
+    /// </summary>
+    public static readonly HashSet<string> PopUpCloseNames = new(StringComparer.Ordinal)
+    {
+        "pauseClose", "Quit_No", "TR_Close", "ChallenheModeClose", "BPClose", "SPClose", "Spin_Close",
+        "DiscriptPopupClose", "Boo_Conf_No", "RandomShareCloseBtn", "FBpopClose", "CancelBT", "Closeit",
+    };
+
+    // The ask-lives panel of the friends pop-up, the friends pop-up's cameras and its list.
+    public GameObject? Close;
+    public GameObject? BG;
+    public GameObject? AllFriends;
+    public GameObject? AppFriends;
+    public GameObject? Send;
+    public GameObject? SelectAll;
+    public GameObject? Tint;
+    public GameObject? PopupCamera;
+    public GameObject? ScrollCamera;
+    public GameObject? InviteBtn;
+    public GameObject? FriendListPopup;
+
+    // The exit question, the camera that shows it and its promotion picture.
     public GameObject? newExitBG;
     public Camera? Exitcam;
+    public GameObject? ExitImg;
+
+    // Whether the game was paused when the question opened, given back when it closes.
+    private bool _pausedBefore;
+
+    // The pop-up and its parts: a dimmed screen, the question, the promotion picture, Yes and No.
+    public static ExitPage Create()
+    {
+        var root = new GameObject(ObjectName) { LocalPosition = Place };
+        var page = root.AddComponent<ExitPage>();
+        page.Exitcam = ScreenCover.Make(root, ExitDepth);
+
+        var question = ScreenParts.Node("newExitBG", root, 0f, 0f);
+        var tint = ScreenParts.Picture("ExitTint", question, "white", 0f, 0f, Order, new Vector2(7.2f * 1.5f, 12.8f * 1.5f));
+        tint.Color = new Rgba(0.05f, 0.02f, 0.14f, 0.78f);
+        // The tint takes every tap, so nothing on the screen behind acts while the question is up.
+        tint.AddComponent<BoxCollider>().Size = tint.Size;
+        ScreenParts.Picture("ExitFrame", question, "popup_frame", 0f, 0.3f, Order + 1);
+        ScreenParts.Caption("ExitTitle", question, "Leaving?", 0f, 3.45f, 0.5f, Rgba.White, Order + 3);
+        var ask = ScreenParts.Caption("ExitQuestion", question, "Do you really want\nto leave Glisterra?", 0f, -1.1f, 0.38f, Rgba.Hex("#43285f"), Order + 3);
+        ask.OutlineWidth = 0f;
+
+        // The promotion picture, filled when the configuration names one; the mascot waits there meanwhile.
+        var picture = ScreenParts.Picture("ExitImg", question, "fox_sad", 0f, 1.2f, Order + 2, new Vector2(4.4f, 2.5f));
+        picture.Sprite = "fox_sad";
+        picture.Size = new Vector2(2.2f, 2.2f);
+        picture.AddComponent<BoxCollider>().Size = new Vector2(4.4f, 2.5f);
+        picture.AddComponent<ExitPageImage>();
+        page.ExitImg = picture.GameObject;
+
+        ScreenParts.Button("ExtiYes", question, "button_red", -1.45f, -2.55f, Order + 4, label: "YES");
+        ScreenParts.Button("ExitNo", question, "button_green", 1.45f, -2.55f, Order + 4, label: "NO");
+        page.newExitBG = question;
+        ScreenCover.SetLayer(root);
+        page.hideAllChildrens();
+        return page;
+    }
 
     protected internal override void Awake()
     {
         Obj = this;
+        gameConfigs.newExitObjectJqz = GameObject;
         GameObject.DontDestroyOnLoad(GameObject);
         hideAllChildrens();
     }
@@ -29,23 +99,36 @@ public sealed class ExitPage : Component
     protected internal override void Update()
     {
         if (!Engine.Current.Input.BackPressed) return;
-        if (gameConfigs.ismoreGamesShowing)
+        if (!gameConfigs.ismoreGamesShowing && TopPopUpClose() is { } close)
         {
-            hideNewExitJqz();
+            Log.Info("back: closes the pop-up through " + close.Name);
+            Engine.Current.Input.Tap(close);
             return;
         }
         // Without an exit question on this screen nothing is shown, and nothing may block its buttons.
-        if (!OnLevelPlay() && newExitBG == null)
+        if (!gameConfigs.ismoreGamesShowing && !OnLevelPlay() && newExitBG == null)
         {
             Log.Info("back: this screen has no exit question");
             return;
         }
-        gameConfigs.ismoreGamesShowing = true;
-        showNewExitJqz();
+        gameConfigs.forRateCheck();
     }
 
     public void showNewExitJqz()
     {
+        if (GameObject.Find("RequestsListPopup(Clone)") is { } requests) GameObject.Destroy(requests);
+        if (ScrollCamera != null)
+        {
+            HideInviteOnly();
+            FBMainMenu.IsFBPopupOpened = false;
+            ScrollCamera.SetActive(false);
+        }
+        if (PopupCamera != null)
+        {
+            FBMainMenu.IsFBPopupOpened = false;
+            if (FriendListPopup != null) Tween.MoveY(FriendListPopup, 30f, new TweenArgs { Time = 0.5f });
+        }
+        _pausedBefore = Board.GameManager.gamePaused;
         if (OnLevelPlay())
         {
             RPlayer.obj?.PlaySource5Clip(0, 1000);
@@ -61,26 +144,50 @@ public sealed class ExitPage : Component
     {
         hideAllChildrens();
         gameConfigs.ismoreGamesShowing = false;
-        if (Engine.Current.Scenes.ActiveScene != InGameScene.SceneName) return;
+        if (Engine.Current.Scenes.ActiveScene != Board.InGameScene.SceneName) return;
         NeighbourHooks.Run(NeighbourHooks.HideQuitBoard, "QuitBoard.HideQuitBoard");
-        NeighbourHooks.PauseGame(false);
-    }
-
-    // The invite panel closes and the exit question shows again.
-    public void HideInviteOnly()
-    {
-        hideAllChildrens();
-        Exitcam?.GameObject.SetActive(true);
-        newExitBG?.SetActive(true);
+        NeighbourHooks.PauseGame(_pausedBefore);
     }
 
     public void hideAllChildrens()
     {
         newExitBG?.SetActive(false);
         Exitcam?.GameObject.SetActive(false);
+        foreach (var part in new[] { Close, BG, AllFriends, Send, SelectAll, Tint, AppFriends, InviteBtn }) part?.SetActive(false);
+    }
+
+    public void ShowInviteOnly() => hideAllChildrens();
+
+    // The invite panel closes and the exit question, with its picture, shows again.
+    public void HideInviteOnly()
+    {
+        hideAllChildrens();
+        Exitcam?.GameObject.SetActive(true);
+        newExitBG?.SetActive(true);
+        ExitImg?.SetActive(true);
+    }
+
+    public void ShowBGAskLives()
+    {
+        foreach (var part in new[] { Close, BG, AllFriends, Send, SelectAll, Tint, AppFriends }) part?.SetActive(true);
+    }
+
+    // The close button of the pop-up nearest the player: showing, touchable and not shrunk away.
+    private static GameObject? TopPopUpClose()
+    {
+        GameObject? top = null;
+        foreach (var box in GameObject.FindObjectsOfType<BoxCollider>())
+        {
+            var button = box.GameObject;
+            if (!box.IsActiveAndEnabled || !PopUpCloseNames.Contains(button.Name)) continue;
+            var scale = button.LossyScale;
+            if (MathF.Abs(scale.X) < 0.05f || MathF.Abs(scale.Y) < 0.05f) continue;
+            if (top == null || button.Position.Z < top.Position.Z) top = button;
+        }
+        return top;
     }
 
     // A level is being played: the level screen without its failed or completed pop-up.
     private static bool OnLevelPlay() =>
-        Engine.Current.Scenes.ActiveScene == InGameScene.SceneName && GameObject.Find("LevelFail") == null && GameObject.Find("LevelCom") == null;
+        Engine.Current.Scenes.ActiveScene == Board.InGameScene.SceneName && GameObject.Find("LevelFail") == null && GameObject.Find("LevelCom") == null;
 }

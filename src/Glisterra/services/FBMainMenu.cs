@@ -14,9 +14,9 @@ namespace Glisterra.Services;
 // The social layer: one long-lived object that keeps what the game knows about the network connection,
 // the log-in state, the friends and their pictures. No social client exists on the desktop: the log-in
 // stays off, no friend is ever delivered, and shares, likes and invites are only logged.
-public sealed class FBMainMenu : Component
+public sealed partial class FBMainMenu : Component
 {
-    public const string ObjectName = "FBMainMenu";
+    public const string LayerName = "FBMainMenu";
     public const int PictureSide = 128;
 
     public enum LoadingState
@@ -81,7 +81,7 @@ public sealed class FBMainMenu : Component
         set => _canGoForNextImage = value;
     }
 
-    // The connectivity test running since the layer was created.
+    // The connectivity test running since the layer was created; null once its answer is in IsInternetON.
     internal static Task<bool>? Connectivity;
 
     // The link attached to shares, replaced by the remote configuration's share link.
@@ -105,12 +105,6 @@ public sealed class FBMainMenu : Component
     // A player's name as the social client would report it; empty without one.
     public string PlayerName = "";
 
-    // Pending friend requests, shown by the message buttons.
-    public int NoOfRequests;
-
-    // The open friend-requests pop-up, removed once its lives are accepted.
-    public GameObject? RequestPopup;
-
     // Each pause started counts one up, and so does a new screen: a pause whose number is no longer the
     // newest ends without touching the game, so two pauses never restart the level's clock twice and a
     // pause never reaches into the next screen's level.
@@ -127,7 +121,7 @@ public sealed class FBMainMenu : Component
             if (_instance != null && GameObject.Alive(_instance.GameObject)) return _instance;
             _instance = FindObjectOfType<FBMainMenu>();
             if (_instance != null) return _instance;
-            var go = new GameObject(ObjectName);
+            var go = new GameObject(LayerName);
             _instance = go.AddComponent<FBMainMenu>();
             go.AddComponent<DontDestroy>();
             return _instance;
@@ -180,6 +174,12 @@ public sealed class FBMainMenu : Component
 
     public void setDefaults()
     {
+        FreshLists();
+        requestsDetails = new();
+    }
+
+    private static void FreshLists()
+    {
         InvitableFriends = new();
         PlayingFriends = new();
         InvitionIds = new();
@@ -190,11 +190,7 @@ public sealed class FBMainMenu : Component
         SendRequestIds = new();
         AcceptRequestIds = new();
         RemovedRequestIDS = new();
-        requestsDetails = new();
     }
-
-    // Requests as a social client would deliver them, by request id.
-    public Dictionary<string, object> requestsDetails = new();
 
     // ---- connectivity ----
 
@@ -223,9 +219,6 @@ public sealed class FBMainMenu : Component
     // ---- log-in: there is no social client, so every attempt ends logged out ----
 
     public void LoginEventHandler() => LoggedInEvent?.Invoke(false);
-
-    // The ask-lives panel belongs to the friends pop-up.
-    public void AskLifeEventHandler() => Log.Info("Ask for lives: no social network to ask");
 
     public void SetInit()
     {
@@ -276,11 +269,14 @@ public sealed class FBMainMenu : Component
 
     public IEnumerator makeGamePause(float f)
     {
+        // A later pause takes over the timer's restart; each pause lets go of its own hold on the game,
+        // which goes on once no pause or pop-up holds it any more.
         var number = ++_pauseNumber;
-        NeighbourHooks.PauseGame(true);
+        var owner = new object();
+        GameManager.HoldPause(owner);
         yield return new WaitSeconds(f);
+        GameManager.ReleasePause(owner);
         if (number != _pauseNumber) yield break;
-        NeighbourHooks.PauseGame(false);
         if (VelmoraLevelParserXML.currentLevelVo.showhelp != 0)
             NeighbourHooks.Run(NeighbourHooks.StartLevelTimer, "WinningConditions.StartTimer");
     }
@@ -433,18 +429,11 @@ public sealed class FBMainMenu : Component
         scrollPosition = scrollPosition with { Y = y };
     }
 
-    public void acceptLife(int i)
-    {
-        if (i <= 0) return;
-        NeighbourHooks.Run(NeighbourHooks.AddLives, i, "CountTimer.AddLives");
-        if (RequestPopup != null) GameObject.Destroy(RequestPopup);
-        RequestPopup = null;
-    }
-
     // Back to a fresh run (tests).
     internal static void ResetShared()
     {
         _instance = null;
+        FreshLists();
         IsFBPopupOpened = false;
         IsInternetON = false;
         Connectivity = null;
@@ -466,5 +455,14 @@ public sealed class FBMainMenu : Component
         LoggedInEvent = null;
         FBLoginButton.ResetShared();
         AskLives.ResetShared();
+        SelectAllFriends.ResetShared();
+        TabSelector.ResetShared();
+        Util.ResetShared();
+        PopupEvent = null;
+        RequestPopupEvent = null;
+        ClosePopupEvent = null;
+        CloseRequestPopupEvent = null;
+        SelectFriendEvent = null;
+        Client = new LoggingSocialClient();
     }
 }

@@ -1,12 +1,15 @@
+using System.Collections;
 using System.Globalization;
+using System.Xml;
 using Glisterra.Economy;
 using Glisterra.Platform;
 
 namespace Glisterra.Services;
 
-// The configuration reader's companion on the long-lived object "GameConfigs2015": it owns the events the
-// reading raises and receives the native plugin's callbacks by name.
-public sealed class GameConfigs2015 : Component
+// The configuration reader's companion on the long-lived object "GameConfigs2015": it counts starts,
+// owns the events the reading raises, keeps the promotion data, runs the claim of free lives and
+// receives the native plugin's callbacks by name.
+public sealed partial class GameConfigs2015 : Component
 {
     public const string ObjectName = "GameConfigs2015";
 
@@ -19,14 +22,11 @@ public sealed class GameConfigs2015 : Component
 
     public static GameConfigs2015? mee;
 
-    // The store link of the free-game offer, from the remote configuration; empty until one is read.
-    public static string DownLoadFreegameData = "";
-
     // Raised while the remote configuration is read, when it announces a level file version other than
     // the stored "XMLVersionNew".
     public static event Action? UpdateXMLEvent;
 
-    // Raised once the configuration's language-file version has been handled.
+    // Raised once per reading: the skip-level switch may have changed.
     public static event Action? CheckSkipLevelEvent;
 
     // Raised when the player comes back with a promoted game installed that they were sent to install.
@@ -55,9 +55,19 @@ public sealed class GameConfigs2015 : Component
     {
         mee = this;
         GameObject.DontDestroyOnLoad(GameObject);
+        if (!Prefs.HasKey("newuser")) Prefs.SetString("newuser", "false");
     }
 
-    protected internal override void Start() => ExpireGivenLives(WallClock.Now);
+    // First-run seeds and the per-start counters.
+    protected internal override void Start()
+    {
+        ExpireGivenLives(WallClock.Now);
+        if (!Prefs.HasKey(gameConfigs.NoAdsDone)) Prefs.SetString(gameConfigs.NoAdsDone, "false");
+        foreach (var (key, value) in GameEnums.Seeds)
+            if (!Prefs.HasKey(key)) Prefs.SetInt(key, value);
+        Prefs.SetInt("gameOpenCount", Prefs.GetInt("gameOpenCount") + 1);
+        Prefs.SetInt("fbloginandinvite", Prefs.HasKey("fbloginandinvite") ? Prefs.GetInt("fbloginandinvite") + 1 : 1);
+    }
 
     protected internal override void OnDestroy()
     {
@@ -85,5 +95,104 @@ public sealed class GameConfigs2015 : Component
         Prefs.DeleteKey(GivenLivesKey);
         Prefs.DeleteKey(LimitKey);
         Log.Info("The free-play grant has run out");
+    }
+
+    // ---- the native plugin's callbacks, by name ----
+
+    // A referrer is being handled; later callbacks of the run wait for it.
+    public bool processingRef;
+    public static string myrefff = "";
+    public static bool ShowLeaderBoardsOnSignIn;
+    public static bool ShowAchievementsOnSignIn;
+
+    public const string SentRefKey = "sentref";
+
+    public void myreferrer(string myref)
+    {
+        if (processingRef) return;
+        processingRef = true;
+        myref ??= "";
+        var stored = Prefs.GetString(SentRefKey, "no");
+        string send;
+        if (stored != "yes" && myref.Length > 2)
+        {
+            Log.Info("referrer: " + LogRedaction.Scrub(myref));
+            myrefff = myref;
+            Prefs.SetString(SentRefKey, myref);
+            send = myref;
+        }
+        else if (stored == "yes" || !Prefs.HasKey(SentRefKey) || stored.Length < 4)
+        {
+            return;
+        }
+        else
+        {
+            Log.Info("The last referrer was not taken by the server; sending it again");
+            send = stored;
+        }
+        var request = gameConfigs.SendReferrer(send);
+        if (request == null)
+        {
+            processingRef = false;
+            return;
+        }
+        StartRoutine(AwaitReferrer(request));
+    }
+
+    private IEnumerator AwaitReferrer(Task<HttpResult> request)
+    {
+        yield return new WaitUntil(() => request.IsCompleted);
+        processingRef = false;
+        if (request.Result.Ok) Prefs.SetString(SentRefKey, "yes");
+        else Log.Warn("The referrer was not taken: " + request.Result.Error);
+    }
+
+    // The address is neither logged nor kept; it goes only to the e-mail server, over https.
+    public void OnEmail(string email)
+    {
+        if (gameConfigs.IsNoAddress(email))
+        {
+            Log.Info("The player gave no e-mail address");
+            return;
+        }
+        Log.Info("An e-mail address came from the plugin");
+        var dot = email.IndexOf(".xml", StringComparison.Ordinal) >= 0 ? email.IndexOf('.') : -1;
+        if (dot >= 0) email = email[..dot];
+        if (gameConfigs.mee?.SendEmail(email) is { } request) StartRoutine(AwaitEmail(request));
+    }
+
+    private static IEnumerator AwaitEmail(Task<HttpResult> request)
+    {
+        yield return new WaitUntil(() => request.IsCompleted);
+        if (request.Result.Ok) Log.Info("The e-mail address was taken by the server");
+    }
+
+    public void OnRateClicked(string answer)
+    {
+        if (answer == "yes") Prefs.SetString(gameConfigs.RatedKey, "true");
+    }
+
+    public void fbdone()
+    {
+    }
+
+    public void authenticationSucceededEvent(string answer)
+    {
+        Log.Info("games-service sign-in: " + answer);
+        Prefs.SetString("PGSSignedIn", answer);
+    }
+
+    public void HandleauthenticationFailedEvent(string reason)
+    {
+        Log.Info("Velmoratm Authentication failed because of : " + reason);
+        ShowLeaderBoardsOnSignIn = false;
+        ShowAchievementsOnSignIn = false;
+    }
+
+    public void userSignedOutEvent() => Prefs.DeleteKey("PGSSignedIn");
+
+    public void finishedSharingEvent(string? error)
+    {
+        if (string.IsNullOrEmpty(error)) Prefs.SetInt("gplussharedone", 1);
     }
 }

@@ -1,7 +1,8 @@
 namespace Glisterra.Services;
 
-// The maker's native plugin: static methods of its main class, called by name with text arguments.
+// The maker's native plugin: static methods of its main class, called by name with text arguments. A
+// method without an answer gives the empty text.
 public interface INativePlugin
 {
-    void Call(string method, params string[] arguments);
+    string Call(string method, params string[] arguments);
 }

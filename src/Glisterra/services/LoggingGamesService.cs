@@ -13,6 +13,8 @@ public sealed class LoggingGamesService : IGamesService
 
     public void PushLeaderBoardScore(long score) => Record("leaderboard total " + score);
 
+    public void UnlockAchievement(string achievementId) => Record("unlock " + achievementId);
+
     private void Record(string request)
     {
         Requests.Add(request);

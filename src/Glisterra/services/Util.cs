@@ -7,6 +7,41 @@ namespace Glisterra.Services;
 // its answers give empty results.
 public static class Util
 {
+    // Every friend id read this run, from both lists: a friend listed twice is kept where first read.
+    public static List<string> friendsIds = new();
+
+    // Raw friend entries ("id", "first_name", "picture"/"data"/"url") into the social layer's lists.
+    public static List<FriendsDetails> GetFriendList(List<object> friends, bool isInvitable)
+    {
+        var read = new List<FriendsDetails>();
+        foreach (var raw in friends)
+        {
+            if (raw is not Dictionary<string, object> entry) continue;
+            var id = entry.GetValueOrDefault("id") as string;
+            if (id != null)
+            {
+                if (friendsIds.Contains(id)) continue;
+                friendsIds.Add(id);
+            }
+            var details = new FriendsDetails(id ?? "", entry.GetValueOrDefault("first_name") as string ?? "",
+                DeserializePictureURLObject(entry.GetValueOrDefault("picture") as Dictionary<string, object>) ?? "");
+            read.Add(details);
+            if (isInvitable)
+            {
+                FBMainMenu.InvitableFriends.Add(details);
+            }
+            else
+            {
+                FBMainMenu.PlayingFriends.Add(details);
+                if (id != null) FBMainMenu.AppFriendIds.Add(id);
+            }
+        }
+        if (!isInvitable) parseScoreLoaderScript.obj?.SetAppFriendsArray();
+        return read;
+    }
+
+    internal static void ResetShared() => friendsIds = new();
+
     // "/<id>/picture?g&width=..&height=..&type=..&redirect=false": the social network's picture address of
     // a player; "me" is the player.
     public static string GetPictureURL(string id, int? width = null, int? height = null, string? type = null)

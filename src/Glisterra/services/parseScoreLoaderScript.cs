@@ -2,13 +2,26 @@ using Glisterra.Platform;
 
 namespace Glisterra.Services;
 
-// Stands between the screens that want friends' scores for a level and the friends' score strip.
+// Stands between the screens that want friends' scores for a level and the friends' score strip, and keeps the
+// friends who play (the map marks their levels).
 public sealed class parseScoreLoaderScript : Component
 {
     public static parseScoreLoaderScript? obj;
 
+    public static string[] AppFriendsIDAry = [];
+    public static int PlayerCurrentLevel;
+    public static List<AppFriends>? currentPlayingFriends;
+
+    public int noOfItems;
+    // Set to build the strip: it is built in the frame after both are set.
+    public bool callSlider;
+    public bool visibleList;
+    public GameObject? LoadProgress;
     // The level whose scores were asked for last.
     public int LevelNo;
+
+    // The scores of LevelNo the back-end answered with, best first; empty until it answers.
+    public List<FriendScore> Scores { get; } = new();
 
     protected internal override void Awake() => obj = this;
 
@@ -17,12 +30,65 @@ public sealed class parseScoreLoaderScript : Component
         if (obj == this) obj = null;
     }
 
-    // Fetching the scores belongs to the score back-end, which this game does not reach; the strip is
-    // still cleared and allowed to show, so a later answer would start from an empty strip.
+    public static List<AppFriends>? CurrentPlayingFriends
+    {
+        get
+        {
+            if (currentPlayingFriends == null) Log.Info("No Friends are playing this game");
+            return currentPlayingFriends;
+        }
+    }
+
+    public void SetAppFriendsArray() => AppFriendsIDAry = [];
+
+    // The strip is cleared and allowed to show; the back-end is asked, and its answer (ScoresArrived) builds it.
     public void getAllScoresFromParse(int missionNo)
     {
         SliderControlHorizontal.mee?.destroyObjects();
         SliderControlHorizontal.IsForcedHide = false;
         LevelNo = missionNo;
+        Scores.Clear();
+        FBMainMenu.Client.FetchScores(missionNo);
+    }
+
+    // The back-end's answer for a level; an answer for another level than the one last asked for is dropped.
+    public void ScoresArrived(int level, IEnumerable<FriendScore> scores)
+    {
+        if (level != LevelNo) return;
+        Scores.Clear();
+        Scores.AddRange(scores.OrderByDescending(s => s.Score));
+        noOfItems = Scores.Count;
+        callSlider = true;
+        visibleList = true;
+    }
+
+    protected internal override void Update()
+    {
+        if (!callSlider || !visibleList) return;
+        callSlider = false;
+        Invoke(nameof(createSlider), 0f);
+        LoadProgress?.SetActive(false);
+    }
+
+    public void createSlider()
+    {
+        CancelInvoke(nameof(showLoadFrnds));
+        SliderControlHorizontal.mee?.hideFrndsLoadingTxt();
+        if (FindObjectOfType<SliderControlHorizontal>() is not { } strip) return;
+        strip.totalButtons = noOfItems;
+        strip.levelNumber = LevelNo;
+        strip.createStoredLevels();
+    }
+
+    public void showLoadFrnds() { }
+
+    public void GetPlayersIDWithLevel() { }
+
+    internal static void ResetShared()
+    {
+        obj = null;
+        AppFriendsIDAry = [];
+        PlayerCurrentLevel = 0;
+        currentPlayingFriends = null;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Glisterra.Board;
+using Glisterra.Kinds;
 using Glisterra.Platform;
 using Glisterra.Screens;
 
@@ -13,19 +14,34 @@ public sealed class HelpManager : Component
 {
     public const float ComeInSeconds = 0.5f;
     public const float ContinueYWithoutBackground = -3.6f;
+    public const float DefaultDistance = 2.3f;
+    public const float CentreOffset = -8.05f;
+    public static readonly Vector3 PieceScale = new(1.93f, 1.93f, 1f);
 
     private static HelpManager? _instance;
 
+    // The object carrying the screen's piece kinds, whose skins the demos show.
+    public GameObject? piecesManager;
     public Vector3 defaultPos;
     public List<int> currentLevelHelps = new();
 
     // Help number n is page n - 1.
     public List<GameObject> HelpPrefabs = new();
+    public Vector3 DefaultScale;
+    public List<PieceDefinition> PiecesTypes = new();
+    public float Distance = DefaultDistance;
+    public float MakeItCenterVal = CentreOffset;
     public GameObject? HelpBG;
+
+    // Must name a page for the piece kinds to be recorded when the object is made.
+    public int CurrentHelpNo;
     public bool NeedHelpBG = true;
     public GameObject? continueBtn;
 
     private readonly List<GameObject> _pages = new();
+
+    // The pop-up has come in (or is coming in) and not yet gone back.
+    public bool IsShown { get; private set; }
 
     public static HelpManager? Instance
     {
@@ -36,11 +52,17 @@ public sealed class HelpManager : Component
         }
     }
 
+    // The resting place is kept whatever CurrentHelpNo says: the pop-up must have somewhere to go back to.
     protected internal override void Awake()
     {
         _instance = this;
         defaultPos = GameObject.LocalPosition;
+        if (CurrentHelpNo < 1 || CurrentHelpNo > HelpPrefabs.Count) return;
+        piecesManager = GameObject.FindObjectOfType<NormalPiece>()?.GameObject;
+        PiecesTypes = piecesManager == null ? new() : [.. piecesManager.GetComponents<PieceDefinition>()];
     }
+
+    protected internal override void Start() => DefaultScale = PieceScale;
 
     protected internal override void OnDestroy()
     {
@@ -51,7 +73,7 @@ public sealed class HelpManager : Component
     {
         currentLevelHelps.Clear();
         Log.Info("----- startHelp-------::0");
-        GameManager.gamePaused = true;
+        GameManager.HoldPause(this);
         NeedHelpBG = needHelpBG;
         foreach (var part in HelpNos.Split('#'))
         {
@@ -60,19 +82,22 @@ public sealed class HelpManager : Component
         }
         if (currentLevelHelps.Count == 0)
         {
-            GameManager.gamePaused = false;
+            GameManager.ReleasePause(this);
             return;
         }
         var first = currentLevelHelps[0];
-        createHelp(first, true);
         currentLevelHelps.RemoveAt(0);
+        createHelp(first, true);
     }
 
     public void createHelp(int helpNo, bool isOffHelp)
     {
         if (helpNo < 1 || helpNo > HelpPrefabs.Count)
         {
-            GameManager.gamePaused = false;
+            Log.Warn($"help number {helpNo} has no page");
+            // A pop-up already shown does not stay up empty: it goes on with the queue, or goes back.
+            if (IsShown) HideHelpPopup();
+            else GameManager.ReleasePause(this);
             return;
         }
         var wait = 0f;
@@ -100,6 +125,7 @@ public sealed class HelpManager : Component
             HelpBG.SetActive(false);
             if (continueBtn != null) continueBtn.LocalPosition = continueBtn.LocalPosition with { Y = ContinueYWithoutBackground };
         }
+        IsShown = true;
         RPlayer.obj?.PlayClip(0, 1000);
         Tween.MoveTo(GameObject, 0f, 0f, new TweenArgs { Time = ComeInSeconds, Ease = EaseKind.Linear });
     }
@@ -109,9 +135,10 @@ public sealed class HelpManager : Component
         ClearPages();
         if (currentLevelHelps.Count > 0)
         {
+            // Taken off the queue first: a number with no page goes straight on to the one after it.
             var next = currentLevelHelps[0];
-            createHelp(next, false);
             currentLevelHelps.RemoveAt(0);
+            createHelp(next, false);
             return;
         }
         GoBack();
@@ -125,7 +152,8 @@ public sealed class HelpManager : Component
 
     private void GoBack()
     {
-        GameManager.gamePaused = false;
+        IsShown = false;
+        GameManager.ReleasePause(this);
         RPlayer.obj?.PlayClip(7, 1000);
         Tween.MoveTo(GameObject, defaultPos, new TweenArgs { Time = ComeInSeconds, Ease = EaseKind.Linear });
     }

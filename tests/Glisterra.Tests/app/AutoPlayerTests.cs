@@ -143,4 +143,33 @@ public sealed partial class AutoPlayerTests
         Assert.Matches(ResultLine(), line.TrimEnd('\r'));
         Assert.StartsWith("autoplay: level 8 seed 5 ", line);
     }
+
+    // A screen without a board gives the bot nothing to play: the run is refused before a frame is played.
+    [Theory]
+    [InlineData("LevelSelection")]
+    [InlineData("Menu")]
+    public void Headless_autoplay_on_a_screen_without_a_board_is_refused_at_once(string scene)
+    {
+        using var folder = new TempFolder();
+        var stderr = new StringWriter();
+        var (savedOut, savedError) = (Console.Out, Console.Error);
+        Console.SetOut(TextWriter.Null);
+        Console.SetError(stderr);
+        int status;
+        try
+        {
+            status = GameApp.Run(new CommandLine { Scene = scene, Seed = 5, Headless = true, Autoplay = true, DataDir = folder.Path });
+        }
+        finally
+        {
+            Console.SetOut(savedOut);
+            Console.SetError(savedError);
+            TestDataFolder.Restore();
+            Device.Reset();
+        }
+
+        Assert.Equal(GameApp.WrongCommandLine, status);
+        Assert.Contains($"the screen '{scene}' has no board", stderr.ToString());
+        Assert.Equal(0, Engine.Current.Clock.FrameCount);
+    }
 }

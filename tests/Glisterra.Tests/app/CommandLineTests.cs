@@ -14,6 +14,17 @@ public sealed class CommandLineTests
         Assert.True(o.Headless && o.Autoplay && o.SeedGiven && o.Verbose);
     }
 
+    [Fact]
+    public void The_help_names_every_screen_and_every_exit_status()
+    {
+        var help = CommandLine.Usage;
+        Assert.All(GameScenes.Names, scene => Assert.Contains(scene, help));
+        Assert.Contains("SpinWheel", help);
+        int[] statuses = [Glisterra.Platform.DesktopHost.ExitOk, Glisterra.Platform.DesktopHost.ExitGameErrors,
+            Glisterra.Platform.DesktopHost.ExitHostFailure, GameApp.WrongCommandLine, GameApp.AlreadyRunning, GameApp.ExitLevelUnplayable];
+        Assert.All(statuses, s => Assert.Matches($@"(?m)^\s+{s}\s+\S", help));
+    }
+
     [Theory]
     [InlineData("--level", "0")]
     [InlineData("--level", "x")]

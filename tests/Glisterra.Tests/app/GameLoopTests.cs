@@ -67,6 +67,7 @@ public sealed class GameLoopTests : IDisposable
     [Fact]
     public void The_title_menu_leads_through_a_won_and_a_lost_level_and_back_as_a_player_expects()
     {
+        using var logs = new LogCapture();
         Engine.Scenes.LoadNow(MenuScene.SceneName);
         Step(4.5);
         Assert.Equal(1, Prefs.GetInt(StoreManager.levelsUnlockedStr));
@@ -80,7 +81,7 @@ public sealed class GameLoopTests : IDisposable
         var won = PlayFromTheMap(1, expectWin: true);
         AtScreen(LevelCompleteScene.SceneName);
         Step(5.5);
-        Assert.Equal("BEST SCORE " + won, levelCompleteScriptQel.obj!.levelBestScore!.Text);
+        Assert.Equal("BEST SCORE " + TextMesh.FormatNumber(won), levelCompleteScriptQel.obj!.levelBestScore!.Text);
         Tap("nextBtnLevelCom");
         AtScreen(LevelSelectionScene.SceneName);
         Step(1.5);
@@ -105,6 +106,9 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(lost, best[1]);
         Assert.All(best.Skip(2), score => Assert.Equal(0, score));
         Assert.Empty(Engine.Errors);
+        // A game played as it should be leaves the console alone: it shows only what a player must act on.
+        Assert.Empty(logs.MessagesAt(LogLevel.Warning));
+        Assert.Empty(logs.MessagesAt(LogLevel.Error));
     }
 
     // ---- playing ----

@@ -34,9 +34,12 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void The_game_opens_on_the_title_menu()
+    public void The_game_opens_on_the_boot_screen_and_scene_Menu_on_the_title_menu_at_once()
     {
         Assert.Equal(DesktopHost.ExitOk, RunHeadless(new CommandLine()));
+        Assert.Equal(Glisterra.Services.StartupScenes.BootScene, Engine.Current.Scenes.ActiveScene);
+
+        Assert.Equal(DesktopHost.ExitOk, RunHeadless(new CommandLine { Scene = "Menu" }));
 
         Assert.Equal(Glisterra.Screens.MenuScene.SceneName, Engine.Current.Scenes.ActiveScene);
         Assert.NotNull(Glisterra.Screens.Menu.obj);

@@ -28,13 +28,14 @@ internal sealed class BoardScene : IDisposable
 
     // Builds the screen for level lv1 of a file holding one board, and runs its first frame.
     public GameManager Open(string attributes, string[] panels, string[]? strengths = null, string[]? pieces = null,
-        string[]? colours = null, bool firstFrame = true)
+        string[]? colours = null, bool firstFrame = true, int level = 1)
     {
         var rows = new StringBuilder();
         for (var r = 0; r < panels.Length; r++)
             rows.Append(LevelXml.Row(panels[r], strengths?[r], pieces?[r], colours?[r]));
-        VelmoraLevelParserXML.ResetShared(LevelFile.Parse(LevelXml.File($"<lv1 {attributes} />", $"<b1>{rows}</b1>")));
-        LoadThisLevel.lvlnum = 1;
+        VelmoraLevelParserXML.ResetShared(LevelFile.Parse(LevelXml.File($"<lv1 {attributes} />" + (level == 1 ? "" : $"<lv{level} {attributes} />"), $"<b1>{rows}</b1>",
+            $"<totallevels count=\"{Math.Max(10, level)}\" dccount=\"0\" />")));
+        LoadThisLevel.lvlnum = level;
         Engine.Scenes.LoadNow(InGameScene.SceneName);
         if (firstFrame) Engine.Step(Engine.FrameSeconds);
         return Gm;
@@ -62,7 +63,9 @@ internal sealed class BoardScene : IDisposable
         LoadThisLevel.lvlnum = 0;
         Glisterra.Board.Board.IsShuffling = false;
         GameManager.mee = null;
-        GameManager.gamePaused = false;
+        GameManager.ReleaseEveryPause();
+        // The long-lived social layer of an earlier engine is not this engine's.
+        FBMainMenu._instance = null;
         ZorbUtils.gm = null;
         ZorbUtils.wc = null;
         ZorbUtils.vm = null;
@@ -78,5 +81,7 @@ internal sealed class BoardScene : IDisposable
         StoreManager.isBooster2_selected = 0;
         StoreManager.isBooster3_selected = 0;
         GSConfig.objCollectList = new int[GSConfig.CounterCount];
+        // Which pet passes next is kept for the whole program's run; each engine here is a fresh run.
+        Glisterra.UI.AfterAnimation.num = 1;
     }
 }

@@ -30,6 +30,11 @@ public sealed class BoosterEffectTests
     private static void Use(BoardScene scene, PointerDriver finger, string id, int x, int y, double after = 0.6)
     {
         Extrapack_btns.Tapped(id);
+        Press(scene, finger, x, y, after);
+    }
+
+    private static void Press(BoardScene scene, PointerDriver finger, int x, int y, double after)
+    {
         finger.PressAt(Piece(scene, x, y).Position);
         finger.Release();
         scene.Engine.Step(after);
@@ -62,15 +67,33 @@ public sealed class BoosterEffectTests
         var (scene, finger) = Opened();
         using (scene)
         {
-            Extrapack_btns.Tapped(StoreManager.LOLYPOP);
-            finger.PressAt(Piece(scene, 3, 3).Position);
-            finger.Release();
-            scene.Engine.Step(0.2);
-            finger.PressAt(Piece(scene, 1, 1).Position);
-            finger.Release();
-            scene.Engine.Step(2.5);
+            Use(scene, finger, StoreManager.LOLYPOP, 3, 3, after: 0.2);
+            Press(scene, finger, 1, 1, after: 2.5);
             Assert.Equal(2, Left(StoreManager.LOLYPOP));
             Assert.True(scene.Cell(1, 1).isFilled);
+        }
+    }
+
+    // The pressed piece leaves the board before the booster reaches it: nothing is used, the booster stays
+    // armed, and the next press takes it.
+    [Fact]
+    public void A_booster_whose_piece_is_cleared_before_it_acts_waits_for_the_next_press()
+    {
+        var (scene, finger) = Opened();
+        using (scene)
+        {
+            Use(scene, finger, StoreManager.LOLYPOP, 3, 3, after: 0.2);
+            scene.Cell(3, 3).forceDestroyBox();
+            scene.Engine.Step(1.5);
+            Assert.Equal(3, Left(StoreManager.LOLYPOP));
+            Assert.Equal(StoreManager.LOLYPOP, ZorbUtils.ArmedPower());
+
+            var next = scene.Cell(1, 1).piece!;
+            var life = next.Life;
+            Press(scene, finger, 1, 1, after: 2.0);
+            Assert.Equal(2, Left(StoreManager.LOLYPOP));
+            Assert.True(next.pd == null || next.Life != life, "the second press smashed nothing");
+            Assert.False(BoosterEffects.Busy);
         }
     }
 

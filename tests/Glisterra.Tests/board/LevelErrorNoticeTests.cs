@@ -73,7 +73,8 @@ public sealed class LevelErrorNoticeTests
         }
 
         Assert.Equal(GameApp.ExitLevelUnplayable, status);
-        Assert.Contains("Level Error in lv41: lv41 does not exist", stderr.ToString());
+        // The reason is said once, not once by the level reader and again by the command line.
+        Assert.Single(stderr.ToString().Split('\n'), l => l.Contains("lv41 does not exist"));
         Assert.DoesNotContain("autoplay:", stdout.ToString());
     }
 }

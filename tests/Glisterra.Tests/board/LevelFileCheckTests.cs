@@ -96,23 +96,72 @@ public sealed class LevelFileCheckTests : IDisposable
     [InlineData("moves=\"20\"", "moves=\"0\"", "000|000|000", "a move level with a move limit of 0")]
     [InlineData("moves=\"20\"", "moves=\"-4\"", "000|000|000", "a move level with a move limit of -4")]
     [InlineData("activeObj=\"4\"", "activeObj=\"10\"", "000|000|000", "activeObj 10 puts more colours in play than the 9")]
-    [InlineData("", "", "00|00", "at most 2 playable cells in a row across and 2 down")]
-    [InlineData("", "", "00000|00000", "at most 5 playable cells in a row across and 2 down")]
-    [InlineData("", "", "00100|00100|00100", "at most 2 playable cells in a row across and 3 down")]
-    [InlineData("", "", "010|101|010", "at most 1 playable cells in a row across and 1 down")]
+    [InlineData("", "", "00|00", "no run of 3 fits: at most 2 playable cells in a line")]
+    [InlineData("", "", "010|101|010", "no run of 3 fits: at most 1 playable cells in a line")]
+    [InlineData("treasures", "boardtype=\"hex\" treasures", "000", "no run of 3 fits: at most 2 playable cells in a line")]
+    [InlineData("treasures", "boardtype=\"hex\" treasures", "00|00", "no run of 3 fits: at most 2 playable cells in a line")]
     public void Level_the_game_reads_but_a_player_cannot_meaningfully_play_is_a_problem(string from, string to, string panels, string problem)
     {
-        var rows = string.Concat(panels.Split('|').Select(p => Row(p)));
-        var lv2 = $"<lv2 {(from.Length == 0 ? PlainLevel : PlainLevel.Replace(from, to)).Replace("bid=\"b1\"", "bid=\"b2\"")} />";
-        var text = Complete(10, 0).Replace($"<lv2 {PlainLevel} />", lv2).Replace("</zizez>", $"<b2>{rows}</b2></zizez>");
-
-        var (code, output) = Check(text);
+        var (code, output) = Check(WithLevel2(from.Length == 0 ? PlainLevel : PlainLevel.Replace(from, to), Rows(panels)));
 
         Assert.Equal(LevelFileCheck.SomeRefused, code);
         var line = Assert.Single(output.Split('\n'), l => l.Contains("problem:"));
         Assert.Contains(problem, line);
         Assert.Contains("lv2", line);
+        Assert.Contains("lv2: REFUSED", output);
+        Assert.DoesNotContain("lv2: ok", output);
     }
+
+    // A run of three needs one line of three cells in a direction the board matches in: across or down on
+    // a square board, down or along either diagonal on a hexagonal one.
+    [Theory]
+    [InlineData("", "0000|0000")]
+    [InlineData("", "00000|00000")]
+    [InlineData("", "01|01|00")]
+    [InlineData("", "00100|00100|00100")]
+    [InlineData("boardtype=\"hex\" ", "000|000")]
+    [InlineData("boardtype=\"hex\" ", "0|0|0")]
+    public void Board_on_which_a_run_of_three_fits_in_one_direction_can_be_played(string extra, string panels)
+    {
+        var (code, output) = Check(WithLevel2(extra + PlainLevel, Rows(panels)));
+
+        Assert.True(code == LevelFileCheck.AllPlayable, output);
+        Assert.Contains("lv2: ok", output);
+    }
+
+    // The goal panel has a slot per goal: colour counts dealt to colours in play, each kind of blocker on
+    // the board, treasures, merges and characters. A level asking for more is refused by the game and
+    // the check alike, rather than playing with goals the player cannot see.
+    [Theory]
+    [InlineData("collecttarget=\"5_5_5\"", "4300", 5)]
+    [InlineData("collecttarget=\"5_5_5_5\"", "4300", 6)]
+    [InlineData("collecttarget=\"5_5_5_5_5_5\"", "0000", 4)]
+    [InlineData("collecttarget=\"5_0_5\" meregethings=\"2\" charCheck=\"1\"", "4000", 5)]
+    [InlineData("collecttarget=\"5_0_5\" meregethings=\"2\" charCheck=\"1\"", "4300", 6)]
+    [InlineData("collecttarget=\"5\" treasures=\"2_1\" meregethings=\"2\"", "4325", 7)]
+    public void A_level_with_more_goals_than_the_panel_has_slots_is_refused(string goals, string topRow, int count)
+    {
+        var plays = count <= 5;
+        var attributes = PlainLevel.Replace("collecttarget=\"\"", "")
+            .Replace("treasures=\"0_0\"", goals.Contains("treasures") ? "" : "treasures=\"0_0\"");
+        var text = WithLevel2(attributes + " " + goals, Rows($"{topRow}|0000|0000"));
+
+        var (code, output) = Check(text);
+
+        Assert.True(plays == (code == LevelFileCheck.AllPlayable), output);
+        Assert.Contains(plays ? "lv2: ok" : "lv2: REFUSED", output);
+        if (!plays) Assert.Contains($"lv2: {count} goals for the 5 slots of the goal panel", output);
+        var record = new LevelVO();
+        record.ResetTarget();
+        Assert.Equal(plays, !LevelReader.ReadLevel(LevelFile.Parse(text), 2, record).IsRefused);
+    }
+
+    // The complete plain file whose lv2 has the given attributes and a board b2 of its own.
+    private static string WithLevel2(string attributes, string boardRows) =>
+        Complete(10, 0).Replace($"<lv2 {PlainLevel} />", $"<lv2 {attributes.Replace("bid=\"b1\"", "bid=\"b2\"")} />")
+            .Replace("</zizez>", $"<b2>{boardRows}</b2></zizez>");
+
+    private static string Rows(string panels) => string.Concat(panels.Split('|').Select(p => Row(p)));
 
     private static string ReplaceFirst(string text, string from, string to)
     {

@@ -24,6 +24,7 @@ public sealed class VelmoraLevelParserXMLTests : IDisposable
     {
         DataFolder.Override(_folder.Path);
         VelmoraLevelParserXML.ResetShared();
+        FBMainMenu.ResetShared();
         FBMainMenu.IsInternetON = true;
         gameConfigs.xmlVersion = "7";
     }

@@ -54,6 +54,19 @@ public sealed class BoosterBarTests
         }
     }
 
+    // On level 1 of a first run the only buttons without a count are the two rockets and the colour
+    // changer, which never unlock: they read as locked like every other button a tap cannot use.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(13)]
+    public void Every_button_a_tap_cannot_use_shows_the_lock(int reached)
+    {
+        using var scene = Opened(reached, [2, 1, 0, 0, 2, 2, 2, 0]);
+        var strip = BoosterStrip.obj!;
+        Assert.All(InLevelBooster.All, b =>
+            Assert.Equal(!BoosterStrip.IsEnabled(b.Index), strip.disabledBacks[b.Index]!.FindChild("lock")?.ActiveInHierarchy ?? false));
+    }
+
     [Fact]
     public void Each_button_shows_its_stored_count_or_a_plus_when_none_is_left()
     {
@@ -93,6 +106,31 @@ public sealed class BoosterBarTests
         Assert.False(Highlighted(Hammer));
         popup.HideBoosterLockpopup();
         Assert.False(GameManager.gamePaused);
+    }
+
+    // A locked power-up (after its pop-up is closed) and one of the three that never unlock arm nothing:
+    // the next press on the board starts a drag, and what was armed before stays as it was.
+    [Theory]
+    [InlineData(12, Swap, "")]
+    [InlineData(13, "rocketH_pwr", "")]
+    [InlineData(13, "colorchanger_pwr", Hammer)]
+    [InlineData(12, Swap, Hammer)]
+    public void A_power_up_that_cannot_be_used_arms_nothing(int reached, string tapped, string armedBefore)
+    {
+        using var scene = Opened(reached, [2, 1, 0, 0, 2, 2, 2, 0]);
+        Settling.Settle(scene);
+        if (armedBefore != "") Extrapack_btns.Tapped(armedBefore);
+        Extrapack_btns.Tapped(tapped);
+        BoosterLockPopup.Obj!.HideBoosterLockpopup();
+        var locked = InLevelBooster.ById(tapped)!.Unlocks;
+        var stillArmed = armedBefore != "" && !locked ? armedBefore : ZorbUtils.NoPower;
+        Assert.Equal(stillArmed, ZorbUtils.ArmedPower());
+        Assert.Equal(stillArmed != ZorbUtils.NoPower, Highlighted(Hammer));
+        if (stillArmed != ZorbUtils.NoPower) return;
+        var finger = new PointerDriver(scene.Engine);
+        finger.PressAt(scene.Cell(1, 1).piece!.thisPiece!.Position);
+        Assert.True(PieceTracker.isBeingDragged);
+        finger.Release();
     }
 
     // A damaged count below zero is none left: the purchase brings it to three, not to three less than that.

@@ -314,7 +314,8 @@ public sealed class SpinWheelTests : IDisposable
             Wheel.Spin();
             _engine.Frame(10);
             var paid = Coins - before + bet;
-            Assert.Equal(paid == 0 ? "000" : " " + paid, Wheel.GetCoins!.Text);
+            Assert.Equal("= " + paid, Wheel.GetCoins!.Text);
+            Assert.Equal("x" + Wheel.multimoney.ToString(System.Globalization.CultureInfo.InvariantCulture), Wheel.GetNo!.Text);
             if (Wheel.multimoney == 0.5f) halves++;
         }
         Assert.True(halves > 0, "no x0.5 sector came up, whose half coin the text must not show");

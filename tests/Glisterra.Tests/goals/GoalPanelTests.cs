@@ -50,6 +50,24 @@ public sealed class GoalPanelTests
         Assert.Contains(logs.MessagesAt(LogLevel.Warning), m => m.Contains("1 are not shown"));
     }
 
+    // A merge or character goal that finds no slot on the panel still has to be met: it is not met at
+    // the start for want of its counter.
+    [Theory]
+    [InlineData("meregethings=\"2\"")]
+    [InlineData("charCheck=\"2\"")]
+    public void A_merge_or_character_goal_left_off_the_panel_is_still_open(string goal)
+    {
+        using var scene = new BoardScene();
+        GoalBoards.ShowIntro = false;
+        scene.Open(BoardScene.Level(4, goal), ["4230", "0000", "0000"], firstFrame: false);
+        var wc = ZorbUtils.wc!;
+        wc.CollectObjBoards.RemoveRange(3, wc.CollectObjBoards.Count - 3);
+        scene.Engine.Step(Engine.FrameSeconds);
+        Assert.Equal(1, wc.PanelEntriesLeftOut);
+        Assert.Null(goal.StartsWith("mere") ? wc.MergeText : wc.CharText);
+        Assert.False(goal.StartsWith("mere") ? wc.mergegamedone : wc.CharGamedone);
+    }
+
     [Fact]
     public void A_fox_rescue_level_shows_its_colour_counts_and_they_fall_before_the_fox_is_freed()
     {
@@ -77,8 +95,8 @@ public sealed class GoalPanelTests
     }
 
     [Theory]
-    [InlineData(5000, 20, 0, true, "Score 5000 in 20 Moves\nCollect All Objects")]
-    [InlineData(5000, 20, 0, false, "Score 5000 in 20 Moves")]
+    [InlineData(5000, 20, 0, true, "Score 5,000 in 20 Moves\nCollect All Objects")]
+    [InlineData(5000, 20, 0, false, "Score 5,000 in 20 Moves")]
     [InlineData(800, 0, 60, false, "Score 800 in 60 Seconds")]
     [InlineData(800, 0, 60, true, "Score 800 in 60 Seconds\n And Collect All Objects")]
     [InlineData(0, 20, 0, true, "Collect All Objects ")]
@@ -100,7 +118,7 @@ public sealed class GoalPanelTests
         Assert.Equal("1", wc.hintTargetText[6]!.Text);
         Assert.Equal("1", wc.hintTargetText[8]!.Text);
         Assert.Equal("1", wc.hintTargetText[9]!.Text);
-        Assert.Equal("Score 1000 in 20 Moves\nCollect All Objects", wc.collectTargetTxt!.Text);
+        Assert.Equal("Score 1,000 in 20 Moves\nCollect All Objects", wc.collectTargetTxt!.Text);
         scene.Engine.Step(4.9);
         Assert.True(GameManager.gamePaused);
         scene.Engine.Step(0.2);
@@ -113,6 +131,7 @@ public sealed class GoalPanelTests
     {
         using var scene = Blockers();
         var helps = HelpManager.Instance!;
+        helps.HelpPrefabs.Clear();
         for (var i = 1; i <= 3; i++) helps.HelpPrefabs.Add(GameObject.CreateTemplate("page" + i));
         helps.StartHelp("2#1#5", true);
         Assert.True(GameManager.gamePaused);
@@ -133,6 +152,7 @@ public sealed class GoalPanelTests
     {
         using var scene = Blockers();
         var helps = HelpManager.Instance!;
+        helps.HelpPrefabs.Clear();
         for (var i = 1; i <= 3; i++) helps.HelpPrefabs.Add(GameObject.CreateTemplate("page" + i));
         helps.StartHelp("1#2#3", true);
         scene.Engine.Step(0.6);

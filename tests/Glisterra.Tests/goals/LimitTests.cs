@@ -143,7 +143,7 @@ public sealed class LimitTests
     [Fact]
     public void A_help_level_with_no_tutorial_to_start_its_clock_counts_from_the_start()
     {
-        using var s = new RefereeScene().Open(RefereeScene.Attributes(score: 1000, time: 30, extra: "showhelp=\"2\""));
+        using var s = new RefereeScene().Open(RefereeScene.Attributes(score: 1000, time: 30, extra: "showhelp=\"7\""));
         s.RunTo(2.5);
         Assert.True(s.Wc.timeKeeper >= 1f);
     }

@@ -75,6 +75,22 @@ public sealed class PopUpTests
     }
 
     [Fact]
+    public void The_pause_panels_fox_is_never_the_crying_one()
+    {
+        using var screen = new Screen();
+        screen.S.Engine.Step(0.5);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            screen.Tap(InGamePopUps.PauseButtonName, 1.5);
+            shown.Add(screen.Pop.pauseChar!.Sprite);
+            screen.Tap("pauseClose", 2.0);
+        }
+        Assert.DoesNotContain("fox_sad", shown);
+        Assert.NotEmpty(shown);
+    }
+
+    [Fact]
     public void A_continue_the_wallet_refuses_charges_nothing_and_shows_the_offer_again()
     {
         using var screen = new Screen(coins: 10);
@@ -171,6 +187,36 @@ public sealed class PopUpTests
         screen.S.Engine.Input.Scripted.BackPressed = true;
         screen.S.Engine.Step(0.1);
         Assert.False(QuitBoard.obj.IsShowing);
+        Assert.False(GameManager.gamePaused);
+        Assert.False(gameConfigs.ismoreGamesShowing);
+    }
+
+    // The back button (Escape) closes the pop-up on top: the pause panel, then the quit board the panel's
+    // exit button opened; only a level with neither up opens the quit board.
+    [Fact]
+    public void The_back_button_closes_the_pause_panel_and_the_quit_board_it_opened()
+    {
+        using var screen = new Screen();
+        new GameObject("ExitPage").AddComponent<ExitPage>();
+        screen.S.Engine.Step(0.5);
+        void Back()
+        {
+            screen.S.Engine.Input.Scripted.BackPressed = true;
+            screen.S.Engine.Step(2.5);
+        }
+
+        screen.Tap(InGamePopUps.PauseButtonName, 1.5);
+        Back();
+        Assert.False(screen.Pop.OnExit);
+        Assert.False(QuitBoard.obj!.IsShowing);
+        Assert.False(GameManager.gamePaused);
+
+        screen.Tap(InGamePopUps.PauseButtonName, 1.5);
+        screen.Tap("Exit", 1.0);
+        Assert.True(QuitBoard.obj.IsShowing);
+        Back();
+        Assert.False(QuitBoard.obj.IsShowing);
+        Assert.False(screen.Pop.OnExit);
         Assert.False(GameManager.gamePaused);
         Assert.False(gameConfigs.ismoreGamesShowing);
     }

@@ -61,7 +61,7 @@ public sealed class ChallengeStripTests
         Assert.Equal(1000, LoadThisLevel.lvlnum);
         Assert.Equal(1000, VelmoraLevelParserXML.currentLevel);
         Assert.True(LController.ChallengeMode);
-        Assert.Equal("Level 1", MapScene.TextOf(scene.Hub.levelno_text));
+        Assert.Equal("Daily 1", MapScene.TextOf(scene.Hub.levelno_text));
         Assert.Equal(0f, scene.Hub.DailyChallengeMode!.LocalScale.X, 2);
         Assert.False(scene.StripCamera.Enabled);
     }

@@ -10,7 +10,7 @@ namespace Glisterra.Tests.LevelMap;
 public sealed class LevelStartBoardTests
 {
     [Theory]
-    [InlineData(1, "Level 1", "Reach the score : 1000 ")]
+    [InlineData(1, "Level 1", "Reach the score : 1,000 ")]
     [InlineData(2, "Level 2", "Collect All Objects")]
     public void The_board_names_the_level_and_its_goal(int level, string caption, string goal)
     {

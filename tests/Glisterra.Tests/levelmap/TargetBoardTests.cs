@@ -52,7 +52,7 @@ public sealed class TargetBoardTests
 
     [Theory]
     [InlineData(false, 7, "Level 7")]
-    [InlineData(true, 1005, "Level 6")]
+    [InlineData(true, 1005, "Daily 6")]
     public void The_board_names_the_level_and_a_challenge_level_by_its_tile(bool challenge, int level, string caption)
     {
         var hub = Hub();

@@ -91,12 +91,12 @@ public sealed class TileTapTests
     public void The_lives_button_opens_the_lives_page()
     {
         using var scene = new MapScene(40);
-        var livesPage = 0;
-        NeighbourHooks.ShowLifePage = () => livesPage++;
 
         scene.Pointer.Tap(GameObject.Find("LifesPlus")!, scene.UiCamera);
+        scene.Engine.Step(onMouseDownFun.ActDelay + 0.1);
 
-        Assert.Equal(1, livesPage);
+        Assert.True(GameObject.Find(Glisterra.Economy.Buttonlives.PageName)!.ActiveSelf);
+        Assert.True(scene.Hub.IsPopupOpen);
     }
 
     [Fact]

@@ -23,17 +23,21 @@ public static class FreshRun
     public static void ResetScreens()
     {
         Audio.Backend = new NullAudioBackend();
+        GameManager.ReleaseEveryPause();
         SETTINGUTILS.sound = false;
         SETTINGUTILS.music = false;
         onMouseDownFun.EndCLick = false;
         onMouseDownFun.clickBtName = "";
         onMouseDownFun.ResetActions();
         NeighbourHooks.Clear();
-        gameConfigs.ForMobile = false;
-        gameConfigs.ismoreGamesShowing = false;
-        gameConfigs.currentLevelNumberJqz = 0;
-        gameConfigs.LastPage = "";
-        gameConfigs.Plugin = new LoggingNativePlugin();
+        gameConfigs.ResetShared();
+        GameConfigs2015.ResetPromotion();
+        Toast.ResetShared();
+        MoreGamesList.ResetShared();
+        ExitPageImage.obj = null;
+        ImageLoader.mee = null;
+        AdManager._Instance = null;
+        QuarnexLogoAnim.isSkipLeelbtn = false;
         FBMainMenu.ResetShared();
         TargetBoard.IsHelpShowing = false;
         TargetBoard.LevelNo = 0;
@@ -47,11 +51,14 @@ public static class FreshRun
         RPlayer.obj = null;
         TargetBoard.obj = null;
         TargetBoard.Hint = true;
+        AfterAnimation.num = 1;
+        MainCharacter.ResetShared();
+        CharacterLevelComplete.ResetShared();
+        LevelCompleteCharacterAnim.ResetShared();
+        PetAnimation.Bgindex = 0;
         SettingPageAnim.obj = null;
         aboutScreen.obj = null;
         AboutPage.obj = null;
-        gameConfigs.mee = null;
-        GameConfigs2015.mee = null;
         ExitPage.Obj = null;
         GSConfig.obj = null;
         levelCompleteScriptQel.obj = null;
@@ -68,7 +75,10 @@ public static class FreshRun
         onMouseDownFun.ShareHost = "https://glisterra.example";
         GameConfigs2015.DownLoadFreegameData = "";
         SliderControlHorizontal.mee = null;
-        parseScoreLoaderScript.obj = null;
+        parseScoreLoaderScript.ResetShared();
+        GSConfig.ResetForRun();
+        SliderControlHorizontal.IsForcedHide = false;
+        SliderControlHorizontal.ScoreScrollerY = -2.55f;
         InitializeParseUser.mee = null;
         EventManager.ResetForRun();
         VelmoraLevelParserXML.currentLevel = 0;

@@ -109,6 +109,24 @@ public sealed class ResultScreenTests
         return levelCompleteScriptQel.obj!;
     }
 
+    [Fact]
+    public void The_win_jingle_plays_on_through_the_arrival_click()
+    {
+        var audio = new NullAudioBackend();
+        Audio.Backend = audio;
+        SETTINGUTILS.sound = true;
+        SETTINGUTILS.saveSoundKey();
+        FrozenLvlsCreation.totallevels = 3;
+        VelmoraLevelParserXML.currentLevel = 2;
+        NeighbourHooks.FinalScore = () => 100;
+        _engine.Scenes.LoadNow(LevelCompleteScene.SceneName);
+        _engine.Step(0.1);
+        var jingle = RPlayer.obj!.soundclips[1];
+        var voice = Assert.Single(audio.Voices, v => v.Clip == jingle);
+        Assert.False(voice.Stopped);
+        Assert.Contains(audio.Voices, v => v.Clip == RPlayer.obj.soundclips[0]);
+    }
+
     private levelFailedScriptQel Failed(int level, long score)
     {
         VelmoraLevelParserXML.currentLevel = level;
@@ -161,8 +179,8 @@ public sealed class ResultScreenTests
 
         _engine.Step(2.5);
 
-        Assert.Equal("3000000000", screen.levelTotalScore!.Text);
-        Assert.Equal("BEST SCORE " + int.MaxValue, screen.levelBestScore!.Text);
+        Assert.Equal("3,000,000,000", screen.levelTotalScore!.Text);
+        Assert.Equal("BEST SCORE 2,147,483,647", screen.levelBestScore!.Text);
         Assert.Equal("Level 3", screen.lvlNumber!.Text);
     }
 
@@ -221,6 +239,35 @@ public sealed class ResultScreenTests
         Assert.Equal(["LevelSelection"], loads);
     }
 
+    // Leaving a first win of level 5 shows the unlock panel on the screen as it is: the fade covers the
+    // screen only when it really leaves, through the panel's own close button.
+    [Theory]
+    [InlineData("levelComClose")]
+    [InlineData("nextBtnLevelCom")]
+    public void The_unlock_panel_shows_unfaded_and_the_fade_waits_for_the_screen_to_leave(string button)
+    {
+        var loads = new List<string>();
+        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        var fade = Glisterra.UI.FadeImage.Create();
+        FrozenLvlsCreation.totallevels = 20;
+        TargetBoard.LevelNo = 5;
+        var screen = Complete(5, 100);
+        _engine.Step(5);
+
+        GameObject.Find(button)!.GetComponent<onMouseDownFun>()!.AfterClick();
+        _engine.Step(1.5);
+
+        Assert.Empty(loads);
+        Assert.False(fade.GameObject.ActiveSelf, "the screen is faded under the unlock panel");
+        Assert.True(screen.boosterunlock!.LocalScale.X > 0.9f);
+        var close = screen.boosterUnlockClose!;
+        Assert.Same(close, _engine.Input.HitTest(_engine.Input.WorldToScreen(close.Position)));
+
+        close.GetComponent<onMouseDownFun>()!.AfterClick();
+        Assert.True(fade.GameObject.ActiveSelf);
+        Assert.Equal(["LevelSelection"], loads);
+    }
+
     [Theory]
     [InlineData(2, 900L, 900)]    // a lost level's score counts when it beats the best
     [InlineData(2, 500L, 500)]    // equal: unchanged
@@ -236,6 +283,20 @@ public sealed class ResultScreenTests
         Assert.Equal("Level 2", screen.levelText!.Text);
     }
 
+    [Theory]
+    [InlineData(0L, 1000, levelFailedScriptQel.FarHint)]
+    [InlineData(499L, 1000, levelFailedScriptQel.FarHint)]
+    [InlineData(500L, 1000, levelFailedScriptQel.CloseHint)]
+    [InlineData(1200L, 1000, levelFailedScriptQel.CloseHint)]
+    [InlineData(0L, 0, levelFailedScriptQel.FarHint)]
+    public void A_lost_level_is_called_close_only_when_its_score_came_within_half_of_the_target(long score, int target, string hint)
+    {
+        FrozenLvlsCreation.totallevels = 3;
+        VelmoraLevelParserXML.currentLevelVo.score = target;
+        var screen = Failed(2, score);
+        Assert.Equal(hint, screen.hintText!.Text);
+    }
+
     [Fact]
     public void A_lost_challenge_level_leaves_the_best_scores_alone_and_shows_its_tile()
     {
@@ -246,7 +307,7 @@ public sealed class ResultScreenTests
         _engine.Step(4.2);
 
         Assert.Equal([5], StoredIntList.Load("HighScore"));
-        Assert.Equal("Level 5", screen.levelText!.Text);
+        Assert.Equal("Daily 5", screen.levelText!.Text);
         Assert.True(screen.replayBtn!.LocalScale.X > 0.9f);
         Assert.True(screen.closeBtn!.LocalScale.X > 0.9f);
         Assert.Equal("Shake", screen.lvlFailCharAnimController!.CurrentState);

@@ -31,12 +31,13 @@ public sealed class SettingsRowsTests
         ["ExitNo"] = ('A', w => w.Logged("Exitpage QuiNo..")),
         ["Exit_Invite"] = ('A', w => w.Logged("Invite friends")),
         ["InviteClose"] = ('A', w => ExitPage.Obj!.newExitBG!.ActiveSelf),
-        ["DownlaodFreeGame"] = ('B', w => w.Device.OpenedUrls.Count == 1),
+        ["DownlaodFreeGame"] = ('B', w => w.Device.OpenedUrls.Any(u => u.AbsoluteUri.Contains("com.example.freegame", StringComparison.Ordinal))),
         ["FreeDownloadClose"] = ('B', w => !w.Scene.Hub.IsPopupOpen),
         ["moreGamesBtn"] = ('B', w => w.Page.mgCamObj!.ActiveSelf),
         ["FreeLivesClose"] = ('C', w => !w.Scene.Hub.IsPopupOpen),
-        ["freeLivesClaim"] = ('C', w => w.Logged("\"freeLivesClaim\"")),
-        ["freeLivesDownload"] = ('C', w => w.Logged("\"freeLivesDownload\"")),
+        // The claim without the game installed sends the player to the store again a second later.
+        ["freeLivesClaim"] = ('C', w => w.Device.OpenedUrls.Any(u => u.AbsoluteUri.Contains("com.example.promoted", StringComparison.Ordinal))),
+        ["freeLivesDownload"] = ('C', w => w.Device.OpenedUrls.Any(u => u.AbsoluteUri.Contains("com.example.promoted", StringComparison.Ordinal))),
         ["Setting_Btn"] = ('C', w => w.Page.settingBGMoved && w.Page.settingButtons!.ActiveSelf),
         ["Setting_Close"] = ('C', w => w.Logged("hdieAll SettingScreen 444")),
         ["Setting_HomeBT"] = ('C', w => w.Loads.SequenceEqual(["Menu"])),
@@ -85,6 +86,9 @@ public sealed class SettingsRowsTests
             exit.newExitBG = new GameObject("newExitBG");
             exit.newExitBG.SetActive(false);
             GameConfigs2015.DownLoadFreegameData = "market://details?id=com.example.freegame";
+            new GameObject(GameConfigs2015.ObjectName).AddComponent<GameConfigs2015>();
+            GameConfigs2015.currenGame = "com.example.promoted";
+            Prefs.SetString("CClaiming", "com.example.promoted");
             scene.Hub.IsPopupOpen = true;
             // The hub's start has popped the stored switches' captions already.
             SettingPageAnim.obj!.settingsBtnTxt!.Text = "";
@@ -130,6 +134,7 @@ public sealed class SettingsRowsTests
     [Theory]
     [InlineData("https://play.example.com/store/apps/details?id=com.example.game", true)]
     [InlineData("market://details?id=com.example.game", true)]
+    [InlineData("http://play.example.com/store/apps/details?id=com.example.game", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("", false)]

@@ -1,5 +1,6 @@
 using System.Net;
 using Glisterra.Board;
+using Glisterra.Economy;
 using Glisterra.Platform;
 using Glisterra.Screens;
 using Glisterra.Services;
@@ -26,6 +27,7 @@ public sealed class FBMainMenuTests : IDisposable
 
     public void Dispose()
     {
+        WallClock.Source = () => DateTime.Now;
         Http.Transport = _transport;
         Device.Reset();
         VelmoraLevelParserXML.currentLevelVo.showhelp = 0;
@@ -91,8 +93,8 @@ public sealed class FBMainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, new[] { "pause", "resume" })]
-    [InlineData(2, new[] { "pause", "resume", "timer" })]
+    [InlineData(0, new string[0])]
+    [InlineData(2, new[] { "timer" })]
     public void The_pause_lasts_a_second_and_restarts_the_timer_only_on_a_level_with_help(int showhelp, string[] expected)
     {
         VelmoraLevelParserXML.currentLevelVo.showhelp = showhelp;
@@ -100,9 +102,11 @@ public sealed class FBMainMenuTests : IDisposable
 
         layer.StartRoutine(layer.makeGamePause());
         _engine.Step(0.95);
-        Assert.Equal(["pause"], _calls);
+        Assert.True(GameManager.gamePaused);
+        Assert.Empty(_calls);
 
         _engine.Step(0.1);
+        Assert.False(GameManager.gamePaused);
         Assert.Equal(expected, _calls);
     }
 
@@ -116,10 +120,12 @@ public sealed class FBMainMenuTests : IDisposable
         _engine.Step(0.5);
         layer.StartRoutine(layer.makeGamePause(1f));
         _engine.Step(0.6);
-        Assert.Equal(["pause", "pause"], _calls);
+        Assert.True(GameManager.gamePaused);
+        Assert.Empty(_calls);
 
         _engine.Step(0.5);
-        Assert.Equal(["pause", "pause", "resume", "timer"], _calls);
+        Assert.False(GameManager.gamePaused);
+        Assert.Equal(["timer"], _calls);
     }
 
     [Fact]
@@ -133,7 +139,7 @@ public sealed class FBMainMenuTests : IDisposable
         _engine.Scenes.LoadNow("NextScreen");
         _engine.Step(2);
 
-        Assert.Equal(["pause"], _calls);
+        Assert.Empty(_calls);
     }
 
     [Fact]
@@ -143,14 +149,21 @@ public sealed class FBMainMenuTests : IDisposable
         var popup = new GameObject("RequestPopup");
         layer.RequestPopup = popup;
 
+        Prefs.SetInt(CountTimer.LivesKey, 2);
+        var now = new DateTime(2026, 3, 1, 12, 0, 0);
+        WallClock.Source = () => now;
+        Prefs.SetString(CountTimer.CounterTimeKey, now.ToString(CountTimer.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
+        _ = CountTimer.Instance;
+        _engine.Step(0.02);
+
         layer.acceptLife(0);
         _engine.Step(0.02);
-        Assert.Empty(_calls);
+        Assert.Equal(2, CountTimer.StoredLives);
         Assert.False(popup.IsDestroyed);
 
         layer.acceptLife(2);
+        Assert.Equal(4, CountTimer.StoredLives);
         _engine.Step(0.02);
-        Assert.Equal(["lives 2"], _calls);
         Assert.True(popup.IsDestroyed);
     }
 

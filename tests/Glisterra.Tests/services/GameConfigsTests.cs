@@ -30,8 +30,9 @@ public sealed class GameConfigsTests
     [InlineData(gameConfigs.INGAME_page)]
     [InlineData(gameConfigs.LEVELFAIL_page)]
     [InlineData(gameConfigs.LEVELCOMPLETE_page)]
-    public void A_desktop_build_records_the_page_and_level_and_raises_nothing(string page)
+    public void A_build_without_advert_actions_records_the_page_and_level_and_raises_nothing(string page)
     {
+        gameConfigs.ForMobile = false;
         _configs.runActions(page, 12);
 
         Assert.Equal(12, gameConfigs.currentLevelNumberJqz);
@@ -43,7 +44,6 @@ public sealed class GameConfigsTests
     [Fact]
     public void A_phone_build_counts_failures_per_level_until_the_level_is_completed()
     {
-        gameConfigs.ForMobile = true;
         var counts = new List<int>();
 
         _configs.runActions(gameConfigs.LEVELFAIL_page, 12);

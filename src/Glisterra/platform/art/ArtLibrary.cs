@@ -132,12 +132,14 @@ public static class ArtLibrary
         CellPainter.Register(set);
         EffectPainter.Register(set);
         UiPainter.Register(set);
+        TutorialPainter.Register(set);
         IconPainter.Register(set);
         DecorPainter.Register(set);
         BoosterPainter.Register(set);
         MascotPainter.Register(set);
         MapPainter.Register(set);
         BackgroundPainter.Register(set);
+        SocialPainter.Register(set);
         return set.Recipes.ToArray();
     }
 }

@@ -127,7 +127,7 @@ public static class Device
     /// </summary>
     public static async Task<bool> ProbeInternetAsync(CancellationToken ct = default)
     {
-        var result = await Http.GetBytesAsync(ProbeAddress, ProbeTimeout, ct).ConfigureAwait(false);
+        var result = await Http.AskAsync(ProbeAddress, ProbeTimeout, ct).ConfigureAwait(false);
         _internetReachable = result.Ok;
         Log.Info(result.Ok ? "Internet reachable." : $"Internet not reachable: {result.Error}");
         return result.Ok;

@@ -30,6 +30,7 @@ internal sealed class SpriteTextures : IDisposable
     /// </summary>
     public bool TryGet(string sprite, Vector2 naturalSize, float wantedPixelsPerUnit, out Texture2D texture)
     {
+        if (WebPicture.TryGet(sprite, out var picture)) return TryGetPicture(sprite, picture, out texture);
         var ppu = SpriteDetail.PixelsPerUnit(wantedPixelsPerUnit, naturalSize);
         if (!_byName.TryGetValue(sprite, out var entry)) _byName[sprite] = entry = new Entry();
 
@@ -54,6 +55,31 @@ internal sealed class SpriteTextures : IDisposable
                     entry.Finer = Task.Run(() => ArtLibrary.Render(sprite, ppu));
                 }
             }
+        }
+        texture = entry.Texture;
+        return texture.Id != 0;
+    }
+
+    // A downloaded picture is decoded once, at its own size; one that does not decode draws nothing.
+    private bool TryGetPicture(string sprite, WebPicture picture, out Texture2D texture)
+    {
+        if (!_byName.TryGetValue(sprite, out var entry))
+        {
+            _byName[sprite] = entry = new Entry { PixelsPerUnit = int.MaxValue };
+            var image = Raylib.LoadImageFromMemory(picture.Format == PictureFormat.Png ? ".png" : ".jpg", picture.Bytes);
+            if (image.Width > 0 && image.Height > 0)
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var pixels = new byte[image.Width * image.Height * 4];
+                unsafe
+                {
+                    new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+                }
+                TextureUpload.Premultiply(pixels);
+                entry.Texture = TextureUpload.Create(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8);
+            }
+            else Log.Warn($"A downloaded picture ({picture.Bytes.Length} bytes) could not be decoded; it is not shown");
+            Raylib.UnloadImage(image);
         }
         texture = entry.Texture;
         return texture.Id != 0;

@@ -293,6 +293,17 @@ public sealed class InputSystem
 
     private enum Touch { OnPress, OnPointerEnter, OnPointerExit, OnRelease, OnTap }
 
+    /// <summary>
+    /// Raises a whole tap on an object this frame, as a finger pressed and lifted on it would: its press, its
+    /// release and its tap callbacks, in that order. A key that stands for a button uses it.
+    /// </summary>
+    public void Tap(GameObject target)
+    {
+        Send(target, Touch.OnPress);
+        Send(target, Touch.OnRelease);
+        Send(target, Touch.OnTap);
+    }
+
     private void Send(GameObject? target, Touch touch)
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;

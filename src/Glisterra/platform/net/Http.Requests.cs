@@ -15,9 +15,10 @@ public static partial class Http
         SendAsync(url, null, timeout, ct);
 
     /// <summary>Fetches a picture and tells by its first bytes whether it is a PNG or a JPEG.</summary>
-    public static async Task<HttpPicture> GetPictureAsync(string url, TimeSpan? timeout = null, CancellationToken ct = default)
+    public static async Task<HttpPicture> GetPictureAsync(string url, TimeSpan? timeout = null, CancellationToken ct = default,
+        IProgress<float>? progress = null)
     {
-        var result = await SendAsync(url, null, timeout, ct).ConfigureAwait(false);
+        var result = await SendAsync(url, progress, timeout, ct).ConfigureAwait(false);
         var format = result.Ok ? HttpPicture.Detect(result.Body) : PictureFormat.Unknown;
         if (result.Ok && format == PictureFormat.Unknown)
             Log.Warn($"HTTP GET {WebAddress.ForLog(url)} returned {result.Body.Length} bytes that are neither PNG nor JPEG.");
@@ -51,8 +52,15 @@ public static partial class Http
         }
     }
 
+    /// <summary>
+    /// A request whose failure is an answer, not a fault (the connection test): it is logged as information, so an
+    /// offline machine's console stays quiet.
+    /// </summary>
+    internal static Task<HttpResult> AskAsync(string url, TimeSpan timeout, CancellationToken ct) =>
+        SendAsync(url, null, timeout, ct, failureIsFault: false);
+
     private static async Task<HttpResult> SendAsync(string url, IProgress<float>? progress, TimeSpan? timeout,
-        CancellationToken ct)
+        CancellationToken ct, bool failureIsFault = true)
     {
         var refusal = WebAddress.Check(url, out _, "http", "https");
         if (refusal is not null)
@@ -77,7 +85,10 @@ public static partial class Http
         }
 
         result ??= HttpResult.Failed("the transport gave no result");
-        if (!result.Ok) Log.Warn($"HTTP GET {WebAddress.ForLog(url)} failed: {result.Error}");
+        if (result.Ok) return result;
+        var line = $"HTTP GET {WebAddress.ForLog(url)} failed: {result.Error}";
+        if (failureIsFault) Log.Warn(line);
+        else Log.Info(line);
         return result;
     }
 }

@@ -76,6 +76,9 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>Sent to every component of a long-lived object when the old screen is gone and before the new one is built.</summary>
+    protected internal virtual void OnSceneBuilding(string sceneName) { }
+
     /// <summary>Sent to every component of a long-lived object after a scene has been built.</summary>
     protected internal virtual void OnSceneLoaded(string sceneName) { }
 

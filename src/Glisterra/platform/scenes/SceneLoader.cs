@@ -4,7 +4,8 @@ namespace Glisterra.Platform;
 /// Screens by name and by build index. Each screen is built in code by one builder. A direct load takes
 /// effect at the end of the frame; an asynchronous one reports progress over a few frames first. The old
 /// screen's objects (all but the long-lived ones) are destroyed with their delayed calls, routines and
-/// tweens; long-lived objects then receive <see cref="Component.OnSceneLoaded"/>.
+/// tweens; long-lived objects then receive <see cref="Component.OnSceneBuilding"/>, the new screen is built, and
+/// they receive <see cref="Component.OnSceneLoaded"/>.
 /// </summary>
 public sealed class SceneLoader
 {
@@ -116,6 +117,10 @@ public sealed class SceneLoader
             if (go.Parent == null && !go.KeepAlive && !go.IsDestroyed) _engine.DestroyNow(go);
         _engine.Pools.Clear();
         ActiveScene = name;
+        foreach (var go in _engine.Objects.ToArray())
+            if (go.KeepAlive && go.Parent == null)
+                foreach (var c in go.GetComponentsInChildren<Component>(includeInactive: true))
+                    c.OnSceneBuilding(name);
         try
         {
             Builders[name]();

@@ -72,6 +72,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     /// <summary>The full path of <c>settings.json</c>.</summary>
     public string FilePath { get; }
 
+    /// <summary>
+    /// Raised, with the reason, when a save fails for a new reason (a repeat of the same failure is not raised
+    /// again), so the game can tell the player that progress is not being saved.
+    /// </summary>
+    public event Action<string>? SaveFailed;
+
     private string TempPath => FilePath + ".tmp";
 
     public bool TryGet(string key, out SettingValue value)
@@ -180,6 +186,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             if (_retryDelay > TimeSpan.Zero && now < _retryAt) return;
             try
             {
+                // The data folder may have been deleted while the game runs: it is made again for this save.
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 AtomicFile.Write(FilePath, TempPath, Serialize());
                 _dirty = false;
                 _lastFlushError = null;
@@ -202,6 +210,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         if (reason == _lastFlushError) return;
         _lastFlushError = reason;
         Log.Error($"Could not save settings to {FilePath}: {reason}");
+        SaveFailed?.Invoke(reason);
     }
 
     private void Load()

@@ -21,9 +21,10 @@ public sealed class TextMeshTests
     [InlineData("120", 12L, "12")]
     [InlineData("007", 7L, "7")]
     [InlineData("-3", -3L, "-3")]
-    [InlineData("Goal", 9_876_543_210L, "9876543210")]
-    [InlineData("1", long.MinValue, "-9223372036854775808")]
-    public void A_counter_shows_the_number_in_plain_digits(string shown, long value, string expected)
+    [InlineData("4590", 4590L, "4,590")]
+    [InlineData("Goal", 9_876_543_210L, "9,876,543,210")]
+    [InlineData("1", long.MinValue, "-9,223,372,036,854,775,808")]
+    public void A_counter_shows_the_number_grouped_by_thousands(string shown, long value, string expected)
     {
         _text.Text = shown;
         _text.ShowNumber(value);

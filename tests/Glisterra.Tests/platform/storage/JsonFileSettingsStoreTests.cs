@@ -213,10 +213,28 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_deleted_while_the_game_runs_is_made_again_at_the_next_save()
+    {
+        var store = new JsonFileSettingsStore(_folder.Path);
+        store.Set("coins", SettingValue.Of(50));
+        store.Flush();
+        Directory.Delete(_folder.Path, recursive: true);
+
+        store.Set("coins", SettingValue.Of(60));
+        store.Flush();
+
+        Assert.True(new JsonFileSettingsStore(_folder.Path).TryGet("coins", out var coins));
+        Assert.Equal(SettingValue.Of(60), coins);
+        Assert.Empty(_log.MessagesAt(LogLevel.Error));
+    }
+
+    [Fact]
     public void Failed_flush_is_reported_once_keeps_the_changes_and_succeeds_on_a_later_flush()
     {
         var now = TimeSpan.Zero;
         var store = new JsonFileSettingsStore(_folder.Path, () => now);
+        var told = new List<string>();
+        store.SaveFailed += told.Add;
         store.Set("coins", SettingValue.Of(50));
         // A folder where the file should be makes the rename fail, as a full or read-only disk would.
         Directory.CreateDirectory(SettingsPath);
@@ -226,6 +244,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         store.Flush();
 
         Assert.Single(_log.MessagesAt(LogLevel.Error));
+        Assert.Single(told);
         Assert.False(File.Exists(SettingsPath + ".tmp"));
 
         Directory.Delete(SettingsPath);

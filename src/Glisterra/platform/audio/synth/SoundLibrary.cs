@@ -30,6 +30,7 @@ namespace Glisterra.Platform;
 /// spin_wheel_tick  the spin wheel passing a peg
 /// spin_win         the spin wheel's prize jingle
 /// heart            a life gained (warm heartbeat chime)
+/// logo_jingle      the studio logo screen (marimba steps up to a bell chord)
 /// music_menu       music loop, 92 bpm in C, 8 bars (about 20.9 s), seamless
 /// music_game       music loop, 112 bpm in G, 8 bars (about 17.1 s), seamless
 /// </code>
@@ -70,6 +71,7 @@ public static class SoundLibrary
             NameList.Add(name);
         }
         SoundEffects.Register(Add);
+        StartupSounds.Register(Add);
         MusicLoops.Register(Add);
         return table;
     }
