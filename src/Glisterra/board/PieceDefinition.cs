@@ -94,7 +94,7 @@ public abstract class PieceDefinition : Component
         {
             // A special dragged or fallen into a run of its colour: the run is looked at from its nearest
             // ordinary cell, which may become the new special; a run of specials alone is only cleared.
-            var from = OrdinaryCellOfRun(c);
+            var from = OrdinaryCellOfRun(engine, c);
             if (from != null) checkPattern(from.X, from.Y, checkNum);
             else if (checkNum == 0) CheckFrom(engine, c, checkNum);
             return;
@@ -129,13 +129,24 @@ public abstract class PieceDefinition : Component
     // The cell a run through a special is looked at from: in the longest line of the special's runs (the
     // first of equal ones, in the order X, Y, TRBL, TLBR), the ordinary cell nearest to it, the first side
     // first; else one in any of its other lines. None when the special's runs hold specials alone.
-    private static Board? OrdinaryCellOfRun(Board special)
+    private static Board? OrdinaryCellOfRun(GameManager engine, Board special)
     {
-        var runs = RunLists.Through(special);
-        List<Board>[] lines = [runs.X, runs.Y, runs.TRBL, runs.TLBR];
-        var longest = lines.MaxBy(l => l.Count)!;
-        return Ordinary(longest) ?? lines.Select(Ordinary).FirstOrDefault(c => c != null);
+        // The board's own sets are read only before the search from the chosen cell refills them.
+        var runs = engine.PatternRuns.InUse ? RunLists.Through(special) : engine.RunsThrough(special);
+        var longest = runs.X;
+        foreach (var line in (ReadOnlySpan<List<Board>>)[runs.Y, runs.TRBL, runs.TLBR])
+            if (line.Count > longest.Count) longest = line;
+        var found = Ordinary(longest);
+        if (found != null) return found;
+        foreach (var line in (ReadOnlySpan<List<Board>>)[runs.X, runs.Y, runs.TRBL, runs.TLBR])
+            if ((found = Ordinary(line)) != null) return found;
+        return null;
+    }
 
-        static Board? Ordinary(List<Board> line) => line.FirstOrDefault(c => !c.pd!.isSpecial);
+    private static Board? Ordinary(List<Board> line)
+    {
+        foreach (var c in line)
+            if (!c.pd!.isSpecial) return c;
+        return null;
     }
 }
