@@ -363,7 +363,7 @@ public sealed partial class Board
             return;
         }
         isFalling = false;
-        if (ZorbUtils.ArmedPower() == ZorbUtils.LollipopPower && panelHit()) return;
+        if (Screens.Seams.ArmedPower() == ZorbUtils.LollipopPower && panelHit()) return;
         if (piece.thisPiece?.Tag == CharacterTag && wc != null && !wc.TovicCharEscaped) CountCharacter(wc, announceNext: true);
         panelHit();
         if (piece.thisPiece?.Tag == ColourBombTag && gm.gameState == GameState.GameFinalizing)

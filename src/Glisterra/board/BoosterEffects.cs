@@ -240,7 +240,7 @@ public sealed class BoosterEffects : Component
     public void PanelClicked(BoardPanel bp)
     {
         // A press on the cell's piece has the hammer on its way already.
-        if (ZorbUtils.ArmedPower() != StoreManager.LOLYPOP || Busy) return;
+        if (Screens.Seams.ArmedPower() != StoreManager.LOLYPOP || Busy) return;
         if (bp.pnd is not (RockPanel or FrostPanel) && !bp.splashDamage()) return;
         if (ExtraPack.powerPacks.Count == 0 || ExtraPack.powerPacks[0] < 1) return;
         _panelHit = bp;

@@ -120,7 +120,6 @@ public sealed partial class GameManager : Component
         setAllXMLValues();
         ZorbUtils.gm = this;
         ZorbUtils.vm = GetComponent<VisualManager>();
-        AnswerNeighbours();
         ZorbRelay.onPreGameStart();
         initializeGame();
         preGameSetup();
@@ -154,19 +153,13 @@ public sealed partial class GameManager : Component
         gamePaused = false;
     }
 
-    // What the screens and the level map ask of the engine.
-    private static void AnswerNeighbours()
+    // The help backdrop and the new-player help hidden: nothing of the tutorial is left to close, so the
+    // level's buttons and hints work again.
+    public static void HideHelpOverlays()
     {
-        NeighbourHooks.SetGamePaused = paused => gamePaused = paused;
-        NeighbourHooks.FinalScore = () => ZorbUtils.gm?.score ?? 0;
-        NeighbourHooks.EmptyStarBar = () => bar.barDisplay = 0f;
-        NeighbourHooks.HideHelpOverlays = () =>
-        {
-            ZorbUtils.gm?.transparentBg?.SetActive(false);
-            ZorbUtils.gm?.NewUserHelpa?.SetActive(false);
-            // Nothing of the tutorial is left to close: the level's buttons and hints work again.
-            TargetBoard.IsHelpShowing = false;
-        };
+        ZorbUtils.gm?.transparentBg?.SetActive(false);
+        ZorbUtils.gm?.NewUserHelpa?.SetActive(false);
+        TargetBoard.IsHelpShowing = false;
     }
 
     public void initializeGame()

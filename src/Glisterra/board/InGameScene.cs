@@ -92,7 +92,7 @@ public static class InGameScene
         LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
         GoalBoards.Build(panel.GetComponent<WinningConditions>()!);
         // A tutorial that shows a step starts a help level's clock when the player closes the step.
-        RefereeHooks.tutorialStartsClock = level.showhelp > 0 && Tutorial.TutorialSteps.FirstStep(level.showhelp, LoadThisLevel.lvlnum) != null;
+        WinningConditions.tutorialStartsClock = level.showhelp > 0 && Tutorial.TutorialSteps.FirstStep(level.showhelp, LoadThisLevel.lvlnum) != null;
         if (level.showhelp > 0) Tutorial.TutorialOverlay.Build(gm);
         Economy.BoosterBar.Build(cam, panel.LocalScale.X);
         LevelFeedback.Build(gm, vm);

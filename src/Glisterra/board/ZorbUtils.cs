@@ -24,9 +24,6 @@ public static class ZorbUtils
     public const string NoPower = "None";
     public const string LollipopPower = "loly_pwr";
 
-    // The armed in-level booster's id ("None" when nothing is armed); the in-level booster bar answers it.
-    public static Func<string> ArmedPower = () => NoPower;
-
     public const string FreeSwapPower = "freeSwitch_pwr";
     public const int FreeSwapSlot = 5;
 
@@ -42,12 +39,6 @@ public static class ZorbUtils
         vm = null;
         FreeSwapArmed = false;
     }
-
-    // Returns the in-level booster bar to its idle look after a booster was used; the bar fills it in.
-    public static Action? BoosterBarToIdle;
-
-    // Applies the armed in-level booster (by its id) to the pressed cell in place of the booster effects.
-    public static Action<string, int[]>? ApplyBooster;
 
     // The drawing bounds of the object's own renderer, else of the first renderer below it, measured in
     // the space of the object's parent: cells, pieces and panels all live under the board manager, which

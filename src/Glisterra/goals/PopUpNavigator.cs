@@ -341,6 +341,15 @@ public sealed class PopUpNavigator : Component
 
     // ---- the offers ----
 
+    // The referee's offer (by its name) on this screen's pop-ups; false with no pop-ups here.
+    public static bool Offer(string offer)
+    {
+        if (obj == null) return false;
+        if (offer == WinningConditions.TimeOffer) obj.showNoTimePop();
+        else obj.showNoMovesPop();
+        return true;
+    }
+
     public void showNoMovesPop() => ShowOffer(MovesOffer, noMoveAvailableCoins, nameof(showNoMovesPop));
 
     public void showNoTimePop() => ShowOffer(TimeOffer, noTimeAvailableCoins, nameof(showNoTimePop));

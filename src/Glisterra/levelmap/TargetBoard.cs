@@ -222,7 +222,7 @@ public sealed class TargetBoard : Component
     public static void ResetLevelRecord()
     {
         VelmoraLevelParserXML.currentLevelVo.ResetTarget();
-        NeighbourHooks.Run(NeighbourHooks.DisarmInLevelBooster, "ExtraPack.Switchfreely");
+        Extrapack_btns.ResetForLevel();
     }
 
     public void DisplayStars(char num)

@@ -65,8 +65,7 @@ internal sealed class BoardScene : IDisposable
         LoadThisLevel.lvlnum = 0;
         // The long-lived social layer of an earlier engine is not this engine's.
         FBMainMenu._instance = null;
-        ZorbUtils.ArmedPower = () => ZorbUtils.NoPower;
-        ZorbUtils.ApplyBooster = null;
+        Glisterra.Screens.Seams.Reset();
         StoreManager.isBooster1_selected = 0;
         StoreManager.isBooster2_selected = 0;
         StoreManager.isBooster3_selected = 0;

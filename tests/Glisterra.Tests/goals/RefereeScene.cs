@@ -42,8 +42,11 @@ internal sealed class RefereeScene : IDisposable
     {
         if (offerHooks)
         {
-            RefereeHooks.showNoMovesPop = () => Offers.Add(WinningConditions.MovesOffer);
-            RefereeHooks.showNoTimePop = () => Offers.Add(WinningConditions.TimeOffer);
+            Seams.ShowOffer = offer =>
+            {
+                Offers.Add(offer);
+                return true;
+            };
         }
         var help = attributes.Contains("showhelp");
         _board.Open(attributes, BoardScene.Plain(size, size), colours: help ? BoardScene.Colours(size, size, 3) : null, firstFrame: false);
@@ -109,8 +112,8 @@ internal sealed class RefereeScene : IDisposable
 
     private static void ResetStatics()
     {
-        RefereeHooks.Clear();
-        NeighbourHooks.Clear();
+        Seams.Reset();
+        Seams.Reset();
         LevelState.Reset();
         CountTimer.ResetForRun();
         LController.ChallengeMode = false;

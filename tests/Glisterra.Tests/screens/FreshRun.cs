@@ -28,7 +28,7 @@ public static class FreshRun
         LevelState.Reset();
         onMouseDownFun.clickBtName = "";
         onMouseDownFun.ResetActions();
-        NeighbourHooks.Clear();
+        Seams.Reset();
         gameConfigs.ResetShared();
         GameConfigs2015.ResetPromotion();
         Toast.ResetShared();
