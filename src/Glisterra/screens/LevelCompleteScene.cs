@@ -48,6 +48,9 @@ public static class LevelCompleteScene
 
         var character = Character("fox_happy", -1.95f, 1.8f);
         character.LocalScale = new Vector3(1f, 0f, 1f);
+        // The winner bobs gently while it waits for the player.
+        character.AddComponent<CharacterLevelComplete>();
+        Decoration.Rig(character, AnimType.UPDOWN, 0.08f, 1.4f, 0.3f, firstWait: 2.5f);
         screen.lvlCompleteChar = character;
         screen.lvlCompleteCharAnimator = ResultCharacters.Winner(character);
 

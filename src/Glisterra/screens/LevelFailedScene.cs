@@ -28,10 +28,15 @@ public static class LevelFailedScene
         Ink(screen.hintText);
 
         var character = Character("fox_sad", -0.35f, 2.5f);
+        // The loser sighs now and then.
+        character.AddComponent<Glisterra.UI.LevelCompleteCharacterAnim>();
+        Glisterra.UI.Decoration.Rig(character, Glisterra.UI.AnimType.ZOOMINOUT, 0.04f, 1.6f, 1.5f, firstWait: 2f, atRandom: true);
         screen.lvlFailCharAnimController = ResultCharacters.Loser(character);
 
         var lives = Node("LivesLeft", panel, 0f, -2.75f);
-        Picture("LivesIcon", lives, "icon_heart", -0.55f, 0f, 6, new Vector2(0.7f, 0.7f));
+        var heart = Picture("LivesIcon", lives, "icon_heart", -0.55f, 0f, 6, new Vector2(0.7f, 0.7f));
+        // The heart of the life just lost tips back and then keels over.
+        heart.AddComponent<Glisterra.UI.ComboCharAnim>().Ch_Joint = heart.GameObject;
         Ink(Caption("LivesText", lives, "x " + onMouseDownFun.LivesLeft, 0.35f, 0f, 0.45f, Rgba.White, 6));
 
         screen.closeBtn = Hidden(Button("LF_Close", panel, "button_round_blue", 2.85f, 3.05f, 20, icon: "icon_close", scale: 0.9f));

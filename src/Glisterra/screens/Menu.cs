@@ -29,6 +29,9 @@ public sealed class Menu : Component
     public GameObject? Gsignout;
     public GameObject? GplusParent;
 
+    // The play and share buttons' decoration, which comes in once the buttons have.
+    public List<GameObject> ButtonDecor = [];
+
     // A first run unlocks level 1 before the level map is ever opened; a stored value is never changed.
     protected internal override void Awake()
     {
@@ -80,12 +83,18 @@ public sealed class Menu : Component
     // The play button rests at 0.9 of its size, the share button at full size.
     public void showPlayButtons()
     {
+        Invoke(nameof(ShowButtonDecor), 1f);
         Scale(FbShare, 0.5f, 0.1f, 0f, EaseKind.Linear);
         Scale(FbShare, 1f, 1.5f, 0.8f, EaseKind.EaseOutElastic);
         Fade(FbShare, 1f, 0.2f, 0.7f, EaseKind.EaseInCubic);
         Scale(Play, 0.5f, 0.1f, 0f, EaseKind.Linear);
         Scale(Play, 0.9f, 1.5f, 1f, EaseKind.EaseOutElastic);
         Fade(Play, 1f, 0.2f, 0.9f, EaseKind.EaseInCubic);
+    }
+
+    public void ShowButtonDecor()
+    {
+        foreach (var decor in ButtonDecor) decor.SetActive(true);
     }
 
     public IEnumerator showPlayGameButtons(float waitTime)

@@ -64,10 +64,10 @@ public static class MenuScene
         menu.Play = Button("Menu_Play", null, "button_green", 0f, -2.6f, 20, label: "PLAY", scale: 1.35f).GameObject;
         menu.Play.LocalScale = new Vector3(0f, 0f, 1f);
         Decoration.Pulse(menu.Play, EffectType.JELLYEFFECT, 0.06f, 0.22f, 2.2f, firstWait: 3.5f);
-        PlayPointers(menu.Play.LocalPosition.Y);
+        menu.ButtonDecor.AddRange(PlayPointers(menu.Play.LocalPosition.Y));
         menu.FbShare = Button("FbShare", null, "button_blue", 0f, -3.85f, 20, label: "SHARE", scale: 1f).GameObject;
         menu.FbShare.LocalScale = new Vector3(0f, 0f, 1f);
-        ShareSparks(menu.FbShare);
+        menu.ButtonDecor.Add(ShareSparks(menu.FbShare));
 
         var gplus = Node("GplusParent", null, OffLeft, BottomRowY);
         menu.Gsignin = Button("G_signin", gplus, "button_round_blue", 0f, 0f, 20, icon: "icon_play").GameObject;
@@ -87,23 +87,28 @@ public static class MenuScene
     }
 
     // Beside the play button: a gem that changes colour on the left, an arrow nudging towards it on the right.
-    private static void PlayPointers(float y)
+    private static GameObject[] PlayPointers(float y)
     {
         var gem = Picture("PlayGem", null, "piece_0", -1.5f, y, 21, new Vector2(0.55f, 0.55f));
         gem.AddComponent<type1Script>().type1SpirteList = ["piece_0", "piece_2", "piece_4", "piece_6"];
         var arrow = Picture("PlayArrow", null, "icon_play", type1Script.ArrowFromX + 0.2f, y, 21, new Vector2(0.5f, 0.5f));
         arrow.GameObject.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         gem.GetComponent<type1Script>()!.arrowImg = arrow.GameObject;
+        gem.GameObject.SetActive(false);
+        arrow.GameObject.SetActive(false);
+        return [gem.GameObject, arrow.GameObject];
     }
 
     // Two sparks run round the share button while its glyph pulses.
-    private static void ShareSparks(GameObject share)
+    private static GameObject ShareSparks(GameObject share)
     {
         var icon = Picture("ShareIcon", share, "icon_share", -0.85f, 0.02f, 22, new Vector2(0.5f, 0.5f));
         var sparks = Node("ShareSparks", null, share.LocalPosition.X, share.LocalPosition.Y, -0.3f).AddComponent<type3Script>();
         sparks.MGIcon = icon.GameObject;
         sparks.type3Spark1 = Picture("Spark1", sparks.GameObject, "spark", -1.18f, 0.35f, 23, new Vector2(0.45f, 0.45f)).GameObject;
         sparks.type3Spark2 = Picture("Spark2", sparks.GameObject, "spark", 1.13f, 0.35f, 23, new Vector2(0.45f, 0.45f)).GameObject;
+        sparks.GameObject.SetActive(false);
+        return sparks.GameObject;
     }
 
     // The desktop's pointer lights a round button up as it passes over it.

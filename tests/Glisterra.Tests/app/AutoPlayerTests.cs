@@ -56,11 +56,12 @@ public sealed partial class AutoPlayerTests
             (m.Groups[6].Value, m.Groups[7].Value, m.Groups[8].Value));
     }
 
-    // Level 17's double corner frost seals two corner cells; with plain runs alone it broke only by luck,
-    // and the bot met the score on every seed and never won. The special pieces' powers reach it.
+    // Levels 21 and 36 have double and triple frost on the floor, where only the row above touches it; plain
+    // runs alone broke such frost only by luck, and the bot met the score and never won. The special pieces'
+    // powers reach it.
     [Theory]
-    [InlineData(17, 3)]
-    [InlineData(17, 4)]
+    [InlineData(21, 6)]
+    [InlineData(36, 3)]
     public void Bot_can_win_a_frost_level_with_the_pieces_the_game_has(int level, int seed)
     {
         using var run = new AutoPlayRun(seed).OpenBuiltIn(level);

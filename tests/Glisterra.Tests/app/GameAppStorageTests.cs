@@ -72,7 +72,7 @@ public sealed class GameAppStorageTests : IDisposable
         var (status, output, error) = Run(new CommandLine { CheckLevels = levels, DataDir = UnusableFolder(shape) });
 
         Assert.Equal(Glisterra.Board.LevelFileCheck.AllPlayable, status);
-        Assert.Contains("OK: 40 levels", output);
+        Assert.Contains("OK: 60 levels", output);
         Assert.Equal("", error);
         Assert.Equal(["a-file", "levels.xml"], _temp.FileNames());
     }

@@ -59,7 +59,7 @@ public sealed class LevelErrorNoticeTests
         int status;
         try
         {
-            status = GameApp.Run(new CommandLine { Level = 41, Seed = 5, Headless = headless, Autoplay = autoplay, DataDir = folder.Path, Scene = InGameScene.SceneName });
+            status = GameApp.Run(new CommandLine { Level = 61, Seed = 5, Headless = headless, Autoplay = autoplay, DataDir = folder.Path, Scene = InGameScene.SceneName });
         }
         finally
         {
@@ -74,7 +74,7 @@ public sealed class LevelErrorNoticeTests
 
         Assert.Equal(GameApp.ExitLevelUnplayable, status);
         // The reason is said once, not once by the level reader and again by the command line.
-        Assert.Single(stderr.ToString().Split('\n'), l => l.Contains("lv41 does not exist"));
+        Assert.Single(stderr.ToString().Split('\n'), l => l.Contains("lv61 does not exist"));
         Assert.DoesNotContain("autoplay:", stdout.ToString());
     }
 }

@@ -26,7 +26,7 @@ public sealed class LevelFileCheckTests : IDisposable
 
         Assert.True(code == LevelFileCheck.AllPlayable, output);
         Assert.DoesNotContain("warning", output);
-        Assert.Contains("OK: 40 levels and 10 daily-challenge levels can be played", output);
+        Assert.Contains("OK: 60 levels and 30 daily-challenge levels can be played", output);
     }
 
     [Fact]

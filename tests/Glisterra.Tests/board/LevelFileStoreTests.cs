@@ -90,8 +90,10 @@ public sealed class LevelFileStoreTests : IDisposable
     {
         var file = LevelFileStore.LoadBuiltIn();
 
-        Assert.Equal(40, file.TotalLevels);
-        Assert.Equal(40, file.CountLevels());
+        Assert.Equal(60, file.TotalLevels);
+        Assert.Equal(60, file.CountLevels());
+        Assert.Equal(30, file.DailyChallengeLevels);
+        Assert.Equal(30, file.CountDailyChallengeLevels());
     }
 
     [Theory]

@@ -178,7 +178,7 @@ public sealed class TutorialBoardsTests
 
     // The built-in levels with a help value; every one of them reads its colours from the file.
     private static IEnumerable<TutorialBoard> HelpLevels() =>
-        Enumerable.Range(1, 40).Select(l => TutorialBoard.Of(l, tutorial: false)).Where(b => b.Help != 0);
+        Enumerable.Range(1, 60).Select(l => TutorialBoard.Of(l, tutorial: false)).Where(b => b.Help != 0);
 
     [Fact]
     public void Every_help_level_starts_without_a_ready_made_run_and_every_help_value_is_used()

@@ -61,9 +61,9 @@ public sealed class VelmoraLevelParserXMLTests : IDisposable
         CreateReader();
 
         Assert.True(VelmoraLevelParserXML.GameIsReadyToplay);
-        Assert.Equal((40, 10), (FrozenLvlsCreation.totallevels, ChallengeModeCam.DailyChallengeTotlevels));
-        Assert.Equal(40, VelmoraLevelParserXML.currentLevelVo.totalAvailbleLevels);
-        Assert.Equal("32" + new string('0', 38), Prefs.GetString("levelstarsdata_87"));
+        Assert.Equal((60, 30), (FrozenLvlsCreation.totallevels, ChallengeModeCam.DailyChallengeTotlevels));
+        Assert.Equal(60, VelmoraLevelParserXML.currentLevelVo.totalAvailbleLevels);
+        Assert.Equal("32" + new string('0', 58), Prefs.GetString("levelstarsdata_87"));
         Assert.Equal("XML from Resources", VelmoraLevelParserXML.MessageText);
         _engine.Step(3.9);
         Assert.Equal("XML from Resources", VelmoraLevelParserXML.MessageText);
@@ -78,7 +78,7 @@ public sealed class VelmoraLevelParserXMLTests : IDisposable
 
         CreateReader();
 
-        Assert.Equal(40, FrozenLvlsCreation.totallevels);
+        Assert.Equal(60, FrozenLvlsCreation.totallevels);
         Assert.Equal("XML from Resources", VelmoraLevelParserXML.MessageText);
         Assert.Contains(_folder.FileNames(), n => n.StartsWith(LevelFileStore.FileName + ".damaged-", StringComparison.Ordinal));
     }

@@ -51,7 +51,7 @@ public sealed class LevelHudTests
     [Fact]
     public void A_level_with_a_score_and_blockers_to_clear_shows_every_goal_in_one_row_inside_the_panel()
     {
-        var engine = Opened(20, 1.0);
+        var engine = Opened(60, 1.0);
 
         var hud = GameObject.Find("LevelHud")!;
         var goals = hud.FindChild(WinningConditions.CollectGamePanelName)!;
@@ -67,7 +67,7 @@ public sealed class LevelHudTests
             Assert.InRange(centre.X + size.X / 2, 0.7f, LevelScreenLayout.ViewWidth / 2);
             Assert.True(size.X >= 0.4f, $"goal icon only {size.X:0.00} wide");
         }
-        Assert.Equal("Score 1,200", goals.FindChild(WinningConditions.ScoreGoalName)!.GetComponent<TextMesh>()!.Text);
+        Assert.Equal("Score 1,400", goals.FindChild(WinningConditions.ScoreGoalName)!.GetComponent<TextMesh>()!.Text);
         Assert.Equal("Score", hud.FindChild("ScoreLabel")!.GetComponent<TextMesh>()!.Text);
         var (back, backSize) = hud.FindChild("HudBack")!.GetComponent<SpriteRenderer>()!.Bounds;
         Assert.InRange(back.Y + backSize.Y / 2, LevelScreenLayout.HudBottom, LevelScreenLayout.HudTop);

@@ -7,19 +7,24 @@ using Glisterra.Tests.Screens;
 namespace Glisterra.Tests.LevelMap;
 
 // The level map screen built headless over a tiny level file: lv1 a score level, lv2 a collect level and
-// the first challenge level, all on one small board.
+// the first challenge level, all on one small board; or over the level file given, with its own totals.
 internal sealed class MapScene : IDisposable
 {
     private const string Board = "<b1><row panels=\"000\" pStrength=\"111\" piecpowerary=\"000\" /><row panels=\"000\" pStrength=\"111\" piecpowerary=\"000\" /></b1>";
 
     public MapScene(int levels = 40, int unlocked = 1, string? stars = null, int challenges = 10, int unlockedChallenges = 1,
-        Action? beforeOpening = null)
+        Action? beforeOpening = null, LevelFile? file = null)
     {
         Engine = FreshRun.Start();
         SceneLoader.Register(LevelSelectionScene.SceneName, LevelSelectionScene.Build);
-        VelmoraLevelParserXML.ResetShared(LevelFile.Parse(LevelXml.File(
+        VelmoraLevelParserXML.ResetShared(file ?? LevelFile.Parse(LevelXml.File(
             $"<lv1 {LevelXml.PlainLevel} /><lv2 {LevelXml.PlainLevel.Replace("score=\"1000\"", "score=\"0\"")} /><lv1000 {LevelXml.PlainLevel} />",
             Board)));
+        if (file != null)
+        {
+            levels = FrozenLvlsCreation.SaneLevelCount(file.TotalLevels ?? levels);
+            challenges = FrozenLvlsCreation.SaneLevelCount(file.DailyChallengeLevels);
+        }
         VelmoraLevelParserXML.GameIsReadyToplay = true;
         FrozenLvlsCreation.totallevels = levels;
         ChallengeModeCam.DailyChallengeTotlevels = challenges;

@@ -525,6 +525,26 @@ public sealed class DecorationTests
         Assert.Equal(!broken, script.FullFloor.ActiveSelf);
     }
 
+    [Fact]
+    public void The_pointer_resting_on_a_button_shows_its_hover_picture_until_it_leaves()
+    {
+        new GameObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0f, 0f, -10f) }.AddComponent<Camera>();
+        var button = new GameObject("Button") { LocalPosition = new Vector3(1f, 1f, 0f) };
+        button.AddComponent<SpriteRenderer>().Sprite = "button_round_green";
+        button.AddComponent<BoxCollider>().Size = Vector2.One;
+        var hover = button.AddComponent<HoverEffect>();
+        (hover.NormalTexxture, hover.HoverTexture) = ("button_round_green", "button_round_blue");
+        var pointer = new PointerDriver(_engine);
+
+        pointer.MoveTo(button.Position);
+        _engine.Step(0.05);
+        Assert.Equal("button_round_blue", button.GetComponent<SpriteRenderer>()!.Sprite);
+
+        pointer.MoveTo(new Vector3(-2f, -3f, 0f));
+        _engine.Step(0.05);
+        Assert.Equal("button_round_green", button.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
     public static TheoryData<string> Everything => new()
     {
         nameof(eyeBlink), nameof(LightEffect), nameof(LightsEffect), nameof(ArrowAnim), nameof(moveobjAnim), nameof(scaleAnim),
