@@ -253,7 +253,7 @@ public sealed class AutoPlayer : Component, IPassablePoll
                 if (Allowed(cell, partner) && gm.specialToPosition(partner, cell)) return partner;
             }
         }
-        if (cell.pd!.isSpecial) return null;
+        if (!cell.pd!.JoinsRuns) return null;
         foreach (var (toward, dir) in moves)
         {
             var neighbour = cell.boardEnumToReference(toward);
