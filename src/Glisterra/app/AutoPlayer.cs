@@ -253,7 +253,7 @@ public sealed class AutoPlayer : Component, IPassablePoll
                 if (Allowed(cell, partner) && gm.specialToPosition(partner, cell)) return partner;
             }
         }
-        if (cell.pd!.isSpecial) return null;
+        if (!cell.pd!.JoinsRuns) return null;
         foreach (var (toward, dir) in moves)
         {
             var neighbour = cell.boardEnumToReference(toward);
@@ -303,10 +303,18 @@ public sealed class AutoPlayer : Component, IPassablePoll
         return (shown, shown != null && Now - _helpSeenAt >= HelpReadSeconds);
     }
 
-    private static GameObject? HelpShowing()
+    // Pages of the help run on screen the bot went on from; after two of a long run it skips the rest.
+    public const int PagesBeforeSkip = 2;
+    private int _pagesRead;
+
+    private GameObject? HelpShowing()
     {
-        if (HelpManager.Instance is { IsShown: true, continueBtn: { } go } && go.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true })
-            return go;
+        if (HelpManager.Instance is { IsShown: true, continueBtn: { } go } helps && go.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true })
+        {
+            var skip = helps.GameObject.FindChild("Skip");
+            return _pagesRead >= PagesBeforeSkip && helps.currentLevelHelps.Count > 0 && skip != null ? skip : go;
+        }
+        _pagesRead = 0;
         if (NewUserHelp.mee is not { } help || ButtonsHandler.TapCallsPending > 0) return null;
         var own = help.messagebox?.FindChild(ButtonsHandler.OkName);
         foreach (var ok in new[] { own, help.okbtn })
@@ -319,7 +327,8 @@ public sealed class AutoPlayer : Component, IPassablePoll
 
     private IEnumerator Tap(GameObject control)
     {
-        Log.Info($"{LinePrefix} tapping \"{control.Name}\" under \"{control.Parent?.Name}\" at {control.Position} scale {control.LossyScale.X:0.00}");
+        Log.Info($"{LinePrefix} tapping \"{control.Name}\"");
+        if (control.GetComponent<HelpContinue>() != null) _pagesRead++;
         _helpSeen = null;
         yield return Drag(control.Position, control.Position);
         yield return WaitSeconds.Of(0.1f);

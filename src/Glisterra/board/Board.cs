@@ -576,9 +576,10 @@ public sealed partial class Board
 
     public bool canBeMatched() => panel != null && _piece != null && canBeMatched(false);
 
-    // The argument plays no part; the hint search calls this form.
+    // The argument plays no part; the hint search calls this form. A special joins runs only when it has a
+    // colour of its own.
     public bool canBeMatched(bool fromSuggestPiece) =>
-        panel!.isMatchable() && !justCreated && isFilled && !_piece!.markedForDestroy && !_piece.pd!.isSpecial;
+        panel!.isMatchable() && !justCreated && isFilled && !_piece!.markedForDestroy && _piece.pd!.JoinsRuns;
 
     // ---- shuffle ----
 

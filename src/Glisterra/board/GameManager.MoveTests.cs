@@ -170,8 +170,8 @@ public sealed partial class GameManager
 
     private (BoardDirection Toward, Check Arrives)[] Moves => boardType == BoardType.Square ? SquareMoves : HexMoves;
 
-    // A piece that is no normal one may combine with a neighbour; a special piece makes no run by moving.
-    // True when that settles the answer (in answer).
+    // A piece that is no normal one may combine with a neighbour; a special piece without a colour of its own
+    // makes no run by moving. True when that settles the answer (in answer).
     private bool CombinesOrSpecial(Board temp, (BoardDirection Toward, Check Arrives)[] moves, out bool answer)
     {
         answer = true;
@@ -179,7 +179,7 @@ public sealed partial class GameManager
             foreach (var (toward, _) in moves)
                 if (specialToPosition(temp.boardEnumToReference(toward), temp)) return true;
         answer = false;
-        return temp.pd!.isSpecial;
+        return !temp.pd!.JoinsRuns;
     }
 
     // Asked with execute off, so nothing happens on the board.

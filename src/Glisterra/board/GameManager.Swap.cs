@@ -87,7 +87,7 @@ public sealed partial class GameManager
         BeginSwap();
         Exchange(a, b);
         yield return WaitSeconds.Of(gemSwitchSpeed);
-        var madeRun = MakesRun(a, a.piece?.slotNum ?? -1) || MakesRun(b, b.piece?.slotNum ?? -1);
+        var madeRun = MakesRun(a, RunColour(a)) || MakesRun(b, RunColour(b));
         Settle(a, b);
         Tovic_charpiece.switchChar = madeRun;
         EndSwap(boardChanged: true);
@@ -136,8 +136,8 @@ public sealed partial class GameManager
     // The swap's end, once the pieces have traded places: a run keeps it, otherwise it goes back.
     private void EndSwapOf(Board a, Board b)
     {
-        var m2 = a.piece?.slotNum ?? -1;
-        var m1 = b.piece?.slotNum ?? -1;
+        var m2 = RunColour(a);
+        var m1 = RunColour(b);
         var madeRun = MakesRun(a, m2) || MakesRun(b, m1);
         if (madeRun)
         {
@@ -166,6 +166,10 @@ public sealed partial class GameManager
         playerMadeAMove();
         UseUpFreeSwap();
     }
+
+    // The colour a moved piece makes runs in; none for a piece that joins no run (a colour bomb or a
+    // whole-board blast moved by a free swap, a treasure), whatever colour slot it carries.
+    private static int RunColour(Board cell) => cell.isFilled && cell.pd!.JoinsRuns ? cell.piece!.slotNum : NoSlot;
 
     // Every line through the cell, with both its ends counted.
     private bool MakesRun(Board cell, int colour)

@@ -209,6 +209,8 @@ public static class InGameScene
         kind.isSpecial = true;
         kind.scorePerCube = 1;
         var perColour = look.EndsWith('_');
+        // A special drawn in its colour takes part in runs of that colour.
+        kind.joinsRunsOfItsColour = perColour;
         var tag = typeof(T) == typeof(SpecialFive) ? Board.ColourBombTag : null;
         kind.skin = [.. EverySlot(i => t.Get(perColour ? look + ColourLook(i) : look, tag))];
         return kind;

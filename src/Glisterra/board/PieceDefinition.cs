@@ -10,8 +10,16 @@ public abstract class PieceDefinition : Component
     // The pattern step offers runs to this kind; checkPattern does nothing for a kind without it.
     public bool createdByMatch = true;
 
-    // Special pieces never take part in a run and are not counted per colour when destroyed.
+    // Special pieces are not counted per colour when destroyed, and take part in no run unless they have a
+    // colour of their own (joinsRunsOfItsColour).
     public bool isSpecial;
+
+    // A special with a colour (a row or column clearer, a bomb) is one of the cells of a run of its colour,
+    // never the cell a new special is made from, and goes off when its run is cleared.
+    public bool joinsRunsOfItsColour;
+
+    // Whether pieces of this kind can be cells of a run.
+    public bool JoinsRuns => !isSpecial || joinsRunsOfItsColour;
     public bool isDestructible = true;
     public bool allowGravity = true;
 
@@ -81,7 +89,23 @@ public abstract class PieceDefinition : Component
     {
         var engine = gm;
         var c = engine.board[xPos, yPos];
-        if (!c.isFilled || !engine.pieceTypes[checkNum].createdByMatch || c.pd!.isSpecial || !c.canBeMatched()) return;
+        if (!c.isFilled || !engine.pieceTypes[checkNum].createdByMatch || !c.canBeMatched()) return;
+        if (c.pd!.isSpecial)
+        {
+            // A special dragged or fallen into a run of its colour: the run is looked at from its nearest
+            // ordinary cell, which may become the new special; a run of specials alone is only cleared.
+            var from = OrdinaryCellOfRun(engine, c);
+            if (from != null) checkPattern(from.X, from.Y, checkNum);
+            else if (checkNum == 0) CheckFrom(engine, c, checkNum);
+            return;
+        }
+        CheckFrom(engine, c, checkNum);
+    }
+
+    // The run search from an ordinary cell, or from a special the normal kind clears with its run.
+    private static void CheckFrom(GameManager engine, Board c, int checkNum)
+    {
+        int xPos = c.X, yPos = c.Y;
         // The board's sets serve every cell and kind; a pattern check started from within a match takes its own.
         var shared = engine.PatternRuns;
         if (shared.InUse)
@@ -100,5 +124,29 @@ public abstract class PieceDefinition : Component
         {
             shared.InUse = false;
         }
+    }
+
+    // The cell a run through a special is looked at from: in the longest line of the special's runs (the
+    // first of equal ones, in the order X, Y, TRBL, TLBR), the ordinary cell nearest to it, the first side
+    // first; else one in any of its other lines. None when the special's runs hold specials alone.
+    private static Board? OrdinaryCellOfRun(GameManager engine, Board special)
+    {
+        // The board's own sets are read only before the search from the chosen cell refills them.
+        var runs = engine.PatternRuns.InUse ? RunLists.Through(special) : engine.RunsThrough(special);
+        var longest = runs.X;
+        foreach (var line in (ReadOnlySpan<List<Board>>)[runs.Y, runs.TRBL, runs.TLBR])
+            if (line.Count > longest.Count) longest = line;
+        var found = Ordinary(longest);
+        if (found != null) return found;
+        foreach (var line in (ReadOnlySpan<List<Board>>)[runs.X, runs.Y, runs.TRBL, runs.TLBR])
+            if ((found = Ordinary(line)) != null) return found;
+        return null;
+    }
+
+    private static Board? Ordinary(List<Board> line)
+    {
+        foreach (var c in line)
+            if (!c.pd!.isSpecial) return c;
+        return null;
     }
 }

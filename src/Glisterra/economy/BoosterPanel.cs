@@ -40,15 +40,26 @@ public sealed class BoosterPanel : Component
     // Says why a purchase was refused, on the panel itself.
     public TextMesh? refusedText;
 
-    // One row a booster: its stored count, its price, which picture, effect and slot of the board it uses.
-    private sealed record Booster(string Name, Func<int> Owned, Action<int> Store, int Price, int Picture);
+    // What the shop calls the booster on sale and what it does for the player.
+    public TextMesh? boosterName;
+    public TextMesh? boosterDescription;
+
+    // One row a booster: its stored count, its price, which picture, effect and slot of the board it uses, and
+    // how the shop names and explains it.
+    private sealed record Booster(string Name, Func<int> Owned, Action<int> Store, int Price, int Picture, string Shown, string Does);
 
     private static readonly Booster[] Boosters =
     [
-        new("ColorBomb", StoreManager.GET_BOOSTER1_SAVED, StoreManager.SET_BOOSTER1, StoreManager.colorBomb_amt, 0),
-        new("HR_Power", StoreManager.GET_BOOSTER3_SAVED, StoreManager.SET_BOOSTER3, StoreManager.row_amt, 1),
-        new("VR_Power", StoreManager.GET_BOOSTER2_SAVED, StoreManager.SET_BOOSTER2, StoreManager.column_amt, 2),
+        new("ColorBomb", StoreManager.GET_BOOSTER1_SAVED, StoreManager.SET_BOOSTER1, StoreManager.colorBomb_amt, 0,
+            "Colour Bomb", "The level starts with\na colour bomb on the board"),
+        new("HR_Power", StoreManager.GET_BOOSTER3_SAVED, StoreManager.SET_BOOSTER3, StoreManager.row_amt, 1,
+            "Row Blast", "The level starts with\na row clearer on the board"),
+        new("VR_Power", StoreManager.GET_BOOSTER2_SAVED, StoreManager.SET_BOOSTER2, StoreManager.column_amt, 2,
+            "Column Blast", "The level starts with\na column clearer on the board"),
     ];
+
+    /// <summary>The shop's name of a pre-level booster and what it does, or nothing for an unknown name.</summary>
+    public static (string Name, string Does)? Describe(string name) => Find(name) is { } b ? (b.Shown, b.Does) : null;
 
     public static int PriceOf(string name) => Find(name)?.Price ?? 0;
 
@@ -96,6 +107,8 @@ public sealed class BoosterPanel : Component
     {
         if (boosterPrice != null) boosterPrice.Text = booster.Price.ToString(CultureInfo.InvariantCulture);
         if (refusedText != null) refusedText.Text = "";
+        if (boosterName != null) boosterName.Text = booster.Shown;
+        if (boosterDescription != null) boosterDescription.Text = booster.Does;
         TargetBoard.obj?.HideTarget();
         Invoke(nameof(showBlackImg), 0.5f);
         var at = GameObject.LocalPosition;

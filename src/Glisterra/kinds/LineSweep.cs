@@ -16,8 +16,9 @@ public static class LineSweep
             var kind = cell.pd;
             if ((chain & SweepChain.SkipColourBombs) != 0 && kind is SpecialFive) continue;
             // Set off once, now: the forced destroy runs the special's own power, so its line is swept
-            // once and takes no second hit.
-            if (SetsOff(chain, kind)) cell.forceDestroyBox();
+            // once and takes no second hit. A special just made by the match that fired this one stays,
+            // as the rest of that match's clears leave it.
+            if (SetsOff(chain, kind) && !cell.justCreated) cell.forceDestroyBox();
             gm.destroyInTime(cell, delay, points);
             delay += CellSeconds;
         }

@@ -18,7 +18,7 @@ public static class LevelCompleteScene
 
     public static void Build()
     {
-        var panel = Backdrop("bg_7");
+        var panel = Backdrop("bg_result");
         Player("win", "collect", "collect", "collect", "coin", "popup_open");
 
         var go = new GameObject("LevelComplete");

@@ -25,6 +25,7 @@ public static class LevelFailedScene
         var title = Caption("FailTitle", panel, "LEVEL FAILED", 0f, 1.85f, 0.72f, FailColour, 5);
         title.OutlineColor = new Rgba(1f, 1f, 1f, 0.7f);
         screen.hintText = Caption("FailHint", panel, levelFailedScriptQel.CloseHint, 0f, 1.1f, 0.4f, Rgba.White, 5);
+        screen.hintText.MaxWidth = 4.9f;
         Ink(screen.hintText);
 
         var character = Character("fox_sad", -0.35f, 2.5f);

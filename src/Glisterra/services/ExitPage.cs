@@ -27,6 +27,8 @@ public sealed class ExitPage : Component
     {
         "pauseClose", "Quit_No", "TR_Close", "ChallenheModeClose", "BPClose", "SPClose", "Spin_Close",
         "DiscriptPopupClose", "Boo_Conf_No", "RandomShareCloseBtn", "FBpopClose", "CancelBT", "Closeit",
+        "Setting_Close", "About_Close", "helpClose", "FreeLivesClose", "FreeDownloadClose", "InviteClose",
+        "FBpopup_close", "ClosePopup", "MenuAdClose",
     };
 
     // The ask-lives panel of the friends pop-up, the friends pop-up's cameras and its list.
@@ -182,9 +184,25 @@ public sealed class ExitPage : Component
             if (!box.IsActiveAndEnabled || !PopUpCloseNames.Contains(button.Name)) continue;
             var scale = button.LossyScale;
             if (MathF.Abs(scale.X) < 0.05f || MathF.Abs(scale.Y) < 0.05f) continue;
+            // A pop-up may wait faded out or out of sight rather than switched off.
+            if (button.GetComponentInChildren<TintedRenderer>() is { } look && look.Color.A < 0.1f) continue;
+            if (!InView(button)) continue;
             if (top == null || button.Position.Z < top.Position.Z) top = button;
         }
         return top;
+    }
+
+    // Some camera that draws the button's layer has it inside its view.
+    private static bool InView(GameObject button)
+    {
+        foreach (var camera in Engine.Current.Input.Cameras)
+        {
+            if (!camera.IsActiveAndEnabled || !camera.Sees(button.Layer)) continue;
+            var offset = button.Position - camera.GameObject.Position;
+            var half = camera.HalfExtents;
+            if (MathF.Abs(offset.X) <= half.X && MathF.Abs(offset.Y) <= half.Y) return true;
+        }
+        return false;
     }
 
     // A level is being played: the level screen without its failed or completed pop-up.

@@ -116,7 +116,8 @@ public sealed class PassWakeTests
         }
         Empty(scene, (0, 0), (2, 2), (2, 4), (4, 4), (1, 4), (3, 0));
         Kept();
-        Until(scene.Engine, () => gm.IsBoardSettled() && gm.checkedPossibleMove, 15, Kept);
+        // specials join the runs of their colour, so a cascade on this small board may go on for a while
+        Until(scene.Engine, () => gm.IsBoardSettled() && gm.checkedPossibleMove, 60, Kept);
         Assert.True(leftOut > 0, "no cell was ever left out");
     }
 

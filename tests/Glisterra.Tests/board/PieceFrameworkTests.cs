@@ -52,22 +52,27 @@ public sealed class PieceFrameworkTests
         }
     }
 
+    // A special without a colour of its own (a colour bomb) stops the run there; one with a colour (a bomb)
+    // is a cell of it.
     [Fact]
-    public void A_special_piece_in_the_line_stops_the_run_there()
+    public void A_special_piece_in_the_line_stops_the_run_there_unless_it_has_the_runs_colour()
     {
         var (scene, recorder) = Board(false, (2, 0), (2, 1), (2, 2), (2, 3));
         using (scene)
         {
-            scene.Cell(2, 3).piece!.pd = scene.Gm.pieceTypes[3];
+            scene.Cell(2, 3).piece!.pd = scene.Gm.pieceTypes[4];
             scene.Gm.pieceTypes[0].checkPattern(2, 1, 1);
             Assert.Equal("X[] Y[22 20] TRBL[] TLBR[]", recorder.LastRuns!.Value.Lists);
             scene.Gm.pieceTypes[0].checkPattern(2, 2, 1);
             Assert.Equal("X[] Y[21 20] TRBL[] TLBR[]", recorder.LastRuns!.Value.Lists);
+            scene.Cell(2, 3).piece!.pd = scene.Gm.pieceTypes[3];
+            scene.Gm.pieceTypes[0].checkPattern(2, 1, 1);
+            Assert.Equal("X[] Y[22 23 20] TRBL[] TLBR[]", recorder.LastRuns!.Value.Lists);
         }
     }
 
     [Fact]
-    public void Kinds_not_made_by_matches_and_special_cells_are_not_searched()
+    public void Kinds_not_made_by_matches_and_special_cells_without_a_colour_are_not_searched()
     {
         var (scene, recorder) = Board(false, (2, 1), (2, 2), (2, 3));
         using (scene)
@@ -76,9 +81,14 @@ public sealed class PieceFrameworkTests
             scene.Gm.pieceTypes[0].checkPattern(2, 2, 1);
             Assert.Null(recorder.LastRuns);
             recorder.createdByMatch = true;
-            scene.Cell(2, 2).piece!.pd = scene.Gm.pieceTypes[2];
+            scene.Cell(2, 2).piece!.pd = scene.Gm.pieceTypes[4];
             scene.Gm.pieceTypes[0].checkPattern(2, 2, 1);
             Assert.Null(recorder.LastRuns);
+            // a special with a colour is searched from the ordinary cell of its run nearest to it
+            scene.Cell(2, 2).piece!.pd = scene.Gm.pieceTypes[2];
+            scene.Gm.pieceTypes[0].checkPattern(2, 2, 1);
+            Assert.Equal((2, 3, "X[] Y[22 21] TRBL[] TLBR[]"), recorder.LastRuns);
+            recorder.LastRuns = null;
             // a piece of another kind is searched by its colour
             scene.Cell(2, 2).piece!.pd = recorder;
             recorder.isSpecial = false;

@@ -53,6 +53,20 @@ public sealed class BoosterPanelTests
         Assert.Equal(0, StoreManager.isBooster3_selected);
     }
 
+    // The shop names the booster on sale and says what it does; each booster its own words.
+    [Theory]
+    [InlineData("ColorBomb", "Colour Bomb", "colour bomb")]
+    [InlineData("HR_Power", "Row Blast", "row clearer")]
+    [InlineData("VR_Power", "Column Blast", "column clearer")]
+    public void The_shop_names_the_booster_and_says_what_it_does(string booster, string name, string piece)
+    {
+        NeighbourHooks.DisplayBooster!(booster);
+        Settle();
+        Assert.Equal(name, _panel.boosterName!.Text);
+        Assert.Contains(piece, _panel.boosterDescription!.Text.Replace('\n', ' '));
+        Assert.True(_panel.boosterDescription.Measure().X <= _panel.boosterDescription.MaxWidth + 0.001f);
+    }
+
     [Theory]
     [InlineData("ColorBomb", 124, 0, BoosterPanel.NotEnoughCoinsMessage)]
     [InlineData("VR_Power", 500, 3, BoosterPanel.AlreadyOwnedMessage)]

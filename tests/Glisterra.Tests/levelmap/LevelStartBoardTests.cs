@@ -80,6 +80,24 @@ public sealed class LevelStartBoardTests
         Assert.Equal(20f, scene.Hub.BlackImage!.Position.Y, 2);
     }
 
+    // Escape is the back button: on the map it closes the pop-up on top before it would ask about leaving.
+    [Fact]
+    public void The_back_button_closes_the_level_start_board()
+    {
+        using var scene = new MapScene(40, unlocked: 3);
+        Glisterra.Services.ExitPage.Create();
+        scene.Pointer.Tap(scene.Tile(1));
+        scene.Engine.Step(2.5);
+        Assert.True(scene.Hub.IsPopupOpen);
+
+        scene.Engine.Input.Scripted.BackPressed = true;
+        scene.Engine.Step(2);
+
+        Assert.False(scene.Hub.IsPopupOpen);
+        Assert.Equal(0f, scene.Hub.LS_TargetBoard!.LocalScale.X, 2);
+        Assert.False(Glisterra.Services.gameConfigs.ismoreGamesShowing);
+    }
+
     [Fact]
     public void Play_loads_the_board_screen_with_the_chosen_level()
     {

@@ -22,6 +22,7 @@ public sealed class HelpPagesTests
         map.Engine.Step(2.6);
         Assert.Equal((1f, 0f, 0f), (Alpha(help.help1!), Alpha(help.help2!), Alpha(help.help3!)));
         Assert.Equal(0f, help.GameObject.Position.Y);
+        Assert.True(map.Hub.IsPopupOpen);
         Assert.Equal(0.7f, help.helpNextBtn!.LocalScale.X, 2);
 
         help.helpNext();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glisterra.Board;
 using Glisterra.LevelMap;
 using Glisterra.Platform;
@@ -268,5 +269,22 @@ public sealed class TutorialTests
 
         Assert.True(scene.Gm.transparentBg!.ActiveSelf);
         Assert.False(GameManager.gamePaused);
+    }
+
+    [Fact]
+    public void The_dimming_is_drawn_over_the_board_and_under_the_lifted_cells_the_arrow_and_the_box()
+    {
+        using var scene = new TutorialScene().Open(3);
+        scene.Run(2.2);
+        var backend = new Glisterra.Tests.Platform.RecordingRenderBackend();
+        scene.Engine.Render(backend);
+        var drawn = backend.Sprites.Select(s => (s.Sprite, Translation: new Vector2(s.World.Tx, s.World.Ty))).ToList();
+        int At(GameObject o) => drawn.FindIndex(d => Vector2.Distance(d.Translation, new Vector2(o.Position.X, o.Position.Y)) < 0.01f && d.Sprite == o.GetComponent<SpriteRenderer>()?.Sprite);
+
+        var dim = backend.Sprites.FindIndex(s => s.Size == new Vector2(LevelScreenLayout.ViewWidth * 2f, LevelScreenLayout.ViewHeight * 2f) && s.Tint.A > 0.6f);
+        Assert.True(dim >= 0, "the dimming is not drawn");
+        Assert.InRange(At(scene.Piece(0, 0)!), 0, dim - 1);
+        Assert.True(At(scene.Piece(3, 2)!) > dim);
+        Assert.True(drawn.FindIndex(d => d.Sprite == "tutor_box") > dim);
     }
 }

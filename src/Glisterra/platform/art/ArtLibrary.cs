@@ -47,7 +47,7 @@ namespace Glisterra.Platform;
 ///   challenge_tile (gold) 1.1, map_path_dot 0.3,
 ///   icon_* 0.8 × 0.8: coin, heart, lock, clock, moves in colour; pause, play, sound_on, sound_off,
 ///   music_on, music_off, settings, back, close, plus, check, home, replay, next, help, shuffle as white glyphs,
-///   booster_loly, booster_magic, booster_rocket_h, booster_rocket_v, booster_plus, booster_swap,
+///   booster_loly (the candy hammer), booster_magic, booster_rocket_h, booster_rocket_v, booster_plus, booster_swap,
 ///   booster_grid, booster_colorchanger, prebooster_colorbomb, prebooster_vr, prebooster_hr 1 × 1,
 ///   fox, fox_happy, fox_sad 2 × 2, wheel 5 × 5 (8 segments, the first one's left edge straight up),
 ///   wheel_pointer 0.6 × 0.9 (points down), logo 6 × 3, white 1 × 1
@@ -56,7 +56,7 @@ namespace Glisterra.Platform;
 /// Level map scenery: map_tree 1.6 × 2.2, map_bush 1.2 × 0.8, map_flowers 1 × 0.6, map_sign 1 × 1.2,
 ///   map_cloud 2 × 1.1, map_sparkle 0.6 (white-blue glint), dim_layer 1 × 1 (translucent; stretch it)
 /// Backgrounds 7.2 × 12.8 (the portrait screen): bg_1 meadow, bg_2 sunset, bg_3 starry night,
-///   bg_4 forest, bg_5 desert sun, bg_6 under the sea, bg_7 candy land, bg_8 aurora, bg_menu,
+///   bg_4 forest, bg_5 desert sun, bg_6 under the sea, bg_7 candy land, bg_result (candy land without its sweets), bg_8 aurora, bg_menu,
 ///   bg_map (repeats top to bottom for the scrolling map)
 /// </code>
 /// </summary>

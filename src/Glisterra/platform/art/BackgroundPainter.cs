@@ -25,7 +25,9 @@ internal static class BackgroundPainter
         set.Add("bg_4", Width, Height, Forest, resolution: SoftResolution);
         set.Add("bg_5", Width, Height, Desert, resolution: SoftResolution);
         set.Add("bg_6", Width, Height, Sea, resolution: SoftResolution);
-        set.Add("bg_7", Width, Height, CandyLand, resolution: SoftResolution);
+        set.Add("bg_7", Width, Height, c => CandyLand(c, candies: true), resolution: SoftResolution);
+        // The result screens' candy land: no row of sweets, which would peep out under the panel and its buttons.
+        set.Add("bg_result", Width, Height, c => CandyLand(c, candies: false), resolution: SoftResolution);
         set.Add("bg_8", Width, Height, Aurora, resolution: SoftResolution);
         set.Add("bg_menu", Width, Height, Menu, resolution: SoftResolution);
         set.Add("bg_map", Width, Height, Map, resolution: SoftResolution);
@@ -204,7 +206,7 @@ internal static class BackgroundPainter
         Ground(c, 5.3f, 0.25f, 1.2f, 0.6f, 0xf0d9a0, 0xd8b878);
     }
 
-    private static void CandyLand(SpriteCanvas c)
+    private static void CandyLand(SpriteCanvas c, bool candies)
     {
         Sky(c, 0xff8ecf, 0xffbde6, 0xfff0fa);
         // A soft polka-dot pattern across the upper sky.
@@ -217,7 +219,7 @@ internal static class BackgroundPainter
         }));
         Ground(c, 3.4f, 0.4f, 1.0f, 0.8f, 0xffa0d8, 0xf070b8);
         Ground(c, 4.6f, 0.3f, 1.4f, 2.4f, 0xc88aff, 0xa05ae8);
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; candies && i < 5; i++)
         {
             var x = -2.8f + i * 1.4f;
             var y = 3.0f + 0.3f * MathF.Sin(i * 1.9f);

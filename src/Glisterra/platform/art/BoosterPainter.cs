@@ -28,21 +28,36 @@ internal static class BoosterPainter
         c.Fill(stick, SpritePaint.Linear(from + new Vector2(-r, -r), from + new Vector2(r, r), ArtColor.Shade(color, 0.5f), color, ArtColor.Shade(color, -0.2f)));
     }
 
+    // The "Magic Hammer": a candy hammer, its head a striped sweet across the top of a light handle.
     private static void Lollipop(SpriteCanvas c)
     {
-        Stick(c, new Vector2(-0.08f, -0.05f), new Vector2(0.3f, 0.38f), 0.045f, ArtColor.Hex(0xf4f0ff));
-        var head = SdfShape.Circle(-0.12f, -0.12f, 0.29f);
+        var grip = new Vector2(0.3f, 0.38f);
+        var top = new Vector2(-0.1f, -0.12f);
+        Stick(c, top, grip, 0.05f, ArtColor.Hex(0xf4f0ff));
+        var along = Vector2.Normalize(top - grip);
+        var across = new Vector2(-along.Y, along.X);
+        var angle = MathF.Atan2(across.Y, across.X);
+        var centre = top + along * 0.06f;
+        var head = SdfShape.Box(centre.X, centre.Y, 0.33f, 0.16f, 0.1f).Rotate(angle, centre.X, centre.Y);
         c.Shadow(head, 0f, 0.04f, 0.05f, 0.45f);
         c.Fill(head.Grow(0.035f), ArtColor.Hex(0x8a1a4a));
         c.Fill(head, SpritePaint.Custom(p =>
         {
-            var d = p - new Vector2(-0.12f, -0.12f);
-            var turn = MathF.Atan2(d.Y, d.X) / MathF.Tau + d.Length() * 3.2f;
-            var stripe = (turn * 3f % 1f + 1f) % 1f < 0.5f;
+            // Diagonal candy stripes across the head.
+            var u = Vector2.Dot(p - centre, across) + 0.5f * Vector2.Dot(p - centre, along);
+            var stripe = ((u * 6f) % 1f + 1f) % 1f < 0.5f;
             return stripe ? ArtColor.Hex(0xff4f9a) : ArtColor.Hex(0xfff4fa);
         }));
-        c.InnerEdge(head, ArtColor.Hex(0x8a1a4a, 0.5f), 0.07f);
+        // The striking faces at both ends, a darker pink.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var end = centre + across * (side * 0.3f);
+            var face = SdfShape.Box(end.X, end.Y, 0.05f, 0.17f, 0.04f).Rotate(angle, end.X, end.Y);
+            c.Fill(face.Intersect(head.Grow(0.005f)), ArtColor.Hex(0xd8306f));
+        }
+        c.InnerEdge(head, ArtColor.Hex(0x8a1a4a, 0.5f), 0.06f);
         CandyStyle.Gloss(c, head);
+        SpriteMotifs.Sparkle(c, 0.28f, -0.3f, 0.08f);
     }
 
     private static void Wand(SpriteCanvas c)
