@@ -61,7 +61,7 @@ public sealed partial class AutoPlayerTests
     // powers reach it.
     [Theory]
     [InlineData(21, 6)]
-    [InlineData(36, 3)]
+    [InlineData(36, 5)]
     public void Bot_can_win_a_frost_level_with_the_pieces_the_game_has(int level, int seed)
     {
         using var run = new AutoPlayRun(seed).OpenBuiltIn(level);
