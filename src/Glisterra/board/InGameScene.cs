@@ -162,6 +162,9 @@ public static class InGameScene
 
     // ---- kinds, in the order of the level file's digits ----
 
+    // The piece kinds alone, for a screen whose help pop-up plays the demos with the board's own pieces.
+    public static GameObject HelpPieceKinds() => PieceKinds(new Templates());
+
     private static GameObject PieceKinds(Templates t)
     {
         var manager = new GameObject(PieceManagerName);

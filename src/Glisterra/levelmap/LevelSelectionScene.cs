@@ -69,12 +69,25 @@ public static class LevelSelectionScene
 
         Strip(hub);
         Tutorial.HelpPages.Build(uiRoot);
+        HelpDemos(uiRoot);
         SetLayer(uiRoot, UiLayer);
         hub.GameObject.SetActive(true);
 
         var opener = new GameObject("LevelSelectionOpener").AddComponent<MapOpener>();
         opener.BoardFor = OpenBoardFor;
         OpenBoardFor = 0;
+    }
+
+    // The settings page's help button plays every demo here, on the help pop-up of the level screen,
+    // whose pieces are copies of the board's piece kinds; all of it is seen by the screen's fixed camera.
+    private static void HelpDemos(GameObject uiRoot)
+    {
+        var kinds = InGameScene.HelpPieceKinds();
+        var popup = Tutorial.HelpPopup.Build(-LevelScreenLayout.ViewHeight, -35f);
+        popup.GameObject.SetParent(uiRoot);
+        foreach (var page in popup.HelpPrefabs) SetLayer(page, UiLayer);
+        foreach (var kind in kinds.GetComponents<PieceDefinition>())
+            foreach (var skin in kind.skin) SetLayer(skin, UiLayer);
     }
 
     // A map opened straight from the command line has no level file yet.

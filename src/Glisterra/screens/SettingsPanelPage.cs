@@ -103,6 +103,7 @@ public static class SettingsPanelPage
         page.FbshareBtn = share;
 
         page.helpBtn = Button(view, "Setting_HelpBT", "button_green", new Vector3(-0.1f, -3.35f, 0f), new Vector2(2.4f, 0.8f), label: "How to play", labelSize: 0.34f);
+        Button(page.helpBtn, onMouseDownFun.HelpPagesButton, "button_round_blue", new Vector3(1.75f, 0f, 0f), new Vector2(0.8f, 0.8f), icon: "icon_help");
 
         var earn = Child(view, "earnCoinsImg", new Vector3(-0.1f, -4.1f, 0f));
         Sprite(earn, "earnCoinsCoin", "icon_coin", new Vector3(-1.85f, 0f, 0f), new Vector2(0.5f, 0.5f), Order + 3);

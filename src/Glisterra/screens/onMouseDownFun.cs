@@ -49,6 +49,9 @@ public sealed class onMouseDownFun : Component
 
     public const string ShareText = "Brevanti - Yummy, Delicious, Fun and Challenging. Play Here :";
 
+    // The settings page's button to the how-to-play pages.
+    public const string HelpPagesButton = "Setting_HelpPages";
+
     // Every help page, in order, for the settings page's help button.
     public const string AllHelps = "1#2#3#4#5#6#7#8#9#10#11#12#13#14#15#16";
 
@@ -363,7 +366,11 @@ public sealed class onMouseDownFun : Component
         else Log.Info($"\"{name}\": there is no promotion companion here");
     }
 
-    private static void WithHelpPage(string name, string what) => Log.Info($"\"{name}\": there is no help pages overlay here ({what})");
+    private static void WithHelpPage(string name, Action<Glisterra.Tutorial.helpPage> act)
+    {
+        if (Glisterra.Tutorial.helpPage.obj is { } pages) act(pages);
+        else Log.Info($"\"{name}\": there are no help pages here");
+    }
 
     private static Dictionary<string, Row> BuildRows()
     {
@@ -465,12 +472,18 @@ public sealed class onMouseDownFun : Component
         Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.HintsOff())), "hints_On");
         Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => TargetBoardAct(b.Name, t => t.HintOn())), "hints_Off");
         Add(new Row(Group.C, Click.Click, HasAction: false, Own: StartAllHelps), "Setting_HelpBT");
-        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => WithHelpPage(b.Name, "helpPage.helpNext")), "helpNxtBtn");
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b => WithHelpPage(b.Name, h => h.helpNext())), "helpNxtBtn");
         Add(new Row(Group.C, Click.Click, HasAction: false, Own: b =>
         {
-            WithHelpPage(b.Name, "helpPage.hideHelpScreen");
+            WithHelpPage(b.Name, h => h.hideHelpScreen());
             WithSettings(b.Name, p => p.ShowSettingPage(0.9f));
         }), "helpClose");
+        // The settings page's own way to the three how-to-play pages; their Close brings the page back.
+        Add(new Row(Group.C, Click.Click, HasAction: false, Own: b =>
+        {
+            WithSettings(b.Name, p => p.hideAllSettingScreens(0f));
+            WithHelpPage(b.Name, h => h.showHelpScreen());
+        }), HelpPagesButton);
 
         // Sharing: the links are logged, since no social network is reached from here.
         Add(new Row(Group.C, Click.None, HasAction: false, Own: _ => FBMainMenu.LikeONFB()), "FBLikeNew");

@@ -74,7 +74,7 @@ public sealed class PluginBridgeTests : IDisposable
         Assert.Equal(["/gamedownload/download.php?download_from=friendsgame&download_to=com.glisterra.match3&d_type=share"], Asked());
         Assert.Equal("yes", Prefs.GetString("sentref"));
 
-        Callback("myreferrer", "another_one");
+        Callback("myreferrer", "another_one", sends: false);
         Assert.Single(Asked());
     }
 

@@ -18,7 +18,22 @@ public sealed class RaylibInputSource : IInputSource
     private bool _fullScreenKey;
 
     /// <summary>Where the design screen lies in the window; the host sets it every frame.</summary>
-    internal Letterbox View { get; set; }
+    internal Letterbox View
+    {
+        get => _view;
+        set
+        {
+            if (value != _view) _viewChanged = true;
+            _view = value;
+        }
+    }
+
+    private Letterbox _view;
+    private bool _viewChanged;
+
+    // The window was resized or went full screen while the button was held: the screen moved under the mouse,
+    // which is no move of the finger. The finger is lifted where it was, and stays up until the button is let go.
+    private bool _heldAcrossViewChange;
 
     public Vector2 PointerPosition => _last.Position;
     public bool PointerHeld => _last.Held;
@@ -33,13 +48,30 @@ public sealed class RaylibInputSource : IInputSource
     /// </summary>
     internal void Poll(bool inUse)
     {
-        var now = new PointerSample(View.ToDesign(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
-        if (!inUse) _samples.Clear();
-        else if (now != _last) _samples.Enqueue(now);
-        _last = now;
+        Take(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), inUse);
         _wheel += Raylib.GetMouseWheelMove();
         _back |= Raylib.IsKeyPressed(KeyboardKey.Escape);
         _fullScreenKey |= Raylib.IsKeyPressed(KeyboardKey.F11);
+    }
+
+    /// <summary>Keeps one reading of the mouse: its position in the window and whether the button is down.</summary>
+    internal void Take(Vector2 window, bool buttonDown, bool inUse)
+    {
+        if (_viewChanged)
+        {
+            _viewChanged = false;
+            if (_last.Held)
+            {
+                _heldAcrossViewChange = true;
+                _last = _last with { Held = false };
+                if (inUse) _samples.Enqueue(_last);
+            }
+        }
+        if (!buttonDown) _heldAcrossViewChange = false;
+        var now = new PointerSample(View.ToDesign(window), buttonDown && !_heldAcrossViewChange);
+        if (!inUse) _samples.Clear();
+        else if (now != _last) _samples.Enqueue(now);
+        _last = now;
     }
 
     /// <summary>True once after F11 was pressed.</summary>
