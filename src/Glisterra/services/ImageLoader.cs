@@ -40,6 +40,7 @@ public sealed class ImageLoader : Component
         mee = this;
         gameConfigs.gamePackageID = gamePackageName;
         if (closeBtn.Length == 0) Log.Warn("The menu advert's close button has no picture");
+        else if (CloseButton?.FindChild("MenuAdCloseIcon")?.GetComponent<SpriteRenderer>() is { } icon) icon.Sprite = closeBtn;
         // The button keeps its distance from the top corner; on the left it mirrors its place.
         if (closeButtonIsLeftSide && CloseButton != null)
             CloseButton.LocalPosition = CloseButton.LocalPosition with { X = -Math.Abs(CloseButton.LocalPosition.X) };

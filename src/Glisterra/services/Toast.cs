@@ -39,8 +39,9 @@ public sealed class Toast : Component
     {
         var root = new GameObject(ObjectName) { LocalPosition = Place };
         GameObject.DontDestroyOnLoad(root);
-        var strip = ScreenParts.Picture("ToastStrip", root, "panel_dark", 0f, -5.3f, Order, new Vector2(6.6f, 0.95f));
-        strip.Color = new Rgba(1f, 1f, 1f, 0.92f);
+        // The dark panel twice over: one alone lets busy buttons behind it show through the text.
+        ScreenParts.Picture("ToastShade", root, "panel_dark", 0f, -5.3f, Order, new Vector2(6.6f, 0.95f));
+        ScreenParts.Picture("ToastStrip", root, "panel_dark", 0f, -5.3f, Order, new Vector2(6.6f, 0.95f));
         var toast = root.AddComponent<Toast>();
         toast.Text = ScreenParts.Caption("ToastText", root, "", 0f, -5.3f, 0.3f, Rgba.White, Order + 1);
         ScreenCover.Make(root, ToastDepth);

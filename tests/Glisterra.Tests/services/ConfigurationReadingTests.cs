@@ -159,6 +159,25 @@ public sealed class ConfigurationReadingTests : IDisposable
     }
 
     [Fact]
+    public void The_close_button_removes_the_advert_s_picture_and_opens_the_menu_once()
+    {
+        var loads = new List<string>();
+        _engine.Scenes.Loaded += loads.Add;
+        var loader = new GameObject("ImageLoader").AddComponent<ImageLoader>();
+        loader.menuImg = new GameObject("menuImg");
+        _engine.Step(0.02);
+
+        loader.menuClickFun();
+        _configs.loadmenusomedelay();
+        _engine.Step(1);
+
+        Assert.True(loader.menuImg == null);
+        Assert.False(loader.Enabled);
+        Assert.Equal(["menu"], _events);
+        Assert.Equal(["Menu"], loads);
+    }
+
+    [Fact]
     public void A_menu_advert_switch_other_than_1_with_no_delay_requests_the_menu_during_the_reading()
     {
         var loader = new GameObject("ImageLoader").AddComponent<ImageLoader>();
