@@ -20,6 +20,8 @@ public sealed partial class Board
     // Shared by every cell: a board shuffle is running.
     public static bool IsShuffling;
 
+    public static void ResetForLevel() => IsShuffling = false;
+
     public Vector3 position;
     public Vector3 localPos;
     private GamePiece? _piece;
@@ -361,7 +363,7 @@ public sealed partial class Board
             return;
         }
         isFalling = false;
-        if (ZorbUtils.ArmedPower() == ZorbUtils.LollipopPower && panelHit()) return;
+        if (Screens.Seams.ArmedPower() == ZorbUtils.LollipopPower && panelHit()) return;
         if (piece.thisPiece?.Tag == CharacterTag && wc != null && !wc.TovicCharEscaped) CountCharacter(wc, announceNext: true);
         panelHit();
         if (piece.thisPiece?.Tag == ColourBombTag && gm.gameState == GameState.GameFinalizing)

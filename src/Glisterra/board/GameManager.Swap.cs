@@ -241,7 +241,6 @@ public sealed partial class GameManager
 
     public void commonCodeForPowerUps()
     {
-        if (ZorbUtils.BoosterBarToIdle != null) ZorbUtils.BoosterBarToIdle();
-        else Log.Info("the booster bar's idle look: nothing answers this call yet");
+        Economy.BoosterStrip.ToIdle();
     }
 }

@@ -30,6 +30,12 @@ public sealed class PopUpNavigator : Component
     public static string prevPop1 = "";
     public static string prevPop2 = "";
 
+    public static void ResetForLevel()
+    {
+        prevPop1 = "";
+        prevPop2 = "";
+    }
+
     public GameObject? blackbg;
 
     // The pause panel's parts; inactive while closed, so nothing on it can be touched.
@@ -82,8 +88,6 @@ public sealed class PopUpNavigator : Component
         if (LEVELNO != null) LEVELNO.Text = LoadThisLevel.Title(TargetBoard.LevelNo > 0 ? TargetBoard.LevelNo : VelmoraLevelParserXML.currentLevel);
         ap = GameObject.Find(ZorbUtils.gmPanelName)?.GetComponent<AudioPlayer>() ?? ap;
         obj = this;
-        prevPop1 = "";
-        prevPop2 = "";
         PopUpParts.ForgetPresses();
         GameManager.gamePaused = false;
         blackbg?.SetActive(false);
@@ -336,6 +340,15 @@ public sealed class PopUpNavigator : Component
     }
 
     // ---- the offers ----
+
+    // The referee's offer (by its name) on this screen's pop-ups; false with no pop-ups here.
+    public static bool Offer(string offer)
+    {
+        if (obj == null) return false;
+        if (offer == WinningConditions.TimeOffer) obj.showNoTimePop();
+        else obj.showNoMovesPop();
+        return true;
+    }
 
     public void showNoMovesPop() => ShowOffer(MovesOffer, noMoveAvailableCoins, nameof(showNoMovesPop));
 

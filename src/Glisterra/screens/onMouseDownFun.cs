@@ -25,6 +25,8 @@ public sealed class onMouseDownFun : Component
     // The level is being ended without any further offer; the end-of-level sequence clears it.
     public static bool EndCLick;
 
+    public static void ResetForLevel() => EndCLick = false;
+
     // The pre-level booster slot whose "Plus" was tapped last.
     public static string clickBtName = "";
 
@@ -107,7 +109,7 @@ public sealed class onMouseDownFun : Component
         // is open the map's daily-challenge and promotion rows still do.
         if (row.Group > Group.A && gameConfigs.ismoreGamesShowing) return;
         if (row.Group > Group.B && FBMainMenu.IsFBPopupOpened) return;
-        if (row.InPlayOnly && (TargetBoard.IsHelpShowing || NeighbourHooks.GameIsOver())) return;
+        if (row.InPlayOnly && (TargetBoard.IsHelpShowing || Seams.GameIsOver())) return;
 
         if (row.Sound == Click.Click) PlayClick();
         else if (row.Sound == Click.MainClick) RPlayer.obj?.PlayClip(0, 1000);
@@ -133,7 +135,7 @@ public sealed class onMouseDownFun : Component
     // Repeats the booster panel for the slot remembered by the last "Plus".
     public void ShowBooster()
     {
-        NeighbourHooks.Run(NeighbourHooks.DisplayBooster, clickBtName, "BoosterPanel.DisplayBooster");
+        Seams.DisplayBooster(clickBtName);
         clickBtName = "";
     }
 
@@ -162,7 +164,7 @@ public sealed class onMouseDownFun : Component
     {
         if (TargetBoard.obj is { } hub) hub.StartRoutine(hub.playPopOpenSound(0.4f));
         clickBtName = button.GameObject.Parent?.Name ?? "";
-        NeighbourHooks.Run(NeighbourHooks.DisplayBooster, clickBtName, "BoosterPanel.DisplayBooster");
+        Seams.DisplayBooster(clickBtName);
     }
 
     // The level-failed screen's replay: the level last chosen on the map is read again, and with no life
@@ -190,7 +192,7 @@ public sealed class onMouseDownFun : Component
         StoreManager.isBooster3_selected = 0;
     }
 
-    private static void OverlayLoad(string scene) => NeighbourHooks.LoadScene(scene);
+    private static void OverlayLoad(string scene) => Seams.LoadScene(scene);
 
     private static void HideFriendsStrip() => SliderControlHorizontal.mee?.HideMe();
 
@@ -284,8 +286,8 @@ public sealed class onMouseDownFun : Component
 
     private static void GoHome(onMouseDownFun _)
     {
-        NeighbourHooks.Run(NeighbourHooks.HideQuitBoard, "QuitBoard.HideQuitBoard");
-        NeighbourHooks.PauseGame(false);
+        Seams.HideQuitBoard();
+        Seams.PauseGame(false);
         Fade();
         OverlayLoad("Menu");
     }
