@@ -28,7 +28,6 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        Glisterra.Screens.NeighbourHooks.DisarmInLevelBooster = Glisterra.Economy.Extrapack_btns.ResetForLevel;
         foreach (var (name, build) in Screens) SceneLoader.Register(name, build);
     }
 

@@ -20,6 +20,8 @@ public sealed partial class Board
     // Shared by every cell: a board shuffle is running.
     public static bool IsShuffling;
 
+    public static void ResetForLevel() => IsShuffling = false;
+
     public Vector3 position;
     public Vector3 localPos;
     private GamePiece? _piece;
@@ -193,7 +195,7 @@ public sealed partial class Board
             if (b != null) allNeighbourBoards.Add(b);
     }
 
-    private Board? At(int x, int y) => x >= 0 && y >= 0 && x < gm.boardWidth && y < gm.boardHeight ? gm.board[x, y] : null;
+    private Board? At(int x, int y) => gm.InBoard(x, y) ? gm.board[x, y] : null;
 
     public Board? boardEnumToReference(BoardDirection bd) => bd switch
     {
@@ -361,7 +363,7 @@ public sealed partial class Board
             return;
         }
         isFalling = false;
-        if (ZorbUtils.ArmedPower() == ZorbUtils.LollipopPower && panelHit()) return;
+        if (Screens.Seams.ArmedPower() == ZorbUtils.LollipopPower && panelHit()) return;
         if (piece.thisPiece?.Tag == CharacterTag && wc != null && !wc.TovicCharEscaped) CountCharacter(wc, announceNext: true);
         panelHit();
         if (piece.thisPiece?.Tag == ColourBombTag && gm.gameState == GameState.GameFinalizing)

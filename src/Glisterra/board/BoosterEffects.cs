@@ -43,12 +43,14 @@ public sealed class BoosterEffects : Component
 
     private static GameManager gm => ZorbUtils.gm!;
 
-    protected internal override void Awake()
+    public static void ResetForLevel()
     {
-        mee = this;
+        mee = null;
         _waiting = null;
         _lettingGo = false;
     }
+
+    protected internal override void Awake() => mee = this;
 
     protected internal override void OnDestroy()
     {
@@ -238,7 +240,7 @@ public sealed class BoosterEffects : Component
     public void PanelClicked(BoardPanel bp)
     {
         // A press on the cell's piece has the hammer on its way already.
-        if (ZorbUtils.ArmedPower() != StoreManager.LOLYPOP || Busy) return;
+        if (Screens.Seams.ArmedPower() != StoreManager.LOLYPOP || Busy) return;
         if (bp.pnd is not (RockPanel or FrostPanel) && !bp.splashDamage()) return;
         if (ExtraPack.powerPacks.Count == 0 || ExtraPack.powerPacks[0] < 1) return;
         _panelHit = bp;

@@ -19,6 +19,8 @@ public sealed class ComboPopUp : Component
     // Set by a colour bomb's combination: the next praise uses the second template.
     public static bool IsColorBombUsed;
 
+    public static void ResetForLevel() => IsColorBombUsed = false;
+
     public Vector3 oriScale = Vector3.One;
     public Vector3 newSize;
     public TextMesh? combotxt;

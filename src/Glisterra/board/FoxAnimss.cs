@@ -13,6 +13,13 @@ public sealed class FoxAnimss : Component
     public static bool StopAnimating;
     public static bool PlayHittingAnim;
 
+    public static void ResetForLevel()
+    {
+        mee = null;
+        StopAnimating = false;
+        PlayHittingAnim = false;
+    }
+
     protected internal override void Start()
     {
         mee = this;

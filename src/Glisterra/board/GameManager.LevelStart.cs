@@ -71,7 +71,7 @@ public sealed partial class GameManager
     {
         var level = VelmoraLevelParserXML.currentLevelVo;
         var cells = level.bwidth * level.bheight;
-        var grids = TargetBoard.PregameValues;
+        var grids = TargetBoard.TakePregameValues();
         if (grids != null && grids.Length == 4 && grids.All(g => g != null && g.Count == cells)) return [.. grids];
         Log.Error(grids == null
             ? $"no board grids for {level.levelName}; playing a plain {level.bwidth} x {level.bheight} board"
@@ -83,7 +83,7 @@ public sealed partial class GameManager
             Enumerable.Repeat(0, cells).ToList(),
             Enumerable.Repeat(BoardGridReader.RandomColour, cells).ToList(),
         };
-        TargetBoard.PregameValues = [.. plain];
+        TargetBoard.TakePregameValues([.. plain]);
         return plain;
     }
 

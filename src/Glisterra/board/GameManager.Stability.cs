@@ -326,7 +326,7 @@ public sealed partial class GameManager
         var referee = WinningConditions.obj ?? ZorbUtils.wc;
         referee?.animateShuffleBox();
         // The referee's own shuffle box takes over once the level screen has one.
-        if (RefereeHooks.animateShuffleBox != null) return;
+        if (ShuffleAnimation.Current != null) return;
         HideShuffleNotice();
         _shuffleNotice = new GameObject(ShuffleNoticeName)
         {

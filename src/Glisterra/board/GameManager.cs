@@ -20,7 +20,6 @@ public sealed partial class GameManager : Component
     public const string DelayedColourBombName = "splaa";
     public const string SuggestPieceRoutine = "suggestPiece";
     public const float HexColumnPitch = 0.865f;
-    public const float ShuffleLockStartSeconds = 0.01f;
     public static readonly Vector3 DummyRest = new(0f, -20f, 0f);
 
     // Colour slots 0 to 11: the merge fruit's second stage is slot 11 and is counted when it leaves.
@@ -116,25 +115,21 @@ public sealed partial class GameManager : Component
     protected internal override void Awake()
     {
         mee = this;
-        PauseOwners.Clear();
-        TimerBombPiece.TimerStop = false;
-        Tovic_charpiece.ResetForLevel();
-        Economy.Extrapack_btns.ResetForLevel();
-        SpecialFive.ResetForLevel();
-        SpecialTally.ResetForLevel();
-        ComboPopUp.IsColorBombUsed = false;
-        PieceTracker.ResetDrag();
-        bar.ResetForLevel();
         panelCount = 1;
         PreGameBoosters();
         setAllXMLValues();
         ZorbUtils.gm = this;
-        ZorbUtils.wc = GetComponent<WinningConditions>();
         ZorbUtils.vm = GetComponent<VisualManager>();
-        AnswerNeighbours();
         ZorbRelay.onPreGameStart();
         initializeGame();
         preGameSetup();
+    }
+
+    public static void ResetForLevel()
+    {
+        mee = null;
+        ReleaseEveryPause();
+        PlayerMadeAMoveCheck = false;
     }
 
     public static void HoldPause(object owner)
@@ -151,26 +146,20 @@ public sealed partial class GameManager : Component
 
     public static bool PauseHeld => PauseOwners.Count > 0;
 
-    // A new level starts with nobody holding the game.
+    // Nobody holds the game: a new level starts so.
     public static void ReleaseEveryPause()
     {
         PauseOwners.Clear();
         gamePaused = false;
     }
 
-    // What the screens and the level map ask of the engine.
-    private static void AnswerNeighbours()
+    // The help backdrop and the new-player help hidden: nothing of the tutorial is left to close, so the
+    // level's buttons and hints work again.
+    public static void HideHelpOverlays()
     {
-        NeighbourHooks.SetGamePaused = paused => gamePaused = paused;
-        NeighbourHooks.FinalScore = () => ZorbUtils.gm?.score ?? 0;
-        NeighbourHooks.EmptyStarBar = () => bar.barDisplay = 0f;
-        NeighbourHooks.HideHelpOverlays = () =>
-        {
-            ZorbUtils.gm?.transparentBg?.SetActive(false);
-            ZorbUtils.gm?.NewUserHelpa?.SetActive(false);
-            // Nothing of the tutorial is left to close: the level's buttons and hints work again.
-            TargetBoard.IsHelpShowing = false;
-        };
+        ZorbUtils.gm?.transparentBg?.SetActive(false);
+        ZorbUtils.gm?.NewUserHelpa?.SetActive(false);
+        TargetBoard.IsHelpShowing = false;
     }
 
     public void initializeGame()
@@ -340,7 +329,6 @@ public sealed partial class GameManager : Component
     {
         StartRoutine(nameof(updater));
         StartRoutine(nameof(boardCheckLooper));
-        StartRoutine(nameof(makeShuffleFalse), ShuffleLockStartSeconds);
         ZorbRelay.onGameStart();
         NewUserHelpa?.SetActive(false);
         selecetedcandyobj?.SetActive(false);

@@ -31,7 +31,7 @@ public static class InGameScene
 
     public static void Build()
     {
-        Tutorial.NewUserHelp.ResetForLevel();
+        LevelState.Reset();
         LoadLevel();
         // The hints switch of the settings, which may be all this run has seen of it.
         TargetBoard.GetSaved_HintStatus();
@@ -59,7 +59,7 @@ public static class InGameScene
         var panel = new GameObject(ZorbUtils.gmPanelName);
         panel.SetActive(false);
         var gm = panel.AddComponent<GameManager>();
-        panel.AddComponent<WinningConditions>();
+        LevelState.SetReferee(panel.AddComponent<WinningConditions>());
         var vm = panel.AddComponent<VisualManager>();
         var layout = panel.AddComponent<BoardLayout>();
         var audio = panel.AddComponent<AudioPlayer>();
@@ -92,7 +92,7 @@ public static class InGameScene
         LevelHud.Build(panel.GetComponent<WinningConditions>()!, LoadThisLevel.lvlnum);
         GoalBoards.Build(panel.GetComponent<WinningConditions>()!);
         // A tutorial that shows a step starts a help level's clock when the player closes the step.
-        RefereeHooks.tutorialStartsClock = level.showhelp > 0 && Tutorial.TutorialSteps.FirstStep(level.showhelp, LoadThisLevel.lvlnum) != null;
+        WinningConditions.tutorialStartsClock = level.showhelp > 0 && Tutorial.TutorialSteps.FirstStep(level.showhelp, LoadThisLevel.lvlnum) != null;
         if (level.showhelp > 0) Tutorial.TutorialOverlay.Build(gm);
         Economy.BoosterBar.Build(cam, panel.LocalScale.X);
         LevelFeedback.Build(gm, vm);

@@ -27,7 +27,7 @@ public sealed class PieceTracker : Component
     public static bool inpowerupmode;
 
     // The drag state is the class's, not a screen's: a level starts with none left from the last one.
-    public static void ResetDrag()
+    public static void ResetForLevel()
     {
         isBeingDragged = false;
         dragOrigin = [0, 0];
@@ -54,7 +54,7 @@ public sealed class PieceTracker : Component
         // The effect sound obeys the sound switch on its own.
         engine.audioScript?.switchSoundFx.play();
         ShowMarker(engine);
-        var power = ZorbUtils.ArmedPower();
+        var power = Screens.Seams.ArmedPower();
         if (power != ZorbUtils.NoPower)
         {
             // One use per arming: a second press while the booster is on its way applies nothing more.
@@ -102,9 +102,8 @@ public sealed class PieceTracker : Component
     // The armed booster meets the pressed cell; the booster effects answer it.
     public void makedelay()
     {
-        var power = ZorbUtils.ArmedPower();
-        if (ZorbUtils.ApplyBooster != null) ZorbUtils.ApplyBooster(power, arrayRef);
-        else BoosterEffects.mee?.Apply(power, arrayRef);
+        var power = Screens.Seams.ArmedPower();
+        Screens.Seams.ApplyBooster(power, arrayRef);
     }
 
     private void ShowMarker(GameManager engine)
@@ -119,7 +118,7 @@ public sealed class PieceTracker : Component
 
     private static bool IsNeighbour(GameManager engine, int[] from, int[] to)
     {
-        if (from[0] < 0 || from[1] < 0 || from[0] >= engine.boardWidth || from[1] >= engine.boardHeight) return false;
+        if (!engine.InBoard(from)) return false;
         foreach (var n in engine.iBoard(from).allNeighbourBoards)
             if (SameCell(n.arrayRef, to)) return true;
         return false;

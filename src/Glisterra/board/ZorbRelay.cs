@@ -14,6 +14,12 @@ public static class ZorbRelay
     // The columns whose bottom cell holds a piece, rebuilt for each new-character request.
     public static List<int> FilledTile = new();
 
+    public static void ResetForLevel()
+    {
+        isStabled = false;
+        FilledTile = new List<int>();
+    }
+
     private static GameManager gm => ZorbUtils.gm!;
 
     public static void onPreGameStart() { }

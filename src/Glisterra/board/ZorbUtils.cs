@@ -24,9 +24,6 @@ public static class ZorbUtils
     public const string NoPower = "None";
     public const string LollipopPower = "loly_pwr";
 
-    // The armed in-level booster's id ("None" when nothing is armed); the in-level booster bar answers it.
-    public static Func<string> ArmedPower = () => NoPower;
-
     public const string FreeSwapPower = "freeSwitch_pwr";
     public const int FreeSwapSlot = 5;
 
@@ -34,11 +31,14 @@ public static class ZorbUtils
     // climbing character's own swap; a swap uses it up.
     public static bool FreeSwapArmed;
 
-    // Returns the in-level booster bar to its idle look after a booster was used; the bar fills it in.
-    public static Action? BoosterBarToIdle;
-
-    // Applies the armed in-level booster (by its id) to the pressed cell in place of the booster effects.
-    public static Action<string, int[]>? ApplyBooster;
+    // The referee is set with the level screen's, through LevelState.SetReferee.
+    public static void ResetForLevel()
+    {
+        gm = null;
+        wc = null;
+        vm = null;
+        FreeSwapArmed = false;
+    }
 
     // The drawing bounds of the object's own renderer, else of the first renderer below it, measured in
     // the space of the object's parent: cells, pieces and panels all live under the board manager, which

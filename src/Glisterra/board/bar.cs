@@ -177,10 +177,10 @@ public sealed class bar : Component
         Tween.ScaleTo(YellowCircle, Vector3.Zero, new TweenArgs { Time = 0.5f, Delay = 0.5f });
     }
 
-    // A new level screen starts with no gain shown and no star; the fill itself is emptied by the level
-    // map and by a lost level, so a replay starts from 0.
+    // A new level screen starts with an empty bar, no gain shown and no star.
     public static void ResetForLevel()
     {
+        barDisplay = 0f;
         scalevalue = 0f;
         gemscore = 0f;
         StarCount = 0;

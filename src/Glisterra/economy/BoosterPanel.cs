@@ -71,7 +71,6 @@ public sealed class BoosterPanel : Component
         StoreManager.isBooster1_selected = 0;
         StoreManager.isBooster2_selected = 0;
         StoreManager.isBooster3_selected = 0;
-        NeighbourHooks.DisplayBooster = DisplayBooster;
         onMouseDownFun.Actions["BOOSTER_BUY"] = _ => PurchaseBooster();
         onMouseDownFun.Actions["BPClose"] = _ => HidePanel(false, false);
         onMouseDownFun.Actions["SPClose"] = _ => HideSelectBooster();
@@ -86,7 +85,6 @@ public sealed class BoosterPanel : Component
     {
         if (obj != this) return;
         obj = null;
-        if (NeighbourHooks.DisplayBooster == DisplayBooster) NeighbourHooks.DisplayBooster = null;
     }
 
     public void DisplayBooster(string BoosterName)

@@ -50,8 +50,6 @@ public sealed class BoosterStrip : Component
     protected internal override void Awake()
     {
         obj = this;
-        ZorbUtils.ArmedPower = ArmedPower;
-        ZorbUtils.BoosterBarToIdle = ToIdle;
     }
 
     protected internal override void Start()
@@ -79,14 +77,13 @@ public sealed class BoosterStrip : Component
     {
         if (obj != this) return;
         obj = null;
-        ZorbUtils.ArmedPower = () => ZorbUtils.NoPower;
-        ZorbUtils.BoosterBarToIdle = null;
     }
 
-    private static string ArmedPower() => Extrapack_btns.selectedPowerIs;
+    // The armed power-up of the bar on this screen; with no bar nothing is armed.
+    public static string ArmedPower() => obj != null ? Extrapack_btns.selectedPowerIs : ZorbUtils.NoPower;
 
     // The bar after a power-up was used: nothing highlighted, the counts as they now are.
-    private static void ToIdle()
+    public static void ToIdle()
     {
         obj?.HiLightDownToNorm();
         ExtraPack.mee?.updatePowerpackText();

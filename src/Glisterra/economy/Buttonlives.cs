@@ -20,7 +20,6 @@ public sealed class Buttonlives : Component
     protected internal override void Awake()
     {
         obj = this;
-        NeighbourHooks.ShowLifePage = () => obj?.ShowLifepage();
         getmorelivesobj ??= GameObject.Find(PageName);
         if (getmorelivesobj == null) return;
         Tween.ScaleTo(getmorelivesobj, 0.7f, 0.7f, new TweenArgs { Time = 0.1f, Ease = EaseKind.Linear });
@@ -32,7 +31,6 @@ public sealed class Buttonlives : Component
     {
         if (obj != this) return;
         obj = null;
-        NeighbourHooks.ShowLifePage = null;
     }
 
     protected internal override void OnPress()

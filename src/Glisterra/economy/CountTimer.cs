@@ -74,7 +74,6 @@ public sealed class CountTimer : Component
 
     private static void Keep(CountTimer timer)
     {
-        NeighbourHooks.AddLives = lives => Instance.AddLives(lives);
         _instance = timer;
         _instanceEngine = Engine.Current;
         GameObject.DontDestroyOnLoad(timer.GameObject);

@@ -39,7 +39,7 @@ public sealed class Extrapack_btns : Component
 
     public static void Tapped(string id)
     {
-        if (NeighbourHooks.GameIsOver()) return;
+        if (Seams.GameIsOver()) return;
         var booster = InLevelBooster.ById(id);
         if (booster == null) return;
         // A power-up that cannot be used arms nothing: the next press on the board is a drag. One that

@@ -30,6 +30,12 @@ public sealed class PopUpNavigator : Component
     public static string prevPop1 = "";
     public static string prevPop2 = "";
 
+    public static void ResetForLevel()
+    {
+        prevPop1 = "";
+        prevPop2 = "";
+    }
+
     public GameObject? blackbg;
 
     // The pause panel's parts; inactive while closed, so nothing on it can be touched.
@@ -82,8 +88,6 @@ public sealed class PopUpNavigator : Component
         if (LEVELNO != null) LEVELNO.Text = LoadThisLevel.Title(TargetBoard.LevelNo > 0 ? TargetBoard.LevelNo : VelmoraLevelParserXML.currentLevel);
         ap = GameObject.Find(ZorbUtils.gmPanelName)?.GetComponent<AudioPlayer>() ?? ap;
         obj = this;
-        prevPop1 = "";
-        prevPop2 = "";
         PopUpParts.ForgetPresses();
         GameManager.gamePaused = false;
         blackbg?.SetActive(false);
@@ -299,43 +303,35 @@ public sealed class PopUpNavigator : Component
     {
         ShowSwitch(sound_on, sound_off, on);
         if (ap != null) ap.enableSoundFX = on;
-        SETTINGUTILS.sound = on;
-        SETTINGUTILS.saveSoundKey();
-        if (on) RPlayer.obj?.EnableSounds();
-        else RPlayer.obj?.DisableSounds();
+        SETTINGUTILS.SetSound(on);
     }
 
     public void MusicOff()
     {
         ShowSwitch(music_on, music_off, false);
-        SETTINGUTILS.music = false;
-        SETTINGUTILS.saveMusicKey();
-        RPlayer.obj?.DisableMusic();
+        SETTINGUTILS.SetMusic(false);
         ap?.bgmPlayer?.Pause();
         if (ap != null) ap.enableMusic = false;
     }
 
-    // The screen's sound player is switched back on too, so music off and on again leaves no source muted.
     public void MusicOn()
     {
         if (ap != null) ap.enableMusic = true;
         ap?.bgmPlayer?.Play();
         ShowSwitch(music_on, music_off, true);
-        SETTINGUTILS.music = true;
-        SETTINGUTILS.saveMusicKey();
-        if (RPlayer.obj is { } player)
-        {
-            player.ismutemusic = false;
-            foreach (var source in new[] { player.MUSICSOURCE, player.MUSICSOURCE2 })
-            {
-                if (source == null) continue;
-                source.Enabled = true;
-                source.Mute = false;
-            }
-        }
+        SETTINGUTILS.SetMusic(true);
     }
 
     // ---- the offers ----
+
+    // The referee's offer (by its name) on this screen's pop-ups; false with no pop-ups here.
+    public static bool Offer(string offer)
+    {
+        if (obj == null) return false;
+        if (offer == WinningConditions.TimeOffer) obj.showNoTimePop();
+        else obj.showNoMovesPop();
+        return true;
+    }
 
     public void showNoMovesPop() => ShowOffer(MovesOffer, noMoveAvailableCoins, nameof(showNoMovesPop));
 

@@ -14,20 +14,12 @@ public sealed class QuitBoard : Component
     protected internal override void Awake()
     {
         obj = this;
-        // The board is hidden while closed, so its routine runs on the switchboard.
-        NeighbourHooks.ShowQuitBoard = () =>
-        {
-            if (obj != null) PopUpNavigator.obj?.StartRoutine(obj.ShowQuitBoard());
-        };
-        NeighbourHooks.HideQuitBoard = () => obj?.QuitDeclined();
     }
 
     protected internal override void OnDestroy()
     {
         if (obj != this) return;
         obj = null;
-        NeighbourHooks.ShowQuitBoard = null;
-        NeighbourHooks.HideQuitBoard = null;
     }
 
     public bool IsShowing => GameObject.ActiveSelf;

@@ -44,8 +44,6 @@ public sealed class ShuffleAnimation : Component
         GameConfigs2015.CheckSkipLevelEvent += CheckSkipLevelButton;
         // The configuration was read before this screen existed: the switch is read from it now.
         if (gameConfigs.mee?.xmlDoc != null) CheckSkipLevelButton();
-        // A stand-in set before the screen was built keeps its place.
-        RefereeHooks.animateShuffleBox ??= PlayOnScreen;
     }
 
     protected internal override void OnDestroy()
@@ -54,7 +52,7 @@ public sealed class ShuffleAnimation : Component
         if (instance == this) instance = null;
     }
 
-    private static void PlayOnScreen(WinningConditions _) => Current?.StartRoutine(nameof(PlayAnim));
+    public static void PlayOnScreen(WinningConditions _) => Current?.StartRoutine(nameof(PlayAnim));
 
     public IEnumerator PlayAnim()
     {

@@ -68,11 +68,12 @@ public sealed partial class WinningConditions
             yield break;
         }
         _ending = true;
-        if (RefereeHooks.gameOver != null)
-        {
-            yield return RefereeHooks.gameOver(this, isOverd, aa);
-            yield break;
-        }
+        yield return Seams.EndOfLevel(this, isOverd, aa);
+    }
+
+    // The end-of-level sequence itself, once the level has begun ending.
+    public IEnumerator EndSequence(bool isOverd, float aa)
+    {
         yield return aa > 0f ? new WaitSeconds(aa) : null;
         Log.Info("------- ShowFail??? " + Tovic_charpiece.Charcheckgotofail);
         var engine = BoardEngine;
@@ -430,6 +431,6 @@ public sealed partial class WinningConditions
     public void animateShuffleBox()
     {
         SpinShuffleBox();
-        RefereeHooks.animateShuffleBox?.Invoke(this);
+        Seams.ShuffleBox(this);
     }
 }

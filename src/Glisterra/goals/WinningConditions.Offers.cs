@@ -44,13 +44,7 @@ public sealed partial class WinningConditions
     // With no pop-ups on the screen nobody could pay or decline, so the offer is declined at once.
     private void ShowOffer(string offer)
     {
-        var show = offer == TimeOffer ? RefereeHooks.showNoTimePop : RefereeHooks.showNoMovesPop;
-        if (show == null && PopUpNavigator.obj is { } pop) show = offer == TimeOffer ? pop.showNoTimePop : pop.showNoMovesPop;
-        if (show != null)
-        {
-            show();
-            return;
-        }
+        if (Seams.ShowOffer(offer)) return;
         Log.Info($"no out-of-{offer} offer on this screen; the level ends");
         GAMEOVER(0);
     }
@@ -107,6 +101,6 @@ public sealed partial class WinningConditions
         isoutofMovesAndTime = false;
         Log.Info("---- GameContinue prevPop null");
         isContinueGame = true;
-        Log.Info("---- GameContinue prevPop null::" + (RefereeHooks.prevPop2?.Invoke() ?? PopUpNavigator.prevPop2) + ":::" + (RefereeHooks.prevPop1?.Invoke() ?? PopUpNavigator.prevPop1));
+        Log.Info("---- GameContinue prevPop null::" + PopUpNavigator.prevPop2 + ":::" + PopUpNavigator.prevPop1);
     }
 }

@@ -71,6 +71,21 @@ public sealed partial class WinningConditions
     public static bool isoutofMovesAndTime;
     public static bool Maxlevelplayed;
 
+    // A tutorial that shows a step starts a help level's clock when the player closes the step.
+    public static bool tutorialStartsClock;
+
+    // The referee itself is set with the level screen's, through LevelState.SetReferee.
+    public static void ResetForLevel()
+    {
+        obj = null;
+        islevelfinish = false;
+        isoutofMovesAndTime = false;
+        Maxlevelplayed = false;
+        prevX = -1;
+        prevY = -1;
+        tutorialStartsClock = false;
+    }
+
     // One check routine and one clock at a time: a continue or a late StartTimer reuses the running one.
     private Routine? _checkRoutine;
     private Routine? _timerRoutine;
@@ -93,8 +108,6 @@ public sealed partial class WinningConditions
     {
         if (obj != this) return;
         obj = null;
-        NeighbourHooks.IsGameOver = null;
-        NeighbourHooks.StartLevelTimer = null;
     }
 
     protected internal override void Start()
@@ -102,21 +115,13 @@ public sealed partial class WinningConditions
         Log.Info("----- WinningConditions levelNumber:::" + VelmoraLevelParserXML.currentLevel);
         isContinueGame = false;
         charToCome = Rng.Visual.Next(0, 3);
-        isoutofMovesAndTime = false;
-        Maxlevelplayed = false;
-        prevX = -1;
-        prevY = -1;
         if (TargetTint != null) Tween.FadeTo(TargetTint, 0f, new TweenArgs { Time = 0f });
         foreach (var slot in CollectObjBoards) slot.SetActive(false);
 
         GameManager.gamePaused = false;
         targetelements = 0;
         IscollectObjectMode = false;
-        islevelfinish = false;
-        obj = this;
         gm = GetComponent<GameManager>();
-        NeighbourHooks.IsGameOver = () => isGameOver;
-        NeighbourHooks.StartLevelTimer = StartTimer;
 
         ShowLimit();
         if (!isTreasureGame)
@@ -137,7 +142,7 @@ public sealed partial class WinningConditions
         Log.Info("------- call to timer:::" + Level.showhelp);
         // A help level's clock starts when the player closes its tutorial step; with no tutorial on the
         // screen to do that, it starts now, or the level could never run out of time.
-        if (Level.showhelp == 0 || !RefereeHooks.tutorialStartsClock) StartClock();
+        if (Level.showhelp == 0 || !tutorialStartsClock) StartClock();
         if (isTreasureGame) StartTreasureRoutine();
         StartChecks();
     }

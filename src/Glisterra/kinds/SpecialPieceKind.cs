@@ -55,7 +55,7 @@ public abstract class SpecialPieceKind : PieceDefinition
     protected virtual void Become(Board.Board cell) => cell.convertToSpecial(this);
 
     // While the free-swap booster is armed no pair of specials combines: the swap goes its plain way.
-    protected static bool FreeSwapArmed => ZorbUtils.FreeSwapArmed || ZorbUtils.ArmedPower() == ZorbUtils.FreeSwapPower;
+    protected static bool FreeSwapArmed => ZorbUtils.FreeSwapArmed || Screens.Seams.ArmedPower() == ZorbUtils.FreeSwapPower;
 
     // The two source pieces of a clearer or three-line combination go this long after the swap step.
     public const float PairMarkSeconds = 0.1f;

@@ -12,8 +12,10 @@ public sealed class TimerBombPiece : PieceDefinition
     public const string CounterTextName = "CounterText";
     public const int MaxShown = 10;
 
-    // A countdown bomb reached 0; cleared when the engine starts a level.
+    // A countdown bomb reached 0.
     public static bool TimerStop;
+
+    public static void ResetForLevel() => TimerStop = false;
 
     public override bool matchConditions(int xPos, int yPos, List<Board> linkedCubesX, List<Board> linkedCubesY,
         List<Board> linkedCubesTRBL, List<Board> linkedCubesTLBR) => false;

@@ -128,11 +128,11 @@ public sealed class LoadThisLevel : Component
             case "skip":
                 // The player skipped the new-player help: no help is offered again until the level reader is made anew.
                 VelmoraLevelParserXML.Dummies_ShowHelp = false;
-                NeighbourHooks.Run(NeighbourHooks.HideHelpOverlays, "GameManager.transparentBg");
+                Seams.HideHelpOverlays();
                 break;
             case "Exit":
-                NeighbourHooks.Run(NeighbourHooks.ShowQuitBoard, "QuitBoard.ShowQuitBoard");
-                NeighbourHooks.PauseGame(true);
+                Seams.ShowQuitBoard();
+                Seams.PauseGame(true);
                 break;
         }
     }
@@ -159,7 +159,7 @@ public sealed class LoadThisLevel : Component
         if (lives <= 0)
         {
             TargetBoard.obj?.HideDailyChallengeMode();
-            NeighbourHooks.Run(NeighbourHooks.ShowLifePage, "Buttonlives.ShowLifepage");
+            Seams.ShowLifePage();
             return;
         }
         if (!VelmoraLevelParserXML.GameIsReadyToplay) return;

@@ -28,8 +28,33 @@ public sealed class TargetBoard : Component
 
     public static TargetBoard? obj;
 
-    // The board grids of the level about to be played, as the level file reader returns them.
-    public static List<int>[]? PregameValues;
+    // The board grids of the level about to be played, as the level file reader returns them. A level
+    // screen takes them once: built again without new grids handed over, it reads its level's afresh.
+    public static List<int>[]? PregameValues
+    {
+        get => _pregameValues;
+        set
+        {
+            _pregameValues = value;
+            _pregameTaken = false;
+        }
+    }
+
+    private static List<int>[]? _pregameValues;
+    private static bool _pregameTaken;
+
+    // The level screen's board takes the grids handed over (or its own, read in their place).
+    public static List<int>[]? TakePregameValues(List<int>[]? own = null)
+    {
+        if (own != null) _pregameValues = own;
+        _pregameTaken = true;
+        return _pregameValues;
+    }
+
+    public static void ResetForLevel()
+    {
+        if (_pregameTaken) PregameValues = null;
+    }
 
     // A tutorial or help overlay is showing.
     public static bool IsHelpShowing;
@@ -197,7 +222,7 @@ public sealed class TargetBoard : Component
     public static void ResetLevelRecord()
     {
         VelmoraLevelParserXML.currentLevelVo.ResetTarget();
-        NeighbourHooks.Run(NeighbourHooks.DisarmInLevelBooster, "ExtraPack.Switchfreely");
+        Extrapack_btns.ResetForLevel();
     }
 
     public void DisplayStars(char num)
@@ -555,9 +580,7 @@ public sealed class TargetBoard : Component
         Log.Info("---- Sound On------");
         Caption(0);
         Switch(sound_on, sound_off);
-        SETTINGUTILS.sound = true;
-        SETTINGUTILS.saveSoundKey();
-        RPlayer.obj?.EnableSounds();
+        SETTINGUTILS.SetSound(true);
     }
 
     public void SoundOff()
@@ -565,19 +588,14 @@ public sealed class TargetBoard : Component
         Log.Info("---- Sound Off------");
         Caption(1);
         Switch(sound_off, sound_on);
-        SETTINGUTILS.sound = false;
-        SETTINGUTILS.saveSoundKey();
-        RPlayer.obj?.DisableSounds();
+        SETTINGUTILS.SetSound(false);
     }
 
     public void MusicOn()
     {
         Caption(2);
         Switch(music_on, music_off);
-        SETTINGUTILS.music = true;
-        SETTINGUTILS.saveMusicKey();
-        RPlayer.obj?.EnableMusic();
-        RPlayer.obj?.PlayBgM(true);
+        SETTINGUTILS.SetMusic(true);
     }
 
     public void MusicOff()
@@ -585,9 +603,7 @@ public sealed class TargetBoard : Component
         Caption(3);
         Switch(music_off, music_on);
         Log.Info("offfffffffffff");
-        SETTINGUTILS.music = false;
-        SETTINGUTILS.saveMusicKey();
-        RPlayer.obj?.DisableMusic();
+        SETTINGUTILS.SetMusic(false);
     }
 
     public void HintOn()

@@ -28,6 +28,7 @@ public static class LevelCompleteScene
         screen.lvlNumber = Caption("lvlNumber", panel, "Level", 0f, HeaderY, 0.5f, Rgba.White, 5);
         var ribbon = Node("LCRibbonImg", null, 0f, 5.15f);
         Picture("RibbonLook", ribbon, "ribbon", 0f, 0f, 40);
+        Decoration.Lamps(ribbon, new Vector3(0f, 0.05f, -0.05f), new Vector2(3.9f, 0.62f), 6, Rgba.Hex("#fff3b0"), 41);
         screen.LCPraisingWord = Caption("LCPraisingWord", ribbon, "", 0f, 0.12f, 0.62f, Rgba.White, 42);
         ribbon.LocalScale = new Vector3(0f, 0f, 1f);
         screen.LCRibbonImg = ribbon;
@@ -56,6 +57,8 @@ public static class LevelCompleteScene
 
         screen.levelComClose = Hidden(Button("levelComClose", panel, "button_round_blue", 2.85f, 3.05f, 20, icon: "icon_close", scale: 0.9f));
         screen.nextBtnLevelCom = Hidden(Button("nextBtnLevelCom", null, "button_green", 0.55f, -3.55f, 50, label: "NEXT", scale: 1.2f));
+        // Chevrons run on through the button, towards the next level.
+        Decoration.ArrowStrip(screen.nextBtnLevelCom, 0.32f, 0.8f, new Rgba(0.45f, 0.8f, 0.35f, 1f), 51);
         ShareTick(screen);
         (screen.LCFConnectBtn, screen.LCEarnCoins) = ConnectButton("LCFConnectBtn");
         screen.GPlusStrip = Node("GPlusStrip", null, 0f, -6f);

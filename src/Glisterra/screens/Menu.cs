@@ -115,7 +115,7 @@ public sealed class Menu : Component
         Invoke(nameof(Loading), 0f);
     }
 
-    public void Loading() => NeighbourHooks.LoadScene(LevelSelectionScene.SceneName);
+    public void Loading() => Seams.LoadScene(LevelSelectionScene.SceneName);
 
     public void LoadLevels() { }
 

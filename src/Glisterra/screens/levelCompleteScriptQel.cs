@@ -92,7 +92,7 @@ public sealed class levelCompleteScriptQel : Component
         boosterUnlocked = false;
         shareOnNextBtn = false;
         IsFBscoreBeated = false;
-        LevelScore = NeighbourHooks.FinalScore?.Invoke() ?? 0;
+        LevelScore = Seams.FinalScore();
         if (Challenge) shareObj?.SetActive(false);
         else shareTickFunctonSetup(Level % 10 == 0);
         Fade(LCFConnectBtn, 0f);
@@ -107,7 +107,7 @@ public sealed class levelCompleteScriptQel : Component
         RPlayer.obj?.PlayClip(1, 1000);
         if (music != null) Tween.ValueTo(GameObject, music.Volume, 0f, v => music.Volume = v, new TweenArgs());
         Invoke(nameof(playBGSound), 3f);
-        NeighbourHooks.Run(NeighbourHooks.ResetShuffleNotice, "ShuffleAnimation.Reset");
+        Goals.ShuffleAnimation.Current?.Reset();
         // The arrival click takes the fifth source: on the main source it would cut the win jingle off at once.
         RPlayer.obj?.PlaySource5Clip(0, 1000);
         Invoke(nameof(playboxRotSou), 1.2f);

@@ -51,7 +51,7 @@ public sealed class levelFailedScriptQel : Component
         levelCompleteScriptQel.FlyIn(closeBtn, 1f, 2f);
         levelCompleteScriptQel.FlyIn(replayBtn, 1f, 2.8f);
         levelCompleteScriptQel.ConnectButton(fconnectBtn, LFEarnCoins, -4.9f);
-        var score = NeighbourHooks.FinalScore?.Invoke() ?? 0;
+        var score = Seams.FinalScore();
         if (hintText != null) hintText.Text = FailHint(score, VelmoraLevelParserXML.currentLevelVo.score);
         if (!LController.ChallengeMode) High_Score = BestScores.Raise(Level, score);
         Invoke(nameof(showUsersList), 1f);

@@ -25,6 +25,8 @@ public sealed class onMouseDownFun : Component
     // The level is being ended without any further offer; the end-of-level sequence clears it.
     public static bool EndCLick;
 
+    public static void ResetForLevel() => EndCLick = false;
+
     // The pre-level booster slot whose "Plus" was tapped last.
     public static string clickBtName = "";
 
@@ -72,10 +74,10 @@ public sealed class onMouseDownFun : Component
     public static void ResetActions()
     {
         Actions.Clear();
-        Actions["iSound_On"] = _ => SwitchSound(false);
-        Actions["iSound_Off"] = _ => SwitchSound(true);
-        Actions["iMusic_On"] = _ => SwitchMusic(false);
-        Actions["iMusic_Off"] = _ => SwitchMusic(true);
+        Actions["iSound_On"] = _ => SETTINGUTILS.SetSound(false);
+        Actions["iSound_Off"] = _ => SETTINGUTILS.SetSound(true);
+        Actions["iMusic_On"] = _ => SETTINGUTILS.SetMusic(false);
+        Actions["iMusic_Off"] = _ => SETTINGUTILS.SetMusic(true);
     }
 
     protected internal override void Awake() => FadeImage.Instance?.SetFade(false);
@@ -107,7 +109,7 @@ public sealed class onMouseDownFun : Component
         // is open the map's daily-challenge and promotion rows still do.
         if (row.Group > Group.A && gameConfigs.ismoreGamesShowing) return;
         if (row.Group > Group.B && FBMainMenu.IsFBPopupOpened) return;
-        if (row.InPlayOnly && (TargetBoard.IsHelpShowing || NeighbourHooks.GameIsOver())) return;
+        if (row.InPlayOnly && (TargetBoard.IsHelpShowing || Seams.GameIsOver())) return;
 
         if (row.Sound == Click.Click) PlayClick();
         else if (row.Sound == Click.MainClick) RPlayer.obj?.PlayClip(0, 1000);
@@ -133,7 +135,7 @@ public sealed class onMouseDownFun : Component
     // Repeats the booster panel for the slot remembered by the last "Plus".
     public void ShowBooster()
     {
-        NeighbourHooks.Run(NeighbourHooks.DisplayBooster, clickBtName, "BoosterPanel.DisplayBooster");
+        Seams.DisplayBooster(clickBtName);
         clickBtName = "";
     }
 
@@ -141,28 +143,12 @@ public sealed class onMouseDownFun : Component
 
     private static void Fade() => FadeImage.Instance?.SetFade(true);
 
-    private static void SwitchSound(bool on)
-    {
-        SETTINGUTILS.sound = on;
-        SETTINGUTILS.saveSoundKey();
-        if (on) RPlayer.obj?.EnableSounds();
-        else RPlayer.obj?.DisableSounds();
-    }
-
-    // Switching music back on starts the screen's music again at once, not only with the next screen.
-    private static void SwitchMusic(bool on)
-    {
-        SETTINGUTILS.music = on;
-        SETTINGUTILS.saveMusicKey();
-        if (on) RPlayer.obj?.EnableMusic();
-        else RPlayer.obj?.DisableMusic();
-    }
 
     private static void RememberSlot(onMouseDownFun button)
     {
         if (TargetBoard.obj is { } hub) hub.StartRoutine(hub.playPopOpenSound(0.4f));
         clickBtName = button.GameObject.Parent?.Name ?? "";
-        NeighbourHooks.Run(NeighbourHooks.DisplayBooster, clickBtName, "BoosterPanel.DisplayBooster");
+        Seams.DisplayBooster(clickBtName);
     }
 
     // The level-failed screen's replay: the level last chosen on the map is read again, and with no life
@@ -190,7 +176,7 @@ public sealed class onMouseDownFun : Component
         StoreManager.isBooster3_selected = 0;
     }
 
-    private static void OverlayLoad(string scene) => NeighbourHooks.LoadScene(scene);
+    private static void OverlayLoad(string scene) => Seams.LoadScene(scene);
 
     private static void HideFriendsStrip() => SliderControlHorizontal.mee?.HideMe();
 
@@ -284,8 +270,8 @@ public sealed class onMouseDownFun : Component
 
     private static void GoHome(onMouseDownFun _)
     {
-        NeighbourHooks.Run(NeighbourHooks.HideQuitBoard, "QuitBoard.HideQuitBoard");
-        NeighbourHooks.PauseGame(false);
+        Seams.HideQuitBoard();
+        Seams.PauseGame(false);
         Fade();
         OverlayLoad("Menu");
     }

@@ -134,8 +134,8 @@ public sealed class ExitPage : Component
         if (OnLevelPlay())
         {
             RPlayer.obj?.PlaySource5Clip(0, 1000);
-            NeighbourHooks.Run(NeighbourHooks.ShowQuitBoard, "QuitBoard.ShowQuitBoard");
-            NeighbourHooks.PauseGame(true);
+            Seams.ShowQuitBoard();
+            Seams.PauseGame(true);
             return;
         }
         Exitcam?.GameObject.SetActive(true);
@@ -147,8 +147,8 @@ public sealed class ExitPage : Component
         hideAllChildrens();
         gameConfigs.ismoreGamesShowing = false;
         if (Engine.Current.Scenes.ActiveScene != Board.InGameScene.SceneName) return;
-        NeighbourHooks.Run(NeighbourHooks.HideQuitBoard, "QuitBoard.HideQuitBoard");
-        NeighbourHooks.PauseGame(_pausedBefore);
+        Seams.HideQuitBoard();
+        Seams.PauseGame(_pausedBefore);
     }
 
     public void hideAllChildrens()

@@ -278,7 +278,7 @@ public sealed partial class FBMainMenu : Component
         GameManager.ReleasePause(owner);
         if (number != _pauseNumber) yield break;
         if (VelmoraLevelParserXML.currentLevelVo.showhelp != 0)
-            NeighbourHooks.Run(NeighbourHooks.StartLevelTimer, "WinningConditions.StartTimer");
+            Seams.StartLevelTimer();
     }
 
     // ---- shares: nothing is posted; the text and link are made and logged ----

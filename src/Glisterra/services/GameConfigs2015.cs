@@ -121,7 +121,7 @@ public sealed partial class GameConfigs2015 : Component
             Prefs.SetString(SentRefKey, myref);
             send = myref;
         }
-        else if (stored == "yes" || !Prefs.HasKey(SentRefKey) || stored.Length < 4)
+        else if (stored == "yes" || stored.Length < 4)
         {
             return;
         }

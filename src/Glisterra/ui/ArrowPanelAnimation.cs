@@ -18,6 +18,10 @@ public sealed class ArrowPanelAnimation : Component
     public List<GameObject> Strips = [];
     public float Period = 1f;
 
+    // When set, the strips draw only inside this picture's current bounds, shrunk by `ClipInset` each side.
+    public Renderer? ClipTo;
+    public float ClipInset = 0.1f;
+
     protected internal override bool UpdatesLooksOnly => true;
 
     protected internal override void Update()
@@ -25,6 +29,13 @@ public sealed class ArrowPanelAnimation : Component
         offset = Time.Now * AnimationSpeed;
         if (indexValue < 0 || indexValue >= Strips.Count || Period <= 0f) return;
         var strip = Strips[indexValue];
+        if (ClipTo != null)
+        {
+            var (centre, size) = ClipTo.Bounds;
+            var half = new System.Numerics.Vector2(MathF.Max(0f, size.X / 2f - ClipInset), MathF.Max(0f, size.Y / 2f - ClipInset));
+            var clip = new ClipRect(new System.Numerics.Vector2(centre.X, centre.Y) - half, new System.Numerics.Vector2(centre.X, centre.Y) + half);
+            foreach (var look in strip.GetComponentsInChildren<Renderer>()) look.Clip = clip;
+        }
         var shift = offset % Period;
         if (front) strip.LocalPosition = strip.LocalPosition with { Y = backward ? -shift : shift };
         else strip.LocalPosition = strip.LocalPosition with { X = ToLeft ? -shift : shift };

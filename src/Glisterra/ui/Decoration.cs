@@ -127,6 +127,32 @@ public static class Decoration
         return spawner;
     }
 
+    // Faint chevrons running endlessly across a button, drawn only inside the button's own picture.
+    public static ArrowPanelAnimation ArrowStrip(GameObject button, float height, float speed, Rgba colour, int order)
+    {
+        var holder = new GameObject("ArrowPanel") { LocalPosition = new Vector3(0f, 0f, -0.02f) };
+        holder.SetParent(button);
+        var strip = new GameObject("ArrowStrip");
+        strip.SetParent(holder);
+        for (var k = -1; k <= 1; k++)
+        {
+            var piece = new GameObject("Arrows") { LocalPosition = new Vector3(k * 3f, 0f, 0f) };
+            piece.SetParent(strip);
+            var look = piece.AddComponent<SpriteRenderer>();
+            look.Sprite = "arrow_strip";
+            look.Size = new Vector2(3f, height);
+            look.Color = colour;
+            look.SortingOrder = order;
+        }
+        var scroll = holder.AddComponent<ArrowPanelAnimation>();
+        scroll.Strips = [strip];
+        scroll.Period = 0.6f;
+        scroll.AnimationSpeed = speed;
+        scroll.ClipTo = button.GetComponent<SpriteRenderer>();
+        scroll.ClipInset = 0.18f;
+        return scroll;
+    }
+
     // A spark that runs round the corners of a rectangle, in the parent's space.
     public static rotateInARect Runner(GameObject parent, Vector3 centre, Vector2 size, float secondsPerUnit, int order)
     {

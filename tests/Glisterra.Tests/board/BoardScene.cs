@@ -54,29 +54,18 @@ internal sealed class BoardScene : IDisposable
 
     public void Dispose() => Reset();
 
+    // The level's own state, and what the level map would have handed over, back at the start of a run.
     private static void Reset()
     {
         // The goal intro holds a level for its first five seconds; the tests of the board start at once.
         Glisterra.Goals.GoalBoards.ShowIntro = false;
+        LevelState.Reset();
         VelmoraLevelParserXML.ResetShared();
         TargetBoard.PregameValues = null;
         LoadThisLevel.lvlnum = 0;
-        Glisterra.Board.Board.IsShuffling = false;
-        GameManager.mee = null;
-        GameManager.ReleaseEveryPause();
         // The long-lived social layer of an earlier engine is not this engine's.
         FBMainMenu._instance = null;
-        ZorbUtils.gm = null;
-        ZorbUtils.wc = null;
-        ZorbUtils.vm = null;
-        ZorbRelay.isStabled = false;
-        ZorbUtils.FreeSwapArmed = false;
-        Glisterra.Kinds.SpecialFive.ResetForLevel();
-        ComboPopUp.IsColorBombUsed = false;
-        ZorbUtils.ArmedPower = () => ZorbUtils.NoPower;
-        ZorbUtils.ApplyBooster = null;
-        PieceTracker.ResetDrag();
-        bar.barDisplay = 0f;
+        Glisterra.Screens.Seams.Reset();
         StoreManager.isBooster1_selected = 0;
         StoreManager.isBooster2_selected = 0;
         StoreManager.isBooster3_selected = 0;

@@ -4,6 +4,7 @@ using Glisterra.Board;
 using Glisterra.Economy;
 using Glisterra.Kinds;
 using Glisterra.Platform;
+using Glisterra.Screens;
 using Glisterra.Services;
 
 [Collection("Engine")]
@@ -57,7 +58,7 @@ public sealed class BoosterEffectTests
             scene.Engine.Step(1.0);
             Assert.Null(piece.pd);
             Assert.Equal(1, GSConfig.objCollectList[CollectionCounters.HammersUsed]);
-            Assert.Equal(ZorbUtils.NoPower, ZorbUtils.ArmedPower());
+            Assert.Equal(ZorbUtils.NoPower, Seams.ArmedPower());
         }
     }
 
@@ -86,7 +87,7 @@ public sealed class BoosterEffectTests
             scene.Cell(3, 3).forceDestroyBox();
             scene.Engine.Step(1.5);
             Assert.Equal(3, Left(StoreManager.LOLYPOP));
-            Assert.Equal(StoreManager.LOLYPOP, ZorbUtils.ArmedPower());
+            Assert.Equal(StoreManager.LOLYPOP, Seams.ArmedPower());
 
             var next = scene.Cell(1, 1).piece!;
             var life = next.Life;
@@ -178,7 +179,7 @@ public sealed class BoosterEffectTests
         using (scene)
         {
             Use(scene, finger, id, 3, 3, after: 1.5);
-            Assert.Equal(id, ZorbUtils.ArmedPower());
+            Assert.Equal(id, Seams.ArmedPower());
             Assert.Equal(3, Left(id));
             Assert.IsType<LockedPanel>(scene.Cell(3, 3).panel!.pnd);
         }
@@ -240,7 +241,7 @@ public sealed class BoosterEffectTests
             ZorbRelay.onPanelClick(3, 3);
             scene.Engine.Step(1.0);
             Assert.Equal(used ? 2 : 3, Left(StoreManager.LOLYPOP));
-            Assert.Equal(used ? ZorbUtils.NoPower : StoreManager.LOLYPOP, ZorbUtils.ArmedPower());
+            Assert.Equal(used ? ZorbUtils.NoPower : StoreManager.LOLYPOP, Seams.ArmedPower());
             if (used) Assert.Equal(before - 1, cell.panel!.durability);
         }
     }

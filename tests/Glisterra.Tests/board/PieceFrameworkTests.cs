@@ -183,20 +183,19 @@ public sealed class PieceFrameworkTests
     }
 
     [Fact]
-    public void The_first_frame_dresses_every_cell_and_lifts_a_shuffle_lock_left_by_the_last_level()
+    public void The_first_frame_dresses_every_cell_and_a_shuffle_lock_left_by_the_last_level_is_gone_when_the_screen_is_built()
     {
         using var scene = new BoardScene();
         Glisterra.Board.Board.IsShuffling = true;
         var gm = scene.Open(BoardScene.Level(4), BoardScene.Plain(4, 4), firstFrame: false);
+        Assert.False(Glisterra.Board.Board.IsShuffling);
         Assert.Null(scene.Cell(0, 0).piece!.thisPiece);
         scene.Engine.Frame(0.005);
         Assert.NotNull(scene.Cell(0, 0).piece!.thisPiece);
-        Assert.True(Glisterra.Board.Board.IsShuffling);
-        Assert.Equal(0, gm.RefillPasses);
-        scene.Engine.Frame(0.006);
-        Assert.False(Glisterra.Board.Board.IsShuffling);
+        // the refill step makes its first pass on the first frame, with nothing left to hold it
+        Assert.Equal(1, gm.RefillPasses);
         scene.Engine.Step(0.2);
-        Assert.Equal((1, 1), (gm.RefillPasses, gm.PatternPasses));
+        Assert.Equal((2, 1), (gm.RefillPasses, gm.PatternPasses));
         Assert.Same(gm, ZorbUtils.gm);
     }
 

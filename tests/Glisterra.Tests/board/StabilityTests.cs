@@ -232,10 +232,10 @@ public sealed class StabilityTests
     public void A_board_with_no_move_is_reshuffled_into_one_with_a_move_with_its_notice(bool refereeBox)
     {
         var boxes = 0;
-        if (refereeBox) RefereeHooks.animateShuffleBox = _ => boxes++;
         try
         {
             using var scene = Stuck(5, 5);
+            if (refereeBox) Seams.ShuffleBox = _ => boxes++;
             var gm = scene.Gm;
             var found = Until(scene.Engine, () => Glisterra.Board.Board.IsShuffling, 3);
             Assert.False(AnyMove(gm));
@@ -266,7 +266,7 @@ public sealed class StabilityTests
         }
         finally
         {
-            RefereeHooks.Clear();
+            Seams.Reset();
         }
     }
 

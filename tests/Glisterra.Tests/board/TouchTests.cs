@@ -195,8 +195,8 @@ public sealed class TouchTests
         using (scene)
         {
             var applied = new List<string>();
-            ZorbUtils.ApplyBooster = (power, at) => applied.Add($"{power} {at[0]}{at[1]}");
-            ZorbUtils.ArmedPower = () => ZorbUtils.LollipopPower;
+            Seams.ApplyBooster = (power, at) => applied.Add($"{power} {at[0]}{at[1]}");
+            Seams.ArmedPower = () => ZorbUtils.LollipopPower;
             finger.PressAt(Piece(scene, 3, 1).Position);
             Assert.False(PieceTracker.isBeingDragged);
             Assert.Empty(applied);
@@ -204,7 +204,7 @@ public sealed class TouchTests
             Assert.Equal(["loly_pwr 31"], applied);
 
             finger.Release();
-            ZorbUtils.ArmedPower = () => ZorbUtils.FreeSwapPower;
+            Seams.ArmedPower = () => ZorbUtils.FreeSwapPower;
             finger.PressAt(Piece(scene, 4, 1).Position);
             Assert.Equal("freeSwitch_pwr 41", applied[^1]);
         }

@@ -4,6 +4,7 @@ using Glisterra.Board;
 using Glisterra.Economy;
 using Glisterra.LevelMap;
 using Glisterra.Platform;
+using Glisterra.Screens;
 using Glisterra.Tests.Board;
 
 [Collection("Engine")]
@@ -80,14 +81,14 @@ public sealed class BoosterBarTests
     {
         using var scene = Opened(13, [2, 1, 0, 0, 2, 2, 2, 0]);
         Extrapack_btns.Tapped(Hammer);
-        Assert.Equal(Hammer, ZorbUtils.ArmedPower());
+        Assert.Equal(Hammer, Seams.ArmedPower());
         Assert.True(Highlighted(Hammer));
         Extrapack_btns.Tapped(Potion);
-        Assert.Equal(Potion, ZorbUtils.ArmedPower());
+        Assert.Equal(Potion, Seams.ArmedPower());
         Assert.False(Highlighted(Hammer));
         Assert.True(Highlighted(Potion));
         Extrapack_btns.Tapped(Potion);
-        Assert.Equal(ZorbUtils.NoPower, ZorbUtils.ArmedPower());
+        Assert.Equal(ZorbUtils.NoPower, Seams.ArmedPower());
         Assert.False(Highlighted(Potion));
     }
 
@@ -124,7 +125,7 @@ public sealed class BoosterBarTests
         BoosterLockPopup.Obj!.HideBoosterLockpopup();
         var locked = InLevelBooster.ById(tapped)!.Unlocks;
         var stillArmed = armedBefore != "" && !locked ? armedBefore : ZorbUtils.NoPower;
-        Assert.Equal(stillArmed, ZorbUtils.ArmedPower());
+        Assert.Equal(stillArmed, Seams.ArmedPower());
         Assert.Equal(stillArmed != ZorbUtils.NoPower, Highlighted(Hammer));
         if (stillArmed != ZorbUtils.NoPower) return;
         var finger = new PointerDriver(scene.Engine);
@@ -154,7 +155,7 @@ public sealed class BoosterBarTests
         Assert.Equal(bought ? 3 : 0, ExtraPack.powerPacks[0]);
         Assert.Equal(bought ? 3 : 0, StoreManager.getBoosterArray()[0]);
         Assert.Equal(bought ? "3" : "+", Count(Hammer).Text);
-        Assert.Equal(ZorbUtils.NoPower, ZorbUtils.ArmedPower());
+        Assert.Equal(ZorbUtils.NoPower, Seams.ArmedPower());
     }
 
     [Fact]
@@ -164,7 +165,7 @@ public sealed class BoosterBarTests
         Extrapack_btns.Tapped(Swap);
         ExtraPack.Switchfreely = true;
         scene.Open(BoardScene.Level(4), BoardScene.Plain(4, 4));
-        Assert.Equal(ZorbUtils.NoPower, ZorbUtils.ArmedPower());
+        Assert.Equal(ZorbUtils.NoPower, Seams.ArmedPower());
         Assert.False(ExtraPack.Switchfreely);
         Assert.False(ZorbUtils.FreeSwapArmed);
     }

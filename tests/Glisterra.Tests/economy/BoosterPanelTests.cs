@@ -37,7 +37,7 @@ public sealed class BoosterPanelTests
     public void Buying_a_booster_stores_three_takes_its_price_and_shows_the_count_on_the_board()
     {
         Prefs.SetInt(StoreManager.KEY_COINS, 60);
-        NeighbourHooks.DisplayBooster!("HR_Power");
+        Seams.DisplayBooster("HR_Power");
         Settle();
         Assert.Equal(BoosterPanel.ShownY, _panel.GameObject.LocalPosition.Y);
 
@@ -60,7 +60,7 @@ public sealed class BoosterPanelTests
     [InlineData("VR_Power", "Column Blast", "column clearer")]
     public void The_shop_names_the_booster_and_says_what_it_does(string booster, string name, string piece)
     {
-        NeighbourHooks.DisplayBooster!(booster);
+        Seams.DisplayBooster(booster);
         Settle();
         Assert.Equal(name, _panel.boosterName!.Text);
         Assert.Contains(piece, _panel.boosterDescription!.Text.Replace('\n', ' '));
@@ -75,7 +75,7 @@ public sealed class BoosterPanelTests
         Prefs.SetInt(StoreManager.KEY_COINS, coins);
         StoreManager.SET_BOOSTER2(owned);
         BoosterPanel.selectedButton = booster;
-        if (owned == 0) NeighbourHooks.DisplayBooster!(booster);
+        if (owned == 0) Seams.DisplayBooster(booster);
         else _panel.GameObject.LocalPosition = _panel.GameObject.LocalPosition with { Y = BoosterPanel.ShownY };
         Settle();
 
@@ -93,11 +93,11 @@ public sealed class BoosterPanelTests
     public void Plus_on_an_owned_booster_switches_it_on_and_off_for_the_next_level()
     {
         StoreManager.SET_BOOSTER2(2);
-        NeighbourHooks.DisplayBooster!("VR_Power");
+        Seams.DisplayBooster("VR_Power");
         Assert.Equal(1, StoreManager.isBooster2_selected);
         Assert.True(SelectedBoosterAnim.obj!.VRBoosterHighligetEffect!.ActiveSelf);
 
-        NeighbourHooks.DisplayBooster!("VR_Power");
+        Seams.DisplayBooster("VR_Power");
         Assert.Equal(0, StoreManager.isBooster2_selected);
         Assert.False(SelectedBoosterAnim.obj!.VRBoosterHighligetEffect!.ActiveSelf);
         Assert.Equal(BoosterPanel.HiddenY, _panel.GameObject.LocalPosition.Y);

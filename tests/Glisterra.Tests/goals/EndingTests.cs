@@ -3,6 +3,7 @@ namespace Glisterra.Tests.Goals;
 using Glisterra.Board;
 using Glisterra.Goals;
 using Glisterra.Platform;
+using Glisterra.Screens;
 
 [Collection("Engine")]
 public sealed class EndingTests
@@ -54,7 +55,7 @@ public sealed class EndingTests
     {
         var calls = new List<(bool Lost, float Wait)>();
         using var s = new RefereeScene().Open(RefereeScene.Attributes(score: 500));
-        RefereeHooks.gameOver = (_, lost, wait) => Record(calls, lost, wait);
+        Seams.EndOfLevel = (_, lost, wait) => Record(calls, lost, wait);
         RefereeScene.Settled = true;
         s.Gm.score = 500;
         s.RunTo(3.5);

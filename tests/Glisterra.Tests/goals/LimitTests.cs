@@ -127,7 +127,7 @@ public sealed class LimitTests
     public void A_help_level_starts_its_clock_on_StartTimer_and_a_second_call_adds_no_second_clock()
     {
         using var scene = new RefereeScene();
-        RefereeHooks.tutorialStartsClock = true;
+        WinningConditions.tutorialStartsClock = true;
         var s = scene.Open(RefereeScene.Attributes(score: 1000, time: 30, extra: "showhelp=\"2\""));
         s.RunTo(2.5);
         Assert.Equal(0f, s.Wc.timeKeeper);
@@ -135,7 +135,7 @@ public sealed class LimitTests
         s.Wc.StartTimer();
         s.RunTo(3.0);
         s.Wc.StartTimer();
-        NeighbourHooks.StartLevelTimer!();
+        Seams.StartLevelTimer();
         s.RunTo(5.4);
         Assert.Equal(3f, s.Wc.timeKeeper);
     }

@@ -42,8 +42,11 @@ internal sealed class RefereeScene : IDisposable
     {
         if (offerHooks)
         {
-            RefereeHooks.showNoMovesPop = () => Offers.Add(WinningConditions.MovesOffer);
-            RefereeHooks.showNoTimePop = () => Offers.Add(WinningConditions.TimeOffer);
+            Seams.ShowOffer = offer =>
+            {
+                Offers.Add(offer);
+                return true;
+            };
         }
         var help = attributes.Contains("showhelp");
         _board.Open(attributes, BoardScene.Plain(size, size), colours: help ? BoardScene.Colours(size, size, 3) : null, firstFrame: false);
@@ -109,16 +112,9 @@ internal sealed class RefereeScene : IDisposable
 
     private static void ResetStatics()
     {
-        RefereeHooks.Clear();
-        NeighbourHooks.Clear();
-        onMouseDownFun.EndCLick = false;
-        SpecialFive.ResetForLevel();
-        TimerBombPiece.TimerStop = false;
-        WinningConditions.obj = null;
-        WinningConditions.islevelfinish = false;
-        WinningConditions.isoutofMovesAndTime = false;
-        WinningConditions.Maxlevelplayed = false;
-        ZorbRelay.isStabled = false;
+        Seams.Reset();
+        Seams.Reset();
+        LevelState.Reset();
         CountTimer.ResetForRun();
         LController.ChallengeMode = false;
         onMouseDownFun.ResetActions();

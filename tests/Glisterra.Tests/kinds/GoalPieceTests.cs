@@ -15,13 +15,17 @@ public sealed class GoalPieceTests
     // settled; the level's endings are recorded instead of run.
     private static (BoardScene Scene, List<bool> Endings) Opened(string extra, string[] pieces, string[]? strengths = null)
     {
-        RefereeHooks.Clear();
+        Seams.Reset();
         TimerBombPiece.TimerStop = false;
         onMouseDownFun.EndCLick = false;
         var scene = new BoardScene();
         var endings = new List<bool>();
-        RefereeHooks.gameOver = (_, lost, _) => Record(endings, lost);
-        RefereeHooks.showNoMovesPop = () => endings.Add(false);
+        Seams.EndOfLevel = (_, lost, _) => Record(endings, lost);
+        Seams.ShowOffer = _ =>
+        {
+            endings.Add(false);
+            return true;
+        };
         scene.Open(BoardScene.Level(4, extra), BoardScene.Plain(4, 4), strengths, pieces);
         BoardPaint.NoRuns(scene.Gm);
         Settling.Settle(scene);

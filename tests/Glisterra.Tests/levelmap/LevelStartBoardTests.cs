@@ -103,7 +103,7 @@ public sealed class LevelStartBoardTests
     {
         using var scene = new MapScene(40, unlocked: 3);
         string? loaded = null;
-        NeighbourHooks.LoadThroughOverlay = name => loaded = name;
+        Seams.LoadScene = name => loaded = name;
         scene.Pointer.Tap(scene.Tile(2));
         scene.Engine.Step(2.5);
 

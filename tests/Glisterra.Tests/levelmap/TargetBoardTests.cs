@@ -1,4 +1,5 @@
 using Glisterra.Board;
+using Glisterra.Economy;
 using Glisterra.LevelMap;
 using Glisterra.Platform;
 using Glisterra.Screens;
@@ -68,14 +69,15 @@ public sealed class TargetBoardTests
     [Fact]
     public void Opening_the_board_resets_the_level_record_and_disarms_the_in_level_booster()
     {
-        var disarmed = false;
-        NeighbourHooks.DisarmInLevelBooster = () => disarmed = true;
+        Extrapack_btns.selectedPowerIs = StoreManager.LOLYPOP;
+        ExtraPack.Switchfreely = true;
         VelmoraLevelParserXML.currentLevelVo.rockCount = 4;
         VelmoraLevelParserXML.currentLevelVo.isGlassToBreak = true;
 
         Hub().Resettarget();
 
-        Assert.True(disarmed);
+        Assert.Equal(Extrapack_btns.None, Extrapack_btns.selectedPowerIs);
+        Assert.False(ExtraPack.Switchfreely);
         Assert.Equal(0, VelmoraLevelParserXML.currentLevelVo.rockCount);
         Assert.False(VelmoraLevelParserXML.currentLevelVo.isGlassToBreak);
         Assert.Equal(200, VelmoraLevelParserXML.currentLevelVo.moves);

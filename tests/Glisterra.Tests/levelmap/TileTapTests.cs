@@ -77,7 +77,7 @@ public sealed class TileTapTests
     {
         using var scene = new MapScene(40, unlocked: 3);
         var livesPage = 0;
-        NeighbourHooks.ShowLifePage = () => livesPage++;
+        Seams.ShowLifePage = () => livesPage++;
         Prefs.SetInt("GameLifes", 0);
 
         scene.Behaviour(level).OnTileTapped();
@@ -125,9 +125,9 @@ public sealed class TileTapTests
             return go;
         }
         var (quit, paused, helpHidden) = (0, false, 0);
-        NeighbourHooks.ShowQuitBoard = () => quit++;
-        NeighbourHooks.SetGamePaused = p => paused = p;
-        NeighbourHooks.HideHelpOverlays = () => helpHidden++;
+        Seams.ShowQuitBoard = () => quit++;
+        Seams.PauseGame = p => paused = p;
+        Seams.HideHelpOverlays = () => helpHidden++;
         var exit = Button("Exit", -2f);
         var skip = Button("skip", 0f);
         var ok = Button("OK Button", 2f);

@@ -141,7 +141,7 @@ public sealed class ButtonRouterTests
     {
         foreach (var name in new[] { "Ingame_Exit", "pauseClose", "Exit" }) Record(name);
         TargetBoard.IsHelpShowing = helpShowing;
-        NeighbourHooks.IsGameOver = () => gameOver;
+        Seams.GameIsOver = () => gameOver;
 
         Press(Button("Ingame_Exit"));
         Press(Button("pauseClose"));
@@ -169,7 +169,7 @@ public sealed class ButtonRouterTests
     public void Plus_remembers_its_booster_slot_and_opens_the_booster_panel_for_it()
     {
         var opened = new List<string>();
-        NeighbourHooks.DisplayBooster = opened.Add;
+        Seams.DisplayBooster = opened.Add;
         var slot = new GameObject("BoosterSlot2");
 
         Press(Button("Plus", slot));
@@ -211,7 +211,7 @@ public sealed class ButtonRouterTests
     public void Replay_goes_to_the_board_while_lives_remain_and_to_the_map_without_them(int lives, string scene, bool choicesCleared)
     {
         var loads = new List<string>();
-        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        Seams.LoadScene = loads.Add;
         StoreManager.isBooster1_selected = 1;
         StoreManager.isBooster3_selected = 1;
         var fade = FadeImage.Create();
@@ -286,9 +286,9 @@ public sealed class ButtonRouterTests
     {
         var loads = new List<string>();
         var calls = new List<string>();
-        NeighbourHooks.LoadThroughOverlay = loads.Add;
-        NeighbourHooks.HideQuitBoard = () => calls.Add("hide");
-        NeighbourHooks.SetGamePaused = paused => calls.Add("paused " + paused);
+        Seams.LoadScene = loads.Add;
+        Seams.HideQuitBoard = () => calls.Add("hide");
+        Seams.PauseGame = paused => calls.Add("paused " + paused);
         var fade = FadeImage.Create();
         // The quit board is up: it holds back every row but its own.
         gameConfigs.ismoreGamesShowing = true;
@@ -305,7 +305,7 @@ public sealed class ButtonRouterTests
     public void Play_on_the_level_start_board_loads_the_board_with_the_levels_best_score()
     {
         var loads = new List<string>();
-        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        Seams.LoadScene = loads.Add;
         FrozenLvlsCreation.totallevels = 3;
         StoredIntList.Save("HighScore", [10, 2500]);
         VelmoraLevelParserXML.currentLevel = 2;
@@ -324,7 +324,7 @@ public sealed class ButtonRouterTests
     public void Play_on_the_title_menu_shows_the_tint_and_loads_the_map_without_a_fade()
     {
         var loads = new List<string>();
-        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        Seams.LoadScene = loads.Add;
         var fade = FadeImage.Create();
         var menuObject = new GameObject("Menu");
         menuObject.SetActive(false);
@@ -353,7 +353,7 @@ public sealed class ButtonRouterTests
     {
         using var log = new LogCapture();
         var loads = new List<string>();
-        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        Seams.LoadScene = loads.Add;
 
         Press(Button(name));
         _engine.Step(0.3);

@@ -23,13 +23,12 @@ public static class FreshRun
     public static void ResetScreens()
     {
         Audio.Backend = new NullAudioBackend();
-        GameManager.ReleaseEveryPause();
         SETTINGUTILS.sound = false;
         SETTINGUTILS.music = false;
-        onMouseDownFun.EndCLick = false;
+        LevelState.Reset();
         onMouseDownFun.clickBtName = "";
         onMouseDownFun.ResetActions();
-        NeighbourHooks.Clear();
+        Seams.Reset();
         gameConfigs.ResetShared();
         GameConfigs2015.ResetPromotion();
         Toast.ResetShared();
@@ -69,7 +68,6 @@ public static class FreshRun
         AsyncLoading.AsyncOperationObj = null;
         UIResolutionSet.Multiplier = 0f;
         FrozenLvlsCreation.totallevels = 0;
-        bar.StarCount = 0;
         GSConfig.Service = new LoggingGamesService();
         onMouseDownFun.StorePackageId = "com.glisterra.match3";
         onMouseDownFun.ShareHost = "https://glisterra.example";

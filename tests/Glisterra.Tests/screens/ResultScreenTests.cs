@@ -20,7 +20,7 @@ public sealed class ResultScreenTests
     private levelCompleteScriptQel Arrive(int level, long score = 0)
     {
         VelmoraLevelParserXML.currentLevel = level;
-        NeighbourHooks.FinalScore = () => score;
+        Seams.FinalScore = () => score;
         var screen = new GameObject("LevelComplete").AddComponent<levelCompleteScriptQel>();
         _engine.Step(0.02);
         return screen;
@@ -102,7 +102,7 @@ public sealed class ResultScreenTests
     private levelCompleteScriptQel Complete(int level, long score, int stars = 0)
     {
         VelmoraLevelParserXML.currentLevel = level;
-        NeighbourHooks.FinalScore = () => score;
+        Seams.FinalScore = () => score;
         bar.StarCount = stars;
         _engine.Scenes.LoadNow(LevelCompleteScene.SceneName);
         _engine.Step(0.02);
@@ -118,7 +118,7 @@ public sealed class ResultScreenTests
         SETTINGUTILS.saveSoundKey();
         FrozenLvlsCreation.totallevels = 3;
         VelmoraLevelParserXML.currentLevel = 2;
-        NeighbourHooks.FinalScore = () => 100;
+        Seams.FinalScore = () => 100;
         _engine.Scenes.LoadNow(LevelCompleteScene.SceneName);
         _engine.Step(0.1);
         var jingle = RPlayer.obj!.soundclips[1];
@@ -130,7 +130,7 @@ public sealed class ResultScreenTests
     private levelFailedScriptQel Failed(int level, long score)
     {
         VelmoraLevelParserXML.currentLevel = level;
-        NeighbourHooks.FinalScore = () => score;
+        Seams.FinalScore = () => score;
         _engine.Scenes.LoadNow(LevelFailedScene.SceneName);
         _engine.Step(0.02);
         return levelFailedScriptQel.obj!;
@@ -221,7 +221,7 @@ public sealed class ResultScreenTests
     public void Next_shows_a_newly_unlocked_booster_once_then_goes_to_the_map()
     {
         var loads = new List<string>();
-        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        Seams.LoadScene = loads.Add;
         FrozenLvlsCreation.totallevels = 20;
         TargetBoard.LevelNo = 5;
         var screen = Complete(5, 100);
@@ -247,7 +247,7 @@ public sealed class ResultScreenTests
     public void The_unlock_panel_shows_unfaded_and_the_fade_waits_for_the_screen_to_leave(string button)
     {
         var loads = new List<string>();
-        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        Seams.LoadScene = loads.Add;
         var fade = Glisterra.UI.FadeImage.Create();
         FrozenLvlsCreation.totallevels = 20;
         TargetBoard.LevelNo = 5;

@@ -170,7 +170,7 @@ public sealed class SettingsPageTests
     {
         var loads = new List<string>();
         using var scene = new MapScene();
-        NeighbourHooks.LoadThroughOverlay = loads.Add;
+        Seams.LoadScene = loads.Add;
         OpenSettings(scene);
 
         Tap(scene, "homeBtn", 0.3 + 0.1);

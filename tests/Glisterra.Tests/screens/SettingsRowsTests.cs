@@ -83,7 +83,7 @@ public sealed class SettingsRowsTests
         {
             using var scene = new MapScene();
             using var log = new LogCapture();
-            NeighbourHooks.LoadThroughOverlay = loads.Add;
+            Seams.LoadScene = loads.Add;
             var exit = new GameObject("ExitPage").AddComponent<ExitPage>();
             exit.newExitBG = new GameObject("newExitBG");
             exit.newExitBG.SetActive(false);

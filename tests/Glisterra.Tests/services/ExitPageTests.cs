@@ -14,9 +14,9 @@ public sealed class ExitPageTests
 
     public ExitPageTests()
     {
-        NeighbourHooks.ShowQuitBoard = () => _calls.Add("show quit board");
-        NeighbourHooks.HideQuitBoard = () => _calls.Add("hide quit board");
-        NeighbourHooks.SetGamePaused = paused => _calls.Add(paused ? "pause" : "resume");
+        Seams.ShowQuitBoard = () => _calls.Add("show quit board");
+        Seams.HideQuitBoard = () => _calls.Add("hide quit board");
+        Seams.PauseGame = paused => _calls.Add(paused ? "pause" : "resume");
         _exit = new GameObject("ExitPage").AddComponent<ExitPage>();
         _exit.newExitBG = new GameObject("newExitBG");
         _exit.hideAllChildrens();

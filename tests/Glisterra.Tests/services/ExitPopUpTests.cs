@@ -69,9 +69,9 @@ public sealed class ExitPopUpTests
     public void Closing_the_quit_board_gives_back_the_pause_it_found(bool pausedBefore, string last)
     {
         var calls = new List<string>();
-        NeighbourHooks.ShowQuitBoard = () => calls.Add("show");
-        NeighbourHooks.HideQuitBoard = () => calls.Add("hide");
-        NeighbourHooks.SetGamePaused = paused =>
+        Seams.ShowQuitBoard = () => calls.Add("show");
+        Seams.HideQuitBoard = () => calls.Add("hide");
+        Seams.PauseGame = paused =>
         {
             GameManager.gamePaused = paused;
             calls.Add(paused ? "pause" : "resume");

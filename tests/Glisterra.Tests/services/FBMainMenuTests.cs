@@ -20,9 +20,8 @@ public sealed class FBMainMenuTests : IDisposable
 
     public FBMainMenuTests()
     {
-        NeighbourHooks.SetGamePaused = paused => _calls.Add(paused ? "pause" : "resume");
-        NeighbourHooks.StartLevelTimer = () => _calls.Add("timer");
-        NeighbourHooks.AddLives = lives => _calls.Add($"lives {lives}");
+        Seams.PauseGame = paused => _calls.Add(paused ? "pause" : "resume");
+        Seams.StartLevelTimer = () => _calls.Add("timer");
     }
 
     public void Dispose()

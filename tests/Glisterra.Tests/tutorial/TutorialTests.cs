@@ -255,7 +255,7 @@ public sealed class TutorialTests
         scene.Run(1.1);
         Assert.True(TargetBoard.IsHelpShowing);
 
-        NeighbourHooks.HideHelpOverlays!();
+        Seams.HideHelpOverlays();
 
         Assert.False(TargetBoard.IsHelpShowing || scene.Gm.transparentBg!.ActiveSelf);
     }

@@ -228,6 +228,24 @@ public sealed class DecorationTests
         Assert.Equal(y, strip.LocalPosition.Y, 2);
     }
 
+    [Fact]
+    public void A_strip_on_a_button_draws_only_inside_the_buttons_picture_as_it_grows()
+    {
+        var button = new GameObject("Next") { LocalPosition = new Vector3(1f, -2f, 0f), LocalScale = new Vector3(0.5f, 0.5f, 1f) };
+        var look = button.AddComponent<SpriteRenderer>();
+        look.Sprite = "button_green";
+        var scroller = Decoration.ArrowStrip(button, 0.3f, 1f, Rgba.White, 1);
+        _engine.Step(0.05);
+        var arrows = scroller.Strips[0].GetComponentsInChildren<SpriteRenderer>();
+        Assert.All(arrows, a => Assert.Equal(1f + (0.65f - 0.18f), a.Clip!.Value.Max.X, 2));
+
+        button.LocalScale = Vector3.One;
+        _engine.Step(0.05);
+
+        Assert.All(arrows, a => Assert.Equal(1f + (2.6f / 2f - 0.18f), a.Clip!.Value.Max.X, 2));
+        Assert.All(arrows, a => Assert.Equal(-2f - (0.45f - 0.18f), a.Clip!.Value.Min.Y, 2));
+    }
+
     [Theory]
     [InlineData(12, 8, 8)]
     [InlineData(3, 3, 3)]

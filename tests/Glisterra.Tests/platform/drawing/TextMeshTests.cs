@@ -31,6 +31,22 @@ public sealed class TextMeshTests
         Assert.Equal(expected, _text.Text);
     }
 
+    // A caption given a width is drawn smaller when it would run over it, and at its own size when it fits.
+    [Theory]
+    [InlineData("Daily Challenge", 0.36f, 2.15f)]
+    [InlineData("Play", 0.36f, 2.15f)]
+    [InlineData("The level starts with\na column clearer on the board", 0.3f, 4.8f)]
+    public void A_caption_keeps_within_its_width(string caption, float size, float width)
+    {
+        _text.Text = caption;
+        _text.CharacterSize = size;
+        var natural = _text.Measure().X;
+        _text.MaxWidth = width;
+        Assert.True(_text.Measure().X <= width + 0.001f);
+        if (natural <= width) Assert.Equal(size, _text.DrawnSize);
+        else Assert.Equal(width, _text.Measure().X, 3);
+    }
+
     [Fact]
     public void A_counter_that_already_shows_the_number_keeps_its_text()
     {
