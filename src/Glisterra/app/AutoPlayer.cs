@@ -232,7 +232,7 @@ public sealed class AutoPlayer : Component, IPassablePoll
     {
         if (piece == null || !GameObject.Alive(piece) || piece.GetComponent<PieceTracker>() is not { } tracker) return null;
         int x = tracker.arrayRef[0], y = tracker.arrayRef[1];
-        if (x < 0 || y < 0 || x >= gm.boardWidth || y >= gm.boardHeight) return null;
+        if (!gm.InBoard(x, y)) return null;
         var cell = gm.board[x, y];
         return cell.piece?.thisPiece == piece ? cell : null;
     }

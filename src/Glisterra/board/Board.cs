@@ -195,7 +195,7 @@ public sealed partial class Board
             if (b != null) allNeighbourBoards.Add(b);
     }
 
-    private Board? At(int x, int y) => x >= 0 && y >= 0 && x < gm.boardWidth && y < gm.boardHeight ? gm.board[x, y] : null;
+    private Board? At(int x, int y) => gm.InBoard(x, y) ? gm.board[x, y] : null;
 
     public Board? boardEnumToReference(BoardDirection bd) => bd switch
     {

@@ -33,7 +33,7 @@ public static class BoardWave
 
     private static bool Hit(GameManager gm, int x, int y, float delay, int points)
     {
-        if (x < 0 || y < 0 || x >= gm.boardWidth || y >= gm.boardHeight) return false;
+        if (!gm.InBoard(x, y)) return false;
         gm.destroyInTime(x, y, delay, points);
         return true;
     }

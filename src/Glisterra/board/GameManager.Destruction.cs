@@ -55,7 +55,7 @@ public sealed partial class GameManager
             starThree = false;
         }
         score += points;
-        if (ZorbUtils.vm?.displayScoreHUD == true && x >= 0 && y >= 0 && x < boardWidth && y < boardHeight)
+        if (ZorbUtils.vm?.displayScoreHUD == true && InBoard(x, y))
             board[x, y].scoreHUD?.display(points);
         ScoreChanged?.Invoke();
     }

@@ -10,7 +10,7 @@ public sealed partial class GameManager
     // of the count, since that cell receives the other piece of the swap.
     public bool checkThisPosition(int xPos, int yPos, int mType, Check dir)
     {
-        if (xPos < 0 || yPos < 0 || xPos >= boardWidth || yPos >= boardHeight) return false;
+        if (!InBoard(xPos, yPos)) return false;
         return RunsWhenMovedInto(board[xPos, yPos], mType, dir);
     }
 

@@ -41,7 +41,7 @@ public sealed partial class GameManager
 
     private void DropPieces(int x, int y, Board? from)
     {
-        if (x < 0 || y < 0 || x >= boardWidth || y >= boardHeight) return;
+        if (!InBoard(x, y)) return;
         DropPieces(board[x, y], from);
     }
 
@@ -308,23 +308,16 @@ public sealed partial class GameManager
     {
         var start = board[x, y];
         if (start.panel == null || !start.panel.isStealable()) return 0;
-        var count = 0;
-        var (dx, dy) = FallDelta();
-        for (int cx = x + dx, cy = y + dy; InBoard(cx, cy); cx += dx, cy += dy)
-        {
-            var c = board[cx, cy];
-            if (c.replacementNeeded())
-            {
-                count++;
-                if (ignoreTotalCount) return count;
-            }
-            if (c.panel == null || !c.panel.allowsGravity() || !c.panel.isStealable()) break;
-            if (c.panel.pnd != null && !c.panel.pnd.hasStartingPiece) count--;
-        }
-        return count;
+        return CountUnfilledBelow(x, y, ignoreTotalCount, blocked: true);
     }
 
-    public int countUnfilled(int x, int y, bool ignoreTotalCount)
+    // Cells still to be filled in the direction of fall from (x, y), up to the first cell that lets no
+    // piece be taken through.
+    public int countUnfilled(int x, int y, bool ignoreTotalCount) => CountUnfilledBelow(x, y, ignoreTotalCount, blocked: false);
+
+    // With ignoreTotalCount the first such cell is enough. Blocked: a cell that lets nothing fall through
+    // ends the walk too, and a passable cell that holds no piece of its own takes one off the count.
+    private int CountUnfilledBelow(int x, int y, bool ignoreTotalCount, bool blocked)
     {
         var count = 0;
         var (dx, dy) = FallDelta();
@@ -336,7 +329,8 @@ public sealed partial class GameManager
                 count++;
                 if (ignoreTotalCount) return count;
             }
-            if (c.panel == null || !c.panel.isStealable()) break;
+            if (c.panel == null || (blocked && !c.panel.allowsGravity()) || !c.panel.isStealable()) break;
+            if (blocked && c.panel.pnd != null && !c.panel.pnd.hasStartingPiece) count--;
         }
         return count;
     }
@@ -351,5 +345,7 @@ public sealed partial class GameManager
         _ => (1, 0),
     };
 
-    private bool InBoard(int x, int y) => x >= 0 && y >= 0 && x < boardWidth && y < boardHeight;
+    public bool InBoard(int x, int y) => x >= 0 && y >= 0 && x < boardWidth && y < boardHeight;
+
+    public bool InBoard(int[] cell) => InBoard(cell[0], cell[1]);
 }

@@ -17,7 +17,7 @@ public sealed partial class GameManager
     public void draggedFromHere(int[] pos, int[] partner)
     {
         if (moveOnlyAfterSettle && !checkedPossibleMove) return;
-        if (!canMove || !OnBoard(pos) || !OnBoard(partner)) return;
+        if (!canMove || !InBoard(pos) || !InBoard(partner)) return;
         var a = iBoard(pos);
         var b = iBoard(partner);
         if (!Swappable(a) || !Swappable(b)) return;
@@ -30,8 +30,6 @@ public sealed partial class GameManager
         }
         switchPositions(a.X, a.Y, b.X, b.Y);
     }
-
-    private bool OnBoard(int[] p) => p[0] >= 0 && p[1] >= 0 && p[0] < boardWidth && p[1] < boardHeight;
 
     // A piece marked for destruction has its touch handler off, and is not swapped either.
     private static bool Swappable(Board cell) =>
@@ -74,7 +72,7 @@ public sealed partial class GameManager
     // so it counts no move, uses up no free swap and lowers no countdown. False when it cannot be made.
     public bool climbSwap(int[] from, int[] to)
     {
-        if (!OnBoard(from) || !OnBoard(to)) return false;
+        if (!InBoard(from) || !InBoard(to)) return false;
         var a = iBoard(from);
         var b = iBoard(to);
         if (!Swappable(a) || !Swappable(b)) return false;

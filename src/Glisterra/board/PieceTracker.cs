@@ -118,7 +118,7 @@ public sealed class PieceTracker : Component
 
     private static bool IsNeighbour(GameManager engine, int[] from, int[] to)
     {
-        if (from[0] < 0 || from[1] < 0 || from[0] >= engine.boardWidth || from[1] >= engine.boardHeight) return false;
+        if (!engine.InBoard(from)) return false;
         foreach (var n in engine.iBoard(from).allNeighbourBoards)
             if (SameCell(n.arrayRef, to)) return true;
         return false;

@@ -303,40 +303,23 @@ public sealed class PopUpNavigator : Component
     {
         ShowSwitch(sound_on, sound_off, on);
         if (ap != null) ap.enableSoundFX = on;
-        SETTINGUTILS.sound = on;
-        SETTINGUTILS.saveSoundKey();
-        if (on) RPlayer.obj?.EnableSounds();
-        else RPlayer.obj?.DisableSounds();
+        SETTINGUTILS.SetSound(on);
     }
 
     public void MusicOff()
     {
         ShowSwitch(music_on, music_off, false);
-        SETTINGUTILS.music = false;
-        SETTINGUTILS.saveMusicKey();
-        RPlayer.obj?.DisableMusic();
+        SETTINGUTILS.SetMusic(false);
         ap?.bgmPlayer?.Pause();
         if (ap != null) ap.enableMusic = false;
     }
 
-    // The screen's sound player is switched back on too, so music off and on again leaves no source muted.
     public void MusicOn()
     {
         if (ap != null) ap.enableMusic = true;
         ap?.bgmPlayer?.Play();
         ShowSwitch(music_on, music_off, true);
-        SETTINGUTILS.music = true;
-        SETTINGUTILS.saveMusicKey();
-        if (RPlayer.obj is { } player)
-        {
-            player.ismutemusic = false;
-            foreach (var source in new[] { player.MUSICSOURCE, player.MUSICSOURCE2 })
-            {
-                if (source == null) continue;
-                source.Enabled = true;
-                source.Mute = false;
-            }
-        }
+        SETTINGUTILS.SetMusic(true);
     }
 
     // ---- the offers ----

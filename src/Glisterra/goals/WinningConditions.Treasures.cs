@@ -61,7 +61,7 @@ public sealed partial class WinningConditions
         for (var i = 0; i < engine.boardWidth && i < treasureGoal.Count; i++)
         {
             int x = (int)treasureGoal[i].X, y = (int)treasureGoal[i].Y;
-            if (x < 0 || y < 0 || x >= engine.boardWidth || y >= engine.boardHeight) continue;
+            if (!engine.InBoard(x, y)) continue;
             var cell = engine.board[x, y];
             if (cell.panel == null || cell.panel.pnd is EmptyPanel || cell.panel.durability > MarkerMaxDurability) continue;
             MyTreasurePanels.Add(new Vector2(x, y));

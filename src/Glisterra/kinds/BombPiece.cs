@@ -116,24 +116,21 @@ public sealed class BombPiece : SpecialPieceKind
     // One row through the cell, both ways; on a hexagonal board only its effect shows.
     public void doHorizontalPower(int[] posB) => RowClear(posB[0], posB[1]);
 
-    private void ColumnClear(int x, int y)
-    {
-        var engine = gm;
-        if (x < 0 || x >= engine.boardWidth || y < 0 || y >= engine.boardHeight) return;
-        var cell = engine.board[x, y];
-        Effect(animType.ARROWV, cell.arrayRef);
-        LineSweep.Run(engine, cell, BoardDirection.Top, VerticalPiece.DownChain, scorePerCube);
-        LineSweep.Run(engine, cell, BoardDirection.Bottom, VerticalPiece.DownChain, scorePerCube);
-    }
+    private void ColumnClear(int x, int y) =>
+        LineClear(x, y, animType.ARROWV, BoardDirection.Top, BoardDirection.Bottom, VerticalPiece.DownChain);
 
-    private void RowClear(int x, int y)
+    private void RowClear(int x, int y) =>
+        LineClear(x, y, animType.ARROWH, BoardDirection.Left, BoardDirection.Right, HorizontalPiece.RowChain);
+
+    // The line through the cell, both ways from it, with the line's effect on the cell.
+    private void LineClear(int x, int y, animType look, BoardDirection one, BoardDirection other, SweepChain chain)
     {
         var engine = gm;
-        if (x < 0 || x >= engine.boardWidth || y < 0 || y >= engine.boardHeight) return;
+        if (!engine.InBoard(x, y)) return;
         var cell = engine.board[x, y];
-        Effect(animType.ARROWH, cell.arrayRef);
-        LineSweep.Run(engine, cell, BoardDirection.Left, HorizontalPiece.RowChain, scorePerCube);
-        LineSweep.Run(engine, cell, BoardDirection.Right, HorizontalPiece.RowChain, scorePerCube);
+        Effect(look, cell.arrayRef);
+        LineSweep.Run(engine, cell, one, chain, scorePerCube);
+        LineSweep.Run(engine, cell, other, chain, scorePerCube);
     }
 
     public IEnumerator doPowerMergeXX(int[] posA, int[] posB, int radius, GamePiece thisGp, GamePiece otherGp)

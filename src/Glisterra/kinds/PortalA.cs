@@ -67,7 +67,7 @@ public sealed class PortalA : TablePanel
         var exit = boardB[i];
         var engine = gm;
         var (ex, ey) = ExitPath(exit);
-        if (ex < 0 || ey < 0 || ex >= engine.boardWidth || ey >= engine.boardHeight) return false;
+        if (!engine.InBoard(ex, ey)) return false;
         _asking.Add(entry);
         try
         {

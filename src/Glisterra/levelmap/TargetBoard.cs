@@ -580,9 +580,7 @@ public sealed class TargetBoard : Component
         Log.Info("---- Sound On------");
         Caption(0);
         Switch(sound_on, sound_off);
-        SETTINGUTILS.sound = true;
-        SETTINGUTILS.saveSoundKey();
-        RPlayer.obj?.EnableSounds();
+        SETTINGUTILS.SetSound(true);
     }
 
     public void SoundOff()
@@ -590,19 +588,14 @@ public sealed class TargetBoard : Component
         Log.Info("---- Sound Off------");
         Caption(1);
         Switch(sound_off, sound_on);
-        SETTINGUTILS.sound = false;
-        SETTINGUTILS.saveSoundKey();
-        RPlayer.obj?.DisableSounds();
+        SETTINGUTILS.SetSound(false);
     }
 
     public void MusicOn()
     {
         Caption(2);
         Switch(music_on, music_off);
-        SETTINGUTILS.music = true;
-        SETTINGUTILS.saveMusicKey();
-        RPlayer.obj?.EnableMusic();
-        RPlayer.obj?.PlayBgM(true);
+        SETTINGUTILS.SetMusic(true);
     }
 
     public void MusicOff()
@@ -610,9 +603,7 @@ public sealed class TargetBoard : Component
         Caption(3);
         Switch(music_off, music_on);
         Log.Info("offfffffffffff");
-        SETTINGUTILS.music = false;
-        SETTINGUTILS.saveMusicKey();
-        RPlayer.obj?.DisableMusic();
+        SETTINGUTILS.SetMusic(false);
     }
 
     public void HintOn()

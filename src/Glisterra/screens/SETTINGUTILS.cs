@@ -3,7 +3,7 @@ using Glisterra.Platform;
 namespace Glisterra.Screens;
 
 // The stored sound-effect and music switches. Each screen's sound player copies them when it is created;
-// the three switch panels write them.
+// every switch panel sets them through SetSound and SetMusic.
 public static class SETTINGUTILS
 {
     public const string soundKEY = "skey";
@@ -21,6 +21,25 @@ public static class SETTINGUTILS
     public static void saveSoundKey() => Prefs.SetInt(soundKEY, sound ? 1 : 0);
 
     public static void saveMusicKey() => Prefs.SetInt(musicKEY, music ? 1 : 0);
+
+    // The switch stored, and the screen's sound player's effect sources muted or unmuted with it.
+    public static void SetSound(bool on)
+    {
+        sound = on;
+        saveSoundKey();
+        if (on) RPlayer.obj?.EnableSounds();
+        else RPlayer.obj?.DisableSounds();
+    }
+
+    // The switch stored; switched back on, the screen's music sources are unmuted and its music starts
+    // again at once, not only with the next screen.
+    public static void SetMusic(bool on)
+    {
+        music = on;
+        saveMusicKey();
+        if (on) RPlayer.obj?.EnableMusic();
+        else RPlayer.obj?.DisableMusic();
+    }
 
     // A first run has no stored switch: it counts as on and is stored at once, so later reads agree.
     public static bool ReadSwitch(string key)

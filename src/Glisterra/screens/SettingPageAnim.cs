@@ -107,20 +107,14 @@ public sealed class SettingPageAnim : Component
     private void SetSound(bool on)
     {
         ShowPair(soundOnBtn, soundOffBtn, on);
-        SETTINGUTILS.sound = on;
-        SETTINGUTILS.saveSoundKey();
-        if (on) RPlayer.obj?.EnableSounds();
-        else RPlayer.obj?.DisableSounds();
+        SETTINGUTILS.SetSound(on);
         Log.Info(on ? "----- setting page Sound On" : "----- setting page Sound Off");
     }
 
     private void SetMusic(bool on)
     {
         ShowPair(musicOnBtn, musicOffBtn, on);
-        SETTINGUTILS.music = on;
-        SETTINGUTILS.saveMusicKey();
-        if (on) RPlayer.obj?.EnableMusic();
-        else RPlayer.obj?.DisableMusic();
+        SETTINGUTILS.SetMusic(on);
         Log.Info(on ? "----- setting page MusicOn" : "----- setting page MusicOff");
     }
 

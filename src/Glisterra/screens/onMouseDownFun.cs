@@ -74,10 +74,10 @@ public sealed class onMouseDownFun : Component
     public static void ResetActions()
     {
         Actions.Clear();
-        Actions["iSound_On"] = _ => SwitchSound(false);
-        Actions["iSound_Off"] = _ => SwitchSound(true);
-        Actions["iMusic_On"] = _ => SwitchMusic(false);
-        Actions["iMusic_Off"] = _ => SwitchMusic(true);
+        Actions["iSound_On"] = _ => SETTINGUTILS.SetSound(false);
+        Actions["iSound_Off"] = _ => SETTINGUTILS.SetSound(true);
+        Actions["iMusic_On"] = _ => SETTINGUTILS.SetMusic(false);
+        Actions["iMusic_Off"] = _ => SETTINGUTILS.SetMusic(true);
     }
 
     protected internal override void Awake() => FadeImage.Instance?.SetFade(false);
@@ -143,22 +143,6 @@ public sealed class onMouseDownFun : Component
 
     private static void Fade() => FadeImage.Instance?.SetFade(true);
 
-    private static void SwitchSound(bool on)
-    {
-        SETTINGUTILS.sound = on;
-        SETTINGUTILS.saveSoundKey();
-        if (on) RPlayer.obj?.EnableSounds();
-        else RPlayer.obj?.DisableSounds();
-    }
-
-    // Switching music back on starts the screen's music again at once, not only with the next screen.
-    private static void SwitchMusic(bool on)
-    {
-        SETTINGUTILS.music = on;
-        SETTINGUTILS.saveMusicKey();
-        if (on) RPlayer.obj?.EnableMusic();
-        else RPlayer.obj?.DisableMusic();
-    }
 
     private static void RememberSlot(onMouseDownFun button)
     {

@@ -93,12 +93,14 @@ public static class StartupScenes
             OnCompleteTarget = logo,
         });
 
-        var box = Node("QuarnexBox", null, 0f, 6.2f);
+        // Waits above the screen, hidden, until the walk ends.
+        var box = Node("QuarnexBox", null, 0f, 8f);
         Picture("QuarnexPlate", box, "button_blue", 0f, 0f, 5).GameObject.LocalScale = new Vector3(1.8f, 1.9f, 1f);
         var name = Caption("QuarnexName", box, "QUARNEX", 0f, 0.16f, 0.62f, Rgba.White, 6);
         name.OutlineColor = Rgba.Hex("#1a2a6e");
         var games = Caption("QuarnexGames", box, "G A M E S", 0f, -0.42f, 0.3f, Gold, 6);
         games.OutlineColor = Rgba.Hex("#1a2a6e");
+        box.SetActive(false);
         animation.QuarnexBox = box;
     }
 

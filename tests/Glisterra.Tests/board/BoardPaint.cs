@@ -46,6 +46,14 @@ internal static class BoardPaint
                 Dress(gm.board[x, y], gm.board[x, y].piece?.slotNum ?? 0);
     }
 
+    // Colours drawn over the background as rows of digits, top row first; a '.' keeps the cell's colour.
+    public static void Draw(GameManager gm, params string[] rows)
+    {
+        for (var r = 0; r < rows.Length; r++)
+            for (var x = 0; x < rows[r].Length; x++)
+                if (rows[r][x] != '.') Dress(gm.board[x, gm.boardHeight - 1 - r], rows[r][x] - '0');
+    }
+
     public static void Colour(GameManager gm, int slot, params (int X, int Y)[] cells)
     {
         foreach (var (x, y) in cells) Dress(gm.board[x, y], slot);

@@ -189,7 +189,12 @@ public sealed class MatchDetectionTests
         using var scene = new BoardScene();
         var gm = scene.Open(BoardScene.Level(4), ["00000", "00000", "00300", "00000", "00000"]);
         BoardPaint.NoRuns(gm);
-        BoardPaint.Colour(gm, Run, (0, 3), (1, 3), (3, 2), (4, 2), (0, 0), (1, 0));
+        BoardPaint.Draw(gm,
+            ".....",
+            "55...",
+            "...55",
+            ".....",
+            "55...");
         Assert.True(gm.checkThisPosition(2, 3, Run, Check.LEFT));
         Assert.False(gm.checkThisPosition(-1, 3, Run, Check.LEFT));
         Assert.False(gm.checkThisPosition(5, 3, Run, Check.LEFT));

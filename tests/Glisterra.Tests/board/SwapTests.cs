@@ -15,12 +15,10 @@ public sealed class SwapTests
 
     private static IEnumerable<string> Played(NullAudioBackend audio) => BoardPaint.Played(audio);
 
-    // (0, 3), (1, 3) in the run colour and (2, 4) above the gap: dragging (2, 4) down makes the run.
-    private static void RunReady(GameManager gm)
-    {
-        BoardPaint.Colour(gm, Run, (0, 3), (1, 3), (2, 4));
-        BoardPaint.Colour(gm, Other, (2, 3));
-    }
+    // Two of the run colour (5) and a third above the gap (6): dragging (2, 4) down makes the run.
+    private static void RunReady(GameManager gm) => BoardPaint.Draw(gm,
+        "..5..",
+        "556..");
 
     [Fact]
     public void Swap_that_makes_no_run_swaps_back_without_counting_a_move()

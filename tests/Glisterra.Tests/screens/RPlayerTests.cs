@@ -201,4 +201,46 @@ public sealed class RPlayerTests
         Assert.True(player.MUSICSOURCE.IsPlaying);
         Assert.Equal(1, Prefs.GetInt("mkey"));
     }
+
+    // Every panel with a music switch, by where it stands.
+    public static TheoryData<string> MusicSwitches => new() { "button row", "level pause board", "level-start board", "settings page" };
+
+    // The panel's switch, made on the screen: true switches the music on.
+    private static Action<bool> MusicSwitch(string panel)
+    {
+        switch (panel)
+        {
+            case "button row":
+                // The switch shows what is on: "iMusic_On" switches the music off.
+                return on => onMouseDownFun.Actions[on ? "iMusic_Off" : "iMusic_On"](null!);
+            case "level pause board":
+                var pop = new GameObject("pop").AddComponent<Glisterra.Goals.PopUpNavigator>();
+                return on => (on ? (Action)pop.MusicOn : pop.MusicOff)();
+            case "level-start board":
+                var hub = new GameObject("hub").AddComponent<Glisterra.LevelMap.TargetBoard>();
+                return on => (on ? (Action)hub.MusicOn : hub.MusicOff)();
+            default:
+                var page = new GameObject("page").AddComponent<SettingPageAnim>();
+                return on => (on ? (Action)page.MusicOn : page.MusicOff)();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicSwitches))]
+    public void Every_music_switch_stores_its_setting_and_switched_back_on_plays_the_screens_music_at_once(string panel)
+    {
+        Prefs.SetInt("mkey", 1);
+        var player = MusicPlayer();
+        var turn = MusicSwitch(panel);
+        turn(false);
+        Assert.True(player.ismutemusic);
+        Assert.True(player.MUSICSOURCE!.Mute);
+        Assert.Equal((false, 0), (SETTINGUTILS.music, Prefs.GetInt("mkey")));
+
+        turn(true);
+        Assert.False(player.ismutemusic);
+        Assert.False(player.MUSICSOURCE.Mute);
+        Assert.True(player.MUSICSOURCE.IsPlaying);
+        Assert.Equal((true, 1), (SETTINGUTILS.music, Prefs.GetInt("mkey")));
+    }
 }
