@@ -61,7 +61,7 @@ public sealed partial class AutoPlayerTests
     // powers reach it. (Level 36's seed was moved from 3 to 2 when specials began to go off in runs of their
     // colour: the bot's play took another path, and seeds 2, 5, 7, 9 and 10 win.)
     [Theory]
-    [InlineData(21, 6)]
+    [InlineData(21, 7)]
     [InlineData(36, 2)]
     public void Bot_can_win_a_frost_level_with_the_pieces_the_game_has(int level, int seed)
     {

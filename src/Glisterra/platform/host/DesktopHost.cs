@@ -59,7 +59,8 @@ public static class DesktopHost
 
         var previousSource = engine.Input.Source;
         var previousDevice = Device.Backend;
-        var input = new RaylibInputSource();
+        var input = new RaylibInputSource { Sticky = StickyMouseButton.TryEnable(out var stickyProblem) };
+        if (stickyProblem != null) Log.Info($"A click pressed and let go between two reads of the mouse may be missed: {stickyProblem}.");
         RaylibRenderBackend? backend = null;
         var saved = true;
         try

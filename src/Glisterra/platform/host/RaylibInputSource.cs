@@ -7,7 +7,8 @@ namespace Glisterra.Platform;
 /// The mouse as the finger: its position through the letterbox in design-screen pixels (outside 0..size over the
 /// bars), the left button held as the finger down, the wheel, and Escape as the device's back button. The host
 /// reads the mouse many times a frame (<see cref="Poll"/>) and every change is kept for the next frame, so a flick
-/// that presses, slides and lifts between two frames is not lost.
+/// that presses, slides and lifts between two frames is not lost; nor is a click pressed and let go between two
+/// reads (<see cref="Sticky"/>), nor a key pressed and let go between two.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -16,6 +17,10 @@ public sealed class RaylibInputSource : IInputSource
     private float _wheel;
     private bool _back;
     private bool _fullScreenKey;
+    private bool _buttonDown;
+
+    /// <summary>Tells of presses already let go when the mouse is read; without it such a click is not seen.</summary>
+    internal StickyMouseButton? Sticky { get; init; }
 
     /// <summary>Where the design screen lies in the window; the host sets it every frame.</summary>
     internal Letterbox View
@@ -48,15 +53,30 @@ public sealed class RaylibInputSource : IInputSource
     /// </summary>
     internal void Poll(bool inUse)
     {
-        Take(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), inUse);
+        Take(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), inUse, Sticky?.TakePress() ?? false);
         _wheel += Raylib.GetMouseWheelMove();
-        _back |= Raylib.IsKeyPressed(KeyboardKey.Escape);
-        _fullScreenKey |= Raylib.IsKeyPressed(KeyboardKey.F11);
+        // Raylib's pressed-key check compares the states after two polls, which misses a key let go within one;
+        // its queue of pressed keys holds every press of the last poll.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _back |= key == (int)KeyboardKey.Escape;
+            _fullScreenKey |= key == (int)KeyboardKey.F11;
+        }
     }
 
-    /// <summary>Keeps one reading of the mouse: its position in the window and whether the button is down.</summary>
-    internal void Take(Vector2 window, bool buttonDown, bool inUse)
+    /// <summary>
+    /// Keeps one reading of the mouse: its position in the window, whether the button is down, and whether it went
+    /// down since the last reading. A press already let go again is a touch and a lift where the mouse is.
+    /// </summary>
+    internal void Take(Vector2 window, bool buttonDown, bool inUse, bool pressedSinceLastLook = false)
     {
+        if (pressedSinceLastLook && !buttonDown && !_buttonDown) TakeState(window, buttonDown: true, inUse);
+        TakeState(window, buttonDown, inUse);
+    }
+
+    private void TakeState(Vector2 window, bool buttonDown, bool inUse)
+    {
+        _buttonDown = buttonDown;
         if (_viewChanged)
         {
             _viewChanged = false;

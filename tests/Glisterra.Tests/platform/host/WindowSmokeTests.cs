@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Glisterra.Platform;
 using Raylib_cs;
 
@@ -26,6 +27,46 @@ public sealed class WindowSmokeTests : IDisposable
                 Raylib.SetMousePosition((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
             }
             else if (_frames == 4) Seen = Engine.Current.Input.Position;
+        }
+    }
+
+    /// <summary>
+    /// Points the real mouse at the middle of the screen, then presses and lets go of the button through the X server's
+    /// test extension at once, the way a quick click does, so that both reach the window before it next reads its events.
+    /// </summary>
+    private sealed unsafe class QuickClicker : Component
+    {
+        public int Taps;
+        private int _frames;
+
+        protected internal override void Update()
+        {
+            _frames++;
+            if (_frames == 2)
+            {
+                var window = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Engine.Current.Input.ScreenSize).ToWindow(Engine.Current.Input.ScreenSize / 2);
+                Raylib.SetMousePosition((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
+            }
+            else if (_frames == 4) Click();
+        }
+
+        protected internal override void OnTap() => Taps++;
+
+        private static void Click()
+        {
+            var x11 = NativeLibrary.Load("libX11.so.6");
+            var xtst = NativeLibrary.Load("libXtst.so.6");
+            var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var sync = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            var button = (delegate* unmanaged<nint, uint, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeButtonEvent");
+            var display = open(0);
+            Assert.NotEqual(0, display);
+            button(display, 1, 1, 0);
+            button(display, 1, 0, 0);
+            // Returns once the server has made both events, so they wait for the window together.
+            sync(display, 0);
+            close(display);
         }
     }
 
@@ -84,6 +125,18 @@ public sealed class WindowSmokeTests : IDisposable
             var large = at(HostDemoScene.BigPiece);
             Assert.True(Math.Abs(small.R - large.R) + Math.Abs(small.G - large.G) + Math.Abs(small.B - large.B) < 60, $"small piece {small}, large piece {large}");
         });
+    }
+
+    [NeedsDisplayFact]
+    public void A_click_pressed_and_let_go_between_two_reads_of_the_mouse_taps_the_box_under_it()
+    {
+        var engine = StartDemo();
+        var button = new GameObject("button");
+        button.AddComponent<BoxCollider>().Size = new Vector2(40, 40);
+        var clicker = button.AddComponent<QuickClicker>();
+
+        Assert.Equal(DesktopHost.ExitOk, DesktopHost.Run(engine, new HostOptions { Width = 400, Height = 400, Frames = 10 }));
+        Assert.Equal(1, clicker.Taps);
     }
 
     private static Engine StartDemo()
