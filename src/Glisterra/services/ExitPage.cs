@@ -176,6 +176,7 @@ public sealed class ExitPage : Component
     public void HideInviteOnly()
     {
         hideAllChildrens();
+        Log.Info("invite panel closed" + (_questionUnderInvite ? "; the exit question shows again" : ""));
         if (!_questionUnderInvite) return;
         _questionUnderInvite = false;
         Exitcam?.GameObject.SetActive(true);
