@@ -58,19 +58,27 @@ public sealed partial class AutoPlayerTests
 
     // Levels 21 and 36 have double and triple frost on the floor, where only the row above touches it; plain
     // runs alone broke such frost only by luck, and the bot met the score and never won. The special pieces'
-    // powers reach it. (Level 36's seed was moved from 3 to 2 when specials began to go off in runs of their
-    // colour: the bot's play took another path, and seeds 2, 5, 7, 9 and 10 win.)
+    // powers reach it. Whether one seeded game is won turns on every detail of the play (a change to a level's
+    // colours or to when specials go off wins some seeds and loses others), so ten games are played: each breaks
+    // frost, and some are won, with no frost left.
     [Theory]
-    [InlineData(21, 7)]
-    [InlineData(36, 2)]
-    public void Bot_can_win_a_frost_level_with_the_pieces_the_game_has(int level, int seed)
+    [InlineData(21)]
+    [InlineData(36)]
+    public void Bot_can_win_a_frost_level_with_the_pieces_the_game_has(int level)
     {
-        using var run = new AutoPlayRun(seed).OpenBuiltIn(level);
+        var games = Enumerable.Range(1, 10).Select(seed =>
+        {
+            using var run = new AutoPlayRun(seed).OpenBuiltIn(level);
+            var frost = VelmoraLevelParserXML.currentLevelVo.FrozenCount;
+            Assert.True(run.PlayToTheEnd());
+            Assert.Empty(run.Engine.Errors);
+            return (run.Bot.Won, FrostBefore: frost, FrostLeft: VelmoraLevelParserXML.currentLevelVo.FrozenCount, Line: Assert.Single(run.Lines));
+        }).ToList();
 
-        Assert.True(run.PlayToTheEnd());
-
-        Assert.True(run.Bot.Won, Assert.Single(run.Lines));
-        Assert.Equal(0, VelmoraLevelParserXML.currentLevelVo.FrozenCount);
+        var report = string.Join("\n", games.Select(g => $"{g.Line} frost {g.FrostBefore} -> {g.FrostLeft}"));
+        Assert.All(games, g => Assert.True(g.FrostLeft < g.FrostBefore, report));
+        Assert.True(games.Any(g => g.Won), report);
+        Assert.All(games.Where(g => g.Won), g => Assert.Equal(0, g.FrostLeft));
     }
 
     // A headless leap passes over the frames in which the bot's poll only finds the board still moving; the bot must

@@ -95,6 +95,9 @@ public sealed class StartUpChainTests : IDisposable
                 ConfigUrl = "http://cfg.example.test/main.xml",
                 ConfigBackupUrl = "http://cfg.example.test/backup.xml",
             });
+            // A level file the configuration announced is fetched on a worker that may still be sending when the
+            // frames are over; the launch ends with it, so no call or file of this launch comes in while the test reads.
+            RealTime.Wait(VelmoraLevelParserXML.mee?.DownloadTask);
             return (status, adverts);
         }
         finally

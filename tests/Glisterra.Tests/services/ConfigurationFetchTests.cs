@@ -77,8 +77,22 @@ public sealed class ConfigurationFetchTests : IDisposable
         gameConfigs.MainAddress = _server.Url + main;
         gameConfigs.BackupAddress = _server.Url + backup;
         var configs = GameConfigs2015.CreateObject().GetComponent<gameConfigs>()!;
-        Assert.True(RealTime.StepUntil(_engine, () => configs.xmlDoc != null), "no configuration was read");
+        Assert.True(StepWithAnswers(() => configs.xmlDoc != null), "no configuration was read");
         return configs;
+    }
+
+    // Steps frame by frame, each frame only once the request out to the local server (the configuration's, the
+    // menu advert picture's) has its answer, so the game's clock stands still while the real one runs: every
+    // time the game measures is what instant answers would give, however busy the machine is.
+    private bool StepWithAnswers(Func<bool> done, double limitSeconds = 20)
+    {
+        for (var end = Time.Now + limitSeconds; !done(); _engine.Step(Engine.FrameSeconds))
+        {
+            if (Time.Now > end) return false;
+            RealTime.Wait(gameConfigs.mee?.PendingRequest);
+            RealTime.Wait(ImageLoader.mee?.www2);
+        }
+        return true;
     }
 
     [Theory]
@@ -132,10 +146,12 @@ public sealed class ConfigurationFetchTests : IDisposable
 
         Fetch("advert", "good");
         Assert.True(loader.isShowingMenuAd);
-        Assert.True(RealTime.StepUntil(_engine, () => loads.Count > 0));
+        var read = Time.Now;
+        Assert.True(StepWithAnswers(() => loads.Count > 0));
 
         Assert.Equal("Menu", loads[0].Item1);
-        Assert.True(loads[0].Item2 < 5f, $"the menu opened at {loads[0].Item2} s");
+        // A second after the picture is in (its answer is seen a frame after the reading), not at the fallback.
+        Assert.Equal(read + loader.menuLevelLoadTime + SceneLoader.AsyncLoadSeconds, loads[0].Item2, 0.05f);
         lock (_asked) Assert.Contains("ad.png", _asked);
     }
 
@@ -157,7 +173,7 @@ public sealed class ConfigurationFetchTests : IDisposable
         gameConfigs.BackupAddress = _server.Url + "missing";
 
         go.SetActive(true);
-        RealTime.StepUntil(_engine, () => _log.Has(LogLevel.Warning, "Corvane XMl Backup ERROR22: "));
+        StepWithAnswers(() => _log.Has(LogLevel.Warning, "Corvane XMl Backup ERROR22: "));
 
         var toasts = plugin.Calls.Where(c => c.Method == "showCorvaneMsg").Select(c => c.Arguments[0]).ToArray();
         Assert.Equal(["Check: Game name Not mentioned..", "Check: Its Only For Testing, Not a Release Build, All Ads are ON",
@@ -180,7 +196,7 @@ public sealed class ConfigurationFetchTests : IDisposable
         var made = Time.Now;
         go.SetActive(true);
 
-        RealTime.StepUntil(_engine, () => _log.Has(LogLevel.Warning, "Corvane XMl Backup ERROR22: "));
+        Assert.True(StepWithAnswers(() => _log.Has(LogLevel.Warning, "Corvane XMl Backup ERROR22: ")));
         _engine.Step(10.5 - (Time.Now - made));
 
         Assert.Single(loads);
