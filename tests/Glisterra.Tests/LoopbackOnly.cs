@@ -35,11 +35,17 @@ internal sealed class LoopbackOnly(IHttpTransport inner) : IHttpTransport
     /// </summary>
     internal static void AwaitRequestsOut(double realSeconds = 30)
     {
-        KeyValuePair<Task<HttpResult>, string>[] open;
-        lock (Out) open = [.. Out];
-        if (open.Length == 0) return;
-        // The game's own continuations were attached before this wait, and run before it is woken.
-        if (!Task.WaitAll([.. open.Select(o => (Task)o.Key)], TimeSpan.FromSeconds(realSeconds)))
-            throw new TimeoutException("requests still out: " + string.Join(", ", open.Where(o => !o.Key.IsCompleted).Select(o => o.Value)));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        // An answer the game handles on its worker may send the next try at once: waited for too.
+        while (true)
+        {
+            KeyValuePair<Task<HttpResult>, string>[] open;
+            lock (Out) open = [.. Out];
+            if (open.Length == 0) return;
+            // The game's own continuations were attached before this wait, and run before it is woken.
+            var left = TimeSpan.FromSeconds(realSeconds) - watch.Elapsed;
+            if (left <= TimeSpan.Zero || !Task.WaitAll([.. open.Select(o => (Task)o.Key)], left))
+                throw new TimeoutException("requests still out: " + string.Join(", ", open.Where(o => !o.Key.IsCompleted).Select(o => o.Value)));
+        }
     }
 }
