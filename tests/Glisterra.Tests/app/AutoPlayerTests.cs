@@ -22,7 +22,7 @@ public sealed partial class AutoPlayerTests
     private static partial Regex ResultLine();
 
     // Every level of the built-in file, the daily challenges (1000 on) included.
-    public static TheoryData<int> BuiltInLevels => [.. Enumerable.Range(1, 20), .. Enumerable.Range(1000, 10)];
+    public static TheoryData<int> BuiltInLevels => [.. Enumerable.Range(1, 60), .. Enumerable.Range(1000, 30)];
 
     [Theory]
     [MemberData(nameof(BuiltInLevels))]
