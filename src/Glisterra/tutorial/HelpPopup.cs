@@ -11,7 +11,7 @@ namespace Glisterra.Tutorial;
 public static class HelpPopup
 {
     public const int PageCount = 26;
-    public const float DemoScale = 0.33f;
+    public const float DemoScale = 0.29f;
     private const int Order = 21500;
 
     private static readonly Rgba TitleColour = Rgba.Hex("#ffd54a");
@@ -107,7 +107,8 @@ public static class HelpPopup
         card.LocalPosition = new Vector3(0f, 0.35f, 0f);
         var look = card.AddComponent<SpriteRenderer>();
         look.Sprite = "panel_dark";
-        look.Size = new Vector2(6.2f, 4.9f);
+        // The card and the demo's board stay on the frame's paper, inside its rim.
+        look.Size = new Vector2(5.5f, 4.9f);
         look.SortingOrder = Order + 2;
         var title = GameObject.CreateTemplate("caption");
         title.SetParent(page);

@@ -48,4 +48,28 @@ public sealed class PopUpTitleTests
             Assert.True(r > 180 && g < 150 && b > 60, $"{popUp}: the title at y {y:0.00} lies on rgb({r}, {g}, {b}), not on the ribbon");
         }
     }
+
+    // The help pop-up's cards and their demo boards lie on the frame's paper, not over its rim.
+    [Fact]
+    public void The_help_pages_cards_and_demo_boards_stay_on_the_frames_paper()
+    {
+        using var scene = new MapScene();
+        var frame = HelpManager.Instance!.HelpBG!.GetComponent<SpriteRenderer>()!;
+        var stretch = frame.Size.X / ArtLibrary.SizeOf("popup_frame").X;
+        var image = ArtLibrary.Render("popup_frame", Ppu);
+        var page = HelpManager.Instance.HelpPrefabs[0];
+        var card = page.FindChild("card")!;
+        var board = page.FindChild("demo")!;
+        var halfCard = card.GetComponent<SpriteRenderer>()!.Size.X / 2f;
+        var halfBoard = Help.Columns * HelpManager.DefaultDistance * board.LocalScale.X / 2f;
+        foreach (var (what, half, y) in new[] { ("card", halfCard, card.LocalPosition.Y), ("demo board", halfBoard, board.LocalPosition.Y) })
+            foreach (var x in new[] { -half, half })
+            {
+                var column = (int)(image.Width / 2f + x / stretch * Ppu);
+                var row = (int)(image.Height / 2f - y / stretch * Ppu);
+                var at = (row * image.Width + column) * 4;
+                var (r, g, b) = (image.Pixels[at], image.Pixels[at + 1], image.Pixels[at + 2]);
+                Assert.True(r > 200 && g > 200 && b > 200, $"the {what}'s edge at x {x:0.00} lies on rgb({r}, {g}, {b}), not on the paper");
+            }
+    }
 }
