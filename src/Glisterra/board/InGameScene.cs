@@ -246,15 +246,19 @@ public static class InGameScene
         empty.hasNoSkin = true;
         empty.hasDefaultPanel = false;
         empty.hasStartingPiece = false;
-        Blocker<FrostPanel>(manager, t, inFront: true, withPiece: false, "frost_1", "frost_2", "frost_3");
-        Blocker<LockedPanel>(manager, t, inFront: true, withPiece: true, "lock");
-        Blocker<RockPanel>(manager, t, inFront: true, withPiece: false, "rock_1", "rock_2", "rock_3");
-        Blocker<ShadedPanel>(manager, t, inFront: false, withPiece: true, "shade");
+        Blocker<FrostPanel>(manager, t, inFront: true, withPiece: false, ByStrength("frost_"));
+        Blocker<LockedPanel>(manager, t, inFront: true, withPiece: true, ByStrength("lock_"));
+        Blocker<RockPanel>(manager, t, inFront: true, withPiece: false, ByStrength("rock_"));
+        Blocker<ShadedPanel>(manager, t, inFront: false, withPiece: true, ByStrength("shade_"));
         Blocker<PortalA>(manager, t, inFront: false, withPiece: false, "portal_in");
         Blocker<PortalB>(manager, t, inFront: false, withPiece: true, "portal_out");
-        Blocker<dummyFrostPanel>(manager, t, inFront: true, withPiece: false, "frost_hidden");
+        Blocker<dummyFrostPanel>(manager, t, inFront: true, withPiece: false, ByStrength("frost_hidden_"));
         return manager;
     }
+
+    // Skin i shows durability i, so the list runs from the weakest look (strength 1) to the strongest.
+    private static string[] ByStrength(string look) =>
+        [.. Enumerable.Range(1, ArtLibrary.BlockerStrengths).Select(s => look + s)];
 
     private static void Blocker<T>(GameObject manager, Templates t, bool inFront, bool withPiece, params string[] skins) where T : PanelDefinition, new()
     {
