@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisterra.Board;
 using Glisterra.Platform;
-using static Glisterra.Board.ScreenParts;
+using static Glisterra.UI.ScreenParts;
 
 namespace Glisterra.Tutorial;
 
@@ -55,7 +55,7 @@ public static class HelpPopup
         var popup = new GameObject(nameof(HelpManager)) { LocalPosition = new Vector3(0f, restY, z) };
         popup.SetActive(false);
         var helps = popup.AddComponent<HelpManager>();
-        helps.HelpBG = Sprite(popup, "HelpBG", "popup_frame", Vector3.Zero, new Vector2(6.6f, 8.4f), Order);
+        helps.HelpBG = Sprite(popup, "HelpBG", "popup_frame", Vector3.Zero, new Vector2(6.6f, 8.4f), Order).GameObject;
         Text(helps.HelpBG, "title", "How to play", new Vector3(0f, 3.15f, -0.05f), 0.4f, TitleColour, Order + 1);
         helps.continueBtn = Button(popup, "Continue", "button_green", new Vector3(-1.35f, -3.4f, -0.1f));
         Button(popup, "Skip", "button_blue", new Vector3(1.35f, -3.4f, -0.1f));
@@ -68,7 +68,7 @@ public static class HelpPopup
     private static GameObject Button(GameObject parent, string name, string sprite, Vector3 at)
     {
         var size = new Vector2(2.3f, 0.8f);
-        var button = Sprite(parent, name, sprite, at, size, Order + 11);
+        var button = Sprite(parent, name, sprite, at, size, Order + 11).GameObject;
         button.AddComponent<BoxCollider>().Size = size;
         button.AddComponent<HelpContinue>();
         Text(button, "label", name, new Vector3(0f, 0.02f, -0.05f), 0.3f, Rgba.White, Order + 12);
