@@ -1,4 +1,5 @@
 namespace Glisterra.Tests;
 
 [CollectionDefinition("Engine", DisableParallelization = true)]
+[EndsWithItsRequests]
 public sealed class EngineCollection { }

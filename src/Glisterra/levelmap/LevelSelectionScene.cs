@@ -368,7 +368,7 @@ public static class LevelSelectionScene
         board.LocalScale = Vector3.Zero;
         Sprite(board, "popup_frame");
         hub.LS_TargetBoard = board;
-        var title = Text(ScreenParts.Child(board, "levelno_text", new Vector3(0f, 3.3f, -0.2f)), "Level", 0.62f);
+        var title = Text(ScreenParts.Child(board, "levelno_text", new Vector3(0f, ResultScreenParts.HeaderY, -0.2f)), "Level", 0.62f);
         title.GetComponent<TextMesh>()!.OutlineWidth = 0.12f;
         hub.levelno_text = title;
 
@@ -452,7 +452,7 @@ public static class LevelSelectionScene
         var panel = ScreenParts.Child(uiRoot, "DailyChallengePanel", new Vector3(0f, 0f, -13f));
         panel.LocalScale = Vector3.Zero;
         Sprite(panel, "popup_frame");
-        var title = Text(ScreenParts.Child(panel, "title", new Vector3(0f, 3.3f, -0.2f)), "Daily Challenge", 0.55f);
+        var title = Text(ScreenParts.Child(panel, "title", new Vector3(0f, ResultScreenParts.HeaderY, -0.2f)), "Daily Challenge", 0.55f);
         title.GetComponent<TextMesh>()!.OutlineWidth = 0.12f;
         var close = Routed(ScreenParts.Child(panel, "ChallenheModeClose", new Vector3(2.75f, 3.2f, -0.3f)), "button_round_blue");
         ScreenParts.Sprite(close, "x", "icon_close", new Vector3(0f, 0f, -0.1f)).GameObject.LocalScale = new Vector3(0.7f, 0.7f, 1f);

@@ -16,6 +16,7 @@ public sealed class ExitPage : Component
     public static readonly Vector3 Place = new(0f, -5000f, 0f);
     private const float ExitDepth = 65f;
     private const int Order = 31500;
+    private const float TintBehind = 0.1f;
 
     public static ExitPage? Obj;
 
@@ -52,6 +53,9 @@ public sealed class ExitPage : Component
     // Whether the game was paused when the question opened, given back when it closes.
     private bool _pausedBefore;
 
+    // Whether the invite panel was opened from the exit question, which then comes back when it closes.
+    private bool _questionUnderInvite;
+
     // The pop-up and its parts: a dimmed screen, the question, the promotion picture, Yes and No.
     public static ExitPage Create()
     {
@@ -62,7 +66,9 @@ public sealed class ExitPage : Component
         var question = ScreenParts.Child(root, "newExitBG", Vector3.Zero);
         var tint = ScreenParts.Sprite(question, "ExitTint", "white", Vector3.Zero, new Vector2(7.2f * 1.5f, 12.8f * 1.5f), Order);
         tint.Color = new Rgba(0.05f, 0.02f, 0.14f, 0.78f);
-        // The tint takes every tap, so nothing on the screen behind acts while the question is up.
+        // The tint takes every tap, so nothing on the screen behind acts while the question is up. It lies a
+        // little behind the question: a tap goes to the nearest collider, and of equals to the first made.
+        tint.GameObject.LocalPosition = tint.GameObject.LocalPosition with { Z = TintBehind };
         tint.AddComponent<BoxCollider>().Size = tint.Size;
         ScreenParts.Sprite(question, "ExitFrame", "popup_frame", new Vector3(0f, 0.3f, 0f), order: Order + 1);
         ScreenParts.Text(question, "ExitTitle", "Leaving?", new Vector3(0f, 3.45f, 0f), 0.5f, Rgba.White, Order + 3, ScreenParts.CaptionOutline);
@@ -145,6 +151,7 @@ public sealed class ExitPage : Component
     public void hideNewExitJqz()
     {
         hideAllChildrens();
+        _questionUnderInvite = false;
         gameConfigs.ismoreGamesShowing = false;
         if (Engine.Current.Scenes.ActiveScene != Board.InGameScene.SceneName) return;
         Seams.HideQuitBoard();
@@ -158,12 +165,20 @@ public sealed class ExitPage : Component
         foreach (var part in new[] { Close, BG, AllFriends, Send, SelectAll, Tint, AppFriends, InviteBtn }) part?.SetActive(false);
     }
 
-    public void ShowInviteOnly() => hideAllChildrens();
+    public void ShowInviteOnly()
+    {
+        _questionUnderInvite |= newExitBG?.ActiveSelf == true;
+        hideAllChildrens();
+    }
 
-    // The invite panel closes and the exit question, with its picture, shows again.
+    // The invite panel closes; the exit question, with its picture, shows again only when the panel was
+    // opened from it. The friends pop-up's close comes here too, and must not ask the player to leave.
     public void HideInviteOnly()
     {
         hideAllChildrens();
+        Log.Info("invite panel closed" + (_questionUnderInvite ? "; the exit question shows again" : ""));
+        if (!_questionUnderInvite) return;
+        _questionUnderInvite = false;
         Exitcam?.GameObject.SetActive(true);
         newExitBG?.SetActive(true);
         ExitImg?.SetActive(true);

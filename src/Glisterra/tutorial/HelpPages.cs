@@ -36,7 +36,7 @@ public static class HelpPages
     private static GameObject Page(GameObject root, string name, string title, string words, (string Sprite, float X, float Y)[] pictures)
     {
         var page = Sprite(root, name, "popup_frame", Vector3.Zero, new Vector2(6.4f, 7.2f), Order).GameObject;
-        Text(page, "title", title, new Vector3(0f, 3.2f, -0.05f), 0.42f, TitleColour, Order + 3);
+        Text(page, "title", title, new Vector3(0f, Screens.ResultScreenParts.HeaderY, -0.05f), 0.42f, TitleColour, Order + 3);
         var text = Text(page, "words", words, new Vector3(0f, -1.9f, -0.05f), 0.3f, TextColour, Order + 2);
         text.OutlineWidth = 0f;
         foreach (var (sprite, x, y) in pictures)

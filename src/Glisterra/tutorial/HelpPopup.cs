@@ -15,6 +15,7 @@ public static class HelpPopup
     private const int Order = 21500;
 
     private static readonly Rgba TitleColour = Rgba.Hex("#ffd54a");
+    private static readonly Vector2 FrameSize = new(6.6f, 8.4f);
 
     // What each page shows: its demo kind, the colour slot of its pieces and its title.
     public static readonly IReadOnlyList<(HelpOf Kind, int Slot)> Pages =
@@ -55,8 +56,10 @@ public static class HelpPopup
         var popup = new GameObject(nameof(HelpManager)) { LocalPosition = new Vector3(0f, restY, z) };
         popup.SetActive(false);
         var helps = popup.AddComponent<HelpManager>();
-        helps.HelpBG = Sprite(popup, "HelpBG", "popup_frame", Vector3.Zero, new Vector2(6.6f, 8.4f), Order).GameObject;
-        Text(helps.HelpBG, "title", "How to play", new Vector3(0f, 3.15f, -0.05f), 0.4f, TitleColour, Order + 1);
+        helps.HelpBG = Sprite(popup, "HelpBG", "popup_frame", Vector3.Zero, FrameSize, Order).GameObject;
+        // The frame is drawn taller than its art, and its ribbon with it.
+        var ribbonY = Screens.ResultScreenParts.HeaderY * FrameSize.Y / ArtLibrary.SizeOf("popup_frame").Y;
+        Text(helps.HelpBG, "title", "How to play", new Vector3(0f, ribbonY, -0.05f), 0.4f, TitleColour, Order + 1);
         helps.continueBtn = Button(popup, "Continue", "button_green", new Vector3(-1.35f, -3.4f, -0.1f));
         Button(popup, "Skip", "button_blue", new Vector3(1.35f, -3.4f, -0.1f));
         for (var n = 1; n <= PageCount; n++) helps.HelpPrefabs.Add(Page(n));

@@ -30,7 +30,7 @@ public sealed class SettingsRowsTests
         ["ExtiYes"] = ('A', w => w.Device.QuitRequested),
         ["ExitNo"] = ('A', w => w.Logged("Exitpage QuiNo..")),
         ["Exit_Invite"] = ('A', w => w.Logged("Invite friends")),
-        ["InviteClose"] = ('A', w => ExitPage.Obj!.newExitBG!.ActiveSelf),
+        ["InviteClose"] = ('A', w => w.Logged("invite panel closed")),
         ["DownlaodFreeGame"] = ('B', w => w.Device.OpenedUrls.Any(u => u.AbsoluteUri.Contains("com.example.freegame", StringComparison.Ordinal))),
         ["FreeDownloadClose"] = ('B', w => !w.Scene.Hub.IsPopupOpen),
         ["moreGamesBtn"] = ('B', w => w.Page.mgCamObj!.ActiveSelf),

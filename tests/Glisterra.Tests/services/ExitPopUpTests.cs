@@ -23,11 +23,11 @@ public sealed class ExitPopUpTests
         _engine.Step(1 / 60.0);
     }
 
+    // A finger on the button where the exit camera shows it, then the router's delay before it acts.
     private void Tap(string button)
     {
-        var target = GameObject.Find(button)!;
-        target.GetComponent<onMouseDownFun>()!.AfterClick();
-        _engine.Step(0.05);
+        new PointerDriver(_engine).Tap(GameObject.Find(button)!, _exit.Exitcam);
+        _engine.Step(0.35);
     }
 
     [Theory]
@@ -86,6 +86,26 @@ public sealed class ExitPopUpTests
         Assert.Equal(["show", "pause", "hide", last], calls);
         Assert.Equal(pausedBefore, GameManager.gamePaused);
         GameManager.gamePaused = false;
+        Device.Reset();
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Closing_an_invite_panel_brings_the_exit_question_back_only_when_it_was_opened_from_it(bool fromQuestion, bool questionAfter)
+    {
+        SceneLoader.Register("LevelSelection", () => { });
+        _engine.Scenes.LoadNow("LevelSelection");
+        if (fromQuestion) PressBack();
+
+        _exit.ShowInviteOnly();
+        Assert.False(_exit.newExitBG!.ActiveSelf);
+        // The friends pop-up's close button ends here as well.
+        new GameObject("friendsClose").AddComponent<ClosePopup>().HidePopup();
+
+        Assert.Equal(questionAfter, _exit.newExitBG.ActiveInHierarchy);
+        Assert.Equal(questionAfter, _exit.Exitcam!.GameObject.ActiveSelf);
+        gameConfigs.ismoreGamesShowing = false;
         Device.Reset();
     }
 
