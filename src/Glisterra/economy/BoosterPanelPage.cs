@@ -11,6 +11,9 @@ namespace Glisterra.Economy;
 public static class BoosterPanelPage
 {
     public const string PanelName = "BoosterPanel";
+
+    // The frame is drawn lower than its art, and its ribbon with it.
+    private const float FrameHeight = 0.8f;
     private const float PanelZ = -12f;
 
     public static BoosterPanel Build(GameObject? parent = null)
@@ -20,8 +23,9 @@ public static class BoosterPanelPage
         // Wired while inactive, so the panel's start finds every part.
         root.SetActive(false);
         var panel = root.AddComponent<BoosterPanel>();
-        Sprite(root, "Frame", "popup_frame", new Vector3(0f, 0f, 0.5f)).GameObject.LocalScale = new Vector3(0.95f, 0.8f, 1f);
-        panel.boosterName = CardText(root, "Title", "Booster", new Vector3(0f, 2.5f, 0f), 0.5f, Gold);
+        var frame = Sprite(root, "Frame", "popup_frame", new Vector3(0f, 0f, 0.5f)).GameObject;
+        frame.LocalScale = new Vector3(0.95f, FrameHeight, 1f);
+        panel.boosterName = CardText(root, "Title", "Booster", new Vector3(0f, Screens.ResultScreenParts.HeaderY * FrameHeight, 0f), 0.5f, Gold);
         panel.boosterName.MaxWidth = 4.2f;
 
         panel.booster1 = Sprite(root, "booster1", "prebooster_colorbomb", new Vector3(0f, 0.9f, 0f)).GameObject;

@@ -1,3 +1,4 @@
+using Glisterra.Economy;
 using Glisterra.Platform;
 using Glisterra.Tests.LevelMap;
 using Glisterra.Tutorial;
@@ -11,13 +12,14 @@ public sealed class PopUpTitleTests
 {
     private const int Ppu = 32;
 
-    public static TheoryData<string> Titles() => new() { "level start", "daily challenge", "help pop-up", "how to play" };
+    public static TheoryData<string> Titles() => new() { "level start", "daily challenge", "help pop-up", "how to play", "booster shop" };
 
     private static GameObject TitleOf(MapScene scene, string popUp) => popUp switch
     {
         "level start" => scene.Hub.levelno_text!,
         "daily challenge" => scene.Hub.DailyChallengeMode!.FindChild("title")!,
         "help pop-up" => HelpManager.Instance!.HelpBG!.FindChild("title")!,
+        "booster shop" => BoosterPanel.obj!.boosterName!.GameObject,
         _ => helpPage.obj!.help1!.FindChild("title")!,
     };
 
@@ -27,13 +29,15 @@ public sealed class PopUpTitleTests
     {
         using var scene = new MapScene();
         var title = TitleOf(scene, popUp);
-        var frame = title.Parent!.GetComponent<SpriteRenderer>()!;
+        // The frame is the title's parent, or a sibling of it named so.
+        var frame = title.Parent!.GetComponent<SpriteRenderer>() ?? title.Parent.FindChild("Frame")!.GetComponent<SpriteRenderer>()!;
         Assert.Equal("popup_frame", frame.Sprite);
+        var (frameY, frameScale) = frame.GameObject == title.Parent ? (0f, 1f) : (frame.GameObject.LocalPosition.Y, frame.GameObject.LocalScale.Y);
 
         // Where the title's middle and the top and foot of its capitals fall on the frame's own art.
         var art = ArtLibrary.SizeOf("popup_frame");
-        var stretch = frame.Size.Y / art.Y;
-        var middle = title.LocalPosition.Y / stretch;
+        var stretch = frame.Size.Y * frameScale / art.Y;
+        var middle = (title.LocalPosition.Y - frameY) / stretch;
         var half = 0.35f * title.GetComponent<TextMesh>()!.CharacterSize / stretch;
         var image = ArtLibrary.Render("popup_frame", Ppu);
         foreach (var y in new[] { middle - half, middle, middle + half })
