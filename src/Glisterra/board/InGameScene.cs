@@ -377,31 +377,22 @@ public static class InGameScene
     private static GameObject FrameTile(BoardType shape)
     {
         var tile = GameObject.CreateTemplate("BorderPanal");
-        var box = Part(tile, "Boxx", shape == BoardType.Hexagon ? "cell_hex_a" : "white", Vector3.Zero);
-        box.GetComponent<SpriteRenderer>()!.Color = BoxColour;
+        var box = ScreenParts.Sprite(tile, "Boxx", shape == BoardType.Hexagon ? "cell_hex_a" : "white", Vector3.Zero);
+        box.Color = BoxColour;
         var edge = 0.5f + FrameHalfWidth;
-        Part(tile, "Border_top", "board_frame_edge", new Vector3(0, edge, 0));
-        Part(tile, "Border_right", "board_frame_edge_right", new Vector3(edge, 0, 0));
-        Part(tile, "Border_down", "board_frame_edge_bottom", new Vector3(0, -edge, 0));
-        Part(tile, "Border_left", "board_frame_edge_left", new Vector3(-edge, 0, 0));
-        Part(tile, "BORDER_top_left", "board_frame_corner", new Vector3(-edge, edge, 0));
-        Part(tile, "BORDER_top_right", "board_frame_corner_tr", new Vector3(edge, edge, 0));
-        Part(tile, "BORDER_bottom_right", "board_frame_corner_br", new Vector3(edge, -edge, 0));
-        Part(tile, "BORDER_bottom_left", "board_frame_corner_bl", new Vector3(-edge, -edge, 0));
+        ScreenParts.Sprite(tile, "Border_top", "board_frame_edge", new Vector3(0, edge, 0));
+        ScreenParts.Sprite(tile, "Border_right", "board_frame_edge_right", new Vector3(edge, 0, 0));
+        ScreenParts.Sprite(tile, "Border_down", "board_frame_edge_bottom", new Vector3(0, -edge, 0));
+        ScreenParts.Sprite(tile, "Border_left", "board_frame_edge_left", new Vector3(-edge, 0, 0));
+        ScreenParts.Sprite(tile, "BORDER_top_left", "board_frame_corner", new Vector3(-edge, edge, 0));
+        ScreenParts.Sprite(tile, "BORDER_top_right", "board_frame_corner_tr", new Vector3(edge, edge, 0));
+        ScreenParts.Sprite(tile, "BORDER_bottom_right", "board_frame_corner_br", new Vector3(edge, -edge, 0));
+        ScreenParts.Sprite(tile, "BORDER_bottom_left", "board_frame_corner_bl", new Vector3(-edge, -edge, 0));
         tile.AddComponent<BorderController>();
         return tile;
     }
 
     private const float FrameHalfWidth = 0.1f;
-
-    private static GameObject Part(GameObject tile, string name, string sprite, Vector3 at)
-    {
-        var part = GameObject.CreateTemplate(name);
-        part.LocalPosition = at;
-        part.AddComponent<SpriteRenderer>().Sprite = sprite;
-        part.SetParent(tile);
-        return part;
-    }
 
     // The square blocker art on a hexagonal cell: panels there are fitted by the hexagon's width, so the
     // art sits inside an unseen box a little wider than the cell and comes out a tenth smaller than the
