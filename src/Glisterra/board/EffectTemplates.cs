@@ -148,7 +148,7 @@ public static class EffectTemplates
     {
         var t = Template("FindKeyAnim");
         var look = t.AddComponent<SpriteRenderer>();
-        look.Sprite = "frost_hidden";
+        look.Sprite = "frost_hidden_1";
         look.Size = new Vector2(0.7f, 0.7f);
         look.SortingOrder = CustomAnimations.EffectOrder + 100;
         return t;

@@ -246,15 +246,19 @@ public static class InGameScene
         empty.hasNoSkin = true;
         empty.hasDefaultPanel = false;
         empty.hasStartingPiece = false;
-        Blocker<FrostPanel>(manager, t, inFront: true, withPiece: false, "frost_1", "frost_2", "frost_3");
-        Blocker<LockedPanel>(manager, t, inFront: true, withPiece: true, "lock");
-        Blocker<RockPanel>(manager, t, inFront: true, withPiece: false, "rock_1", "rock_2", "rock_3");
-        Blocker<ShadedPanel>(manager, t, inFront: false, withPiece: true, "shade");
+        Blocker<FrostPanel>(manager, t, inFront: true, withPiece: false, ByStrength("frost_"));
+        Blocker<LockedPanel>(manager, t, inFront: true, withPiece: true, ByStrength("lock_"));
+        Blocker<RockPanel>(manager, t, inFront: true, withPiece: false, ByStrength("rock_"));
+        Blocker<ShadedPanel>(manager, t, inFront: false, withPiece: true, ByStrength("shade_"));
         Blocker<PortalA>(manager, t, inFront: false, withPiece: false, "portal_in");
         Blocker<PortalB>(manager, t, inFront: false, withPiece: true, "portal_out");
-        Blocker<dummyFrostPanel>(manager, t, inFront: true, withPiece: false, "frost_hidden");
+        Blocker<dummyFrostPanel>(manager, t, inFront: true, withPiece: false, ByStrength("frost_hidden_"));
         return manager;
     }
+
+    // Skin i shows durability i, so the list runs from the weakest look (strength 1) to the strongest.
+    private static string[] ByStrength(string look) =>
+        [.. Enumerable.Range(1, ArtLibrary.BlockerStrengths).Select(s => look + s)];
 
     private static void Blocker<T>(GameObject manager, Templates t, bool inFront, bool withPiece, params string[] skins) where T : PanelDefinition, new()
     {
@@ -373,31 +377,22 @@ public static class InGameScene
     private static GameObject FrameTile(BoardType shape)
     {
         var tile = GameObject.CreateTemplate("BorderPanal");
-        var box = Part(tile, "Boxx", shape == BoardType.Hexagon ? "cell_hex_a" : "white", Vector3.Zero);
-        box.GetComponent<SpriteRenderer>()!.Color = BoxColour;
+        var box = ScreenParts.Sprite(tile, "Boxx", shape == BoardType.Hexagon ? "cell_hex_a" : "white", Vector3.Zero);
+        box.Color = BoxColour;
         var edge = 0.5f + FrameHalfWidth;
-        Part(tile, "Border_top", "board_frame_edge", new Vector3(0, edge, 0));
-        Part(tile, "Border_right", "board_frame_edge_right", new Vector3(edge, 0, 0));
-        Part(tile, "Border_down", "board_frame_edge_bottom", new Vector3(0, -edge, 0));
-        Part(tile, "Border_left", "board_frame_edge_left", new Vector3(-edge, 0, 0));
-        Part(tile, "BORDER_top_left", "board_frame_corner", new Vector3(-edge, edge, 0));
-        Part(tile, "BORDER_top_right", "board_frame_corner_tr", new Vector3(edge, edge, 0));
-        Part(tile, "BORDER_bottom_right", "board_frame_corner_br", new Vector3(edge, -edge, 0));
-        Part(tile, "BORDER_bottom_left", "board_frame_corner_bl", new Vector3(-edge, -edge, 0));
+        ScreenParts.Sprite(tile, "Border_top", "board_frame_edge", new Vector3(0, edge, 0));
+        ScreenParts.Sprite(tile, "Border_right", "board_frame_edge_right", new Vector3(edge, 0, 0));
+        ScreenParts.Sprite(tile, "Border_down", "board_frame_edge_bottom", new Vector3(0, -edge, 0));
+        ScreenParts.Sprite(tile, "Border_left", "board_frame_edge_left", new Vector3(-edge, 0, 0));
+        ScreenParts.Sprite(tile, "BORDER_top_left", "board_frame_corner", new Vector3(-edge, edge, 0));
+        ScreenParts.Sprite(tile, "BORDER_top_right", "board_frame_corner_tr", new Vector3(edge, edge, 0));
+        ScreenParts.Sprite(tile, "BORDER_bottom_right", "board_frame_corner_br", new Vector3(edge, -edge, 0));
+        ScreenParts.Sprite(tile, "BORDER_bottom_left", "board_frame_corner_bl", new Vector3(-edge, -edge, 0));
         tile.AddComponent<BorderController>();
         return tile;
     }
 
     private const float FrameHalfWidth = 0.1f;
-
-    private static GameObject Part(GameObject tile, string name, string sprite, Vector3 at)
-    {
-        var part = GameObject.CreateTemplate(name);
-        part.LocalPosition = at;
-        part.AddComponent<SpriteRenderer>().Sprite = sprite;
-        part.SetParent(tile);
-        return part;
-    }
 
     // The square blocker art on a hexagonal cell: panels there are fitted by the hexagon's width, so the
     // art sits inside an unseen box a little wider than the cell and comes out a tenth smaller than the

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glisterra.Platform;
+using Glisterra.UI;
 using Glisterra.Screens;
 
 namespace Glisterra.Board;
@@ -59,14 +60,14 @@ public sealed class bar : Component
         var root = new GameObject(ObjectName) { LocalPosition = new Vector3(0f, LevelScreenLayout.StarBarCentreY, -5f) };
         // The bar wakes once its stars and glow exist.
         root.SetActive(false);
-        var back = Child(root, "StarBarBack", new Vector3(BarLeft + BarWidth / 2f, 0f, 0.2f));
+        var back = ScreenParts.Child(root, "StarBarBack", new Vector3(BarLeft + BarWidth / 2f, 0f, 0.2f));
         var backLook = back.AddComponent<SpriteRenderer>();
         backLook.Sprite = "bar_bg";
         backLook.Size = new Vector2(BarWidth, LevelScreenLayout.StarBarHeight);
 
         // The fill's art is one bar unit wide, so the object's x-scale is the fill itself.
-        var fill = Child(root, FillName, new Vector3(BarLeft + 0.04f, 0f, 0.1f));
-        var fillLook = Child(fill, "BarFillLook", new Vector3(0.5f * (BarWidth - 0.08f) / FullFill, 0f, 0f)).AddComponent<SpriteRenderer>();
+        var fill = ScreenParts.Child(root, FillName, new Vector3(BarLeft + 0.04f, 0f, 0.1f));
+        var fillLook = ScreenParts.Child(fill, "BarFillLook", new Vector3(0.5f * (BarWidth - 0.08f) / FullFill, 0f, 0f)).AddComponent<SpriteRenderer>();
         fillLook.Sprite = "bar_fill";
         fillLook.Size = new Vector2((BarWidth - 0.08f) / FullFill, LevelScreenLayout.StarBarHeight - 0.1f);
 
@@ -76,7 +77,7 @@ public sealed class bar : Component
         for (var k = 0; k < at.Length; k++)
         {
             var x = BarLeft + BarWidth * at[k] / FullFill;
-            var slot = Child(root, "StarSlot" + (k + 1), new Vector3(x, 0.02f, -0.1f));
+            var slot = ScreenParts.Child(root, "StarSlot" + (k + 1), new Vector3(x, 0.02f, -0.1f));
             var empty = slot.AddComponent<SpriteRenderer>();
             empty.Sprite = "star_slot";
             empty.Size = new Vector2(StarSize * 0.75f, StarSize * 0.75f);
@@ -184,12 +185,5 @@ public sealed class bar : Component
         scalevalue = 0f;
         gemscore = 0f;
         StarCount = 0;
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 at)
-    {
-        var go = new GameObject(name) { LocalPosition = at };
-        go.SetParent(parent);
-        return go;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glisterra.Board;
-using static Glisterra.Board.ScreenParts;
+using static Glisterra.UI.ScreenParts;
 using Glisterra.Platform;
 using Glisterra.Screens;
 
@@ -28,7 +28,7 @@ public static class BoosterBar
     public static BoosterStrip Build(GameObject? camera, float boardScale)
     {
         var root = new GameObject(BarName) { LocalPosition = new Vector3(0f, LevelScreenLayout.BoosterBarCentreY, BarZ) };
-        var back = Sprite(root, "BarBack", "panel_dark", Vector3.Zero, new Vector2(LevelScreenLayout.BoardAreaWidth + 0.1f, LevelScreenLayout.BoosterBarHeight * 0.92f), BarOrder);
+        var back = Sprite(root, "BarBack", "panel_dark", Vector3.Zero, new Vector2(LevelScreenLayout.BoardAreaWidth + 0.1f, LevelScreenLayout.BoosterBarHeight * 0.92f), BarOrder).GameObject;
         back.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 1f, 1f, 0.9f);
         var strip = root.AddComponent<BoosterStrip>();
         var pack = root.AddComponent<ExtraPack>();
@@ -40,21 +40,21 @@ public static class BoosterBar
             button.SetParent(root, worldPositionStays: false);
             button.AddComponent<BoxCollider>().Size = new Vector2(Pitch, LevelScreenLayout.BoosterBarHeight * 0.9f);
             button.AddComponent<Extrapack_btns>();
-            var glow = Sprite(button, "highlight", "glow", new Vector3(0f, 0f, 0.05f), new Vector2(IconSize * 1.55f, IconSize * 1.55f), BarOrder + 1);
+            var glow = Sprite(button, "highlight", "glow", new Vector3(0f, 0f, 0.05f), new Vector2(IconSize * 1.55f, IconSize * 1.55f), BarOrder + 1).GameObject;
             glow.GetComponent<SpriteRenderer>()!.Color = HighlightColour;
             strip.highlights[b.Index] = glow;
-            var ring = Sprite(button, "ring", "button_round_blue", new Vector3(0f, 0f, 0.02f), new Vector2(IconSize * 1.1f, IconSize * 1.1f), BarOrder + 2);
+            var ring = Sprite(button, "ring", "button_round_blue", new Vector3(0f, 0f, 0.02f), new Vector2(IconSize * 1.1f, IconSize * 1.1f), BarOrder + 2).GameObject;
             ring.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 1f, 1f, 0.55f);
-            var icon = Sprite(button, "icon", b.Sprite, Vector3.Zero, new Vector2(IconSize, IconSize), BarOrder + 3);
+            var icon = Sprite(button, "icon", b.Sprite, Vector3.Zero, new Vector2(IconSize, IconSize), BarOrder + 3).GameObject;
             strip.icons[b.Index] = icon;
             if (b.Id == StoreManager.COLORCHANGER) pack.colorchangerPwr = icon.GetComponent<SpriteRenderer>();
-            var disabled = Sprite(button, "disabled", "button_round_blue", new Vector3(0f, 0f, -0.02f), new Vector2(IconSize * 1.1f, IconSize * 1.1f), BarOrder + 4);
+            var disabled = Sprite(button, "disabled", "button_round_blue", new Vector3(0f, 0f, -0.02f), new Vector2(IconSize * 1.1f, IconSize * 1.1f), BarOrder + 4).GameObject;
             disabled.GetComponent<SpriteRenderer>()!.Color = DisabledColour;
             // The rockets and the colour changer never unlock here: without the lock they would read as
             // ready power-ups with none left, that a tap should offer to buy.
             Sprite(disabled, "lock", "icon_lock", new Vector3(0.2f, -0.2f, -0.01f), new Vector2(0.3f, 0.3f), BarOrder + 5);
             strip.disabledBacks[b.Index] = disabled;
-            var badge = Sprite(button, "count", "button_round_green", new Vector3(0.25f, -0.25f, -0.03f), new Vector2(0.34f, 0.34f), BarOrder + 6);
+            var badge = Sprite(button, "count", "button_round_green", new Vector3(0.25f, -0.25f, -0.03f), new Vector2(0.34f, 0.34f), BarOrder + 6).GameObject;
             var count = Text(badge, "text", "", new Vector3(0f, 0f, -0.01f), 0.22f, CountColour, BarOrder + 7);
             pack.specialPacks_txt[b.Index] = count;
             strip.countTexts[b.Index] = badge;
@@ -93,7 +93,7 @@ public static class BoosterBar
         for (var no = 1; no <= 5; no++)
         {
             var booster = InLevelBooster.ByConfirmBox(no)!;
-            strip.displayBoxes[no - 1] = Sprite(box, "disp_bx_" + no, booster.Sprite, new Vector3(-1.35f, 0.35f, -0.1f), new Vector2(1.3f, 1.3f), PopupOrder + 2);
+            strip.displayBoxes[no - 1] = Sprite(box, "disp_bx_" + no, booster.Sprite, new Vector3(-1.35f, 0.35f, -0.1f), new Vector2(1.3f, 1.3f), PopupOrder + 2).GameObject;
         }
         strip.Discription = Text(box, "Discription", "", new Vector3(0.75f, 0.45f, -0.1f), 0.24f, TextColour, PopupOrder + 2);
         Sprite(box, "coin", "icon_coin", new Vector3(0.25f, -0.45f, -0.1f), new Vector2(0.4f, 0.4f), PopupOrder + 2);
@@ -109,7 +109,7 @@ public static class BoosterBar
         var box = Popup("BoosterLockPopup");
         var popup = box.AddComponent<BoosterLockPopup>();
         var pictures = new[] { "booster_loly", "booster_plus", "booster_grid", "booster_magic", "booster_swap" };
-        foreach (var p in pictures) popup.LockBooster.Add(Sprite(box, "pic_" + p, p, new Vector3(0f, 0.45f, -0.1f), new Vector2(1.3f, 1.3f), PopupOrder + 2));
+        foreach (var p in pictures) popup.LockBooster.Add(Sprite(box, "pic_" + p, p, new Vector3(0f, 0.45f, -0.1f), new Vector2(1.3f, 1.3f), PopupOrder + 2).GameObject);
         Sprite(box, "lock", "icon_lock", new Vector3(0.55f, 0.0f, -0.2f), new Vector2(0.55f, 0.55f), PopupOrder + 3);
         popup.BoosterName = Text(box, "BoosterName", "", new Vector3(0f, 1.9f, -0.1f), 0.42f, TitleColour, PopupOrder + 2);
         popup.UnlockText = Text(box, "UnlockText", "", new Vector3(0f, -0.75f, -0.1f), 0.3f, TextColour, PopupOrder + 2);
@@ -132,7 +132,7 @@ public static class BoosterBar
     private static GameObject Popup(string name)
     {
         var box = new GameObject(name) { LocalPosition = new Vector3(0f, 0.3f, PopupZ) };
-        var dim = Sprite(box, "dim", "white", new Vector3(0f, -0.3f, 0.5f), new Vector2(LevelScreenLayout.ViewWidth * 2f, LevelScreenLayout.ViewHeight * 2f), PopupOrder - 1);
+        var dim = Sprite(box, "dim", "white", new Vector3(0f, -0.3f, 0.5f), new Vector2(LevelScreenLayout.ViewWidth * 2f, LevelScreenLayout.ViewHeight * 2f), PopupOrder - 1).GameObject;
         dim.GetComponent<SpriteRenderer>()!.Color = DimColour;
         dim.AddComponent<BoxCollider>().Size = new Vector2(LevelScreenLayout.ViewWidth * 2f, LevelScreenLayout.ViewHeight * 2f);
         Sprite(box, "frame", "popup_frame", Vector3.Zero, new Vector2(5.6f, 4.4f), PopupOrder);
@@ -141,7 +141,7 @@ public static class BoosterBar
 
     private static void Button(GameObject parent, string name, string sprite, string label, Vector3 at)
     {
-        var button = Sprite(parent, name, sprite, at, new Vector2(1.6f, 0.7f), PopupOrder + 3);
+        var button = Sprite(parent, name, sprite, at, new Vector2(1.6f, 0.7f), PopupOrder + 3).GameObject;
         button.AddComponent<BoxCollider>().Size = new Vector2(1.6f, 0.7f);
         button.AddComponent<onMouseDownFun>();
         Text(button, "label", label, new Vector3(0f, 0f, -0.05f), 0.3f, Rgba.White, PopupOrder + 4);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glisterra.Platform;
 
 using static Glisterra.Economy.PageParts;
+using static Glisterra.UI.ScreenParts;
 
 namespace Glisterra.Economy;
 
@@ -22,33 +23,33 @@ public static class BoosterPanelPage
         // Wired while inactive, so the panel's start finds every part.
         root.SetActive(false);
         var panel = root.AddComponent<BoosterPanel>();
-        var frame = Sprite(root, "Frame", "popup_frame", new Vector3(0f, 0f, 0.5f));
+        var frame = Sprite(root, "Frame", "popup_frame", new Vector3(0f, 0f, 0.5f)).GameObject;
         frame.LocalScale = new Vector3(0.95f, FrameHeight, 1f);
-        panel.boosterName = Text(root, "Title", "Booster", new Vector3(0f, Screens.ResultScreenParts.HeaderY * FrameHeight, 0f), 0.5f, Gold);
+        panel.boosterName = CardText(root, "Title", "Booster", new Vector3(0f, Screens.ResultScreenParts.HeaderY * FrameHeight, 0f), 0.5f, Gold);
         panel.boosterName.MaxWidth = 4.2f;
 
-        panel.booster1 = Sprite(root, "booster1", "prebooster_colorbomb", new Vector3(0f, 0.9f, 0f));
-        panel.booster2 = Sprite(root, "booster2", "prebooster_hr", new Vector3(0f, 0.9f, 0f));
-        panel.booster3 = Sprite(root, "booster3", "prebooster_vr", new Vector3(0f, 0.9f, 0f));
+        panel.booster1 = Sprite(root, "booster1", "prebooster_colorbomb", new Vector3(0f, 0.9f, 0f)).GameObject;
+        panel.booster2 = Sprite(root, "booster2", "prebooster_hr", new Vector3(0f, 0.9f, 0f)).GameObject;
+        panel.booster3 = Sprite(root, "booster3", "prebooster_vr", new Vector3(0f, 0.9f, 0f)).GameObject;
         foreach (var picture in new[] { panel.booster1, panel.booster2, panel.booster3 })
         {
             picture.LocalPosition = new Vector3(0f, 1.1f, 0f);
             picture.GetComponent<SpriteRenderer>()!.Size = new Vector2(1.5f, 1.5f);
         }
         // What the booster does, under its picture.
-        panel.boosterDescription = Text(root, "Description", "", new Vector3(0f, 0.05f, 0f), 0.29f, Ink);
+        panel.boosterDescription = CardText(root, "Description", "", new Vector3(0f, 0.05f, 0f), 0.29f, Ink);
         panel.boosterDescription.MaxWidth = 4.8f;
         panel.partileEffect = Sparkles(root, "ColorBombEffect", Rgba.Hex("#ff6ad5"));
         panel.HBoosterParticleEffect = Sparkles(root, "HBoosterEffect", Rgba.Hex("#ffb13a"));
         panel.VBoosterParticleEffect = Sparkles(root, "VBoosterEffect", Rgba.Hex("#46b4ff"));
 
-        Text(root, "PriceLabel", "3 for", new Vector3(-0.55f, -0.78f, 0f), 0.34f, Amber);
-        Sprite(root, "PriceCoin", "icon_coin", new Vector3(0.25f, -0.78f, 0f)).LocalScale = new Vector3(0.45f);
-        panel.boosterPrice = Text(root, "boosterPrice", "", new Vector3(0.85f, -0.78f, 0f), 0.42f, Ink);
-        var coins = Text(root, "availabelCoins", "", new Vector3(0f, -1.3f, 0f), 1f, Ink);
+        CardText(root, "PriceLabel", "3 for", new Vector3(-0.55f, -0.78f, 0f), 0.34f, Amber);
+        Sprite(root, "PriceCoin", "icon_coin", new Vector3(0.25f, -0.78f, 0f)).GameObject.LocalScale = new Vector3(0.45f);
+        panel.boosterPrice = CardText(root, "boosterPrice", "", new Vector3(0.85f, -0.78f, 0f), 0.42f, Ink);
+        var coins = CardText(root, "availabelCoins", "", new Vector3(0f, -1.3f, 0f), 1f, Ink);
         coins.GameObject.LocalScale = Vector3.Zero;
         panel.availabelCoins = coins.GameObject;
-        panel.refusedText = Text(root, "RefusedText", "", new Vector3(0f, -1.7f, 0f), 0.32f, Rgba.Hex("#e0324a"));
+        panel.refusedText = CardText(root, "RefusedText", "", new Vector3(0f, -1.7f, 0f), 0.32f, Rgba.Hex("#e0324a"));
 
         panel.buyImg = Button(root, "BOOSTER_BUY", "button_green", "BUY", new Vector3(0f, -2.2f, -0.2f));
         panel.closeImg = CloseButton(root, "BPClose", new Vector3(2.4f, 2.5f, -0.2f));
@@ -84,11 +85,11 @@ public static class BoosterPanelPage
     {
         var highlight = new GameObject("Highlight") { LocalPosition = new Vector3(0f, 0f, 0.05f) };
         highlight.SetParent(slot);
-        var glow = Sprite(highlight, "Glow", "glow", Vector3.Zero);
+        var glow = Sprite(highlight, "Glow", "glow", Vector3.Zero).GameObject;
         glow.GetComponent<SpriteRenderer>()!.Color = Gold;
         glow.LocalScale = new Vector3(1.6f);
         Tween.ScaleTo(glow, 1.85f, 1.85f, new TweenArgs { Time = 0.8f, Loop = TweenLoop.PingPong, Ease = EaseKind.EaseInOutSine });
-        Sprite(highlight, "Tick", "icon_check", new Vector3(-0.36f, 0.36f, -0.2f)).LocalScale = new Vector3(0.45f);
+        Sprite(highlight, "Tick", "icon_check", new Vector3(-0.36f, 0.36f, -0.2f)).GameObject.LocalScale = new Vector3(0.45f);
         return highlight;
     }
 

@@ -39,10 +39,10 @@ public static class LivesPage
         page.SetParent(holder);
         var anim = page.AddComponent<GetMoreLifeAnim>();
 
-        var glow = PopUpParts.Sprite(page, "heartBackEffect", "glow", new Vector3(0f, 0.95f, -0.02f), new Vector2(2.6f, 2.6f), PopUpParts.Order + 1);
+        var glow = ScreenParts.Sprite(page, "heartBackEffect", "glow", new Vector3(0f, 0.95f, -0.02f), new Vector2(2.6f, 2.6f), PopUpParts.Order + 1);
         glow.Color = new Rgba(1f, 0.45f, 0.55f, 0.8f);
         anim.heartBackEffect = glow.GameObject;
-        var heart = PopUpParts.Sprite(page, "heartBackAnim", "icon_heart", new Vector3(0f, 0.95f, -0.04f), new Vector2(1.8f, 1.8f), PopUpParts.Order + 2);
+        var heart = ScreenParts.Sprite(page, "heartBackAnim", "icon_heart", new Vector3(0f, 0.95f, -0.04f), new Vector2(1.8f, 1.8f), PopUpParts.Order + 2);
         anim.heartBackAnim = heart.GameObject;
         var count = PopUpParts.Text(heart.GameObject, "LivesCount", "", new Vector3(0f, 0.05f, -0.02f), 0.6f, HeartText);
         var time = PopUpParts.Text(page, "displayTime", "", new Vector3(0f, -0.35f, -0.05f), 0.42f, PopUpParts.TitleColour);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Glisterra.Platform;
 using Glisterra.Screens;
 using static Glisterra.Economy.PageParts;
+using static Glisterra.UI.ScreenParts;
 
 namespace Glisterra.Economy;
 
@@ -31,10 +32,10 @@ public static class SpinWheelPage
         page.SetActive(false);
         var anim = page.AddComponent<SpinWheelAnim>();
 
-        Sprite(page, "Frame", "popup_frame", new Vector3(0f, Lift + 0.2f, 0.5f)).LocalScale = new Vector3(1.05f, 1.25f, 1f);
-        Text(page, "Title", "Daily Spin", new Vector3(0f, Lift + 4.3f, 0f), 0.55f, Gold);
+        Sprite(page, "Frame", "popup_frame", new Vector3(0f, Lift + 0.2f, 0.5f)).GameObject.LocalScale = new Vector3(1.05f, 1.25f, 1f);
+        CardText(page, "Title", "Daily Spin", new Vector3(0f, Lift + 4.3f, 0f), 0.55f, Gold);
 
-        var wheel = Sprite(page, "SpinWheel", "wheel", new Vector3(0f, Lift + WheelY, 0f));
+        var wheel = Sprite(page, "SpinWheel", "wheel", new Vector3(0f, Lift + WheelY, 0f)).GameObject;
         wheel.LocalScale = new Vector3(WheelRadius * 2f / 4.6f);
         var calc = page.AddComponent<Calc>();
         calc.centerpoint = wheel;
@@ -44,14 +45,14 @@ public static class SpinWheelPage
             // Sector i spans clockwise from the top. Its value point sits on its counter-clockwise edge, so
             // the first point counter-clockwise from the pointer names the sector under the pointer.
             var mid = -(i + 0.5f) * 360f / sectors;
-            var label = Text(wheel, "Sector" + i, Multiplier(SectorMultipliers[i]), Around(mid, 1.45f), 0.42f, Rgba.White);
+            var label = CardText(wheel, "Sector" + i, Multiplier(SectorMultipliers[i]), Around(mid, 1.45f), 0.42f, Rgba.White);
             label.GameObject.LocalEulerAngles = new Vector3(0f, 0f, mid);
             var edge = new GameObject("SectorPoint" + i) { LocalPosition = Around(mid + 180f / sectors, 1.8f) };
             edge.SetParent(wheel);
             calc.refpoints.Add(edge);
             calc.refValues.Add(SectorMultipliers[i]);
         }
-        var pointer = Sprite(page, "Pointer", "wheel_pointer", new Vector3(0f, Lift + WheelY + WheelRadius + 0.2f, -0.3f));
+        var pointer = Sprite(page, "Pointer", "wheel_pointer", new Vector3(0f, Lift + WheelY + WheelRadius + 0.2f, -0.3f)).GameObject;
         calc.Targetpoint = pointer;
 
         var spin = Button(page, "SpinBtn", "button_green", "SPIN", new Vector3(0f, Lift - 2.35f, -0.2f), routed: false);
@@ -59,16 +60,16 @@ public static class SpinWheelPage
         spinit.SpinWheel = wheel;
         anim.SpinBtn = spin;
 
-        Text(page, "BetLabel", "Bet", new Vector3(0f, Lift - 0.55f, 0f), 0.3f, Amber);
-        spinit.BetAmount = Text(page, "BetAmount", "", new Vector3(0f, Lift - 1.05f, 0f), 0.5f, Ink);
+        CardText(page, "BetLabel", "Bet", new Vector3(0f, Lift - 0.55f, 0f), 0.3f, Amber);
+        spinit.BetAmount = CardText(page, "BetAmount", "", new Vector3(0f, Lift - 1.05f, 0f), 0.5f, Ink);
         Button(page, "Spin_Minus", "button_round_blue", "-", new Vector3(-1.3f, Lift - 1.05f, -0.2f));
         Button(page, "Spin_Plus", "button_round_blue", "+", new Vector3(1.3f, Lift - 1.05f, -0.2f));
 
-        Sprite(page, "CoinIcon", "icon_coin", new Vector3(-2.2f, Lift - 3.3f, 0f)).LocalScale = new Vector3(0.6f);
-        spinit.TotalMoney = Text(page, "TotalMoney", "", new Vector3(-1.3f, Lift - 3.3f, 0f), 0.38f, Ink);
-        Text(page, "WinLabel", "Win", new Vector3(0.55f, Lift - 3.3f, 0f), 0.3f, Amber);
-        spinit.GetNo = Text(page, "GetNo", Spinit.WinMultiplier("?"), new Vector3(1.3f, Lift - 3.3f, 0f), 0.38f, Amber);
-        spinit.GetCoins = Text(page, "GetCoins", "", new Vector3(2.2f, Lift - 3.3f, 0f), 0.38f, Ink);
+        Sprite(page, "CoinIcon", "icon_coin", new Vector3(-2.2f, Lift - 3.3f, 0f)).GameObject.LocalScale = new Vector3(0.6f);
+        spinit.TotalMoney = CardText(page, "TotalMoney", "", new Vector3(-1.3f, Lift - 3.3f, 0f), 0.38f, Ink);
+        CardText(page, "WinLabel", "Win", new Vector3(0.55f, Lift - 3.3f, 0f), 0.3f, Amber);
+        spinit.GetNo = CardText(page, "GetNo", Spinit.WinMultiplier("?"), new Vector3(1.3f, Lift - 3.3f, 0f), 0.38f, Amber);
+        spinit.GetCoins = CardText(page, "GetCoins", "", new Vector3(2.2f, Lift - 3.3f, 0f), 0.38f, Ink);
 
         anim.CloseBtn = CloseButton(page, "Spin_Close", new Vector3(2.75f, Lift + 4.3f, -0.2f));
 

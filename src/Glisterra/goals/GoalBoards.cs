@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glisterra.Board;
-using static Glisterra.Board.ScreenParts;
+using static Glisterra.UI.ScreenParts;
 using Glisterra.Platform;
 using Glisterra.Tutorial;
 
@@ -73,10 +73,10 @@ public static class GoalBoards
         referee.TargetTint = tint;
 
         var holder = new GameObject("HintTargetHolder") { LocalPosition = new Vector3(IntroStartX, IntroY, IntroZ) };
-        var frame = Sprite(holder, "frame", "popup_frame", Vector3.Zero, new Vector2(6.6f, 3.9f), IntroOrder);
+        var frame = Sprite(holder, "frame", "popup_frame", Vector3.Zero, new Vector2(6.6f, 3.9f), IntroOrder).GameObject;
         frame.GetComponent<SpriteRenderer>()!.Color = new Rgba(1f, 1f, 1f, 0.97f);
         Text(holder, "title", "Goals", new Vector3(0f, 1.72f, -0.1f), 0.4f, TitleColour, IntroOrder + 2);
-        var fox = Sprite(holder, "Goal_Char", "fox", new Vector3(-2.75f, 1.55f, -0.1f), new Vector2(1.3f, 1.3f), IntroOrder + 2);
+        var fox = Sprite(holder, "Goal_Char", "fox", new Vector3(-2.75f, 1.55f, -0.1f), new Vector2(1.3f, 1.3f), IntroOrder + 2).GameObject;
         referee.Goal_Char = fox.GetComponent<SpriteRenderer>();
         referee.GoalCharTextures = ["fox", "fox_happy"];
         referee.HintTargetHolder = holder;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Glisterra.Board;
 using Glisterra.LevelMap;
 using Glisterra.Platform;
+using Glisterra.UI;
 
 namespace Glisterra.Goals;
 
@@ -41,7 +42,7 @@ public sealed class LevelHud : Component
     {
         var centreY = (LevelScreenLayout.HudTop + LevelScreenLayout.HudBottom) / 2f;
         var bar = new GameObject("LevelHud") { LocalPosition = new Vector3(0, centreY, -5) };
-        var back = Child(bar, "HudBack", new Vector3(0, 0, 1));
+        var back = ScreenParts.Child(bar, "HudBack", new Vector3(0, 0, 1));
         var panel = back.AddComponent<SpriteRenderer>();
         panel.Sprite = "panel_hud";
         panel.Size = new Vector2(PanelWidth, PanelHeight);
@@ -65,7 +66,7 @@ public sealed class LevelHud : Component
         hud.scoreText.CharacterSize = 0.42f;
         hud.scoreText.Text = FormatScore(0);
 
-        hud.goalArea = Child(bar, WinningConditions.CollectGamePanelName, new Vector3(GoalCentreX, 0, 0));
+        hud.goalArea = ScreenParts.Child(bar, WinningConditions.CollectGamePanelName, new Vector3(GoalCentreX, 0, 0));
         Label(hud.goalArea, "GoalLabel", "Goal", new Vector3(0, LabelY, 0));
         return hud;
     }
@@ -93,16 +94,9 @@ public sealed class LevelHud : Component
         Enabled = false;
     }
 
-    private static GameObject Child(GameObject parent, string name, Vector3 at)
-    {
-        var go = new GameObject(name) { LocalPosition = at };
-        go.SetParent(parent);
-        return go;
-    }
-
     private static GameObject Label(GameObject parent, string name, string text, Vector3 at)
     {
-        var go = Child(parent, name, at);
+        var go = ScreenParts.Child(parent, name, at);
         var t = go.AddComponent<TextMesh>();
         t.Text = text;
         t.CharacterSize = 0.26f;
@@ -112,7 +106,7 @@ public sealed class LevelHud : Component
 
     private static TextMesh Number(GameObject parent, string name, Vector3 at)
     {
-        var t = Child(parent, name, at).AddComponent<TextMesh>();
+        var t = ScreenParts.Child(parent, name, at).AddComponent<TextMesh>();
         t.CharacterSize = 0.6f;
         return t;
     }

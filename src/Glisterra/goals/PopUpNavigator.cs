@@ -532,7 +532,7 @@ public sealed class PopUpNavigator : Component
         Log.Warn($"the screen \"{scene}\" is not in this build; the level's result stays on the level screen");
         WinningConditions.ShowPlainEnd(won, ZorbUtils.gm?.score ?? 0);
         var marker = GameObject.Find(WinningConditions.LevelEndNoticeName);
-        if (marker != null) PopUpParts.Child(marker, won ? LevelComName : LevelFailName, Vector3.Zero);
+        if (marker != null) ScreenParts.Child(marker, won ? LevelComName : LevelFailName, Vector3.Zero);
         if (!won && obj?.LevelFailBg is { } board)
         {
             board.Parent?.SetActive(true);

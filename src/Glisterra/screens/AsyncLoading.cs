@@ -50,28 +50,28 @@ public sealed class AsyncLoading : Component
         var root = new GameObject(ObjectName) { LocalPosition = Place };
         var overlay = root.AddComponent<AsyncLoading>();
 
-        var tint = ScreenParts.Picture("AsynTint", root, "white", 0f, 0f, OverlayOrder, new Vector2(7.2f * 1.5f, 12.8f * 1.5f));
+        var tint = ScreenParts.Sprite(root, "AsynTint", "white", Vector3.Zero, new Vector2(7.2f * 1.5f, 12.8f * 1.5f), OverlayOrder);
         tint.Color = TintColour;
         // The tint catches every tap, so nothing on the old screen acts while the next one loads.
         tint.AddComponent<BoxCollider>().Size = tint.Size;
         overlay.AsynTint = tint.GameObject;
 
-        var mascot = ScreenParts.Picture("LoadingMascot", tint.GameObject, "fox_happy", 0f, 1.3f, OverlayOrder + 1, new Vector2(2.6f, 2.6f));
+        var mascot = ScreenParts.Sprite(tint.GameObject, "LoadingMascot", "fox_happy", new Vector3(0f, 1.3f, 0f), new Vector2(2.6f, 2.6f), OverlayOrder + 1);
         mascot.GameObject.LocalPosition = mascot.GameObject.LocalPosition with { Z = -0.1f };
 
         overlay.asynCam = ScreenCover.Make(root, ScreenCover.OverlayDepth).GameObject;
-        var wheel = ScreenParts.Picture("LoadingWheel", root, "wheel", 0f, -3.2f, OverlayOrder + 2, new Vector2(1.1f, 1.1f));
+        var wheel = ScreenParts.Sprite(root, "LoadingWheel", "wheel", new Vector3(0f, -3.2f, 0f), new Vector2(1.1f, 1.1f), OverlayOrder + 2);
         wheel.AddComponent<loadRotater>();
 
-        overlay.progressBarBackimg = ScreenParts.Picture("progressBarBackimg", root, "bar_bg", 0f, -1.2f, OverlayOrder + 2).GameObject;
+        overlay.progressBarBackimg = ScreenParts.Sprite(root, "progressBarBackimg", "bar_bg", new Vector3(0f, -1.2f, 0f), order: OverlayOrder + 2).GameObject;
         // The bar grows from its left end: the fill hangs off a pivot there, and the pivot is what scales.
-        var pivot = ScreenParts.Node("ProgressBar", root, -BarWidth / 2f, -1.2f, -0.01f);
-        ScreenParts.Picture("ProgressFill", pivot, "bar_fill", BarWidth / 2f, 0f, OverlayOrder + 3);
+        var pivot = ScreenParts.Child(root, "ProgressBar", new Vector3(-BarWidth / 2f, -1.2f, -0.01f));
+        ScreenParts.Sprite(pivot, "ProgressFill", "bar_fill", new Vector3(BarWidth / 2f, 0f, 0f), order: OverlayOrder + 3);
         pivot.LocalScale = new Vector3(0f, 1f, 1f);
         overlay.ProgressBar = pivot;
 
-        overlay.ProgressStatus = ScreenParts.Caption("ProgressStatus", root, "0%", 0f, -2.05f, 0.5f, Rgba.White, OverlayOrder + 4);
-        var caption = ScreenParts.Caption("loadingTxt", root, "Loading.", 0f, -0.4f, 0.62f, CaptionColour, OverlayOrder + 4);
+        overlay.ProgressStatus = ScreenParts.Text(root, "ProgressStatus", "0%", new Vector3(0f, -2.05f, 0f), 0.5f, Rgba.White, OverlayOrder + 4, ScreenParts.CaptionOutline);
+        var caption = ScreenParts.Text(root, "loadingTxt", "Loading.", new Vector3(0f, -0.4f, 0f), 0.62f, CaptionColour, OverlayOrder + 4, ScreenParts.CaptionOutline);
         wheel.GetComponent<loadRotater>()!.loadingTxt = caption;
         overlay.loadingTxt = caption.GameObject;
         overlay.wheel = wheel.GameObject;

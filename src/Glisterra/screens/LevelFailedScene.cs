@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisterra.Platform;
 using static Glisterra.Screens.ResultScreenParts;
-using static Glisterra.Screens.ScreenParts;
+using static Glisterra.UI.ScreenParts;
 
 namespace Glisterra.Screens;
 
@@ -21,10 +21,10 @@ public static class LevelFailedScene
         var go = new GameObject("LevelFailed");
         go.SetActive(false);
         var screen = go.AddComponent<levelFailedScriptQel>();
-        screen.levelText = Caption("levelText", panel, "Level", 0f, HeaderY, 0.5f, Rgba.White, 5);
-        var title = Caption("FailTitle", panel, "LEVEL FAILED", 0f, 1.85f, 0.72f, FailColour, 5);
+        screen.levelText = Text(panel, "levelText", "Level", new Vector3(0f, HeaderY, 0f), 0.5f, Rgba.White, 5, CaptionOutline);
+        var title = Text(panel, "FailTitle", "LEVEL FAILED", new Vector3(0f, 1.85f, 0f), 0.72f, FailColour, 5, CaptionOutline);
         title.OutlineColor = new Rgba(1f, 1f, 1f, 0.7f);
-        screen.hintText = Caption("FailHint", panel, levelFailedScriptQel.CloseHint, 0f, 1.1f, 0.4f, Rgba.White, 5);
+        screen.hintText = Text(panel, "FailHint", levelFailedScriptQel.CloseHint, new Vector3(0f, 1.1f, 0f), 0.4f, Rgba.White, 5, CaptionOutline);
         screen.hintText.MaxWidth = 4.9f;
         Ink(screen.hintText);
 
@@ -34,23 +34,23 @@ public static class LevelFailedScene
         Glisterra.UI.Decoration.Rig(character, Glisterra.UI.AnimType.ZOOMINOUT, 0.04f, 1.6f, 1.5f, firstWait: 2f, atRandom: true);
         screen.lvlFailCharAnimController = ResultCharacters.Loser(character);
 
-        var lives = Node("LivesLeft", panel, 0f, -2.75f);
-        var heart = Picture("LivesIcon", lives, "icon_heart", -0.55f, 0f, 6, new Vector2(0.7f, 0.7f));
+        var lives = Child(panel, "LivesLeft", new Vector3(0f, -2.75f, 0f));
+        var heart = Sprite(lives, "LivesIcon", "icon_heart", new Vector3(-0.55f, 0f, 0f), new Vector2(0.7f, 0.7f), 6);
         // The heart of the life just lost tips back and then keels over.
         heart.AddComponent<Glisterra.UI.ComboCharAnim>().Ch_Joint = heart.GameObject;
-        Ink(Caption("LivesText", lives, "x " + onMouseDownFun.LivesLeft, 0.35f, 0f, 0.45f, Rgba.White, 6));
+        Ink(Text(lives, "LivesText", "x " + onMouseDownFun.LivesLeft, new Vector3(0.35f, 0f, 0f), 0.45f, Rgba.White, 6, CaptionOutline));
 
-        screen.closeBtn = Hidden(Button("LF_Close", panel, "button_round_blue", 2.85f, 3.05f, 20, icon: "icon_close", scale: 0.9f));
-        screen.replayBtn = Hidden(Button("LF_Replay", null, "button_green", 0f, -3.55f, 50, label: "REPLAY", scale: 1.2f));
+        screen.closeBtn = Hidden(Button(panel, "LF_Close", "button_round_blue", new Vector3(2.85f, 3.05f, 0f), 20, icon: "icon_close", scale: 0.9f));
+        screen.replayBtn = Hidden(Button(null, "LF_Replay", "button_green", new Vector3(0f, -3.55f, 0f), 50, label: "REPLAY", scale: 1.2f));
         // Once the replay button is in, it beats now and then to invite another go.
         Glisterra.UI.Decoration.Pulse(screen.replayBtn, Glisterra.UI.EffectType.HEARTBEAT, 0.08f, 0.35f, 2.2f, firstWait: 3f);
         (screen.fconnectBtn, screen.LFEarnCoins) = ConnectButton("fconnectBtn");
-        screen.loadingFrndsTxt = Caption("loadingFrndsTxt", null, "loading friends...", 0f, -6.1f, 0.3f, Rgba.White, 5).GameObject;
+        screen.loadingFrndsTxt = Text(null, "loadingFrndsTxt", "loading friends...", new Vector3(0f, -6.1f, 0f), 0.3f, Rgba.White, 5, CaptionOutline).GameObject;
         screen.loadingFrndsTxt.SetActive(false);
         // Friends' scores of the level just played.
         Glisterra.Services.SocialPopUps.ScoreStrip(-5.35f);
 
-        var freeCoins = Picture("FreeCoinsImage", null, "icon_coin", 2.6f, -3.55f, 55, new Vector2(0.7f, 0.7f)).GameObject;
+        var freeCoins = Sprite(null, "FreeCoinsImage", "icon_coin", new Vector3(2.6f, -3.55f, 0f), new Vector2(0.7f, 0.7f), 55).GameObject;
         new GameObject("LFAnim").AddComponent<LFAnim>().FreeCoinsImage = freeCoins;
         go.SetActive(true);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisterra.Platform;
 using Glisterra.UI;
-using static Glisterra.Screens.ScreenParts;
+using static Glisterra.UI.ScreenParts;
 
 namespace Glisterra.Screens;
 
@@ -29,9 +29,9 @@ public static class ResultScreenParts
     {
         MainCamera(ClearColour);
         new GameObject(nameof(UIResolutionSet)).AddComponent<UIResolutionSet>();
-        Picture("Background", null, background, 0f, 0f, -100).GameObject.LocalPosition = new Vector3(0f, 0f, 100f);
-        var panel = Node("Panel", null, 0f, PanelY);
-        Picture("PanelFrame", panel, "popup_frame", 0f, 0f, 0);
+        Sprite(null, "Background", background, Vector3.Zero, order: -100).GameObject.LocalPosition = new Vector3(0f, 0f, 100f);
+        var panel = Child(null, "Panel", new Vector3(0f, PanelY, 0f));
+        Sprite(panel, "PanelFrame", "popup_frame", Vector3.Zero, order: 0);
         return panel;
     }
 
@@ -58,18 +58,18 @@ public static class ResultScreenParts
 
     public static (GameObject Button, GameObject Badge) ConnectButton(string name)
     {
-        var button = Hidden(Button(name, null, "button_blue", 0f, -5.1f, 60, label: "CONNECT"));
-        var badge = Node(name + "EarnCoins", null, 2.35f, -5.1f, -0.1f);
-        Picture("EarnCoinsIcon", badge, "icon_coin", -0.3f, 0f, 62, new Vector2(0.6f, 0.6f));
-        Caption("EarnCoinsText", badge, "+50", 0.3f, 0f, 0.38f, ConnectColour, 63);
+        var button = Hidden(Button(null, name, "button_blue", new Vector3(0f, -5.1f, 0f), 60, label: "CONNECT"));
+        var badge = Child(null, name + "EarnCoins", new Vector3(2.35f, -5.1f, -0.1f));
+        Sprite(badge, "EarnCoinsIcon", "icon_coin", new Vector3(-0.3f, 0f, 0f), new Vector2(0.6f, 0.6f), 62);
+        Text(badge, "EarnCoinsText", "+50", new Vector3(0.3f, 0f, 0f), 0.38f, ConnectColour, 63, CaptionOutline);
         badge.LocalScale = new Vector3(0f, 0f, 1f);
         return (button, badge);
     }
 
     public static GameObject Character(string sprite, float y, float size)
     {
-        var character = Node("Character", null, 0f, y, -0.2f);
-        Picture("CharacterLook", character, sprite, 0f, 0f, 30, new Vector2(size, size));
+        var character = Child(null, "Character", new Vector3(0f, y, -0.2f));
+        Sprite(character, "CharacterLook", sprite, Vector3.Zero, new Vector2(size, size), 30);
         return character;
     }
 }

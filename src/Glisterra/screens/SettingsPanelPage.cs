@@ -21,7 +21,7 @@ public static class SettingsPanelPage
 
     public static SettingPageAnim Build(GameObject uiRoot, TargetBoard hub)
     {
-        var dim = Child(uiRoot, "settingsBlackImg", new Vector3(0f, 20f, TargetBoard.SettingsBlackImageZ));
+        var dim = ScreenParts.Child(uiRoot, "settingsBlackImg", new Vector3(0f, 20f, TargetBoard.SettingsBlackImageZ));
         var look = dim.AddComponent<SpriteRenderer>();
         look.Sprite = "dim_layer";
         look.Size = new Vector2(7.4f * 1.5f, 13f * 1.5f);
@@ -30,10 +30,10 @@ public static class SettingsPanelPage
         hub.settingsBlackImg = dim;
 
         // Built inactive: the page reads its faces when it wakes.
-        var holder = Child(uiRoot, "SettingPage", Vector3.Zero);
+        var holder = ScreenParts.Child(uiRoot, "SettingPage", Vector3.Zero);
         holder.SetActive(false);
         var page = holder.AddComponent<SettingPageAnim>();
-        var panel = Child(uiRoot, "settingBG", new Vector3(SettingPageAnim.PanelOutX, 0f, PanelZ));
+        var panel = ScreenParts.Child(uiRoot, "settingBG", new Vector3(SettingPageAnim.PanelOutX, 0f, PanelZ));
         page.settingBG = panel;
 
         var board = PopUpParts.Board("SettingFrame", "Settings", new Vector2(6.3f, 9.7f));
@@ -44,10 +44,10 @@ public static class SettingsPanelPage
         close.LocalScale = Vector3.Zero;
         page.CloseBtn = close;
 
-        var views = Child(panel, "SettingViews", new Vector3(ViewsX, 0f, -0.2f));
+        var views = ScreenParts.Child(panel, "SettingViews", new Vector3(ViewsX, 0f, -0.2f));
         page.settingButtons = ButtonsView(views, page, hub);
         page.AboutScreen = AboutView(views);
-        page.mgCamObj = Child(views, "MoreGamesView", Vector3.Zero);
+        page.mgCamObj = ScreenParts.Child(views, "MoreGamesView", Vector3.Zero);
         Glisterra.Services.PromotionPages.MoreGames(page.mgCamObj);
         page.settingButtons.SetActive(false);
         page.AboutScreen.SetActive(false);
@@ -67,7 +67,7 @@ public static class SettingsPanelPage
     // Places are in the views' coordinates; each caption pops just under its button.
     private static GameObject ButtonsView(GameObject views, SettingPageAnim page, TargetBoard hub)
     {
-        var view = Child(views, "settingButtons", Vector3.Zero);
+        var view = ScreenParts.Child(views, "settingButtons", Vector3.Zero);
         page.homeBtn = Button(view, "homeBtn", "button_round_green", new Vector3(-0.1f, 3.62f, 0f), SwitchSize, icon: "icon_home");
 
         (page.HintsBtn, page.hintsOnBtn, page.hintsOffBtn) = Switch(view, "HintsBtn", "hints", new Vector3(-2.2f, 2.15f, 0f), "icon_bulb");
@@ -81,17 +81,17 @@ public static class SettingsPanelPage
         (hub.music_on, hub.music_off) = (page.musicOnBtn, page.musicOffBtn);
 
         // The gem sits in its turning ring between the two rows of switches.
-        var middle = Child(view, "settingsMiddle", new Vector3(-0.1f, 1.0f, 0f));
-        var circle = Sprite(middle, "settingCircle", "rays", new Vector3(0f, 0f, 0.1f), new Vector2(2.2f, 2.2f), Order + 1);
+        var middle = ScreenParts.Child(view, "settingsMiddle", new Vector3(-0.1f, 1.0f, 0f));
+        var circle = ScreenParts.Sprite(middle, "settingCircle", "rays", new Vector3(0f, 0f, 0.1f), new Vector2(2.2f, 2.2f), Order + 1);
         circle.Color = new Rgba(1f, 0.86f, 0.45f, 0.55f);
         page.settingCircle = circle.GameObject;
         circle.AddComponent<Rotate>().Speed = 25f;
-        page.settingsGem = Sprite(middle, "settingsGem", "piece_4", Vector3.Zero, new Vector2(0.95f, 0.95f), Order + 3).GameObject;
+        page.settingsGem = ScreenParts.Sprite(middle, "settingsGem", "piece_4", Vector3.Zero, new Vector2(0.95f, 0.95f), Order + 3).GameObject;
         Decoration.Pulse(page.settingsGem, EffectType.XYPROPORTION, 0.08f, 0.4f, 1.2f, firstWait: 1f);
         Button(view, "About_Btn", "button_round_blue", new Vector3(-0.1f, -0.15f, 0f), new Vector2(0.95f, 0.95f), icon: "icon_info");
 
         // Sharing: three ways to tell friends, each logged on this machine.
-        var share = Child(view, "FbshareBtn", new Vector3(-0.1f, -2.0f, 0f));
+        var share = ScreenParts.Child(view, "FbshareBtn", new Vector3(-0.1f, -2.0f, 0f));
         Text(share, "shareTitle", "Share with friends", new Vector3(0f, 0.72f, -0.05f), 0.34f);
         string[] names = ["Twitter", "Messanger", "Whatsup"];
         string[] labels = ["Post", "Message", "Chat"];
@@ -105,8 +105,8 @@ public static class SettingsPanelPage
         page.helpBtn = Button(view, "Setting_HelpBT", "button_green", new Vector3(-0.1f, -3.35f, 0f), new Vector2(2.4f, 0.8f), label: "How to play", labelSize: 0.34f);
         Button(page.helpBtn, onMouseDownFun.HelpPagesButton, "button_round_blue", new Vector3(1.75f, 0f, 0f), new Vector2(0.8f, 0.8f), icon: "icon_help");
 
-        var earn = Child(view, "earnCoinsImg", new Vector3(-0.1f, -4.1f, 0f));
-        Sprite(earn, "earnCoinsCoin", "icon_coin", new Vector3(-1.85f, 0f, 0f), new Vector2(0.5f, 0.5f), Order + 3);
+        var earn = ScreenParts.Child(view, "earnCoinsImg", new Vector3(-0.1f, -4.1f, 0f));
+        ScreenParts.Sprite(earn, "earnCoinsCoin", "icon_coin", new Vector3(-1.85f, 0f, 0f), new Vector2(0.5f, 0.5f), Order + 3);
         Text(earn, "earnCoinsText", "Share and earn free coins!", new Vector3(0.2f, 0.02f, 0f), 0.3f, TitleColour);
         page.earnCoinsImg = earn;
         return view;
@@ -115,7 +115,7 @@ public static class SettingsPanelPage
     // A switch: its holder with the on face (shown while the switch is on) and the greyed, struck off face.
     private static (GameObject Holder, GameObject On, GameObject Off) Switch(GameObject view, string holderName, string name, Vector3 at, string icon)
     {
-        var holder = Child(view, holderName, at);
+        var holder = ScreenParts.Child(view, holderName, at);
         var on = Button(holder, name + "_On", "button_round_green", Vector3.Zero, SwitchSize, icon: icon + (icon == "icon_sound" || icon == "icon_music" ? "_on" : ""));
         var off = Button(holder, name + "_Off", "button_round_green", Vector3.Zero, SwitchSize, icon: icon + "_off");
         off.GetComponent<SpriteRenderer>()!.Color = OffTint;
@@ -125,7 +125,7 @@ public static class SettingsPanelPage
 
     private static GameObject AboutView(GameObject views)
     {
-        var view = Child(views, "AboutScreen", new Vector3(-0.1f, 0f, 0f));
+        var view = ScreenParts.Child(views, "AboutScreen", new Vector3(-0.1f, 0f, 0f));
         var about = view.AddComponent<aboutScreen>();
         // Each text rests at the scale the view springs it to; it starts shrunk, and height-only texts keep their width.
         TextMesh Line(string name, string text, float y, float size, Rgba? colour = null, float restX = 0f)

@@ -63,28 +63,28 @@ public sealed class ExitPage : Component
         var page = root.AddComponent<ExitPage>();
         page.Exitcam = ScreenCover.Make(root, ExitDepth);
 
-        var question = ScreenParts.Node("newExitBG", root, 0f, 0f);
-        var tint = ScreenParts.Picture("ExitTint", question, "white", 0f, 0f, Order, new Vector2(7.2f * 1.5f, 12.8f * 1.5f));
+        var question = ScreenParts.Child(root, "newExitBG", Vector3.Zero);
+        var tint = ScreenParts.Sprite(question, "ExitTint", "white", Vector3.Zero, new Vector2(7.2f * 1.5f, 12.8f * 1.5f), Order);
         tint.Color = new Rgba(0.05f, 0.02f, 0.14f, 0.78f);
         // The tint takes every tap, so nothing on the screen behind acts while the question is up. It lies a
         // little behind the question: a tap goes to the nearest collider, and of equals to the first made.
         tint.GameObject.LocalPosition = tint.GameObject.LocalPosition with { Z = TintBehind };
         tint.AddComponent<BoxCollider>().Size = tint.Size;
-        ScreenParts.Picture("ExitFrame", question, "popup_frame", 0f, 0.3f, Order + 1);
-        ScreenParts.Caption("ExitTitle", question, "Leaving?", 0f, 3.45f, 0.5f, Rgba.White, Order + 3);
-        var ask = ScreenParts.Caption("ExitQuestion", question, "Do you really want\nto leave Glisterra?", 0f, -1.1f, 0.38f, Rgba.Hex("#43285f"), Order + 3);
+        ScreenParts.Sprite(question, "ExitFrame", "popup_frame", new Vector3(0f, 0.3f, 0f), order: Order + 1);
+        ScreenParts.Text(question, "ExitTitle", "Leaving?", new Vector3(0f, 3.45f, 0f), 0.5f, Rgba.White, Order + 3, ScreenParts.CaptionOutline);
+        var ask = ScreenParts.Text(question, "ExitQuestion", "Do you really want\nto leave Glisterra?", new Vector3(0f, -1.1f, 0f), 0.38f, Rgba.Hex("#43285f"), Order + 3, ScreenParts.CaptionOutline);
         ask.OutlineWidth = 0f;
 
         // The promotion picture, filled when the configuration names one; the mascot waits there meanwhile.
-        var picture = ScreenParts.Picture("ExitImg", question, "fox_sad", 0f, 1.2f, Order + 2, new Vector2(4.4f, 2.5f));
+        var picture = ScreenParts.Sprite(question, "ExitImg", "fox_sad", new Vector3(0f, 1.2f, 0f), new Vector2(4.4f, 2.5f), Order + 2);
         picture.Sprite = "fox_sad";
         picture.Size = new Vector2(2.2f, 2.2f);
         picture.AddComponent<BoxCollider>().Size = new Vector2(4.4f, 2.5f);
         picture.AddComponent<ExitPageImage>();
         page.ExitImg = picture.GameObject;
 
-        ScreenParts.Button("ExtiYes", question, "button_red", -1.45f, -2.55f, Order + 4, label: "YES");
-        ScreenParts.Button("ExitNo", question, "button_green", 1.45f, -2.55f, Order + 4, label: "NO");
+        ScreenParts.Button(question, "ExtiYes", "button_red", new Vector3(-1.45f, -2.55f, 0f), Order + 4, label: "YES");
+        ScreenParts.Button(question, "ExitNo", "button_green", new Vector3(1.45f, -2.55f, 0f), Order + 4, label: "NO");
         page.newExitBG = question;
         ScreenCover.SetLayer(root);
         page.hideAllChildrens();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glisterra.LevelMap;
 using Glisterra.Platform;
+using Glisterra.UI;
 using Glisterra.Screens;
 using static Glisterra.UI.PopUpParts;
 
@@ -26,7 +27,7 @@ public static class PromotionPages
         var board = Glisterra.UI.PopUpParts.Board("FreeDownloadPopup", "Free game!", new Vector2(6f, 7.2f));
         board.SetParent(uiRoot);
         board.LocalPosition = new Vector3(0f, 0.3f, -14f);
-        var picture = Sprite(board, "FreeGamePicture", "fox_happy", new Vector3(0f, 0.9f, -0.2f), new Vector2(2.4f, 2.4f), Order + 3);
+        var picture = ScreenParts.Sprite(board, "FreeGamePicture", "fox_happy", new Vector3(0f, 0.9f, -0.2f), new Vector2(2.4f, 2.4f), Order + 3);
         picture.AddComponent<DownloadFreeGame>();
         Text(board, "FreeGameText", "Out of lives? Try another\ngame of ours while you wait!", new Vector3(0f, -1.1f, -0.2f), 0.3f);
         Button(board, "DownlaodFreeGame", "button_green", new Vector3(0f, -2.35f, -0.3f), new Vector2(2.6f, 0.9f), "GET IT");
@@ -42,7 +43,7 @@ public static class PromotionPages
         board.SetParent(uiRoot);
         board.LocalPosition = new Vector3(0f, 12f, -14f);
         var page = board.AddComponent<freeLivesPopup>();
-        page.freeLivesPoster = Sprite(board, "freeLivesPoster", "icon_heart", new Vector3(0f, 0.9f, -0.2f), new Vector2(2.2f, 2.2f), Order + 3);
+        page.freeLivesPoster = ScreenParts.Sprite(board, "freeLivesPoster", "icon_heart", new Vector3(0f, 0.9f, -0.2f), new Vector2(2.2f, 2.2f), Order + 3);
         Text(board, "FreeLivesText", "Install this game and come back\nfor 2 free lives!", new Vector3(0f, -1.1f, -0.2f), 0.3f);
         hub.FreeLiveDownLoad = Button(board, "freeLivesDownload", "button_green", new Vector3(0f, -2.35f, -0.3f), new Vector2(2.6f, 0.9f), "INSTALL");
         hub.FreeLiveClaim = Button(board, "freeLivesClaim", "button_orange", new Vector3(0f, -2.35f, -0.3f), new Vector2(2.6f, 0.9f), "CLAIM");
@@ -64,14 +65,14 @@ public static class PromotionPages
     // is named by its index, which is how it finds its entry.
     public static void MoreGames(GameObject view)
     {
-        var list = Child(view, "MoreGamesList", new Vector3(0f, -1.6f, 0f));
+        var list = ScreenParts.Child(view, "MoreGamesList", new Vector3(0f, -1.6f, 0f));
         var count = Math.Min(MaxTiles, GameConfigs2015.allMoregamesLinkData?.Length ?? 0);
         Text(view, "MoreGamesTitle", count == 0 ? "More games soon!" : "More games", new Vector3(0f, 3.9f, -0.1f), 0.45f);
         for (var i = 0; i < count; i++)
         {
-            var tile = Child(list, i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0f, 4.6f - i * TileStep, -0.1f));
+            var tile = ScreenParts.Child(list, i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0f, 4.6f - i * TileStep, -0.1f));
             tile.AddComponent<BoxCollider>().Size = new Vector2(4.4f, 1.35f);
-            Sprite(tile, "TileBack", "panel_dark", new Vector3(0f, 0f, 0.05f), new Vector2(4.4f, 1.35f), Order + 2);
+            ScreenParts.Sprite(tile, "TileBack", "panel_dark", new Vector3(0f, 0f, 0.05f), new Vector2(4.4f, 1.35f), Order + 2);
             var name = GameConfigs2015.allMoregamesLinkData![i][GameConfigs2015.AppStorePrefix.Length..].Split('/')[0];
             Text(tile, "TileName", name, new Vector3(0f, 0f, -0.05f), 0.34f, Rgba.White);
             // The picture, once it arrives, covers the tile's name.

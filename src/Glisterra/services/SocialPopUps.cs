@@ -44,8 +44,8 @@ public static class SocialPopUps
             routed: false).AddComponent<AskLives>();
         Close(root, listCamera, isRequests: false);
 
-        var note = PopUpParts.Child(root, "NoFriendsNote", new Vector3(0f, 0.4f, -0.3f));
-        PopUpParts.Sprite(note, "avatar", "avatar", new Vector3(0f, 0.9f, 0f), new Vector2(1.2f, 1.2f), PopUpParts.Order + 3);
+        var note = ScreenParts.Child(root, "NoFriendsNote", new Vector3(0f, 0.4f, -0.3f));
+        ScreenParts.Sprite(note, "avatar", "avatar", new Vector3(0f, 0.9f, 0f), new Vector2(1.2f, 1.2f), PopUpParts.Order + 3);
         PopUpParts.Text(note, "title", "No Friends found", new Vector3(0f, -0.2f, 0f), 0.42f, Ink).OutlineWidth = 0f;
         PopUpParts.Text(note, "hint", "Friends who play show up here", new Vector3(0f, -0.75f, 0f), 0.28f, Soft).OutlineWidth = 0f;
         note.SetActive(false);
@@ -66,12 +66,12 @@ public static class SocialPopUps
     private static GameObject FriendTile()
     {
         var tile = GameObject.CreateTemplate("FriendTile");
-        PopUpParts.Sprite(tile, "card", "friend_card", new Vector3(0f, 0f, 0.1f), new Vector2(2.3f, 0.72f), PopUpParts.Order + 1);
-        var picture = PopUpParts.Sprite(tile, "FriendImg", "avatar", new Vector3(-0.8f, 0f, 0f), new Vector2(0.56f, 0.56f), PopUpParts.Order + 2);
+        ScreenParts.Sprite(tile, "card", "friend_card", new Vector3(0f, 0f, 0.1f), new Vector2(2.3f, 0.72f), PopUpParts.Order + 1);
+        var picture = ScreenParts.Sprite(tile, "FriendImg", "avatar", new Vector3(-0.8f, 0f, 0f), new Vector2(0.56f, 0.56f), PopUpParts.Order + 2);
         var name = PopUpParts.Text(tile, "NameText", "", new Vector3(0.05f, 0.02f, 0f), 0.27f, Ink);
         name.OutlineWidth = 0f;
-        var tick = PopUpParts.Sprite(tile, "Tick", "tick_badge", new Vector3(0.88f, 0f, -0.05f), new Vector2(0.4f, 0.4f), PopUpParts.Order + 3).GameObject;
-        PopUpParts.Sprite(tick, "check", "icon_check", new Vector3(0f, 0f, -0.02f), new Vector2(0.3f, 0.3f), PopUpParts.Order + 4);
+        var tick = ScreenParts.Sprite(tile, "Tick", "tick_badge", new Vector3(0.88f, 0f, -0.05f), new Vector2(0.4f, 0.4f), PopUpParts.Order + 3).GameObject;
+        ScreenParts.Sprite(tick, "check", "icon_check", new Vector3(0f, 0f, -0.02f), new Vector2(0.3f, 0.3f), PopUpParts.Order + 4);
         var details = tile.AddComponent<GetImage>();
         details.NameText = name;
         details.FriendImg = picture;
@@ -118,14 +118,14 @@ public static class SocialPopUps
     private static GameObject RequestRow()
     {
         var row = GameObject.CreateTemplate("RequestRow");
-        PopUpParts.Sprite(row, "card", "request_card", new Vector3(0f, 0f, 0.1f), new Vector2(5.4f, 0.9f), PopUpParts.Order + 1);
-        var picture = PopUpParts.Sprite(row, "ProfilePic", "avatar", new Vector3(-2.2f, 0f, 0f), new Vector2(0.7f, 0.7f), PopUpParts.Order + 2);
+        ScreenParts.Sprite(row, "card", "request_card", new Vector3(0f, 0f, 0.1f), new Vector2(5.4f, 0.9f), PopUpParts.Order + 1);
+        var picture = ScreenParts.Sprite(row, "ProfilePic", "avatar", new Vector3(-2.2f, 0f, 0f), new Vector2(0.7f, 0.7f), PopUpParts.Order + 2);
         var name = PopUpParts.Text(row, "NameText", "", new Vector3(-0.6f, 0.14f, 0f), 0.3f, Ink);
         name.OutlineWidth = 0f;
         var info = PopUpParts.Text(row, "InfoText", "", new Vector3(-0.6f, -0.2f, 0f), 0.22f, Soft);
         info.OutlineWidth = 0f;
-        var tick = PopUpParts.Sprite(row, "Tick", "tick_badge", new Vector3(2.2f, 0f, -0.05f), new Vector2(0.46f, 0.46f), PopUpParts.Order + 3).GameObject;
-        PopUpParts.Sprite(tick, "check", "icon_check", new Vector3(0f, 0f, -0.02f), new Vector2(0.34f, 0.34f), PopUpParts.Order + 4);
+        var tick = ScreenParts.Sprite(row, "Tick", "tick_badge", new Vector3(2.2f, 0f, -0.05f), new Vector2(0.46f, 0.46f), PopUpParts.Order + 3).GameObject;
+        ScreenParts.Sprite(tick, "check", "icon_check", new Vector3(0f, 0f, -0.02f), new Vector2(0.34f, 0.34f), PopUpParts.Order + 4);
         var details = row.AddComponent<Request>();
         details.NameText = name;
         details.InfoText = info;
@@ -153,33 +153,32 @@ public static class SocialPopUps
 
     private static void Frame(GameObject root, string title)
     {
-        var dim = PopUpParts.Sprite(root, "Dim", "white", new Vector3(0f, 0f, 0.5f), new Vector2(20f, 30f), PopUpParts.Order - 10);
+        var dim = ScreenParts.Sprite(root, "Dim", "white", new Vector3(0f, 0f, 0.5f), new Vector2(20f, 30f), PopUpParts.Order - 10);
         dim.Color = PopUpParts.DimColour;
         dim.AddComponent<BoxCollider>().Size = new Vector2(20f, 30f);
-        PopUpParts.Sprite(root, "Frame", "popup_frame", new Vector3(0f, 0f, 0.2f), new Vector2(6.8f, 8.4f));
-        var ribbon = PopUpParts.Sprite(root, "Ribbon", "ribbon", new Vector3(0f, 4.05f, 0.1f), new Vector2(5.2f, 1.1f), PopUpParts.Order + 1);
+        ScreenParts.Sprite(root, "Frame", "popup_frame", new Vector3(0f, 0f, 0.2f), new Vector2(6.8f, 8.4f), PopUpParts.Order);
+        var ribbon = ScreenParts.Sprite(root, "Ribbon", "ribbon", new Vector3(0f, 4.05f, 0.1f), new Vector2(5.2f, 1.1f), PopUpParts.Order + 1);
         PopUpParts.Text(ribbon.GameObject, "Title", title, new Vector3(0f, 0.08f, -0.05f), 0.5f, Rgba.White, PopUpParts.Order + 6);
     }
 
     // The two lists of a pop-up behind their window, drawn by a camera of their own that shows only the window.
     private static (GameObject[] Lists, GameObject Camera) Lists(GameObject root, Vector4 window, Vector3 firstRow)
     {
-        var back = PopUpParts.Sprite(root, "ListBack", "white", new Vector3(window.X, window.Y, 0.15f), new Vector2(window.Z * 2f, window.W * 2f),
-            PopUpParts.Order + 1);
+        var back = ScreenParts.Sprite(root, "ListBack", "white", new Vector3(window.X, window.Y, 0.15f), new Vector2(window.Z * 2f, window.W * 2f), PopUpParts.Order + 1);
         back.Color = Rgba.Hex("#f3e6ff");
-        var holder = PopUpParts.Child(root, "ListHolder", firstRow);
+        var holder = ScreenParts.Child(root, "ListHolder", firstRow);
         var lists = new GameObject[2];
         for (var i = 0; i < 2; i++)
         {
-            lists[i] = PopUpParts.Child(holder, "List" + i, Vector3.Zero);
+            lists[i] = ScreenParts.Child(holder, "List" + i, Vector3.Zero);
             lists[i].Tag = Scroll.ScrollTag;
         }
         // A press anywhere in the window starts a drag, also between the entries.
-        var surface = PopUpParts.Child(root, "ScrollSurface", new Vector3(window.X, window.Y, 6f));
+        var surface = ScreenParts.Child(root, "ScrollSurface", new Vector3(window.X, window.Y, 6f));
         surface.Tag = Scroll.ScrollTag;
         surface.AddComponent<BoxCollider>().Size = new Vector2(window.Z * 2f, window.W * 2f);
 
-        var cameraObject = PopUpParts.Child(root, "ScrollCamera", new Vector3(window.X, window.Y, -10f));
+        var cameraObject = ScreenParts.Child(root, "ScrollCamera", new Vector3(window.X, window.Y, -10f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.CullingMask = 1 << ListLayer;
         camera.ClearsScreen = false;
@@ -231,7 +230,7 @@ public static class SocialPopUps
         friends.AddComponent<FBLoginButton>().IsAskForLives = true;
         var messages = PopUpParts.Button(parent, "MessageBtn", "button_round_green", at + new Vector3(0f, -0.95f, 0f), new Vector2(0.8f, 0.8f),
             icon: "icon_mail", routed: false);
-        var badge = PopUpParts.Sprite(messages, "badge", "count_badge", new Vector3(0.3f, 0.3f, -0.1f), new Vector2(0.4f, 0.4f), PopUpParts.Order + 5);
+        var badge = ScreenParts.Sprite(messages, "badge", "count_badge", new Vector3(0.3f, 0.3f, -0.1f), new Vector2(0.4f, 0.4f), PopUpParts.Order + 5);
         messages.AddComponent<FBMessageButton>().CounterTxt =
             PopUpParts.Text(badge.GameObject, "count", "0", new Vector3(0f, 0.01f, -0.05f), 0.24f, Rgba.White, PopUpParts.Order + 6);
     }
@@ -243,20 +242,20 @@ public static class SocialPopUps
     public static SliderControlHorizontal ScoreStrip(float screenY, float halfHeight = 0.55f)
     {
         var strip = new GameObject("FriendsScoreStrip");
-        var page = PopUpParts.Child(strip, "sliderpage", Vector3.Zero);
-        var surface = PopUpParts.Child(strip, "ScrollerCollider", new Vector3(0f, 0f, 1f));
+        var page = ScreenParts.Child(strip, "sliderpage", Vector3.Zero);
+        var surface = ScreenParts.Child(strip, "ScrollerCollider", new Vector3(0f, 0f, 1f));
         surface.Tag = SliderControlHorizontal.ProfileTag;
         surface.AddComponent<BoxCollider>().Size = new Vector2(40f, 2.6f);
 
         var entry = GameObject.CreateTemplate("LevelTile");
         entry.Tag = SliderControlHorizontal.ProfileTag;
-        PopUpParts.Sprite(entry, "card", "friend_card", new Vector3(0f, 0f, 0.1f), new Vector2(3.6f, 2.2f), PopUpParts.Order + 1);
-        PopUpParts.Sprite(entry, "picture", "avatar", new Vector3(-1.1f, 0.2f, 0f), new Vector2(1.1f, 1.1f), PopUpParts.Order + 2);
+        ScreenParts.Sprite(entry, "card", "friend_card", new Vector3(0f, 0f, 0.1f), new Vector2(3.6f, 2.2f), PopUpParts.Order + 1);
+        ScreenParts.Sprite(entry, "picture", "avatar", new Vector3(-1.1f, 0.2f, 0f), new Vector2(1.1f, 1.1f), PopUpParts.Order + 2);
         PopUpParts.Text(entry, "rank", "", new Vector3(-1.1f, -0.7f, 0f), 0.45f, Ink);
         PopUpParts.Text(entry, "name", "", new Vector3(0.55f, 0.4f, 0f), 0.45f, Ink);
         PopUpParts.Text(entry, "score", "", new Vector3(0.55f, -0.4f, 0f), 0.5f, Rgba.Hex("#d2691e"));
 
-        var cameraObject = PopUpParts.Child(strip, "ScrollCamera", new Vector3(-4.5f, 0f, -10f));
+        var cameraObject = ScreenParts.Child(strip, "ScrollCamera", new Vector3(-4.5f, 0f, -10f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.CullingMask = 1 << StripLayer;
         camera.ClearsScreen = false;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glisterra.Board;
 using Glisterra.Platform;
 using Glisterra.Screens;
-using static Glisterra.Screens.ScreenParts;
+using static Glisterra.UI.ScreenParts;
 
 namespace Glisterra.Services;
 
@@ -28,21 +28,21 @@ public static class StartupScenes
     public static void BuildBoot()
     {
         MainCamera(Night);
-        var glow = Picture("BootGlow", null, "glow", 0f, 0.6f, 1, new Vector2(7f, 7f));
+        var glow = Sprite(null, "BootGlow", "glow", new Vector3(0f, 0.6f, 0f), new Vector2(7f, 7f), 1);
         glow.Color = new Rgba(0.55f, 0.35f, 1f, 0.35f);
-        var badge = Node("BootBadge", null, 0f, 0.6f);
-        Picture("BootLogo", badge, "logo", 0f, 0f, 2);
-        var title = Caption("BootTitle", badge, "Glisterra", 0f, 0.3f, 0.95f, Rgba.Hex("#fff3b0"), 3);
+        var badge = Child(null, "BootBadge", new Vector3(0f, 0.6f, 0f));
+        Sprite(badge, "BootLogo", "logo", Vector3.Zero, order: 2);
+        var title = Text(badge, "BootTitle", "Glisterra", new Vector3(0f, 0.3f, 0f), 0.95f, Rgba.Hex("#fff3b0"), 3, CaptionOutline);
         title.OutlineColor = Rgba.Hex("#5a1a9a");
         title.OutlineWidth = 0.12f;
-        var words = Caption("BootWords", badge, "MAGIC  MATCH", 0f, -0.93f, 0.4f, Rgba.White, 3);
+        var words = Text(badge, "BootWords", "MAGIC  MATCH", new Vector3(0f, -0.93f, 0f), 0.4f, Rgba.White, 3, CaptionOutline);
         words.OutlineColor = Rgba.Hex("#5a1a9a");
         badge.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         Tween.ScaleTo(badge, Vector3.One, new TweenArgs { Time = 1.2f, Ease = EaseKind.EaseOutBack });
         Tween.FadeFrom(badge, 0f, new TweenArgs { Time = 0.8f });
         for (var i = 0; i < 3; i++)
         {
-            var dot = Picture("BootDot" + i, null, "dot", -0.5f + 0.5f * i, -3.2f, 2, new Vector2(0.22f, 0.22f));
+            var dot = Sprite(null, "BootDot" + i, "dot", new Vector3(-0.5f + 0.5f * i, -3.2f, 0f), new Vector2(0.22f, 0.22f), 2);
             dot.Color = Gold;
             Tween.MoveY(dot.GameObject, -3.05f, new TweenArgs { Time = 0.4f, Delay = 0.15f * i, Ease = EaseKind.EaseInOutSine, Loop = TweenLoop.PingPong });
         }
@@ -55,7 +55,7 @@ public static class StartupScenes
     public static void BuildLogo()
     {
         MainCamera(Cream);
-        var floor = Picture("LogoFloor", null, "white", 0f, -4.6f, 0, new Vector2(12f, 4.4f));
+        var floor = Sprite(null, "LogoFloor", "white", new Vector3(0f, -4.6f, 0f), new Vector2(12f, 4.4f), 0);
         floor.Color = Rgba.Hex("#f6e3c4");
 
         var logo = new GameObject(nameof(QuarnexLogoAnim));
@@ -63,12 +63,12 @@ public static class StartupScenes
         var animation = logo.AddComponent<QuarnexLogoAnim>();
         animation.Logo_sd = AudioClip.Named("logo_jingle");
 
-        var shadow = Picture("Shadow", null, "dot", WalkFromX, MascotY - 1.05f, 1, new Vector2(1.9f, 0.45f));
+        var shadow = Sprite(null, "Shadow", "dot", new Vector3(WalkFromX, MascotY - 1.05f, 0f), new Vector2(1.9f, 0.45f), 1);
         shadow.Color = new Rgba(0.25f, 0.12f, 0.05f, 0.28f);
         animation.Shadow = shadow.GameObject;
 
-        var mascot = Node("Mascot", null, WalkFromX, MascotY);
-        var body = Picture("MascotBody", mascot, "fox_happy", 0f, 0f, 2, new Vector2(2.4f, 2.4f));
+        var mascot = Child(null, "Mascot", new Vector3(WalkFromX, MascotY, 0f));
+        var body = Sprite(mascot, "MascotBody", "fox_happy", Vector3.Zero, new Vector2(2.4f, 2.4f), 2);
         // Steps: the body bobs and rocks while the whole mascot walks to the middle.
         Tween.MoveY(body.GameObject, 0.16f, new TweenArgs { Time = 0.2f, Ease = EaseKind.EaseInOutSine, Loop = TweenLoop.PingPong, IsLocal = true });
         Tween.RotateZ(body.GameObject, 6f, new TweenArgs { Time = 0.4f, Ease = EaseKind.EaseInOutSine, Loop = TweenLoop.PingPong, IsLocal = true });
@@ -94,11 +94,11 @@ public static class StartupScenes
         });
 
         // Waits above the screen, hidden, until the walk ends.
-        var box = Node("QuarnexBox", null, 0f, 8f);
-        Picture("QuarnexPlate", box, "button_blue", 0f, 0f, 5).GameObject.LocalScale = new Vector3(1.8f, 1.9f, 1f);
-        var name = Caption("QuarnexName", box, "QUARNEX", 0f, 0.16f, 0.62f, Rgba.White, 6);
+        var box = Child(null, "QuarnexBox", new Vector3(0f, 8f, 0f));
+        Sprite(box, "QuarnexPlate", "button_blue", Vector3.Zero, order: 5).GameObject.LocalScale = new Vector3(1.8f, 1.9f, 1f);
+        var name = Text(box, "QuarnexName", "QUARNEX", new Vector3(0f, 0.16f, 0f), 0.62f, Rgba.White, 6, CaptionOutline);
         name.OutlineColor = Rgba.Hex("#1a2a6e");
-        var games = Caption("QuarnexGames", box, "G A M E S", 0f, -0.42f, 0.3f, Gold, 6);
+        var games = Text(box, "QuarnexGames", "G A M E S", new Vector3(0f, -0.42f, 0f), 0.3f, Gold, 6, CaptionOutline);
         games.OutlineColor = Rgba.Hex("#1a2a6e");
         box.SetActive(false);
         animation.QuarnexBox = box;
@@ -109,25 +109,25 @@ public static class StartupScenes
     public static void BuildLoading()
     {
         MainCamera(Rgba.Hex("#2a1260"));
-        Picture("Background", null, "bg_menu", 0f, 0f, -100).GameObject.LocalPosition = new Vector3(0f, 0f, 100f);
-        Picture("LoadingMascot", null, "fox_happy", 0f, 1.4f, 5, new Vector2(3f, 3f));
-        var caption = Caption("LoadingText", null, "Loading", 0f, -0.6f, 0.62f, Rgba.Hex("#ffe27a"), 6);
+        Sprite(null, "Background", "bg_menu", Vector3.Zero, order: -100).GameObject.LocalPosition = new Vector3(0f, 0f, 100f);
+        Sprite(null, "LoadingMascot", "fox_happy", new Vector3(0f, 1.4f, 0f), new Vector2(3f, 3f), 5);
+        var caption = Text(null, "LoadingText", "Loading", new Vector3(0f, -0.6f, 0f), 0.62f, Rgba.Hex("#ffe27a"), 6, CaptionOutline);
         caption.OutlineColor = Rgba.Hex("#5a1a9a");
 
         if (VelmoraLevelParserXML.mee == null) new GameObject(nameof(VelmoraLevelParserXML)).AddComponent<VelmoraLevelParserXML>();
         if (gameConfigs.mee == null) GameConfigs2015.CreateObject();
 
         var loader = new GameObject(nameof(ImageLoader));
-        Picture("progressBarBackimg", null, "bar_bg", 0f, -1.6f, 6);
+        Sprite(null, "progressBarBackimg", "bar_bg", new Vector3(0f, -1.6f, 0f), order: 6);
         // The bar grows from its left end: the fill hangs off a pivot there, and the pivot is what scales.
-        var pivot = Node("ProgressBar", null, -2.5f, -1.6f, -0.01f);
-        Picture("ProgressFill", pivot, "bar_fill", 2.5f, 0f, 7);
+        var pivot = Child(null, "ProgressBar", new Vector3(-2.5f, -1.6f, -0.01f));
+        Sprite(pivot, "ProgressFill", "bar_fill", new Vector3(2.5f, 0f, 0f), order: 7);
         pivot.LocalScale = new Vector3(0f, 1f, 1f);
-        var percent = Caption("ProgressStatus", null, "0%", 0f, -2.4f, 0.45f, Rgba.White, 8);
+        var percent = Text(null, "ProgressStatus", "0%", new Vector3(0f, -2.4f, 0f), 0.45f, Rgba.White, 8, CaptionOutline);
 
-        var menuImg = Node("menuImg", null, 0f, 0f);
-        var close = Picture("MenuAdClose", null, "button_round_blue", 3.1f, 5.9f, 20, new Vector2(0.48f, 0.48f));
-        Picture("MenuAdCloseIcon", close.GameObject, "icon_close", 0f, 0f, 21, new Vector2(0.3f, 0.3f));
+        var menuImg = Child(null, "menuImg", Vector3.Zero);
+        var close = Sprite(null, "MenuAdClose", "button_round_blue", new Vector3(3.1f, 5.9f, 0f), new Vector2(0.48f, 0.48f), 20);
+        Sprite(close.GameObject, "MenuAdCloseIcon", "icon_close", Vector3.Zero, new Vector2(0.3f, 0.3f), 21);
         close.AddComponent<BoxCollider>().Size = close.Size;
         close.AddComponent<MenuAdClose>();
 

@@ -40,10 +40,10 @@ public sealed class Toast : Component
         var root = new GameObject(ObjectName) { LocalPosition = Place };
         GameObject.DontDestroyOnLoad(root);
         // The dark panel twice over: one alone lets busy buttons behind it show through the text.
-        ScreenParts.Picture("ToastShade", root, "panel_dark", 0f, -5.3f, Order, new Vector2(6.6f, 0.95f));
-        ScreenParts.Picture("ToastStrip", root, "panel_dark", 0f, -5.3f, Order, new Vector2(6.6f, 0.95f));
+        ScreenParts.Sprite(root, "ToastShade", "panel_dark", new Vector3(0f, -5.3f, 0f), new Vector2(6.6f, 0.95f), Order);
+        ScreenParts.Sprite(root, "ToastStrip", "panel_dark", new Vector3(0f, -5.3f, 0f), new Vector2(6.6f, 0.95f), Order);
         var toast = root.AddComponent<Toast>();
-        toast.Text = ScreenParts.Caption("ToastText", root, "", 0f, -5.3f, 0.3f, Rgba.White, Order + 1);
+        toast.Text = ScreenParts.Text(root, "ToastText", "", new Vector3(0f, -5.3f, 0f), 0.3f, Rgba.White, Order + 1, ScreenParts.CaptionOutline);
         ScreenCover.Make(root, ToastDepth);
         ScreenCover.SetLayer(root);
         _current = toast;

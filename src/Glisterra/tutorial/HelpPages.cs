@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glisterra.Platform;
-using static Glisterra.Board.ScreenParts;
+using static Glisterra.UI.ScreenParts;
 
 namespace Glisterra.Tutorial;
 
@@ -35,7 +35,7 @@ public static class HelpPages
 
     private static GameObject Page(GameObject root, string name, string title, string words, (string Sprite, float X, float Y)[] pictures)
     {
-        var page = Sprite(root, name, "popup_frame", Vector3.Zero, new Vector2(6.4f, 7.2f), Order);
+        var page = Sprite(root, name, "popup_frame", Vector3.Zero, new Vector2(6.4f, 7.2f), Order).GameObject;
         Text(page, "title", title, new Vector3(0f, Screens.ResultScreenParts.HeaderY, -0.05f), 0.42f, TitleColour, Order + 3);
         var text = Text(page, "words", words, new Vector3(0f, -1.9f, -0.05f), 0.3f, TextColour, Order + 2);
         text.OutlineWidth = 0f;
@@ -47,7 +47,7 @@ public static class HelpPages
     private static GameObject Button(GameObject root, string name, string caption, string sprite, Vector3 at)
     {
         var size = new Vector2(2.3f, 0.8f);
-        var button = Sprite(root, name, sprite, at, size, Order + 5);
+        var button = Sprite(root, name, sprite, at, size, Order + 5).GameObject;
         button.AddComponent<BoxCollider>().Size = size;
         button.AddComponent<Screens.onMouseDownFun>();
         Text(button, "label", caption, new Vector3(0f, 0.02f, -0.05f), 0.3f, Rgba.White, Order + 6);

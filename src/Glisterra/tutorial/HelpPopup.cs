@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisterra.Board;
 using Glisterra.Platform;
-using static Glisterra.Board.ScreenParts;
+using static Glisterra.UI.ScreenParts;
 
 namespace Glisterra.Tutorial;
 
@@ -56,7 +56,7 @@ public static class HelpPopup
         var popup = new GameObject(nameof(HelpManager)) { LocalPosition = new Vector3(0f, restY, z) };
         popup.SetActive(false);
         var helps = popup.AddComponent<HelpManager>();
-        helps.HelpBG = Sprite(popup, "HelpBG", "popup_frame", Vector3.Zero, FrameSize, Order);
+        helps.HelpBG = Sprite(popup, "HelpBG", "popup_frame", Vector3.Zero, FrameSize, Order).GameObject;
         // The frame is drawn taller than its art, and its ribbon with it.
         var ribbonY = Screens.ResultScreenParts.HeaderY * FrameSize.Y / ArtLibrary.SizeOf("popup_frame").Y;
         Text(helps.HelpBG, "title", "How to play", new Vector3(0f, ribbonY, -0.05f), 0.4f, TitleColour, Order + 1);
@@ -71,7 +71,7 @@ public static class HelpPopup
     private static GameObject Button(GameObject parent, string name, string sprite, Vector3 at)
     {
         var size = new Vector2(2.3f, 0.8f);
-        var button = Sprite(parent, name, sprite, at, size, Order + 11);
+        var button = Sprite(parent, name, sprite, at, size, Order + 11).GameObject;
         button.AddComponent<BoxCollider>().Size = size;
         button.AddComponent<HelpContinue>();
         Text(button, "label", name, new Vector3(0f, 0.02f, -0.05f), 0.3f, Rgba.White, Order + 12);

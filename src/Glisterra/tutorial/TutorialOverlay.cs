@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glisterra.Board;
 using Glisterra.Platform;
-using static Glisterra.Board.ScreenParts;
+using static Glisterra.UI.ScreenParts;
 
 namespace Glisterra.Tutorial;
 
@@ -100,7 +100,7 @@ public static class TutorialOverlay
 
         var arrow = new GameObject("arrowdirection") { LocalPosition = new Vector3(0f, 0f, ButtonsHandler.ArrowDepth), LocalScale = new Vector3(0f, 0f, 1f) };
         arrow.SetParent(root, worldPositionStays: true);
-        var look = Sprite(arrow, "look", help.arrowsTexture[1], Vector3.Zero, new Vector2(1f, 0.6f), Order + 5);
+        var look = Sprite(arrow, "look", help.arrowsTexture[1], Vector3.Zero, new Vector2(1f, 0.6f), Order + 5).GameObject;
         look.LocalPosition = ArrowLookOffset(1);
         help.arrowdirection = arrow;
 
@@ -108,7 +108,7 @@ public static class TutorialOverlay
         frame.SetParent(root, worldPositionStays: true);
         foreach (var side in new[] { "top", "bottom", "left", "right", "glow" })
         {
-            var bar = Sprite(frame, side, side == "glow" ? "glow" : "white", Vector3.Zero, Vector2.One, Order + (side == "glow" ? 0 : 1));
+            var bar = Sprite(frame, side, side == "glow" ? "glow" : "white", Vector3.Zero, Vector2.One, Order + (side == "glow" ? 0 : 1)).GameObject;
             bar.GetComponent<SpriteRenderer>()!.Color = side == "glow" ? FrameColour.WithAlpha(0.35f) : FrameColour;
         }
         frame.SetActive(false);
@@ -117,7 +117,7 @@ public static class TutorialOverlay
         // The screen's own OK button stands apart from the overlay's root, so level 1's "Lets go" shows
         // before any step does. Made last: ButtonsHandler.mee, which runs the first step, is this one.
         var ok = new GameObject(ButtonsHandler.OkName) { LocalPosition = new Vector3(0f, 0f, OkDepth), LocalScale = new Vector3(0f, 0f, 1f) };
-        var okLook = Sprite(ok, "look", Pictures[26], Vector3.Zero, OkSize, Order + 20);
+        var okLook = Sprite(ok, "look", Pictures[26], Vector3.Zero, OkSize, Order + 20).GameObject;
         help.okBtnTxt = Text(okLook, "caption", "Ok", new Vector3(0f, 0.01f, -0.01f), 0.15f, Rgba.White, Order + 21);
         ok.AddComponent<BoxCollider>().Size = OkSize;
         ok.AddComponent<ButtonsHandler>();
@@ -149,7 +149,7 @@ public static class TutorialOverlay
         text.OutlineWidth = 0f;
         if (ownOk)
         {
-            var ok = Sprite(box, ButtonsHandler.OkName, Pictures[26], BoxOkAt, BoxOkSize, Order + 13);
+            var ok = Sprite(box, ButtonsHandler.OkName, Pictures[26], BoxOkAt, BoxOkSize, Order + 13).GameObject;
             Text(ok, "caption", "OK", new Vector3(0f, 0f, -0.01f), 0.075f, Rgba.White, Order + 14);
             ok.AddComponent<BoxCollider>().Size = BoxOkSize;
             ok.AddComponent<ButtonsHandler>();

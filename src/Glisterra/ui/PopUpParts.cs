@@ -4,8 +4,8 @@ using Glisterra.Screens;
 
 namespace Glisterra.UI;
 
-// The parts every pop-up board is made of: a framed panel, titles and texts, and named buttons that the
-// button router answers by name. Boards are built hidden at a z in front of the board and the HUD.
+// The pop-up boards' look on the screen parts: a framed panel, titles and texts, and named buttons that
+// the button router answers by name. Boards are built hidden at a z in front of the board and the HUD.
 public static class PopUpParts
 {
     public const float PopUpZ = -30f;
@@ -38,40 +38,16 @@ public static class PopUpParts
     // A new screen's buttons start with no press remembered.
     public static void ForgetPresses() => LastActed.Clear();
 
-    public static GameObject Child(GameObject? parent, string name, Vector3 at)
-    {
-        var go = new GameObject(name) { LocalPosition = at };
-        if (parent != null) go.SetParent(parent);
-        return go;
-    }
-
-    public static SpriteRenderer Sprite(GameObject? parent, string name, string sprite, Vector3 at, Vector2 size, int order = Order)
-    {
-        var look = Child(parent, name, at).AddComponent<SpriteRenderer>();
-        look.Sprite = sprite;
-        look.Size = size;
-        look.SortingOrder = order;
-        return look;
-    }
-
-    public static TextMesh Text(GameObject? parent, string name, string text, Vector3 at, float size, Rgba? colour = null, int order = Order + 5)
-    {
-        var t = Child(parent, name, at).AddComponent<TextMesh>();
-        t.Text = text;
-        t.CharacterSize = size;
-        t.Color = colour ?? TextColour;
-        // Light text keeps a dark rim to stand out on the board's face and its art; dark text needs none.
-        t.OutlineWidth = colour == null ? 0f : 0.07f;
-        t.SortingOrder = order;
-        return t;
-    }
+    // Light text keeps a dark rim to stand out on the board's face and its art; dark text needs none.
+    public static TextMesh Text(GameObject? parent, string name, string text, Vector3 at, float size, Rgba? colour = null, int order = Order + 5) =>
+        ScreenParts.Text(parent, name, text, at, size, colour ?? TextColour, order, colour == null ? 0f : 0.07f);
 
     // A board: the frame and its title, in front of the dimming layer.
     public static GameObject Board(string name, string title, Vector2 size, float y = 0.3f)
     {
         var board = new GameObject(name) { LocalPosition = new Vector3(0f, y, PopUpZ - 1f) };
-        Sprite(board, name + "Frame", "popup_frame", new Vector3(0f, 0f, 0.2f), size, Order);
-        var ribbon = Sprite(board, name + "Ribbon", "ribbon", new Vector3(0f, size.Y / 2f - 0.25f, 0.1f), new Vector2(size.X * 0.82f, 1.0f), Order + 1);
+        ScreenParts.Sprite(board, name + "Frame", "popup_frame", new Vector3(0f, 0f, 0.2f), size, Order);
+        var ribbon = ScreenParts.Sprite(board, name + "Ribbon", "ribbon", new Vector3(0f, size.Y / 2f - 0.25f, 0.1f), new Vector2(size.X * 0.82f, 1.0f), Order + 1);
         // A long title is set smaller so it stays inside the ribbon's band.
         Text(ribbon.GameObject, name + "Title", title, new Vector3(0f, 0.08f, -0.05f), title.Length > 13 ? 0.42f : 0.5f, Rgba.White, Order + 6);
         return board;
@@ -81,7 +57,7 @@ public static class PopUpParts
     public static GameObject Button(GameObject? parent, string name, string sprite, Vector3 at, Vector2 size, string? label = null,
         string? icon = null, float labelSize = 0.34f, bool routed = true)
     {
-        var button = Child(parent, name, at);
+        var button = ScreenParts.Child(parent, name, at);
         var look = button.AddComponent<SpriteRenderer>();
         look.Sprite = sprite;
         look.Size = size;
@@ -90,7 +66,7 @@ public static class PopUpParts
         {
             var iconSize = Math.Min(size.X, size.Y) * 0.62f;
             var iconAt = label == null ? new Vector3(0f, 0.02f, -0.05f) : new Vector3(size.X / 2f - iconSize * 0.8f, 0.02f, -0.05f);
-            Sprite(button, name + "Icon", icon, iconAt, new Vector2(iconSize, iconSize), Order + 4);
+            ScreenParts.Sprite(button, name + "Icon", icon, iconAt, new Vector2(iconSize, iconSize), Order + 4);
         }
         if (label != null)
         {

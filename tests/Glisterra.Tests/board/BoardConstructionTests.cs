@@ -21,9 +21,9 @@ public sealed class BoardConstructionTests
     [InlineData(1, 2, typeof(BasicPanel), 0, "none", "none")]
     [InlineData(2, 2, typeof(FrostPanel), 2, "frost_3", "none")]
     [InlineData(3, 2, typeof(RockPanel), 0, "rock_1", "none")]
-    [InlineData(0, 1, typeof(LockedPanel), 0, "lock", "none")]
-    [InlineData(2, 1, typeof(ShadedPanel), 0, "none", "shade")]
-    [InlineData(1, 0, typeof(dummyFrostPanel), 0, "frost_hidden", "none")]
+    [InlineData(0, 1, typeof(LockedPanel), 0, "lock_1", "none")]
+    [InlineData(2, 1, typeof(ShadedPanel), 0, "none", "shade_1")]
+    [InlineData(1, 0, typeof(dummyFrostPanel), 0, "frost_hidden_1", "none")]
     [InlineData(3, 0, typeof(BasicPanel), 6, "none", "none")]
     public void Each_cell_gets_the_panel_kind_durability_and_skin_of_its_digits(int x, int y, Type kind, int durability, string front, string back)
     {

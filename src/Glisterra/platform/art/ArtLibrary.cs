@@ -23,11 +23,13 @@ namespace Glisterra.Platform;
 /// Cells and blockers:
 ///   cell_a, cell_b            1 × 1 translucent indigo tiles, alternated as a checker, edge to edge
 ///   cell_hex_a, cell_hex_b    1 × 0.866 flat-topped hexagons one unit wide
-///   frost_1..3                1 × 1 ice over the cell, thicker and frostier with more layers
-///   rock_1..3                 1 × 1 stone block; rock_1 (weakest) is the most cracked, rock_3 whole
-///   lock                      1 × 1 chains and padlock, drawn over the piece
-///   shade                     1 × 1 dark jelly floor tile, drawn under the piece
-///   frost_hidden              1 × 1 frost with a key, the hidden prize, inside
+/// Blockers come in strengths 1..3, the number being the hits left; 1 is always the weakest look:
+///   frost_1..3                1 × 1 ice over the cell: 1 thin and cracked, 2 frostier with a snowflake,
+///                             3 milky with two snowflakes and a snow cap; one inner rim per layer
+///   rock_1..3                 1 × 1 stone block: 3 whole and dark, 2 with two cracks, 1 with four and two chipped corners
+///   lock_1..3                 1 × 1 padlock over the piece with one chain per strength (diagonal, cross, cross and bar)
+///   shade_1..3                1 × 1 jelly floor tile under the piece, darker and more opaque per strength, one rim per layer
+///   frost_hidden_1..3         1 × 1 frost of that many layers with a key, the hidden prize, inside; clearer as it thins
 ///   portal_in, portal_out     1 × 1 overlays: the entry at the cell's bottom edge, the exit at its top edge
 ///   board_frame_edge[_right|_bottom|_left]   1 × 0.2 (0.2 × 1 for the sides): the rim along one free
 ///                             side of a board cell, placed just outside it; the plain name is the top side
@@ -62,6 +64,9 @@ namespace Glisterra.Platform;
 /// </summary>
 public static class ArtLibrary
 {
+    /// <summary>Blockers have a look for each strength from 1 up to this one (frost_N, rock_N, lock_N, shade_N, frost_hidden_N).</summary>
+    public const int BlockerStrengths = 3;
+
     private static readonly SpriteRecipe[] All = Build();
     private static readonly Dictionary<string, SpriteRecipe> ByName = All.ToDictionary(r => r.Name, StringComparer.Ordinal);
     private static readonly string[] NameList = All.Select(r => r.Name).ToArray();

@@ -12,6 +12,7 @@ namespace Glisterra.Platform;
 internal static class CellPainter
 {
     public const float FrameWidth = 0.2f;
+    private const int BlockerStrengths = ArtLibrary.BlockerStrengths;
     private static readonly float HexHeight = MathF.Sqrt(3f) / 2f;
 
     public static void Register(SpriteSet set)
@@ -21,19 +22,16 @@ internal static class CellPainter
         set.Add("cell_b", 1f, 1f, c => Cell(c, ArtColor.Hex(0x2b367f)));
         set.Add("cell_hex_a", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x1a1f5e)));
         set.Add("cell_hex_b", 1f, HexHeight, c => HexCell(c, ArtColor.Hex(0x2b367f)));
-        for (var i = 1; i <= 3; i++)
-        {
-            var layers = i;
-            set.Add($"frost_{layers}", 1f, 1f, c => Frost(c, layers));
-        }
-        for (var i = 1; i <= 3; i++)
+        // Every blocker has one look per strength: a hit steps the cell down to the next weaker look.
+        for (var i = 1; i <= BlockerStrengths; i++)
         {
             var strength = i;
+            set.Add($"frost_{strength}", 1f, 1f, c => Frost(c, strength));
             set.Add($"rock_{strength}", 1f, 1f, c => Rock(c, strength));
+            set.Add($"lock_{strength}", 1f, 1f, c => Lock(c, strength));
+            set.Add($"shade_{strength}", 1f, 1f, c => Shade(c, strength));
+            set.Add($"frost_hidden_{strength}", 1f, 1f, c => FrostHidden(c, strength));
         }
-        set.Add("lock", 1f, 1f, Lock);
-        set.Add("shade", 1f, 1f, Shade);
-        set.Add("frost_hidden", 1f, 1f, FrostHidden);
         set.Add("portal_in", 1f, 1f, c => Portal(c, entrance: true));
         set.Add("portal_out", 1f, 1f, c => Portal(c, entrance: false));
         string[] sides = ["", "_right", "_bottom", "_left"];
@@ -65,14 +63,22 @@ internal static class CellPainter
 
     private static void Frost(SpriteCanvas c, int layers)
     {
+        FrostBody(c, layers);
+        FrostMarks(c, layers);
+    }
+
+    // The ice itself: each layer makes it more opaque and milkier, from clear blue to a white block.
+    private static void FrostBody(SpriteCanvas c, int layers)
+    {
         var slab = Slab;
-        var alpha = 0.3f + 0.17f * layers;
-        c.Fill(slab.Grow(0.015f), ArtColor.Alpha(ArtColor.Hex(0x9fdcff), Math.Min(1f, alpha + 0.25f)));
+        var alpha = layers switch { 1 => 0.36f, 2 => 0.6f, _ => 0.84f };
+        var milk = 0.25f * (layers - 1);
+        c.Fill(slab.Grow(0.015f), ArtColor.Alpha(ArtColor.Hex(0x9fdcff), alpha * 0.6f + 0.25f));
         c.Fill(slab, SpritePaint.Custom(p =>
         {
             var n = SpriteMotifs.Fractal(40 + layers, p.X * 7f + 3f, p.Y * 7f + 3f);
             var baseColor = ArtColor.Mix(ArtColor.Hex(0xd8f3ff), ArtColor.Hex(0x8fd0f5), Math.Clamp(0.2f + p.Y * 0.6f + (n - 0.5f) * 0.6f, 0f, 1f));
-            return ArtColor.Alpha(baseColor, alpha);
+            return ArtColor.Alpha(ArtColor.Mix(baseColor, ArtColor.Hex(0xf6fcff), milk), alpha);
         }));
         // Shards of brighter ice.
         for (var i = 0; i < 2 + layers; i++)
@@ -85,11 +91,36 @@ internal static class CellPainter
         // Streaks of light across the face.
         c.Fill(SdfShape.Capsule(-0.3f, 0.1f, 0.1f, -0.3f, 0.03f).Intersect(slab), ArtColor.Alpha(ArtColor.White, 0.45f));
         c.Fill(SdfShape.Capsule(-0.15f, 0.28f, 0.28f, -0.15f, 0.012f).Intersect(slab), ArtColor.Alpha(ArtColor.White, 0.35f));
-        if (layers >= 2) Snowflake(c, 0.2f, 0.2f, 0.13f, 0.75f);
+    }
+
+    // What tells the layers apart at a glance: a rim per sheet of ice, snowflakes on thick ice, a snow
+    // cap on the thickest, and cracks through the last sheet.
+    private static void FrostMarks(SpriteCanvas c, int layers)
+    {
+        var slab = Slab;
+        for (var k = 1; k < layers; k++)
+        {
+            c.Stroke(slab.Grow(-0.075f * k), 0.022f, ArtColor.Alpha(ArtColor.Hex(0x4a9ed8), 0.45f));
+            c.Stroke(slab.Grow(-0.075f * k + 0.014f), 0.012f, ArtColor.Alpha(ArtColor.White, 0.7f));
+        }
+        if (layers >= 2) Snowflake(c, 0.2f, 0.2f, 0.13f, 0.8f);
         if (layers >= 3)
         {
-            Snowflake(c, -0.22f, -0.2f, 0.1f, 0.7f);
-            c.Stroke(slab.Grow(-0.07f), 0.02f, ArtColor.Alpha(ArtColor.White, 0.5f));
+            Snowflake(c, -0.2f, -0.18f, 0.1f, 0.75f);
+            var cap = SdfShape.UnionAll(Enumerable.Range(0, 6).Select(i => SdfShape.Circle(-0.4f + i * 0.16f, -0.47f, 0.07f + 0.025f * SpriteMotifs.Hash(95, i))))
+                .Union(SdfShape.Box(0f, -0.47f, 0.47f, 0.04f)).Intersect(slab);
+            c.Fill(cap.Translate(0f, 0.012f), ArtColor.Alpha(ArtColor.Hex(0x4a9ed8), 0.5f));
+            c.Fill(cap, SpritePaint.Vertical(-0.5f, -0.38f, ArtColor.White, ArtColor.Hex(0xe4f6ff)));
+        }
+        if (layers == 1)
+        {
+            var cracks = SdfShape.Path(0.011f, new(-0.47f, 0.12f), new(-0.2f, 0.04f), new(0.02f, 0.14f), new(0.2f, 0.02f), new(0.47f, 0.08f))
+                .Union(SdfShape.Path(0.009f, new(-0.2f, 0.04f), new(-0.12f, -0.2f), new(-0.2f, -0.47f)))
+                .Union(SdfShape.Path(0.009f, new(0.02f, 0.14f), new(0.1f, 0.47f)))
+                .Union(SdfShape.Path(0.008f, new(0.2f, 0.02f), new(0.3f, -0.22f)))
+                .Intersect(slab.Grow(-0.02f));
+            c.Fill(cracks.Grow(0.012f), ArtColor.Alpha(ArtColor.Hex(0x2a6a9e), 0.55f));
+            c.Fill(cracks, ArtColor.Alpha(ArtColor.White, 0.95f));
         }
         c.InnerEdge(slab, ArtColor.Alpha(ArtColor.White, 0.75f), 0.05f);
         c.InnerEdge(slab, SpritePaint.Vertical(-0.5f, 0.5f, ArtColor.Alpha(ArtColor.Hex(0x3a8fd0), 0f), ArtColor.Alpha(ArtColor.Hex(0x3a8fd0), 0.5f)), 0.09f);
@@ -117,7 +148,13 @@ internal static class CellPainter
     private static void Rock(SpriteCanvas c, int strength)
     {
         var slab = SdfShape.Box(0f, 0f, 0.46f, 0.46f, 0.12f);
-        var stone = ArtColor.Hex(strength switch { 1 => 0xa39483, 2 => 0x8f8070, _ => 0x7a6c60 });
+        // A rock about to go has lost two corners.
+        if (strength == 1)
+        {
+            slab = slab.Subtract(SdfShape.Polygon(0.2f, -0.52f, 0.52f, -0.52f, 0.52f, -0.24f))
+                .Subtract(SdfShape.Polygon(-0.52f, 0.18f, -0.52f, 0.52f, -0.26f, 0.52f));
+        }
+        var stone = ArtColor.Hex(strength switch { 1 => 0xa89a8a, 2 => 0x8f8070, _ => 0x6e6258 });
         c.Shadow(slab, 0f, 0.03f, 0.04f, 0.5f);
         c.Fill(slab.Grow(0.03f), ArtColor.Shade(stone, -0.6f));
         c.Fill(slab, SpritePaint.Custom(p =>
@@ -143,8 +180,7 @@ internal static class CellPainter
             .Union(SdfShape.Capsule(right, new Vector2(0.6f, 0.1f), 0.008f)).Intersect(slab.Grow(-0.02f));
         c.Fill(ridges, ArtColor.Alpha(ArtColor.White, 0.22f));
         c.InnerEdge(slab, SpritePaint.Vertical(-0.46f, 0.46f, ArtColor.Alpha(ArtColor.White, 0.45f), ArtColor.Alpha(ArtColor.White, 0f), ArtColor.Alpha(ArtColor.Black, 0.5f)), 0.08f);
-        // The weaker the rock, the more it has cracked.
-        var cracks = 3 - strength;
+        // The weaker the rock, the more it has cracked: whole at full strength, two cracks, then four.
         var paths = new[]
         {
             new Vector2[] { new(-0.46f, -0.12f), new(-0.22f, -0.05f), new(-0.1f, 0.12f), new(0.06f, 0.16f), new(0.2f, 0.36f) },
@@ -152,27 +188,29 @@ internal static class CellPainter
             new Vector2[] { new(-0.22f, -0.05f), new(-0.3f, 0.2f), new(-0.2f, 0.46f) },
             new Vector2[] { new(0.22f, -0.12f), new(0.06f, 0.16f) },
         };
-        var count = cracks == 2 ? 4 : cracks;
+        var count = (BlockerStrengths - strength) * 2;
         for (var i = 0; i < count; i++)
         {
-            var crack = SdfShape.Path(0.012f, paths[i]).Intersect(slab.Grow(-0.01f));
+            var crack = SdfShape.Path(0.014f, paths[i]).Intersect(slab.Grow(-0.01f));
             c.Fill(crack.Translate(0.008f, 0.01f), ArtColor.Alpha(ArtColor.White, 0.3f));
             c.Fill(crack, ArtColor.Alpha(ArtColor.Hex(0x2a1e16), 0.9f));
         }
     }
 
-    private static void Lock(SpriteCanvas c)
+    // One chain per point of strength, over the piece: one diagonal, a cross, then a cross with a bar
+    // below the padlock, where the padlock cannot hide it.
+    private static void Lock(SpriteCanvas c, int chains)
     {
         var steel = ArtColor.Hex(0xb8c2d6);
         var cell = SdfShape.Box(0f, 0f, 0.5f, 0.5f);
-        for (var diagonal = 0; diagonal < 2; diagonal++)
+        (float Angle, float Y)[] runs = [(MathF.PI / 4f, 0f), (-MathF.PI / 4f, 0f), (0f, 0.3f)];
+        foreach (var (angle, y) in runs.Take(chains))
         {
-            var angle = diagonal == 0 ? MathF.PI / 4f : -MathF.PI / 4f;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             // Links alternate face-on (a ring) and edge-on (a bar), overlapping like a real chain.
             for (var i = -6; i <= 6; i++)
             {
-                var at = dir * (i * 0.105f);
+                var at = dir * (i * 0.105f) + new Vector2(0f, y);
                 var link = i % 2 == 0
                     ? SdfShape.Ellipse(0f, 0f, 0.075f, 0.046f).Ring(0.015f)
                     : SdfShape.Box(0f, 0f, 0.072f, 0.016f, 0.016f);
@@ -194,31 +232,44 @@ internal static class CellPainter
         });
     }
 
-    private static void Shade(SpriteCanvas c)
+    // Thicker jelly is deeper in colour and more opaque, and shows one rim per layer in the band the
+    // piece leaves free.
+    private static void Shade(SpriteCanvas c, int layers)
     {
         var slab = Slab;
-        var jelly = ArtColor.Hex(0x3a1466);
-        c.Fill(slab, SpritePaint.Radial(-0.1f, -0.15f, 0.75f, ArtColor.Alpha(ArtColor.Hex(0x6a2ea8), 0.62f), ArtColor.Alpha(jelly, 0.72f), ArtColor.Alpha(ArtColor.Hex(0x1e0838), 0.85f)));
-        c.InnerEdge(slab, ArtColor.Alpha(ArtColor.Hex(0xb27aff), 0.55f), 0.05f);
+        var depth = (layers - 1) / (float)(BlockerStrengths - 1);
+        var light = ArtColor.Mix(ArtColor.Hex(0xdcc4ff), ArtColor.Hex(0xa050ff), depth);
+        var core = ArtColor.Mix(ArtColor.Hex(0xa888dc), ArtColor.Hex(0x5c12b4), depth);
+        var edge = ArtColor.Mix(ArtColor.Hex(0x6c5096), ArtColor.Hex(0x2c0664), depth);
+        var alpha = 0.42f + 0.23f * (layers - 1);
+        c.Fill(slab, SpritePaint.Radial(-0.1f, -0.15f, 0.75f, ArtColor.Alpha(light, alpha), ArtColor.Alpha(core, alpha + 0.05f), ArtColor.Alpha(edge, Math.Min(1f, alpha + 0.15f))));
+        for (var k = 0; k < layers; k++)
+        {
+            var rim = slab.Grow(-0.025f - 0.042f * k);
+            c.Stroke(rim.Translate(0f, 0.008f), 0.02f, ArtColor.Alpha(ArtColor.Hex(0x12032a), 0.55f));
+            c.Stroke(rim, 0.017f, ArtColor.Alpha(ArtColor.Hex(0xe4ccff), 0.85f));
+        }
         c.Stroke(slab, 0.02f, ArtColor.Alpha(ArtColor.Hex(0x1a0630), 0.8f));
-        c.Fill(SdfShape.Ellipse(-0.18f, -0.28f, 0.18f, 0.07f).Rotate(-0.3f, -0.18f, -0.28f), ArtColor.Alpha(ArtColor.White, 0.28f));
+        c.Fill(SdfShape.Ellipse(-0.18f, -0.28f, 0.18f, 0.07f).Rotate(-0.3f, -0.18f, -0.28f).Intersect(slab.Grow(-0.03f)), ArtColor.Alpha(ArtColor.White, 0.28f));
         c.Fill(SdfShape.Circle(0.27f, 0.22f, 0.05f).Ring(0.01f), ArtColor.Alpha(ArtColor.Hex(0xd6b0ff), 0.45f));
         c.Fill(SdfShape.Circle(0.18f, 0.32f, 0.028f).Ring(0.008f), ArtColor.Alpha(ArtColor.Hex(0xd6b0ff), 0.4f));
         c.Fill(SdfShape.Circle(-0.28f, 0.25f, 0.035f), ArtColor.Alpha(ArtColor.Hex(0xd6b0ff), 0.25f));
     }
 
-    private static void FrostHidden(SpriteCanvas c)
+    private static void FrostHidden(SpriteCanvas c, int layers)
     {
-        // The prize, a key, shows through the ice as a dim, cool silhouette: never a piece's shape, so
-        // nobody takes the frozen cell for a piece to match.
+        // The prize, a key, shows through the ice as a cool silhouette, clearer as the ice thins: never a
+        // piece's shape, so nobody takes the frozen cell for a piece to match.
         var bow = SdfShape.Circle(0f, -0.22f, 0.15f).Subtract(SdfShape.Circle(0f, -0.22f, 0.065f));
         var shaft = SdfShape.Box(0f, 0.08f, 0.05f, 0.24f, 0.03f);
         var teeth = SdfShape.Box(0.09f, 0.2f, 0.07f, 0.035f, 0.015f).Union(SdfShape.Box(0.07f, 0.28f, 0.055f, 0.03f, 0.015f));
         var hidden = bow.Union(shaft).Union(teeth).Rotate(MathF.PI / 4f, 0f, 0f);
-        Frost(c, 2);
-        c.Fill(hidden.Grow(0.025f), ArtColor.Hex(0x2a6a9e, 0.55f));
-        c.Fill(hidden, SpritePaint.Vertical(-0.3f, 0.3f, ArtColor.Hex(0xfff3b0, 0.75f), ArtColor.Hex(0xe8b838, 0.6f)));
+        var clear = 1f - 0.2f * (layers - 1);
+        FrostBody(c, layers);
+        c.Fill(hidden.Grow(0.025f), ArtColor.Hex(0x2a6a9e, 0.6f * clear));
+        c.Fill(hidden, SpritePaint.Vertical(-0.3f, 0.3f, ArtColor.Hex(0xfff3b0, 0.85f * clear), ArtColor.Hex(0xe8b838, 0.75f * clear)));
         c.Fill(SdfShape.Capsule(-0.3f, 0.1f, 0.1f, -0.3f, 0.03f).Intersect(hidden), ArtColor.Alpha(ArtColor.White, 0.35f));
+        FrostMarks(c, layers);
     }
 
     private static void Portal(SpriteCanvas c, bool entrance)

@@ -47,7 +47,7 @@ public class ArtLibraryTests
         var required = new List<string>
         {
             "piece_10", "piece_11", "colorbomb", "blast", "character",
-            "cell_a", "cell_b", "cell_hex_a", "cell_hex_b", "lock", "shade", "frost_hidden", "portal_in", "portal_out",
+            "cell_a", "cell_b", "cell_hex_a", "cell_hex_b", "portal_in", "portal_out",
             "board_frame_corner", "board_frame_edge", "hint_glow", "select_ring",
             "spark", "star_particle", "dot", "glow", "ring_wave", "beam_h", "beam_v", "explosion", "score_popup_bg",
             "button_green", "button_blue", "button_orange", "button_red", "button_round_green", "button_round_blue",
@@ -64,7 +64,7 @@ public class ArtLibraryTests
         }
         for (var i = 0; i < 9; i++) required.AddRange([$"piece_{i}", $"row_{i}", $"col_{i}", $"bomb_{i}", $"timerbomb_{i}"]);
         for (var i = 0; i < 4; i++) required.Add($"treasure_{i}");
-        for (var i = 1; i <= 3; i++) required.AddRange([$"frost_{i}", $"rock_{i}"]);
+        for (var i = 1; i <= ArtLibrary.BlockerStrengths; i++) required.AddRange([$"frost_{i}", $"rock_{i}", $"lock_{i}", $"shade_{i}", $"frost_hidden_{i}"]);
         for (var i = 1; i <= 8; i++) required.Add($"bg_{i}");
 
         Assert.DoesNotContain(required, n => !ArtLibrary.Has(n));

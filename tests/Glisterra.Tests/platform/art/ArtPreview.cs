@@ -12,7 +12,7 @@ public class ArtPreview
     [
         ("pieces", n => n.StartsWith("piece_") || n is "colorbomb" or "blast" or "character" || n.StartsWith("treasure_"), 128, 6),
         ("specials", n => n.StartsWith("row_") || n.StartsWith("col_") || n.StartsWith("bomb_") || n.StartsWith("timerbomb_"), 96, 9),
-        ("cells", n => n.StartsWith("cell_") || n.StartsWith("frost") || n.StartsWith("rock_") || n is "lock" or "shade" || n.StartsWith("portal_") || n.StartsWith("board_frame") || n is "hint_glow" or "select_ring", 128, 8),
+        ("cells", n => n.StartsWith("cell_") || n.StartsWith("frost") || n.StartsWith("rock_") || n.StartsWith("lock_") || n.StartsWith("shade_") || n.StartsWith("portal_") || n.StartsWith("board_frame") || n is "hint_glow" or "select_ring", 128, 8),
         ("effects", n => n is "spark" or "star_particle" or "dot" or "glow" or "ring_wave" or "beam_h" or "beam_v" or "explosion" or "score_popup_bg" || n.StartsWith("confetti_"), 128, 6),
         ("ui", n => n.StartsWith("button_") || n is "popup_frame" or "panel_dark" or "ribbon" or "bar_bg" or "bar_fill" or "logo" or "white" || n.StartsWith("star_") && n != "star_particle" || n.StartsWith("level_tile") || n == "map_path_dot", 64, 5),
         ("icons", n => n.StartsWith("icon_"), 128, 8),
