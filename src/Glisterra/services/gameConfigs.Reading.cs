@@ -27,7 +27,7 @@ public sealed partial class gameConfigs
             xmlparseNSetData(text);
             yield break;
         }
-        Log.Warn("Corvane XMl S3 ERROR111: " + error);
+        Failed(xmlPaths3, DefaultMainAddress, "Corvane XMl S3 ERROR111: " + error);
         yield return loadBackupUrl();
     }
 
@@ -41,7 +41,7 @@ public sealed partial class gameConfigs
             xmlparseNSetData(text);
             yield break;
         }
-        Log.Warn("Corvane XMl Backup ERROR22: " + error);
+        Failed(backupLink, DefaultBackupAddress, "Corvane XMl Backup ERROR22: " + error);
         forlocalXML();
     }
 
@@ -50,9 +50,19 @@ public sealed partial class gameConfigs
         if (textAsset is { Length: > 2 } text) xmlparseNSetData(text);
     }
 
+    // The build's own addresses have no server behind them yet, so their failure is the usual way to the built-in
+    // copy and only goes to the log file; an address someone set that fails is a warning on the console.
+    private static void Failed(string address, string buildAddress, string line)
+    {
+        if (address == buildAddress) Log.Info(line);
+        else Log.Warn(line);
+    }
+
     private Task<HttpResult> Request(string address)
     {
-        var request = Http.GetTextAsync(address, RequestTimeout);
+        var request = address == DefaultMainAddress || address == DefaultBackupAddress
+            ? Http.AskAsync(address, RequestTimeout)
+            : Http.GetTextAsync(address, RequestTimeout);
         PendingRequest = request;
         return request;
     }

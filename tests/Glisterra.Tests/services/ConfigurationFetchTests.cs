@@ -118,6 +118,21 @@ public sealed class ConfigurationFetchTests : IDisposable
     }
 
     [Fact]
+    public void The_build_s_own_addresses_failing_lead_to_the_built_in_copy_without_a_console_warning()
+    {
+        gameConfigs.MainAddress = gameConfigs.DefaultMainAddress;
+        gameConfigs.BackupAddress = gameConfigs.DefaultBackupAddress;
+        var configs = GameConfigs2015.CreateObject().GetComponent<gameConfigs>()!;
+
+        Assert.True(StepWithAnswers(() => configs.xmlDoc != null), "no configuration was read");
+
+        Assert.Equal("1.0", gameConfigs.playStoreVersion);
+        Assert.True(_log.Has(LogLevel.Info, "Corvane XMl S3 ERROR111: "));
+        Assert.True(_log.Has(LogLevel.Info, "Corvane XMl Backup ERROR22: "));
+        Assert.Empty(_log.MessagesAt(LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_served_page_with_status_200_is_named_as_a_web_page_in_the_log()
     {
         Fetch("html", "good");

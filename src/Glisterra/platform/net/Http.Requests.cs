@@ -53,10 +53,10 @@ public static partial class Http
     }
 
     /// <summary>
-    /// A request whose failure is an answer, not a fault (the connection test): it is logged as information, so an
-    /// offline machine's console stays quiet.
+    /// A request whose failure is an answer, not a fault (the connection test, a fetch that has a fallback): it is
+    /// logged as information, so an offline machine's console stays quiet.
     /// </summary>
-    internal static Task<HttpResult> AskAsync(string url, TimeSpan timeout, CancellationToken ct) =>
+    internal static Task<HttpResult> AskAsync(string url, TimeSpan timeout, CancellationToken ct = default) =>
         SendAsync(url, null, timeout, ct, failureIsFault: false);
 
     private static async Task<HttpResult> SendAsync(string url, IProgress<float>? progress, TimeSpan? timeout,
