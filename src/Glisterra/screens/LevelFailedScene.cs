@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glisterra.Platform;
+using Glisterra.UI;
 using static Glisterra.Screens.ResultScreenParts;
 using static Glisterra.UI.ScreenParts;
 
@@ -30,20 +31,20 @@ public static class LevelFailedScene
 
         var character = Character("fox_sad", -0.35f, 2.5f);
         // The loser sighs now and then.
-        character.AddComponent<Glisterra.UI.LevelCompleteCharacterAnim>();
-        Glisterra.UI.Decoration.Rig(character, Glisterra.UI.AnimType.ZOOMINOUT, 0.04f, 1.6f, 1.5f, firstWait: 2f, atRandom: true);
+        character.AddComponent<LevelCompleteCharacterAnim>();
+        Decoration.Rig(character, AnimType.ZOOMINOUT, 0.04f, 1.6f, 1.5f, firstWait: 2f, atRandom: true);
         screen.lvlFailCharAnimController = ResultCharacters.Loser(character);
 
         var lives = Child(panel, "LivesLeft", new Vector3(0f, -2.75f, 0f));
         var heart = Sprite(lives, "LivesIcon", "icon_heart", new Vector3(-0.55f, 0f, 0f), new Vector2(0.7f, 0.7f), 6);
         // The heart of the life just lost tips back and then keels over.
-        heart.AddComponent<Glisterra.UI.ComboCharAnim>().Ch_Joint = heart.GameObject;
+        heart.AddComponent<ComboCharAnim>().Ch_Joint = heart.GameObject;
         Ink(Text(lives, "LivesText", "x " + onMouseDownFun.LivesLeft, new Vector3(0.35f, 0f, 0f), 0.45f, Rgba.White, 6, CaptionOutline));
 
         screen.closeBtn = Hidden(Button(panel, "LF_Close", "button_round_blue", new Vector3(2.85f, 3.05f, 0f), 20, icon: "icon_close", scale: 0.9f));
         screen.replayBtn = Hidden(Button(null, "LF_Replay", "button_green", new Vector3(0f, -3.55f, 0f), 50, label: "REPLAY", scale: 1.2f));
         // Once the replay button is in, it beats now and then to invite another go.
-        Glisterra.UI.Decoration.Pulse(screen.replayBtn, Glisterra.UI.EffectType.HEARTBEAT, 0.08f, 0.35f, 2.2f, firstWait: 3f);
+        Decoration.Pulse(screen.replayBtn, EffectType.HEARTBEAT, 0.08f, 0.35f, 2.2f, firstWait: 3f);
         (screen.fconnectBtn, screen.LFEarnCoins) = ConnectButton("fconnectBtn");
         screen.loadingFrndsTxt = Text(null, "loadingFrndsTxt", "loading friends...", new Vector3(0f, -6.1f, 0f), 0.3f, Rgba.White, 5, CaptionOutline).GameObject;
         screen.loadingFrndsTxt.SetActive(false);
