@@ -113,7 +113,6 @@ internal sealed class RefereeScene : IDisposable
     private static void ResetStatics()
     {
         Seams.Reset();
-        Seams.Reset();
         LevelState.Reset();
         CountTimer.ResetForRun();
         LController.ChallengeMode = false;

@@ -43,7 +43,7 @@ internal sealed unsafe partial class StickyMouseButton
             return null;
         }
         DlInfo info;
-        if (DlAddr(initWindow, &info) == 0 || info.FileName == 0 || Marshal.PtrToStringUTF8(info.FileName) is not { } path)
+        if (!TryDlAddr(initWindow, &info) || info.FileName == 0 || Marshal.PtrToStringUTF8(info.FileName) is not { } path)
         {
             problem = "the Raylib library's file is unknown";
             return null;
@@ -71,6 +71,19 @@ internal sealed unsafe partial class StickyMouseButton
         public nint Base;
         public nint SymbolName;
         public nint SymbolAddress;
+    }
+
+    // The window is open already: a C library without the call costs the sticky button, not the game.
+    private static bool TryDlAddr(nint address, DlInfo* info)
+    {
+        try
+        {
+            return DlAddr(address, info) != 0;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "dladdr")]
