@@ -173,8 +173,7 @@ public sealed class SliderControlHorizontal : Component
         IsForcedHide = true;
         if (parseScoreLoaderScript.obj is { } loader)
         {
-            loader.callSlider = false;
-            loader.visibleList = false;
+            loader.CancelSlider();
             loader.LoadProgress?.SetActive(false);
         }
         ScrollerCollider?.GameObject.SetActive(false);

@@ -13,9 +13,6 @@ public sealed class parseScoreLoaderScript : Component
     public static List<AppFriends>? currentPlayingFriends;
 
     public int noOfItems;
-    // Set to build the strip: it is built in the frame after both are set.
-    public bool callSlider;
-    public bool visibleList;
     public GameObject? LoadProgress;
     // The level whose scores were asked for last.
     public int LevelNo;
@@ -58,17 +55,13 @@ public sealed class parseScoreLoaderScript : Component
         Scores.Clear();
         Scores.AddRange(scores.OrderByDescending(s => s.Score));
         noOfItems = Scores.Count;
-        callSlider = true;
-        visibleList = true;
-    }
-
-    protected internal override void Update()
-    {
-        if (!callSlider || !visibleList) return;
-        callSlider = false;
+        CancelInvoke(nameof(createSlider));
         Invoke(nameof(createSlider), 0f);
         LoadProgress?.SetActive(false);
     }
+
+    // Drops a strip build the last answer scheduled.
+    public void CancelSlider() => CancelInvoke(nameof(createSlider));
 
     public void createSlider()
     {
