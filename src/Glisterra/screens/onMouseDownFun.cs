@@ -229,17 +229,18 @@ public sealed class onMouseDownFun : Component
         OverlayLoad(LevelSelectionScene.SceneName);
     }
 
-    private static void WithLevelComplete(string name, Action<levelCompleteScriptQel> act)
+    // A button acts on its screen's part when that part is here; elsewhere the tap is only logged.
+    private static void With<T>(T? target, string name, string missing, Action<T> act)
+        where T : class
     {
-        if (levelCompleteScriptQel.obj is { } screen) act(screen);
-        else Log.Info($"\"{name}\": there is no level-complete screen here");
+        if (target != null) act(target);
+        else Log.Info($"\"{name}\": {missing} here");
     }
 
-    private static void WithMenu(string name, Action<Menu> act)
-    {
-        if (Menu.obj is { } menu) act(menu);
-        else Log.Info($"\"{name}\": there is no title menu here");
-    }
+    private static void WithLevelComplete(string name, Action<levelCompleteScriptQel> act) =>
+        With(levelCompleteScriptQel.obj, name, "there is no level-complete screen", act);
+
+    private static void WithMenu(string name, Action<Menu> act) => With(Menu.obj, name, "there is no title menu", act);
 
     // The update pop-up's link: only a package id of letters, digits, dots and underscores goes into it,
     // and a desktop has no store app to open it in, so the link is logged.
@@ -276,11 +277,8 @@ public sealed class onMouseDownFun : Component
         OverlayLoad("Menu");
     }
 
-    private static void TargetBoardAct(string name, Action<TargetBoard> act)
-    {
-        if (TargetBoard.obj is { } board) act(board);
-        else Log.Info($"\"{name}\": there is no level-start board here");
-    }
+    private static void TargetBoardAct(string name, Action<TargetBoard> act) =>
+        With(TargetBoard.obj, name, "there is no level-start board", act);
 
     // The settings are written out before the game closes, so nothing of this run is lost.
     private static void QuitGame()
@@ -334,29 +332,17 @@ public sealed class onMouseDownFun : Component
     }
 
     // The settings page's routines run on the page itself, so they end with its screen.
-    private static void WithSettings(string name, Func<SettingPageAnim, System.Collections.IEnumerator> routine)
-    {
-        if (SettingPageAnim.obj is { } page) page.StartRoutine(routine(page));
-        else Log.Info($"\"{name}\": there is no settings page here");
-    }
+    private static void WithSettings(string name, Func<SettingPageAnim, System.Collections.IEnumerator> routine) =>
+        With(SettingPageAnim.obj, name, "there is no settings page", page => page.StartRoutine(routine(page)));
 
-    private static void WithExitPage(string name, Action<ExitPage> act)
-    {
-        if (ExitPage.Obj is { } page) act(page);
-        else Log.Info($"\"{name}\": there is no exit question here");
-    }
+    private static void WithExitPage(string name, Action<ExitPage> act) =>
+        With(ExitPage.Obj, name, "there is no exit question", act);
 
-    private static void WithPromotion(string name, Action<GameConfigs2015> act)
-    {
-        if (GameConfigs2015.mee is { } promotion) act(promotion);
-        else Log.Info($"\"{name}\": there is no promotion companion here");
-    }
+    private static void WithPromotion(string name, Action<GameConfigs2015> act) =>
+        With(GameConfigs2015.mee, name, "there is no promotion companion", act);
 
-    private static void WithHelpPage(string name, Action<Glisterra.Tutorial.helpPage> act)
-    {
-        if (Glisterra.Tutorial.helpPage.obj is { } pages) act(pages);
-        else Log.Info($"\"{name}\": there are no help pages here");
-    }
+    private static void WithHelpPage(string name, Action<Glisterra.Tutorial.helpPage> act) =>
+        With(Glisterra.Tutorial.helpPage.obj, name, "there are no help pages", act);
 
     private static Dictionary<string, Row> BuildRows()
     {
