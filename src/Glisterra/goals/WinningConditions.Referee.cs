@@ -201,19 +201,12 @@ public sealed partial class WinningConditions
             CheckScoreGoal();
             if (isMaxMovesGame) checkMoves();
             CheckShadeGoal();
-            if (!isGetTypesGame) btypesdone = true;
-            else if (VelmoraLevelParserXML.isanimalRescueGame)
-            {
-                // Freeing the fox meets the colour goal; its counts still fall as the player clears the colours.
-                btypesdone = true;
-                checkNumsOfType();
-            }
-            else
+            if (isGetTypesGame && !VelmoraLevelParserXML.isanimalRescueGame)
             {
                 yield return WaitSeconds.Of(TypesCheckWait);
                 if (isTimerGame) checkTime();
-                checkNumsOfType();
             }
+            CheckTypesGoal();
             CheckTreasureGoal();
             if (BoardSettled && !IsEnding)
             {
@@ -242,7 +235,6 @@ public sealed partial class WinningConditions
 
     private GameManager BoardEngine => gm ??= GetComponent<GameManager>() ?? throw new InvalidOperationException("the referee has no board engine beside it");
 
-    // Every goal met, no fox still to free and no counted blocker left.
     private void CheckScoreGoal()
     {
         if (!isScoreGame || BoardEngine.score >= scoreToReach) bscoredone = true;
@@ -252,6 +244,13 @@ public sealed partial class WinningConditions
     {
         if (isClearShadedGame) checkShaded();
         else bshadeddone = true;
+    }
+
+    // Freeing the fox meets the colour goal; its counts still fall as the player clears the colours.
+    private void CheckTypesGoal()
+    {
+        if (!isGetTypesGame || VelmoraLevelParserXML.isanimalRescueGame) btypesdone = true;
+        if (isGetTypesGame) checkNumsOfType();
     }
 
     private void CheckTreasureGoal()
@@ -265,8 +264,7 @@ public sealed partial class WinningConditions
     {
         CheckScoreGoal();
         CheckShadeGoal();
-        if (!isGetTypesGame || VelmoraLevelParserXML.isanimalRescueGame) btypesdone = true;
-        if (isGetTypesGame) checkNumsOfType();
+        CheckTypesGoal();
         CheckTreasureGoal();
         return WinTestPasses();
     }
@@ -280,6 +278,7 @@ public sealed partial class WinningConditions
         return true;
     }
 
+    // Every goal met, no fox still to free and no counted blocker left.
     public bool WinTestPasses() =>
         bscoredone && bshadeddone && btypesdone && btreasuresdone && mergegamedone && CharGamedone
         && !VelmoraLevelParserXML.isanimalRescueGame
