@@ -117,10 +117,7 @@ public sealed class SceneLoader
             if (go.Parent == null && !go.KeepAlive && !go.IsDestroyed) _engine.DestroyNow(go);
         _engine.Pools.Clear();
         ActiveScene = name;
-        foreach (var go in _engine.Objects.ToArray())
-            if (go.KeepAlive && go.Parent == null)
-                foreach (var c in go.GetComponentsInChildren<Component>(includeInactive: true))
-                    c.OnSceneBuilding(name);
+        TellLongLived(c => c.OnSceneBuilding(name));
         try
         {
             Builders[name]();
@@ -129,10 +126,16 @@ public sealed class SceneLoader
         {
             _engine.ReportError(ex, $"building scene {name}");
         }
+        TellLongLived(c => c.OnSceneLoaded(name));
+        Loaded?.Invoke(name);
+    }
+
+    // Every component of the long-lived objects, active or not, as they stand now.
+    private void TellLongLived(Action<Component> tell)
+    {
         foreach (var go in _engine.Objects.ToArray())
             if (go.KeepAlive && go.Parent == null)
                 foreach (var c in go.GetComponentsInChildren<Component>(includeInactive: true))
-                    c.OnSceneLoaded(name);
-        Loaded?.Invoke(name);
+                    tell(c);
     }
 }
