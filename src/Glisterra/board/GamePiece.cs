@@ -181,10 +181,11 @@ public sealed class GamePiece
         Engine.Current.Pools[ZorbUtils.piecePoolName].Despawn(obj);
     }
 
-    // Only the delayed end of a colour bomb during the end of a level passes destroyit. A colour bomb whose
-    // object goes during the end of a level goes with it, flag or not: kept as a kind without an object it
-    // would hold its cell against the refill for good, be counted as a special still to fire, and stop
-    // the end's firing at it on every call, since a forced destroy passes over a piece without an object.
+    // Only the delayed end of a colour bomb during the end of a level passes destroyit, and it no longer
+    // changes anything: a colour bomb whose object goes during the end of a level goes with it, flag or
+    // not. Kept as a kind without an object it would hold its cell against the refill for good, be counted
+    // as a special still to fire, and stop the end's firing at it on every call, since a forced destroy
+    // passes over a piece without an object.
     public void destroy(bool destroyit)
     {
         if (pd == null)
