@@ -10,13 +10,22 @@ public sealed class SR_LifeSpan : Component
 
     public Animator? anim;
 
-    protected internal override void Awake() => anim = GetComponent<Animator>();
+    protected internal override void Awake()
+    {
+        anim = GetComponent<Animator>();
+        if (anim != null) anim.StateEntered += Entered;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (anim != null) anim.StateEntered -= Entered;
+    }
 
     protected internal override void OnEnable() => anim?.SetBool(StartFlag, true);
 
-    protected internal override void Update()
+    private void Entered(Animator _, string state)
     {
-        if (anim != null && anim.IsInState(DoneState)) GameObject.Destroy(GameObject);
+        if (state == DoneState) GameObject.Destroy(GameObject);
     }
 
     public void stopAnim()
